@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zorvath.Platform.Content;
+
+/// <summary>
+/// Serializer settings for authored records: the records' own public field and property names,
+/// matched exactly; enumerations by exact member name; numbers strictly as JSON numbers; unknown
+/// or duplicate fields and nulls in non-nullable members are faults.
+/// </summary>
+internal static class ContentJson
+{
+    public static JsonSerializerOptions Create(IReferenceScheme scheme)
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            NumberHandling = JsonNumberHandling.Strict,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            AllowDuplicateProperties = false,
+            RespectNullableAnnotations = true,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReferenceModifier.For(scheme) } },
+        };
+        options.Converters.Add(new ExactEnumConverterFactory());
+        return options;
+    }
+
+    /// <summary>"$.waves[0].count" -> "waves[0].count"; the root -> "(root)".</summary>
+    public static string FieldOf(string? jsonPath)
+    {
+        if (string.IsNullOrEmpty(jsonPath) || jsonPath == "$") return "(root)";
+        return jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath.TrimStart('$');
+    }
+
+    /// <summary>The reason of a serializer message without its appended position details.</summary>
+    public static string ReasonOf(Exception e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        return (cut >= 0 ? message[..cut] : message).Trim();
+    }
+}
