@@ -139,8 +139,11 @@ public sealed class Transform : Component
         if (parentRef is null) go.scene?.RemoveRoot(go);
         else parentRef.children.Remove(this);
         parentRef = newParent;
-        if (newParent is null) go.scene?.AddRoot(go);
-        if (newParent is null && !go.isTemplate && go.scene is null) go.MoveToScene(Runtime.Current.Scenes.ActiveScene, asRoot: true);
+        if (newParent is null)
+        {
+            if (go.scene is not null) go.scene.AddRoot(go);
+            else if (!go.isTemplate) go.MoveToScene(Runtime.Current.Scenes.ActiveScene, asRoot: true);
+        }
         else
         {
             newParent.children.Add(this);

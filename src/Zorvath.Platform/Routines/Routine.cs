@@ -14,6 +14,7 @@ public sealed class Routine
     internal Func<bool>? condition;
     internal Routine? awaited;
     internal long sequence;
+    internal int beganFrame;
 
     public string? Name { get; internal set; }
     public Behaviour? Owner => owner;

@@ -110,6 +110,7 @@ public sealed class RoutineScheduler
                 break;
         }
         r.sequence = nextSequence++;
+        r.beganFrame = runtime.Time.frameCount;
         fresh.Add(r);
     }
 
@@ -151,6 +152,7 @@ public sealed class RoutineScheduler
         }
 
         int kept = 0;
+        int frame = runtime.Time.frameCount;
         var list = waiting;
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -158,7 +160,8 @@ public sealed class RoutineScheduler
             var r = list[i];
             if (r.stopped || r.finished) continue;
             if (!r.owner!.IsAlive) { r.Stop(); continue; }
-            if (!Ready(r)) { list[kept++] = r; continue; }
+            // A wait begun this frame is first examined next frame.
+            if (r.beganFrame == frame || !Ready(r)) { list[kept++] = r; continue; }
             Step(r);
         }
         list.RemoveRange(kept, count - kept);
