@@ -68,7 +68,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
         velocity = Vector2.Zero;
         dragging = true;
-        pointerStart = eventData.position;
+        pointerStart = eventData.pressPosition; // the content follows the finger from where it went down
         contentStart = content.anchoredPosition;
     }
 
