@@ -19,6 +19,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int mainAxis { get; }
 
+    private bool Controls(int axis) => axis == 0 ? childControlWidth : childControlHeight;
+
+    /// <summary>A child's size for this group: preferred when the group controls the axis, else its own.</summary>
+    private float ChildSize(RectTransform child, int axis)
+    {
+        if (Controls(axis)) return LayoutUtility.GetPreferredSize(child, axis, rectFallback: false);
+        var r = child.rect;
+        return axis == 0 ? r.width : r.height;
+    }
+
     public override float GetPreferredSize(int axis)
     {
         var children = LayoutChildren();
@@ -26,11 +36,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (axis == mainAxis)
         {
             float sum = 0f;
-            foreach (var c in children) sum += LayoutUtility.GetPreferredSize(c, axis);
+            foreach (var c in children) sum += ChildSize(c, axis);
             return pad + sum + spacing * Math.Max(0, children.Count - 1);
         }
         float max = 0f;
-        foreach (var c in children) max = Math.Max(max, LayoutUtility.GetPreferredSize(c, axis));
+        foreach (var c in children) max = Math.Max(max, ChildSize(c, axis));
         return pad + max;
     }
 
@@ -51,11 +61,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float total = spacing * (children.Count - 1), flexTotal = 0f;
         for (int i = 0; i < children.Count; i++)
         {
-            var r = children[i].rect;
-            mainSizes[i] = controlMain ? LayoutUtility.GetPreferredSize(children[i], main) : (main == 0 ? r.width : r.height);
-            crossSizes[i] = controlCross
-                ? (expandCross ? innerCross : LayoutUtility.GetPreferredSize(children[i], cross))
-                : (cross == 0 ? r.width : r.height);
+            mainSizes[i] = ChildSize(children[i], main);
+            crossSizes[i] = controlCross && expandCross ? innerCross : ChildSize(children[i], cross);
             total += mainSizes[i];
             flexTotal += LayoutUtility.GetFlexibleSize(children[i], main);
         }

@@ -3,7 +3,9 @@ namespace Zorvath.Platform.UI;
 /// <summary>Preferred sizes of widgets for layout groups and size fitters, in canvas units (axis 0 = width).</summary>
 public static class LayoutUtility
 {
-    public static float GetPreferredSize(RectTransform rt, int axis)
+    /// <summary>The layout element's value, else the group's or label's own; failing those the current rect size,
+    /// or 0 when <paramref name="rectFallback"/> is off (a group that controls sizes must not feed its own output back).</summary>
+    public static float GetPreferredSize(RectTransform rt, int axis, bool rectFallback = true)
     {
         var go = rt.gameObject;
         if (go.GetComponent<LayoutElement>() is { enabled: true } le)
@@ -13,6 +15,7 @@ public static class LayoutUtility
         }
         if (go.GetComponent<LayoutGroup>() is { enabled: true } group) return group.GetPreferredSize(axis);
         if (go.GetComponent<Label>() is { enabled: true } label) return axis == 0 ? label.preferredWidth : label.preferredHeight;
+        if (!rectFallback) return 0f;
         var r = rt.rect;
         return axis == 0 ? r.width : r.height;
     }
