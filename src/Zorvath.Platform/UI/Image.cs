@@ -31,7 +31,8 @@ public class Image : Graphic
     {
         var c = color * tint;
         if (greyOut && sprite is null) c = Desaturate(c);
-        if (type == ImageType.Filled && fillAmount < 1f)
+        if (c.a <= 0f) { }
+        else if (type == ImageType.Filled && fillAmount < 1f)
         {
             if (fillAmount > 0f) DrawFilled(list, rect, scale, c);
         }

@@ -17,6 +17,9 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100f, 100f);
     public Vector2 anchoredPosition;
 
+    /// <summary>Lets a rect transform stand where a Transform is expected (parents, hierarchy calls).</summary>
+    public static implicit operator Transform(RectTransform rt) => rt.transform;
+
     /// <summary>Makes a live UI object with a rect transform under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform? parent = null)
     {
