@@ -19,12 +19,27 @@ public class Label : Graphic
     /// <summary>Line height as a multiple of the font size.</summary>
     public float lineSpacing = 1.25f;
 
+    private (string text, float size, float width, bool wrap, bool rtl, bool raw, Func<string, bool, string> shaper) cachedKey;
+    private List<string>? cachedLines;
+
     public Label() => color = Color.Black;
+
+    /// <summary>Lines for a width in canvas units; unchanged labels reuse the last layout (no shaping each frame).</summary>
+    private List<string> LinesFor(float width)
+    {
+        var key = (text ?? "", fontSize, width, wrap, rtl, raw, TextShaping.ToVisual);
+        if (cachedLines is null || cachedKey != key)
+        {
+            cachedLines = TextLayout.Lines(key.Item1, fontSize, width, wrap, rtl, raw);
+            cachedKey = key;
+        }
+        return cachedLines;
+    }
 
     public float lineHeight => fontSize * lineSpacing;
 
     /// <summary>The visual lines for the current rect width.</summary>
-    public IReadOnlyList<string> VisualLines() => TextLayout.Lines(text ?? "", fontSize, rectTransform.rect.width, wrap, rtl, raw);
+    public IReadOnlyList<string> VisualLines() => LinesFor(rectTransform.rect.width);
 
     /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
     public float preferredWidth
@@ -44,7 +59,7 @@ public class Label : Graphic
     protected internal override void Draw(DrawList2D list, RectF rect, float scale, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var lines = TextLayout.Lines(text, fontSize, rect.width / scale, wrap, rtl, raw);
+        var lines = LinesFor(rect.width / scale);
         float lh = lineHeight * scale;
         float y = rect.y + (rect.height - lines.Count * lh) * alignment.Vertical();
         var align = alignment.Horizontal() switch { 0f => TextAlign.Left, 1f => TextAlign.Right, _ => TextAlign.Center };

@@ -86,20 +86,21 @@ public static class WidgetGallery
         UIFactory.Label(faded.transform, "FadedText", "40%", 26, Color.White).rectTransform.Stretch();
 
         UIFactory.At(UIFactory.Label(root, "Paragraph",
-            "Labels wrap by words inside their rect and keep the alignment they are given, here centred.",
-            24, UIFactory.Ink, TextAnchor.UpperCenter), 24, 400, 300, 96);
+            "Labels wrap by words and keep their alignment.",
+            22, UIFactory.Ink, TextAnchor.UpperCenter), 24, 404, 300, 84);
 
         // A vertical list of rows inside a horizontal page scroller.
         var pages = UIFactory.At(UIFactory.ScrollView(root, "Pages", vertical: false, spacing: 16), 24, 500, 672, 420);
         for (int p = 0; p < 3; p++)
         {
             var list = UIFactory.ScrollView(pages.content!, $"Page{p + 1}", vertical: true);
-            list.gameObject.AddComponent<LayoutElement>().preferredWidth = 600;
+            list.rectTransform.sizeDelta = new Vector2(600, 0);
+            list.GetComponent<Image>()!.color = new Color(0.86f, 0.88f, 0.92f);
             for (int i = 0; i < 12; i++)
             {
                 bool persian = i % 2 == 1;
                 var row = UIFactory.Panel(list.content!, $"Row{i + 1}", Color.White, 8);
-                row.gameObject.AddComponent<LayoutElement>().preferredHeight = 56;
+                row.rectTransform.sizeDelta = new Vector2(0, 56);
                 var text = persian ? $"ردیف {ToPersianDigits(i + 1)} از صفحه {ToPersianDigits(p + 1)}" : $"Row {i + 1} of page {p + 1}";
                 UIFactory.Label(row.transform, "Text", text, 24, UIFactory.Ink,
                     persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, rtl: persian).rectTransform.Stretch(16, 0, 16, 0);
