@@ -23,10 +23,21 @@ internal static class ContentJson
             AllowTrailingCommas = true,
             AllowDuplicateProperties = false,
             RespectNullableAnnotations = true,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReferenceModifier.For(scheme) } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DropReadOnly, ReferenceModifier.For(scheme) } },
         };
         options.Converters.Add(new ExactEnumConverterFactory());
         return options;
+    }
+
+    /// <summary>
+    /// Records are only read from content: a member that cannot be set (a computed view such as
+    /// "Name" over "_name") is left out, so naming it in a file is an unknown field, not a silent no-op.
+    /// </summary>
+    private static void DropReadOnly(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = typeInfo.Properties.Count - 1; i >= 0; i--)
+            if (typeInfo.Properties[i].Set == null) typeInfo.Properties.RemoveAt(i);
     }
 
     /// <summary>"$.waves[0].count" -> "waves[0].count"; the root -> "(root)".</summary>
