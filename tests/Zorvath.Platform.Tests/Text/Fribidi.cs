@@ -4,7 +4,7 @@ using Zorvath.Platform.Text;
 
 namespace Zorvath.Platform.Tests.Text;
 
-/// <summary>The reference bidi tool, when installed: visual forms of lines for a right-to-left paragraph.</summary>
+/// <summary>The reference bidi tool, when installed: visual forms of lines.</summary>
 internal static class Fribidi
 {
     public static string? ExecutablePath { get; } = Find();
@@ -12,12 +12,12 @@ internal static class Fribidi
     public static bool IsInstalled => ExecutablePath is not null;
 
     /// <summary>One visual line per input line. Lines must not contain line feeds.</summary>
-    public static string[] ToVisual(IReadOnlyList<string> lines)
+    public static string[] ToVisual(IReadOnlyList<string> lines, bool rightToLeft = true)
     {
         var start = new ProcessStartInfo(ExecutablePath!)
         {
             // No padding, and no breaking at the terminal width (which COLUMNS would change).
-            ArgumentList = { "--nopad", "--nobreak", "--rtl" },
+            ArgumentList = { "--nopad", "--nobreak", rightToLeft ? "--rtl" : "--ltr" },
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             StandardInputEncoding = new UTF8Encoding(false),

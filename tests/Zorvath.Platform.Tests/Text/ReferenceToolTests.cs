@@ -24,13 +24,15 @@ public sealed class ReferenceToolTests
         AssertSameAsTool(samples);
     }
 
-    [Fact]
-    public void Random_mixed_text_matches_the_reference_tool()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Random_mixed_text_matches_the_reference_tool(bool rightToLeft)
     {
         if (!Fribidi.IsInstalled) return;
         var random = new Random(1234);
         var samples = Enumerable.Range(0, 5000).Select(_ => RandomText(random, random.Next(1, 24))).ToArray();
-        AssertSameAsTool(samples);
+        AssertSameAsTool(samples, rightToLeft);
     }
 
     // Marks follow letters, as in real text. (A mark on a bracket or other neutral trips a flaw in the
@@ -47,11 +49,11 @@ public sealed class ReferenceToolTests
         return new string(text);
     }
 
-    private static void AssertSameAsTool(string[] samples)
+    private static void AssertSameAsTool(string[] samples, bool rightToLeft = true)
     {
-        var expected = Fribidi.ToVisual(samples);
+        var expected = Fribidi.ToVisual(samples, rightToLeft);
         var faults = samples
-            .Select((sample, i) => (sample, wanted: Fribidi.Normalize(expected[i]), actual: Fribidi.Normalize(RtlText.ToVisual(sample))))
+            .Select((sample, i) => (sample, wanted: Fribidi.Normalize(expected[i]), actual: Fribidi.Normalize(RtlText.ToVisual(sample, rightToLeft))))
             .Where(x => x.wanted != x.actual)
             .Select(x => $"\"{x.sample}\" [{Fribidi.Hex(x.sample)}]\n  tool: {Fribidi.Hex(x.wanted)}\n  ours: {Fribidi.Hex(x.actual)}")
             .ToList();
