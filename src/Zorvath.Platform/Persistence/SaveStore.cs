@@ -118,22 +118,24 @@ public sealed class SaveStore
             return false;
         }
 
-        object? loaded;
-        try
-        {
-            loaded = stored.Deserialize(type, recordOptions);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            Open(file).WarnOnce(key, StoredKind.Record, $"does not load as a {type.Name} ({e.Message})");
-            return false;
-        }
-        if (loaded == null) return false;
-
+        // Field by field, so one member that no longer reads (its type changed) costs only itself.
         JsonTypeInfo typeInfo = recordOptions.GetTypeInfo(type);
         foreach (JsonPropertyInfo property in typeInfo.Properties)
-            if (stored.ContainsKey(property.Name) && property.Get != null && property.Set != null)
-                property.Set(record, property.Get(loaded));
+        {
+            if (!stored.TryGetPropertyValue(property.Name, out JsonNode? value) || property.Get == null || property.Set == null)
+                continue;
+            try
+            {
+                var single = new JsonObject { [property.Name] = value?.DeepClone() };
+                object? loaded = single.Deserialize(type, recordOptions);
+                if (loaded != null) property.Set(record, property.Get(loaded));
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                Open(file).WarnOnce(key, $"{StoredKind.Record}.{property.Name}",
+                    $"field '{property.Name}' does not load into {type.Name} ({e.Message}); it keeps its value");
+            }
+        }
         return true;
     }
 

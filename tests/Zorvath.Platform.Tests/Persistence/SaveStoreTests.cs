@@ -100,6 +100,23 @@ public class SaveStoreTests
     }
 
     [Fact]
+    public void A_stored_field_of_the_wrong_type_keeps_its_value_while_the_others_load()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        folder.Write("save.json", """
+            {"format": 1, "entries": {"Soldier": {"type": "record", "value":
+              {"isLock": false, "currentLevel": "high", "currentCardCount": 9, "retiredField": 1}}}}
+            """);
+        var live = new TestCard { currentLevel = 2 };
+
+        Assert.True(new SaveStore(folder.Path).LoadInto("Soldier", live));
+
+        Assert.Equal((false, 2, 9), (live.isLock, live.currentLevel, live.currentCardCount));
+        Assert.Contains("currentLevel", Assert.Single(log.At(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void A_nested_record_and_a_season_are_stored_under_their_own_keys()
     {
         using var folder = new TempFolder();
