@@ -126,15 +126,22 @@ public class ResourceStoreTests
     }
 
     [Fact]
-    public void A_circular_reference_is_reported_instead_of_recursing()
+    public void Records_referring_to_each_other_in_a_cycle_load_as_the_same_live_objects()
     {
         using var content = new ContentFolder();
-        using var log = new LogCapture();
         content.Write("Loops/a.json", """{"next": "Loops/b"}""");
         content.Write("Loops/b.json", """{"next": "Loops/a"}""");
+        content.Write("Loops/self.json", """{"next": "Loops/self"}""");
+        var store = content.Store();
 
-        Assert.Null(content.Store().Load<TestLoop>("Loops/a"));
-        Assert.Contains(log.At(LogLevel.Error), l => l.StartsWith("Loops/b.json: next:") && l.Contains("circular"));
+        TestLoop? a = store.Load<TestLoop>("Loops/a");
+        TestLoop? self = store.Load<TestLoop>("Loops/self");
+
+        Assert.NotNull(a);
+        Assert.Same(store.Load<TestLoop>("Loops/b"), a.next);
+        Assert.Same(a, a.next!.next);
+        Assert.Same(self, self?.next);
+        Assert.Empty(store.Faults);
     }
 
     [Fact]
@@ -197,6 +204,6 @@ public class ResourceStoreTests
         string start = folder.File("tests/bin/Debug/net10.0");
         Directory.CreateDirectory(start);
 
-        Assert.Equal(folder.File("content"), ContentLocator.Find(start));
+        Assert.Equal(folder.File("content"), ContentLocator.FindFrom(start));
     }
 }
