@@ -23,4 +23,18 @@ public static class DataFolder
     }
 
     public static string LogFile(string dataFolder) => Path.Combine(dataFolder, LogFileName);
+
+    /// <summary>
+    /// The path of <paramref name="fileName"/> directly inside <paramref name="dataFolder"/>, or null
+    /// (with a warning) when the name is not a plain file name: letters, digits, '_', '-' and '.',
+    /// not starting with '.', at most 128 characters. For file names built from authored or stored text.
+    /// </summary>
+    public static string? FileIn(string dataFolder, string fileName)
+    {
+        bool plain = fileName.Length is > 0 and <= 128 && fileName[0] != '.'
+            && fileName.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.');
+        if (plain) return Path.Combine(dataFolder, fileName);
+        Zorvath.Platform.Diagnostics.Log.Warning($"'{fileName}' is not a plain file name; nothing is read or written");
+        return null;
+    }
 }
