@@ -1,2 +1,2 @@
-// Several tests observe the static log and resource facade; they must not interleave.
+// The engine layer keeps one current runtime, a static log and a resource facade; tests share them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -27,8 +27,11 @@ public sealed class DurableFile
     public string Name => System.IO.Path.GetFileName(Path);
     public StoreHealth Health { get; }
 
-    /// <summary>Runs after the temporary file is on disk and before it replaces the file (tests).</summary>
-    internal Action? BeforeReplace { get; set; }
+    /// <summary>
+    /// Fault-injection seam for crash tests: runs after the temporary file is on disk and before it
+    /// replaces the file. Null in the game.
+    /// </summary>
+    public Action? BeforeReplace { get; set; }
 
     /// <summary>Writes <paramref name="text"/> durably; throws IOException (or UnauthorizedAccessException) on failure.</summary>
     public void Write(string text)

@@ -188,7 +188,10 @@ public sealed class SaveStore
     /// <summary>Retries any write that failed; true when everything is on disk.</summary>
     public bool Flush() => files.Values.Aggregate(true, (ok, f) => f.Flush() && ok);
 
-    internal KeyValueFile Open(string file)
+    /// <summary>The durable file behind a store file (its paths; crash tests use its seam).</summary>
+    public DurableFile FileFor(string file = DefaultFile) => Open(file).File;
+
+    private KeyValueFile Open(string file)
     {
         if (files.TryGetValue(file, out KeyValueFile? open)) return open;
         StoreFileName.Check(file);

@@ -72,7 +72,7 @@ public class SaveStoreRecoveryTests
         using var log = new LogCapture();
         var store = new SaveStore(folder.Path);
         store.SetInt("Coin", 100);
-        store.Open("").File.BeforeReplace = () => throw new IOException("power cut");
+        store.FileFor().BeforeReplace = () => throw new IOException("power cut");
 
         store.SetInt("Coin", 250);
 
@@ -81,7 +81,7 @@ public class SaveStoreRecoveryTests
         Assert.Equal(StoreNoticeKind.WriteFailed, Assert.Single(store.Health.Notices).Kind);
         Assert.Equal(250, store.GetInt("Coin"));
 
-        store.Open("").File.BeforeReplace = null;
+        store.FileFor().BeforeReplace = null;
         Assert.True(store.Flush());
         Assert.Equal(250, new SaveStore(folder.Path).GetInt("Coin", -1));
     }
