@@ -62,6 +62,12 @@ internal sealed class KeyValueFile
 
     public void Set(string key, string kind, JsonNode? value)
     {
+        // Rewriting an unchanged value would only cost a disk flush (a pending failed write is still retried).
+        if (entries.TryGetValue(key, out var old) && old.Kind == kind && JsonNode.DeepEquals(old.Value, value))
+        {
+            if (dirty && batchDepth == 0) Flush();
+            return;
+        }
         entries[key] = (kind, value);
         warned.RemoveWhere(w => w.Key == key);
         Changed();
