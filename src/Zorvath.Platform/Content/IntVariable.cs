@@ -1,0 +1,5 @@
+namespace Zorvath.Platform.Content;
+
+public sealed class IntVariable : SharedVariable<int>
+{
+}

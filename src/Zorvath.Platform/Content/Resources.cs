@@ -1,0 +1,41 @@
+using Zorvath.Platform.Diagnostics;
+
+namespace Zorvath.Platform.Content;
+
+/// <summary>
+/// The game's resource facade over one <see cref="ResourceStore"/>. The store is created on first
+/// use from <see cref="ContentLocator"/>; hosts and tests may set <see cref="Store"/> first.
+/// </summary>
+public static class Resources
+{
+    private static ResourceStore? store;
+
+    public static ResourceStore Store
+    {
+        get => store ??= CreateDefault();
+        set => store = value;
+    }
+
+    public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
+
+    public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Store.LoadAll<T>(folder);
+
+    public static void RegisterLoader<T>(Func<ContentEntry, T?> loader) where T : class => Store.RegisterLoader(loader);
+
+    /// <summary>Points the facade at a content folder (the host does this from its settings).</summary>
+    public static ResourceStore UseContentRoot(string contentRoot) => store = new ResourceStore(contentRoot);
+
+    /// <summary>Forgets the store and everything it loaded (tests).</summary>
+    public static void Reset() => store = null;
+
+    private static ResourceStore CreateDefault()
+    {
+        string? root = ContentLocator.Find();
+        if (root == null)
+        {
+            Log.Warning($"No content folder found (set {ContentLocator.EnvironmentVariable}); no resources will load");
+            root = Path.Combine(AppContext.BaseDirectory, "content");
+        }
+        return new ResourceStore(root);
+    }
+}

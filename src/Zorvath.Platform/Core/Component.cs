@@ -1,0 +1,58 @@
+namespace Zorvath.Platform;
+
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+    internal long creationIndex;
+    internal bool awoken;
+    private bool enabledSelf = true;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached");
+    public Transform transform => gameObject.transform;
+
+    public new string name
+    {
+        get => owner?.name ?? base.name;
+        set { if (owner is not null) owner.name = value; else base.name = value; }
+    }
+
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    /// <summary>A component is alive while it and its object are.</summary>
+    public override bool IsAlive => !destroyed && owner is not null && !owner.destroyed;
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (owner is not null && !owner.isTemplate && !destroyed)
+                Runtime.Current.OnComponentEnabledChanged(this, value);
+        }
+    }
+
+    internal bool EnabledSelf { get => enabledSelf; set => enabledSelf = value; }
+
+    public bool isActiveAndEnabled => enabledSelf && IsAlive && gameObject.activeInHierarchy;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public bool CompareTag(string t) => gameObject.tag == t;
+
+    /// <summary>Clone hook: the runtime copies fields; a component clears state that must not be shared.</summary>
+    internal virtual void ResetCloneState()
+    {
+        destroyed = false;
+        awoken = false;
+        owner = null;
+    }
+
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Zorvath.Platform;
+
+public enum Key
+{
+    None, Escape, Space, Enter, Backspace, Tab,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Left, Right, Up, Down, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>One frame of input as the host saw it, in virtual-screen pixels (origin top-left, y down).</summary>
+public sealed class InputFrame
+{
+    public Vector2 PointerPosition;
+    public bool PointerHeld;
+    public float ScrollDelta;
+    public readonly HashSet<Key> KeysHeld = new();
+    public readonly HashSet<Key> KeysPressed = new();
+    public readonly HashSet<Key> KeysReleased = new();
+    public readonly List<char> Characters = new();
+    /// <summary>Virtual joystick axes, -1..1.</summary>
+    public float Horizontal, Vertical;
+
+    public void BeginFrame()
+    {
+        KeysPressed.Clear();
+        KeysReleased.Clear();
+        Characters.Clear();
+        ScrollDelta = 0f;
+    }
+}
+
+/// <summary>Where input comes from: a window, a script, a bot, a test.</summary>
+public interface IInputSource
+{
+    /// <summary>Fills the frame; called once per frame before any component runs.</summary>
+    void Poll(InputFrame frame);
+}
+
+/// <summary>Input state derived per frame: down and up edges of the pointer.</summary>
+public sealed class InputState
+{
+    private readonly InputFrame frame = new();
+    private bool prevHeld;
+
+    public IInputSource? Source { get; set; }
+    /// <summary>Extra sources fed after the main one (scripted input, the autoplay bot).</summary>
+    public List<IInputSource> Overlays { get; } = new();
+
+    public Vector2 PointerPosition => frame.PointerPosition;
+    public bool PointerHeld => frame.PointerHeld;
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public InputFrame Frame => frame;
+
+    internal void Snapshot()
+    {
+        prevHeld = frame.PointerHeld;
+        frame.BeginFrame();
+        Source?.Poll(frame);
+        foreach (var o in Overlays) o.Poll(frame);
+        PointerDown = frame.PointerHeld && !prevHeld;
+        PointerUp = !frame.PointerHeld && prevHeld;
+    }
+}
+
+/// <summary>Static view of the current runtime's input.</summary>
+public static class Input
+{
+    private static InputState S => Runtime.Current.Input;
+    public static Vector2 mousePosition => S.PointerPosition;
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
+    public static bool GetKeyDown(Key k) => S.Frame.KeysPressed.Contains(k);
+    public static bool GetKey(Key k) => S.Frame.KeysHeld.Contains(k);
+    public static bool GetKeyUp(Key k) => S.Frame.KeysReleased.Contains(k);
+    public static bool anyKeyDown => S.Frame.KeysPressed.Count > 0 || S.PointerDown;
+    public static float mouseScrollDelta => S.Frame.ScrollDelta;
+    public static int touchCount => S.PointerHeld || S.PointerUp ? 1 : 0;
+
+    public static float GetAxis(string axis) => axis switch
+    {
+        "Horizontal" => S.Frame.Horizontal,
+        "Vertical" => S.Frame.Vertical,
+        _ => 0f,
+    };
+}
+
+/// <summary>The virtual screen the game draws into; the window letterboxes it.</summary>
+public static class Screen
+{
+    public static int width { get; private set; } = 720;
+    public static int height { get; private set; } = 1280;
+    /// <summary>The physical display or window the host reports, in pixels.</summary>
+    public static int deviceWidth { get; set; } = 720;
+    public static int deviceHeight { get; set; } = 1280;
+    public static bool fullScreen { get; private set; }
+    public static event Action? ResolutionChanged;
+
+    public static void SetResolution(int w, int h, bool full)
+    {
+        width = Math.Max(1, w);
+        height = Math.Max(1, h);
+        fullScreen = full;
+        ResolutionChanged?.Invoke();
+    }
+}

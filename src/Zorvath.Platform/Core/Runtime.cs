@@ -1,0 +1,407 @@
+using System.Reflection;
+using Zorvath.Platform.Diagnostics;
+
+namespace Zorvath.Platform;
+
+/// <summary>Points in the frame where engine subsystems (physics, animation, UI, drawing) plug in.</summary>
+public enum FramePhase
+{
+    /// <summary>After the input snapshot, before first-frame calls: pointer events reach widgets here.</summary>
+    AfterInput,
+    /// <summary>Once per physics step, after the per-step calls: integration and trigger events.</summary>
+    PhysicsStep,
+    /// <summary>After the routine pass: animation controllers advance and fire clip events.</summary>
+    Animation,
+    /// <summary>After the after-update calls, before drawing: tweens and follow cameras settle.</summary>
+    BeforeDraw,
+    /// <summary>Drawing (desktop host only).</summary>
+    Draw,
+}
+
+/// <summary>
+/// One game world: objects, components, clocks, routines and scenes, stepped one frame at a
+/// time in a fixed order that unit behaviour depends on.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? current;
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running");
+    public static bool HasCurrent => current is not null;
+
+    public Clock Time { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public SceneRegistry Scenes { get; }
+    internal Cloner Cloner { get; }
+    public ObjectPools Pools { get; }
+    public bool QuitRequested { get; private set; }
+    public bool Drawing { get; set; }
+
+    private readonly List<GameObject> objects = new(1024);
+    private readonly List<Component> components = new(2048);
+    private readonly List<Behaviour> updateList = new(512);
+    private readonly List<Behaviour> fixedList = new(128);
+    private readonly List<Behaviour> lateList = new(128);
+    private readonly List<Behaviour> guiList = new(16);
+    private readonly List<Behaviour> pendingStart = new(128);
+    private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly List<(EngineObject obj, double at)> delayedDestroy = new(32);
+    private readonly List<Action>[] phaseHooks;
+    private readonly List<Action<float>> physicsHooks = new();
+    private readonly List<Action<float>> animationHooks = new();
+    private long nextCreation;
+    private double physicsAccumulator;
+    private bool purgeNeeded;
+
+    public Runtime()
+    {
+        current = this;
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneRegistry(this);
+        Cloner = new Cloner(this);
+        phaseHooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < phaseHooks.Length; i++) phaseHooks[i] = new List<Action>();
+        Pools = new ObjectPools(this);
+    }
+
+    /// <summary>Makes this runtime the one the static facades (Time, Input, SceneManager) see.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void AddHook(FramePhase phase, Action hook) => phaseHooks[(int)phase].Add(hook);
+    public void AddPhysicsHook(Action<float> stepHook) => physicsHooks.Add(stepHook);
+    public void AddAnimationHook(Action<float> hook) => animationHooks.Add(hook);
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs one whole frame. <paramref name="unscaledDelta"/> is the real (or fixed) frame time.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        current = this;
+        // 1. Clocks
+        Time.Advance(unscaledDelta);
+        // 2. Input snapshot
+        Input.Snapshot();
+        RunHooks(FramePhase.AfterInput);
+        // 3. First-frame calls
+        RunStarts();
+        // 4. Physics steps on scaled time
+        physicsAccumulator += Time.deltaTime;
+        float step = Time.fixedDeltaTime;
+        while (step > 0f && physicsAccumulator >= step - 1e-7)
+        {
+            physicsAccumulator -= step;
+            Time.fixedTimeAsDouble += step;
+            Time.inFixedStep = true;
+            try
+            {
+                CallAll(fixedList, static b => b.FixedUpdate());
+                foreach (var h in physicsHooks) h(step);
+            }
+            finally { Time.inFixedStep = false; }
+        }
+        // 5. Per-frame calls
+        CallAll(updateList, static b => b.Update());
+        // 6. Routine resume pass
+        Routines.ResumePass();
+        // 7. Animation
+        foreach (var h in animationHooks) h(Time.deltaTime);
+        // 8. After-update calls
+        CallAll(lateList, static b => b.LateUpdate());
+        RunHooks(FramePhase.BeforeDraw);
+        // 9. Draw
+        if (Drawing)
+        {
+            RunHooks(FramePhase.Draw);
+        }
+        // 10. End-of-frame routines
+        Routines.EndOfFramePass();
+        // 11. Deferred destruction, then a pending scene activation
+        ProcessDestruction();
+        Scenes.AdvanceLoad(Time.unscaledDeltaTime);
+        Scenes.ActivatePending();
+        if (purgeNeeded) PurgeDestroyed();
+    }
+
+    /// <summary>Immediate-mode labels, called by the desktop host while it draws the overlay.</summary>
+    public void RunOnGui() => CallAll(guiList, static b => b.OnGUI());
+
+    private void RunHooks(FramePhase phase)
+    {
+        var hooks = phaseHooks[(int)phase];
+        for (int i = 0; i < hooks.Count; i++)
+        {
+            try { hooks[i](); }
+            catch (Exception e) { Log.Error($"{phase} failed: {e}"); }
+        }
+    }
+
+    private static readonly Comparison<Behaviour> ByCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
+
+    private void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            pendingStart.Sort(ByCreation);
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                b.startQueued = false;
+                if (b.started || !b.isActiveAndEnabled) continue;
+                b.started = true;
+                Call(b, static x => x.Start());
+            }
+        }
+    }
+
+    private static void CallAll(List<Behaviour> list, Action<Behaviour> call)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!b.started || b.destroyed || !b.EnabledSelf || !b.gameObject.activeInHierarchy) continue;
+            Call(b, call);
+        }
+    }
+
+    private static void Call(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name} on \"{b.name}\": {e}"); }
+    }
+
+    // ---------------------------------------------------------------- lifecycle
+
+    internal void RegisterObject(GameObject go)
+    {
+        RegisterObjectInScene(go, Scenes.ActiveScene);
+        go.scene!.AddRoot(go);
+    }
+
+    internal void RegisterObjectInScene(GameObject go, Scene? scene)
+    {
+        go.creationIndex = nextCreation++;
+        objects.Add(go);
+        go.scene = scene;
+    }
+
+    internal void RegisterComponentLifecycle(Component c)
+    {
+        if (!c.destroyed && c.gameObject.activeInHierarchy) Activate(c);
+    }
+
+    internal void RegisterComponent(Component c, bool callLifecycle = true)
+    {
+        c.creationIndex = nextCreation++;
+        components.Add(c);
+        if (c is Behaviour b)
+        {
+            var calls = CallsOf(b.GetType());
+            if ((calls & Calls.Update) != 0) updateList.Add(b);
+            if ((calls & Calls.Fixed) != 0) fixedList.Add(b);
+            if ((calls & Calls.Late) != 0) lateList.Add(b);
+            if ((calls & Calls.Gui) != 0) guiList.Add(b);
+        }
+        if (callLifecycle && c.gameObject.activeInHierarchy) Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (c is not Behaviour b) { c.awoken = true; return; }
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            Call(b, static x => x.Awake());
+            if (b.destroyed || !b.gameObject.activeInHierarchy) return;
+        }
+        if (b.EnabledSelf)
+        {
+            Call(b, static x => x.OnEnable());
+            QueueStart(b);
+        }
+    }
+
+    private void QueueStart(Behaviour b)
+    {
+        if (b.started || b.startQueued) return;
+        b.startQueued = true;
+        pendingStart.Add(b);
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
+    {
+        // Children that are inactive themselves keep their state.
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (nowActive) Activate(c);
+            else if (c is Behaviour b && b.awoken)
+            {
+                b.StopAllCoroutines();
+                if (b.EnabledSelf) Call(b, static x => x.OnDisable());
+            }
+        }
+        foreach (var child in go.transform.children.ToArray())
+            if (child.gameObject.activeSelf) OnHierarchyActiveChanged(child.gameObject, nowActive);
+    }
+
+    internal void OnComponentEnabledChanged(Component c, bool value)
+    {
+        if (c is not Behaviour b || !c.gameObject.activeInHierarchy) return;
+        if (value)
+        {
+            if (!b.awoken) { Activate(b); return; }
+            Call(b, static x => x.OnEnable());
+            QueueStart(b);
+        }
+        else if (b.awoken) Call(b, static x => x.OnDisable());
+    }
+
+    public void Destroy(EngineObject obj, float delay)
+    {
+        if (obj is Transform t) obj = t.gameObject;
+        if (!obj.IsAlive) return;
+        if (delay > 0f) delayedDestroy.Add((obj, Time.timeAsDouble + delay));
+        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    private void ProcessDestruction()
+    {
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroy[i].at > Time.timeAsDouble) continue;
+            var o = delayedDestroy[i].obj;
+            delayedDestroy.RemoveAt(i);
+            if (!destroyQueue.Contains(o)) destroyQueue.Add(o);
+        }
+        if (destroyQueue.Count == 0) return;
+        var batch = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var o in batch)
+        {
+            if (!o.IsAlive) continue;
+            if (o is GameObject go) DestroyImmediateTree(go);
+            else if (o is Component c) DestroyComponent(c);
+        }
+    }
+
+    internal void DestroyImmediateTree(GameObject go)
+    {
+        if (go.destroyed) return;
+        bool active = go.activeInHierarchy;
+        foreach (var child in go.transform.children.ToArray()) DestroyImmediateTree(child.gameObject);
+        foreach (var c in go.components.ToArray()) Teardown(c, active);
+        go.destroyed = true;
+        var parent = go.transform.parentRef;
+        if (parent is not null) parent.children.Remove(go.transform);
+        else go.scene?.RemoveRoot(go);
+        purgeNeeded = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Transform) return;
+        Teardown(c, c.gameObject.activeInHierarchy);
+        c.gameObject.components.Remove(c);
+    }
+
+    private void Teardown(Component c, bool active)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            b.StopAllCoroutines();
+            if (b.awoken && active && b.EnabledSelf) Call(b, static x => x.OnDisable());
+            if (b.awoken) Call(b, static x => x.OnDestroy());
+        }
+        c.destroyed = true;
+        purgeNeeded = true;
+    }
+
+    internal void PurgeDestroyed()
+    {
+        purgeNeeded = false;
+        objects.RemoveAll(static o => o.destroyed);
+        components.RemoveAll(static c => c.destroyed || c.gameObject.destroyed);
+        updateList.RemoveAll(static c => c.destroyed || c.gameObject.destroyed);
+        fixedList.RemoveAll(static c => c.destroyed || c.gameObject.destroyed);
+        lateList.RemoveAll(static c => c.destroyed || c.gameObject.destroyed);
+        guiList.RemoveAll(static c => c.destroyed || c.gameObject.destroyed);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Application-quit calls, then every scene object is torn down.</summary>
+    public void Shutdown()
+    {
+        foreach (var c in components.ToArray())
+            if (c is Behaviour b && b.awoken && !b.destroyed) Call(b, static x => x.OnApplicationQuit());
+    }
+
+    // ---------------------------------------------------------------- lookups
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var o in objects)
+            if (!o.destroyed && o.name == name && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in objects)
+            if (!o.destroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        return list.ToArray();
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
+        return null;
+    }
+
+    internal void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
+    }
+
+    // ---------------------------------------------------------------- which calls a type overrides
+
+    [Flags]
+    private enum Calls { None = 0, Update = 1, Fixed = 2, Late = 4, Gui = 8 }
+
+    private static readonly Dictionary<Type, Calls> CallCache = new();
+
+    private static Calls CallsOf(Type t)
+    {
+        lock (CallCache)
+        {
+            if (CallCache.TryGetValue(t, out var c)) return c;
+            c = Calls.None;
+            if (Overrides(t, nameof(Behaviour.Update))) c |= Calls.Update;
+            if (Overrides(t, nameof(Behaviour.FixedUpdate))) c |= Calls.Fixed;
+            if (Overrides(t, nameof(Behaviour.LateUpdate))) c |= Calls.Late;
+            if (Overrides(t, nameof(Behaviour.OnGUI))) c |= Calls.Gui;
+            CallCache[t] = c;
+            return c;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+}

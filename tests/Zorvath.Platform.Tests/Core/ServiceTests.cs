@@ -1,0 +1,82 @@
+using System.Numerics;
+using Zorvath.Platform;
+
+namespace Zorvath.Platform.Tests.Core;
+
+public class ServiceTests
+{
+    [Fact]
+    public void Pools_reuse_clones_and_delayed_give_back_is_cancelled_by_an_earlier_one()
+    {
+        var rt = World.Fresh();
+        var template = GameObject.CreateTemplate("Normal Bullet");
+        var pool = rt.Pools["BulletsPool"];
+        var a = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.True(a.activeInHierarchy);
+        pool.Despawn(a, 0.5f);
+        pool.Despawn(a);
+        pool.Despawn(a); // twice is ignored
+        var b = pool.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity);
+        Assert.Same(a, b);
+        rt.Frames(60); // the cancelled delayed give-back must not take it away again
+        Assert.True(b.activeInHierarchy);
+        Assert.True(pool.IsSpawned(b));
+        pool.Despawn(b, 0.2f);
+        rt.Frames(15);
+        Assert.False(b.activeInHierarchy);
+        var c = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var d = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(c, d);
+    }
+
+    [Fact]
+    public void Random_ranges_follow_the_bound_rules_and_the_seed_repeats()
+    {
+        GameRandom.InitState(7);
+        var first = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 3)).ToArray();
+        GameRandom.InitState(7);
+        var second = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 3)).ToArray();
+        Assert.Equal(first, second);
+        Assert.All(first, v => Assert.InRange(v, 0, 2));
+        Assert.Contains(2, first);
+        Assert.Equal(5, GameRandom.Range(5, 5));
+        for (int i = 0; i < 1000; i++) Assert.InRange(GameRandom.Range(1f, 2f), 1f, 2f);
+    }
+}
+
+public class TweenTests
+{
+    [Fact]
+    public void Move_reaches_its_target_and_yoyo_loops_come_back()
+    {
+        var rt = World.Fresh();
+        var go = new GameObject("mover");
+        bool done = false;
+        Tweens.Move(go.transform, new Vector3(10, 0, 0), 0.5f).SetEase(Ease.OutQuad).OnComplete(() => done = true);
+        rt.Frames(40);
+        Assert.True(done);
+        Assert.Equal(10f, go.transform.position.X, 3);
+
+        var bob = new GameObject("bob");
+        Tweens.Move(bob.transform, new Vector3(0, 1, 0), 0.25f).SetLoops(2, LoopType.Yoyo);
+        rt.Frames(40);
+        Assert.Equal(0f, bob.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void Unscaled_tweens_run_while_paused_and_a_destroyed_target_ends_its_tween()
+    {
+        var rt = World.Fresh();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        Time.timeScale = 0f;
+        Tweens.Move(a.transform, new Vector3(1, 0, 0), 0.1f).SetUpdate(true);
+        Tweens.Move(b.transform, new Vector3(1, 0, 0), 0.1f);
+        rt.Frames(10);
+        Assert.Equal(1f, a.transform.position.X, 3);
+        Assert.Equal(0f, b.transform.position.X, 3);
+        EngineObject.Destroy(b);
+        rt.Frames(2);
+        Assert.Equal(0, Tweens.For(rt).ActiveCount);
+    }
+}
