@@ -23,8 +23,8 @@ public sealed class ValidationContext
     public string File { get; }
 
     /// <summary>
-    /// The store loading the record: lets a record check that a resource it names exists, or keep
-    /// the store to resolve a reference later (references that would otherwise form a cycle).
+    /// The store loading the record, so a record can check that a resource it names by number or
+    /// text (not by reference) exists.
     /// </summary>
     public ResourceStore? Store { get; }
 
