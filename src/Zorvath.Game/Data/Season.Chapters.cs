@@ -1,4 +1,5 @@
 using Zorvath.Platform.Content;
+using Zorvath.Platform.Persistence;
 
 namespace Zorvath.Data;
 
@@ -18,9 +19,11 @@ public sealed partial class Season
         /// <summary>The value written to "LevelToLoad": which mission set-up of the scene is activated.</summary>
         public int _index;
 
+        [Persist]
         public bool _isChapterLock;
 
         /// <summary>Best fist rating earned, 0 to 3.</summary>
+        [Persist]
         public int _chapterPunch;
 
         public int _chapterCoin;

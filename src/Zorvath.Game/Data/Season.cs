@@ -1,5 +1,6 @@
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
+using Zorvath.Platform.Persistence;
 
 namespace Zorvath.Data;
 
@@ -11,11 +12,18 @@ namespace Zorvath.Data;
 /// </summary>
 public sealed partial class Season : ScriptableObject, IValidatable
 {
+    [Persist]
     public string _name = "";
+
+    [Persist]
     public bool _isSeasonLock = true;
+
     public int _seasonCoin;
     public int _seasonPunch;
+
+    [Persist]
     public int index;
+
     public Chapters[] _chapter = Array.Empty<Chapters>();
 
     public string Name => _name;
