@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Persistence;
 
@@ -39,12 +40,14 @@ public sealed partial class Season
         public string Image => _image;
         public int Index => _index;
 
+        [JsonIgnore]
         public bool IsChapterLock
         {
             get => _isChapterLock;
             set => _isChapterLock = value;
         }
 
+        [JsonIgnore]
         public int ChaterPunch
         {
             get => _chapterPunch;
@@ -53,18 +56,21 @@ public sealed partial class Season
 
         public int ChaterCoin => _chapterCoin;
 
+        [JsonIgnore]
         public DetailCard? TowerToUnlock
         {
             get => _towerToUnlock;
             set => _towerToUnlock = value;
         }
 
+        [JsonIgnore]
         public DetailCard? HeroToUnlock
         {
             get => _heroToUnlock;
             set => _heroToUnlock = value;
         }
 
+        [JsonIgnore]
         public int PunchCount
         {
             get => _punchCount;

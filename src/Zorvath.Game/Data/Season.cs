@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Persistence;
@@ -28,6 +29,7 @@ public sealed partial class Season : ScriptableObject, IValidatable
 
     public string Name => _name;
 
+    [JsonIgnore]
     public bool IsSeasonLock
     {
         get => _isSeasonLock;
@@ -37,6 +39,7 @@ public sealed partial class Season : ScriptableObject, IValidatable
     public int SeasonCoin => _seasonCoin;
     public int SeasonPunch => _seasonPunch;
 
+    [JsonIgnore]
     public Chapters[] Chapter
     {
         get => _chapter;
