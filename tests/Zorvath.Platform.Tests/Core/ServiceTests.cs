@@ -43,3 +43,40 @@ public class ServiceTests
         for (int i = 0; i < 1000; i++) Assert.InRange(GameRandom.Range(1f, 2f), 1f, 2f);
     }
 }
+
+public class TweenTests
+{
+    [Fact]
+    public void Move_reaches_its_target_and_yoyo_loops_come_back()
+    {
+        var rt = World.Fresh();
+        var go = new GameObject("mover");
+        bool done = false;
+        Tweens.Move(go.transform, new Vector3(10, 0, 0), 0.5f).SetEase(Ease.OutQuad).OnComplete(() => done = true);
+        rt.Frames(40);
+        Assert.True(done);
+        Assert.Equal(10f, go.transform.position.X, 3);
+
+        var bob = new GameObject("bob");
+        Tweens.Move(bob.transform, new Vector3(0, 1, 0), 0.25f).SetLoops(2, LoopType.Yoyo);
+        rt.Frames(40);
+        Assert.Equal(0f, bob.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void Unscaled_tweens_run_while_paused_and_a_destroyed_target_ends_its_tween()
+    {
+        var rt = World.Fresh();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        Time.timeScale = 0f;
+        Tweens.Move(a.transform, new Vector3(1, 0, 0), 0.1f).SetUpdate(true);
+        Tweens.Move(b.transform, new Vector3(1, 0, 0), 0.1f);
+        rt.Frames(10);
+        Assert.Equal(1f, a.transform.position.X, 3);
+        Assert.Equal(0f, b.transform.position.X, 3);
+        EngineObject.Destroy(b);
+        rt.Frames(2);
+        Assert.Equal(0, Tweens.For(rt).ActiveCount);
+    }
+}
