@@ -49,7 +49,7 @@ internal sealed class Queries
 
     private int Emit(RaycastHit[] results)
     {
-        found.Sort(FoundOrder.Instance);
+        InsertionSort.Sort(found, FoundOrder.Instance);
         int n = Math.Min(found.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = found[i].Hit;
         found.Clear();
@@ -58,7 +58,7 @@ internal sealed class Queries
 
     private int Emit(Collider[] results)
     {
-        found.Sort(FoundOrder.Instance);
+        InsertionSort.Sort(found, FoundOrder.Instance);
         int n = Math.Min(found.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = found[i].Hit.collider;
         found.Clear();

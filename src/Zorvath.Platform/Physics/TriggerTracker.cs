@@ -29,7 +29,7 @@ internal sealed class TriggerTracker
 
     public void EndStep()
     {
-        current.Sort(ContactPairOrder.Instance);
+        InsertionSort.Sort(current, ContactPairOrder.Instance);
         enters.Clear(); stays.Clear(); exits.Clear();
         int i = 0, j = 0;
         while (i < previous.Count || j < current.Count)
