@@ -46,14 +46,84 @@ internal static class Narrowphase
     }
 
     private static bool BoxBox(in WorldShape a, in WorldShape b)
+        => BoxBoxSweep(a, b, Vector3.Zero, out float tEnter, out float tExit, out _) && tEnter <= 0f && tExit >= 0f;
+
+    /// <summary>
+    /// Separating-axis test of box <paramref name="a"/> moving by <paramref name="v"/> per unit of t
+    /// against resting box <paramref name="b"/>, worked in a's frame (Gottschalk's form). Gives the
+    /// interval of t in which they touch and the axis that bounds its start (0-2 a's faces, 3-5 b's,
+    /// 6-14 edge crosses), or false when they never touch.
+    /// </summary>
+    private static bool BoxBoxSweep(in WorldShape a, in WorldShape b, Vector3 v, out float tEnter, out float tExit, out int enterAxis)
     {
+        tEnter = float.NegativeInfinity;
+        tExit = float.PositiveInfinity;
+        enterAxis = -1;
+        Span<float> r = stackalloc float[9];
+        Span<float> ar = stackalloc float[9];
+        Vector3 a0 = a.AxisX, a1 = a.AxisY, a2 = a.AxisZ, b0 = b.AxisX, b1 = b.AxisY, b2 = b.AxisZ;
+        r[0] = Vector3.Dot(a0, b0); r[1] = Vector3.Dot(a0, b1); r[2] = Vector3.Dot(a0, b2);
+        r[3] = Vector3.Dot(a1, b0); r[4] = Vector3.Dot(a1, b1); r[5] = Vector3.Dot(a1, b2);
+        r[6] = Vector3.Dot(a2, b0); r[7] = Vector3.Dot(a2, b1); r[8] = Vector3.Dot(a2, b2);
+        for (int k = 0; k < 9; k++) ar[k] = MathF.Abs(r[k]) + ParallelEpsilon;
         var d = b.Center - a.Center;
-        for (int i = 0; i < 15; i++)
+        Span<float> t = stackalloc float[3];
+        Span<float> u = stackalloc float[3];
+        t[0] = Vector3.Dot(d, a0); t[1] = Vector3.Dot(d, a1); t[2] = Vector3.Dot(d, a2);
+        u[0] = Vector3.Dot(v, a0); u[1] = Vector3.Dot(v, a1); u[2] = Vector3.Dot(v, a2);
+        Span<float> ha = stackalloc float[3];
+        Span<float> hb = stackalloc float[3];
+        ha[0] = a.Half.X; ha[1] = a.Half.Y; ha[2] = a.Half.Z;
+        hb[0] = b.Half.X; hb[1] = b.Half.Y; hb[2] = b.Half.Z;
+
+        for (int i = 0; i < 3; i++)
         {
-            if (!SatAxis(a, b, i, out var axis)) continue;
-            if (MathF.Abs(Vector3.Dot(d, axis)) > a.ProjectedRadius(axis) + b.ProjectedRadius(axis) + Epsilon) return false;
+            float reach = ha[i] + hb[0] * ar[i * 3] + hb[1] * ar[i * 3 + 1] + hb[2] * ar[i * 3 + 2];
+            if (!Narrow(t[i], u[i], reach, i, ref tEnter, ref tExit, ref enterAxis)) return false;
         }
-        return true;
+        for (int j = 0; j < 3; j++)
+        {
+            float dist = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
+            float speed = u[0] * r[j] + u[1] * r[3 + j] + u[2] * r[6 + j];
+            float reach = ha[0] * ar[j] + ha[1] * ar[3 + j] + ha[2] * ar[6 + j] + hb[j];
+            if (!Narrow(dist, speed, reach, 3 + j, ref tEnter, ref tExit, ref enterAxis)) return false;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
+            for (int j = 0; j < 3; j++)
+            {
+                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
+                float dist = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
+                float speed = u[i2] * r[i1 * 3 + j] - u[i1] * r[i2 * 3 + j];
+                float reach = ha[i1] * ar[i2 * 3 + j] + ha[i2] * ar[i1 * 3 + j] + hb[j1] * ar[i * 3 + j2] + hb[j2] * ar[i * 3 + j1];
+                if (!Narrow(dist, speed, reach, 6 + i * 3 + j, ref tEnter, ref tExit, ref enterAxis)) return false;
+            }
+        }
+        return tExit >= tEnter;
+    }
+
+    /// <summary>Narrows the contact interval by one axis; false when the axis separates for good.</summary>
+    private static bool Narrow(float dist, float speed, float reach, int axis, ref float tEnter, ref float tExit, ref int enterAxis)
+    {
+        reach += Epsilon;
+        if (MathF.Abs(speed) < 1e-9f) return MathF.Abs(dist) <= reach;
+        float t1 = (dist - reach) / speed, t2 = (dist + reach) / speed;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tEnter) { tEnter = t1; enterAxis = axis; }
+        if (t2 < tExit) tExit = t2;
+        return tEnter <= tExit;
+    }
+
+    /// <summary>World direction of an axis numbered as in <see cref="BoxBoxSweep"/>.</summary>
+    private static Vector3 SweepAxis(in WorldShape a, in WorldShape b, int axis)
+    {
+        if (axis < 3) return Axis(a, axis);
+        if (axis < 6) return Axis(b, axis - 3);
+        int k = axis - 6;
+        var c = Vector3.Cross(Axis(a, k / 3), Axis(b, k % 3));
+        float len = c.Length();
+        return len > 1e-7f ? c / len : Axis(a, k / 3);
     }
 
     /// <summary>The i-th separating-axis candidate of two boxes (3 + 3 face normals, 9 edge crosses).</summary>
@@ -233,38 +303,25 @@ internal static class Narrowphase
         t = 0f;
         normal = -dir;
         point = default;
-        if (Overlap(box, target))
+        if (target.Kind == ShapeKind.Sphere && SphereBox(target, box))
         {
             point = ClosestPoint(target, box.Center);
             return true;
         }
         if (target.Kind == ShapeKind.Sphere) return BoxSweepSphere(box, dir, maxDistance, target, out t, out normal, out point);
-
-        var d0 = target.Center - box.Center;
-        float tEnter = float.NegativeInfinity, tExit = float.PositiveInfinity;
-        for (int i = 0; i < 15; i++)
-        {
-            if (!SatAxis(box, target, i, out var axis)) continue;
-            float dist = Vector3.Dot(d0, axis);
-            float speed = Vector3.Dot(dir, axis);
-            float reach = box.ProjectedRadius(axis) + target.ProjectedRadius(axis) + Epsilon;
-            if (MathF.Abs(speed) < 1e-9f)
-            {
-                if (MathF.Abs(dist) > reach) return false;
-                continue;
-            }
-            float t1 = (dist - reach) / speed, t2 = (dist + reach) / speed;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > tEnter)
-            {
-                tEnter = t1;
-                normal = speed > 0f ? -axis : axis;
-            }
-            if (t2 < tExit) tExit = t2;
-            if (tEnter > tExit) return false;
-        }
+        if (!BoxBoxSweep(box, target, dir, out float tEnter, out float tExit, out int axis)) return false;
         if (tExit < 0f || tEnter > maxDistance) return false;
-        t = MathF.Max(0f, tEnter);
+        if (tEnter <= 0f)
+        {
+            // Touching at the start.
+            t = 0f;
+            normal = -dir;
+            point = ClosestPoint(target, box.Center);
+            return true;
+        }
+        t = tEnter;
+        var n = SweepAxis(box, target, axis);
+        normal = Vector3.Dot(n, dir) > 0f ? -n : n;
         var moved = box;
         moved.Center += dir * t;
         point = ClosestPoint(target, moved.Center);
