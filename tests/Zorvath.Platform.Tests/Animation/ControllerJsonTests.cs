@@ -1,0 +1,46 @@
+using Zorvath.Platform.Animation;
+
+namespace Zorvath.Platform.Tests.AnimationTests;
+
+public class ControllerJsonTests
+{
+    private const string Params = """
+        "parameters": [ { "name": "On", "type": "Bool", "default": true }, { "name": "Go", "type": "Trigger" }, { "name": "N", "type": "Int", "default": 3 }, { "name": "F", "type": "Float", "default": 0.5 } ]
+        """;
+
+    [Fact]
+    public void A_controller_reads_parameters_states_and_defaults()
+    {
+        var c = AnimatorController.FromJson("{" + Params + """
+            , "states": [ { "name": "A", "length": 2, "loop": true, "transitions": [ { "to": "B", "exitTime": 0.5, "conditions": [ { "parameter": "Go", "mode": "If" } ] } ] },
+                          { "name": "B", "length": 1 } ] }
+            """);
+        Assert.Equal(new[] { 1f, 0f, 3f, 0.5f }, c.parameters.Select(p => p.defaultValue));
+        Assert.Equal("A", c.defaultState.name);
+        var t = c.states[0].transitions.Single();
+        Assert.Same(c.states[1], t.destination);
+        Assert.True(t.hasExitTime);
+        Assert.Equal(0.5f, t.exitTime);
+    }
+
+    [Theory]
+    [InlineData("""{ "states": [] }""", "no states")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 0 } ] }""", "length must be a positive")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1, "transitions": [ { "to": "Z", "exitTime": 1 } ] } ] }""", "destination \"Z\" is not a state")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1, "transitions": [ { "to": "A" } ] } ] }""", "needs a condition or an exit time")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1, "transitions": [ { "to": "A", "conditions": [ { "parameter": "Q", "mode": "If" } ] } ] } ] }""", "parameter \"Q\" is not defined")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1, "transitions": [ { "to": "A", "conditions": [ { "parameter": "On", "mode": "Greater" } ] } ] } ] }""", "does not apply to Bool")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1, "events": [ { "time": 2, "function": "X" } ] } ] }""", "outside the clip")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1 }, { "name": "A", "length": 1 } ] }""", "defined twice")]
+    [InlineData("""{ "defaultState": "B", "states": [ { "name": "A", "length": 1 } ] }""", "default state \"B\"")]
+    [InlineData("""{ "states": [ { "name": "A", "lenght": 1 } ] }""", "lenght")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1, "speedParameter": "On" } ] }""", "must be a float or an int")]
+    [InlineData("""{ "states": [ { "name": "A", "length": 1 } ], "parameters": [ { "name": "B", "type": "Bool", "default": 2 } ] }""", "does not fit")]
+    [InlineData("""not json""", "animator controller")]
+    public void Faulty_controllers_are_refused_with_the_place_named(string json, string fragment)
+    {
+        var withParams = json.StartsWith("{ \"states\"") && !json.Contains("\"parameters\"") ? "{" + Params + "," + json[1..] : json;
+        var e = Assert.Throws<FormatException>(() => AnimatorController.FromJson(withParams));
+        Assert.Contains(fragment, e.Message);
+    }
+}
