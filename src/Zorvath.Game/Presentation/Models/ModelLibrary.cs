@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 
@@ -12,7 +13,8 @@ public static class ModelLibrary
     public const string Folder = "Models";
     public const string PaletteFolder = "Models/Palettes";
 
-    private static readonly Dictionary<Team, ModelPalette> Fallbacks = new();
+    // Per store, so each content folder warns once about a missing palette.
+    private static readonly ConditionalWeakTable<ResourceStore, Dictionary<Team, ModelPalette>> Fallbacks = new();
 
     /// <summary>Names of every model in content, sorted.</summary>
     public static IReadOnlyList<string> Names(ResourceStore? store = null)
@@ -42,11 +44,12 @@ public static class ModelLibrary
         store ??= Resources.Store;
         string path = PaletteFolder + "/" + team;
         if (store.Index.Find(path) != null && store.Load<ModelPalette>(path) is { } palette) return palette;
-        lock (Fallbacks)
+        var fallbacks = Fallbacks.GetValue(store, static _ => new Dictionary<Team, ModelPalette>());
+        lock (fallbacks)
         {
-            if (Fallbacks.TryGetValue(team, out var fallback)) return fallback;
+            if (fallbacks.TryGetValue(team, out var fallback)) return fallback;
             Log.Warning($"No usable palette '{path}'; {team} models use built-in colours");
-            return Fallbacks[team] = ModelPalette.Fallback(team);
+            return fallbacks[team] = ModelPalette.Fallback(team);
         }
     }
 }

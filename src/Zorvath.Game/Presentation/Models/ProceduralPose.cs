@@ -191,6 +191,7 @@ public sealed class ProceduralPose : Behaviour
                 // Spins turn about the parent's axes, so a shape laid on its side at rest still spins about its axle.
                 case PartRole.Rotor: t.localRotation = Quat.AngleAxis(rotorAngle, Vector3.UnitY) * rest; break;
                 case PartRole.TailRotor: t.localRotation = Quat.AngleAxis(rotorAngle * 1.5f, Vector3.UnitX) * rest; break;
+                case PartRole.Propeller: t.localRotation = Quat.AngleAxis(rotorAngle * 1.2f, Vector3.UnitZ) * rest; break;
                 case PartRole.Wheel: t.localRotation = Quat.AngleAxis(wheelAngle, Vector3.UnitX) * rest; break;
             }
         }
