@@ -51,6 +51,7 @@ public class ModelContentTests : IDisposable
             else Assert.Equal(description.verticalGfx, rig.verticalGfx!.name);
             Assert.Equal(description.parts.Count, rig.parts.Length);
             Assert.NotEmpty(rig.renderers);
+            Assert.All(rig.renderers, r => Assert.Null(r.ResolvedMesh!.Problem()));
             Assert.True(rig.shootPoint.IsChildOf(rig.verticalGfx ?? rig.gfx));
             Assert.NotNull(rig.GetComponent<ProceduralPose>());
         }
@@ -67,7 +68,7 @@ public class ModelContentTests : IDisposable
     public void Model_keeps_to_its_size_class(string name)
     {
         var rig = ModelBuilder.Build(name, new GameObject("unit").transform, Team.Friendly);
-        var (min, max) = Bounds(rig);
+        var (min, max) = ModelBounds.Measure(rig);
         var size = max - min;
         switch (rig.kind)
         {
@@ -100,10 +101,13 @@ public class ModelContentTests : IDisposable
 
         var a = ModelBuilder.Build("Rifleman", new GameObject("a").transform, Team.Friendly);
         var b = ModelBuilder.Build("Rifleman", new GameObject("b").transform, Team.Enemy);
-        Color armA = a.Part("ArmbandL")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
-        Color armB = b.Part("ArmbandL")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
-        Assert.Equal(blue, armA);
-        Assert.Equal(red, armB);
+        // The armband is baked into the arm's mesh as vertex colours.
+        Color[] armA = a.Part("ArmL")!.GetComponent<MeshFilter>()!.sharedMesh!.Colors;
+        Color[] armB = b.Part("ArmL")!.GetComponent<MeshFilter>()!.sharedMesh!.Colors;
+        Assert.Contains(blue, armA);
+        Assert.DoesNotContain(red, armA);
+        Assert.Contains(red, armB);
+        Assert.DoesNotContain(blue, armB);
     }
 
     [Fact]
@@ -135,23 +139,4 @@ public class ModelContentTests : IDisposable
     }
 
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
-
-    private static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Bounds(ModelRig rig)
-    {
-        var min = new System.Numerics.Vector3(float.MaxValue);
-        var max = new System.Numerics.Vector3(float.MinValue);
-        foreach (var r in rig.renderers)
-        {
-            var m = r.transform.localToWorldMatrix;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new System.Numerics.Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-                if (r.GetComponent<MeshFilter>()!.sharedMesh!.Primitive is PrimitiveType.Cylinder or PrimitiveType.Capsule) corner.Y *= 2f;
-                var w = System.Numerics.Vector3.Transform(corner, m);
-                min = System.Numerics.Vector3.Min(min, w);
-                max = System.Numerics.Vector3.Max(max, w);
-            }
-        }
-        return (min, max);
-    }
 }

@@ -39,44 +39,32 @@ public static class ModelBuilder
         var roles = new PartRole[n];
         var restPos = new Vector3[n];
         var restRot = new Quaternion[n];
-        var renderers = new List<MeshRenderer>(n);
-        var materials = new Dictionary<Color, Material>();
-        var hasChildren = new bool[n];
-        for (int i = 0; i < n; i++)
-            if (description.parts[i].parent.Length > 0 && description.IndexOf(description.parts[i].parent) is var p and >= 0)
-                hasChildren[p] = true;
-
         for (int i = 0; i < n; i++)
         {
             ModelPart part = description.parts[i];
             int parentIndex = part.parent.Length == 0 ? -1 : description.IndexOf(part.parent);
-            Transform under = parentIndex >= 0 ? pivots[parentIndex] : root.transform;
-            var pivot = NewObject(part.name, under, template);
+            var pivot = NewObject(part.name, parentIndex >= 0 ? pivots[parentIndex] : root.transform, template);
             pivot.transform.localPosition = part.offset;
             pivot.transform.localRotation = Quat.Euler(part.rotation);
-
-            if (part.primitive != PartShape.Empty)
-            {
-                // A leaf shape sits on its pivot; a shape with children or its own offset gets a child
-                // of its own, so its scale never stretches the parts hung from the pivot.
-                bool own = hasChildren[i] || part.shapeOffset != Vector3.Zero;
-                var shapeObject = own ? NewObject(part.name + "Shape", pivot.transform, template) : pivot;
-                if (own) shapeObject.transform.localPosition = part.shapeOffset;
-                shapeObject.transform.localScale = ShapeScale(part.primitive, part.size);
-                Color color = ModelColor.Resolve(part.color, palette);
-                if (!materials.TryGetValue(color, out var material))
-                    materials[color] = material = new Material(color) { name = $"{modelName} {part.color}" };
-                shapeObject.AddComponent<MeshFilter>().sharedMesh = Mesh.Of(ToPrimitive(part.primitive));
-                var renderer = shapeObject.AddComponent<MeshRenderer>();
-                renderer.sharedMaterial = material;
-                renderers.Add(renderer);
-            }
-
             pivots[i] = pivot.transform;
             names[i] = part.name;
             roles[i] = part.role;
             restPos[i] = pivot.transform.localPosition;
             restRot[i] = pivot.transform.localRotation;
+        }
+
+        // The shapes are merged into one mesh per moving part, drawn from that part's pivot.
+        var baked = ModelBaker.Bake(description, palette);
+        var material = new Material(Color.White) { name = modelName };
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i <= n; i++)
+        {
+            if (baked.Meshes[i] is not { } mesh) continue;
+            var holder = i < n ? pivots[i].gameObject : root;
+            holder.AddComponent<MeshFilter>().sharedMesh = mesh;
+            var renderer = holder.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            renderers.Add(renderer);
         }
 
         var rig = root.AddComponent<ModelRig>();
@@ -115,16 +103,6 @@ public static class ModelBuilder
         PartShape.Cylinder or PartShape.Capsule => new Vector3(size.X, size.Y * 0.5f, size.Z),
         PartShape.Plane => new Vector3(size.X * 0.1f, 1f, size.Z * 0.1f),
         _ => size,
-    };
-
-    private static PrimitiveType ToPrimitive(PartShape shape) => shape switch
-    {
-        PartShape.Sphere => PrimitiveType.Sphere,
-        PartShape.Cylinder => PrimitiveType.Cylinder,
-        PartShape.Capsule => PrimitiveType.Capsule,
-        PartShape.Cone => PrimitiveType.Cone,
-        PartShape.Plane => PrimitiveType.Plane,
-        _ => PrimitiveType.Cube,
     };
 
     /// <summary>A grey block with a muzzle in front, standing in for a model that did not load.</summary>
