@@ -30,6 +30,20 @@ public sealed class SpawnerRig : ISpawnerHost
         Spawner = new WaveSpawner(this);
     }
 
+    public int waveIndex { get; set; }
+    public List<Member> tmp { get; set; } = new();
+    public float waitTime { get; set; }
+    public float nextWave { get; set; }
+    public float nextEvent { get; set; }
+    public int audioState { get; set; }
+    public int spawnEnemies { get; set; }
+
+    /// <summary>What the battle does when its last enemy dies.</summary>
+    public void FieldCleared()
+    {
+        if (waitTime < 0f) nextWave = Time.time;
+    }
+
     public bool IsBattleDecided { get; set; }
     public LevelSpawnData? SpawnData { get; }
     public IReadOnlyList<Transform?> MainWays { get; set; }

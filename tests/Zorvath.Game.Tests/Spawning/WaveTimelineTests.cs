@@ -42,9 +42,9 @@ public class WaveTimelineTests
         rig.Start();
         rig.RunFor(3f);
         Assert.Single(rig.Released);
-        Assert.False(rig.Spawner.IsReleasing);
+        Assert.False(rig.waitTime >= 0f);
 
-        rig.Spawner.FieldCleared();
+        rig.FieldCleared();
         rig.RunFor(0.2f);
 
         Assert.Equal(2, rig.Released.Count);
@@ -57,7 +57,7 @@ public class WaveTimelineTests
         var rig = new SpawnerRig(Mission(Wave(0, 0, 10), Wave(20, 20)));
         rig.Start();
         rig.RunFor(1f);
-        rig.Spawner.FieldCleared();
+        rig.FieldCleared();
         rig.RunFor(5f);
         Assert.Single(rig.Released);
     }
@@ -137,7 +137,7 @@ public class WaveTimelineTests
         rig.RunFor(6f);
 
         Assert.Equal(new[] { "e4" }, rig.Released.Select(r => r.Card));
-        Assert.Equal(1, rig.Spawner.spawnEnemies);
+        Assert.Equal(1, rig.spawnEnemies);
         Assert.Equal(4, log.AtLeast(LogLevel.Warning).Count);
     }
 
@@ -167,7 +167,7 @@ public class WaveTimelineTests
         var rig = new SpawnerRig(data) { LiveEnemyCount = aliveAfterRelease - 1 };
         rig.Start();
         rig.RunFor(1f);
-        Assert.Equal(level, rig.Spawner.audioState);
+        Assert.Equal(level, rig.audioState);
         Assert.Equal(level == 0 ? Array.Empty<int>() : new[] { level }, rig.MusicLevels);
     }
 }

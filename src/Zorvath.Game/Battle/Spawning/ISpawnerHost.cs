@@ -3,9 +3,25 @@ using Zorvath.Platform;
 
 namespace Zorvath.Core;
 
-/// <summary>What the wave spawner needs from the battle it feeds.</summary>
+/// <summary>
+/// What the wave spawner needs from the battle it feeds. The spawner keeps its state here too,
+/// so the battle reads it where it expects it (an emptied field sets <see cref="nextWave"/>).
+/// </summary>
 public interface ISpawnerHost
 {
+    int waveIndex { get; set; }
+
+    /// <summary>The current wave's members sorted by start time (a copy: the record keeps its order).</summary>
+    List<Member> tmp { get; set; }
+
+    /// <summary>Pause before the next member; -1 once every member of the wave is out.</summary>
+    float waitTime { get; set; }
+
+    float nextWave { get; set; }
+    float nextEvent { get; set; }
+    int audioState { get; set; }
+    int spawnEnemies { get; set; }
+
     /// <summary>True once the battle is won or lost: the spawner begins nothing more.</summary>
     bool IsBattleDecided { get; }
 

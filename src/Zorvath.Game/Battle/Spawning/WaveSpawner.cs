@@ -19,56 +19,39 @@ public sealed class WaveSpawner
     private readonly WaitUntil eventWait;
     private readonly WaitUntil waveWait;
 
-    public int waveIndex;
-    public List<Member> tmp = new();
-    public float waitTime;
-    public float nextWave;
-    public float nextEvent;
-    public int audioState;
-    public int spawnEnemies;
-
     public WaveSpawner(ISpawnerHost host)
     {
         this.host = host;
-        eventWait = new WaitUntil(() => Time.time > nextEvent);
-        waveWait = new WaitUntil(() => Time.time > nextWave);
-    }
-
-    /// <summary>True while the current wave still has members to release.</summary>
-    public bool IsReleasing => waitTime >= 0f;
-
-    /// <summary>The field was cleared after the wave was fully out: the next wave may begin now.</summary>
-    public void FieldCleared()
-    {
-        if (waitTime < 0f) nextWave = Time.time;
+        eventWait = new WaitUntil(() => Time.time > host.nextEvent);
+        waveWait = new WaitUntil(() => Time.time > host.nextWave);
     }
 
     public IEnumerator Run()
     {
         if (host.IsBattleDecided) yield break;
         List<Wave> waves = host.SpawnData?.waves ?? new List<Wave>();
-        for (waveIndex = 0; waveIndex < waves.Count; waveIndex++)
+        for (host.waveIndex = 0; host.waveIndex < waves.Count; host.waveIndex++)
         {
-            Wave? wave = waves[waveIndex];
+            Wave? wave = waves[host.waveIndex];
             if (wave == null || wave.Members.Count == 0)
             {
-                Log.Warning($"{MissionName}: wave {waveIndex + 1} has no members; it is skipped");
+                Log.Warning($"{MissionName}: wave {host.waveIndex + 1} has no members; it is skipped");
                 continue;
             }
             BeginWave(wave, waves);
 
-            for (int j = 0; j < tmp.Count; j++)
+            for (int j = 0; j < host.tmp.Count; j++)
             {
-                memberWait.Seconds = waitTime;
+                memberWait.Seconds = host.waitTime;
                 yield return memberWait;
                 if (host.IsBattleDecided) yield break;
-                bool last = j == tmp.Count - 1;
-                GameObject? enemy = Release(tmp[j], j);
-                if (!last) waitTime = tmp[j + 1].startTime - tmp[j].startTime;
+                bool last = j == host.tmp.Count - 1;
+                GameObject? enemy = Release(host.tmp[j], j);
+                if (!last) host.waitTime = host.tmp[j + 1].startTime - host.tmp[j].startTime;
                 else if (enemy) host.MarkLastOfWave(enemy!);
                 UpdateMusicLevel();
             }
-            waitTime = -1f;
+            host.waitTime = -1f;
 
             if (wave.bEvent)
             {
@@ -83,14 +66,14 @@ public sealed class WaveSpawner
 
     private void BeginWave(Wave wave, List<Wave> waves)
     {
-        tmp = new List<Member>(wave.Members);
-        tmp.Sort((a, b) => a.startTime.CompareTo(b.startTime));
+        host.tmp = new List<Member>(wave.Members);
+        host.tmp.Sort((a, b) => a.startTime.CompareTo(b.startTime));
         if (!string.IsNullOrEmpty(wave.routine)) host.StartWaveRoutine(wave.routine);
-        waitTime = MathF.Abs(tmp[0].startTime - wave.startTime);
+        host.waitTime = MathF.Abs(host.tmp[0].startTime - wave.startTime);
         float now = Time.time;
-        if (waveIndex < waves.Count - 1) nextWave = now + (waves[waveIndex + 1].startTime - wave.startTime);
-        nextEvent = now + (wave.endTime - wave.startTime);
-        host.AnnounceWave(waveIndex + 1, waves.Count);
+        if (host.waveIndex < waves.Count - 1) host.nextWave = now + (waves[host.waveIndex + 1].startTime - wave.startTime);
+        host.nextEvent = now + (wave.endTime - wave.startTime);
+        host.AnnounceWave(host.waveIndex + 1, waves.Count);
     }
 
     private GameObject? Release(Member member, int memberIndex)
@@ -104,7 +87,7 @@ public sealed class WaveSpawner
         Transform? way = ChooseWay(member, card, memberIndex);
         if (way == null) return null;
         GameObject? enemy = host.ReleaseEnemy(card, way);
-        spawnEnemies++;
+        host.spawnEnemies++;
         return enemy;
     }
 
@@ -136,7 +119,7 @@ public sealed class WaveSpawner
     /// <summary>Music level, announced at most once per battle and never lowered.</summary>
     private void UpdateMusicLevel()
     {
-        if (audioState != 0) return;
+        if (host.audioState != 0) return;
         int alive = host.LiveEnemyCount;
         int k = host.SpawnData?.noEnemy ?? 0;
         if (alive > k / 2) Announce(1);
@@ -144,13 +127,13 @@ public sealed class WaveSpawner
 
         void Announce(int level)
         {
-            audioState = level;
+            host.audioState = level;
             host.AnnounceMusicLevel(level);
         }
     }
 
     private void Skip(int memberIndex, string why)
-        => Log.Warning($"{MissionName}: wave {waveIndex + 1}, enemy {memberIndex + 1} {why}; it is skipped");
+        => Log.Warning($"{MissionName}: wave {host.waveIndex + 1}, enemy {memberIndex + 1} {why}; it is skipped");
 
     private string MissionName => host.SpawnData?.ResourcePath ?? host.SpawnData?.name ?? "mission";
 }
