@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zorvath.Data;
 using Zorvath.Engine;
 using Zorvath.Game.Authoring;
 using Zorvath.Platform;
@@ -20,6 +21,7 @@ public static class GameBootstrap
         runtime.MakeCurrent();
         Stores.Open(DataFolder.Resolve(options.DataFolder));
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
+        Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(0);
     }
