@@ -15,8 +15,8 @@ public sealed partial class GameManager
     {
         if (_prefab == null) return null;
         GameObject unit = Instantiate(_prefab, _position, _rotation, _parent);
-        UnitWiring.ResetDeployTrigger?.Invoke(unit);
-        if (_type is 1 or 2 or 3) UnitWiring.GiveManager?.Invoke(unit, this, _type);
+        UnitWiring.ResetDeployTrigger(unit);
+        if (_type is 1 or 2 or 3) UnitWiring.GiveManager(unit, this, _type);
         return unit;
     }
 
@@ -30,7 +30,7 @@ public sealed partial class GameManager
         GameObject? clone = SpawnUnit(_objToSpawn, 3, _position, _rotation, enemiesParents);
         if (clone == null) return null;
         ISpawnedEnemy? enemy = UnitWiring.EnemyOf(clone);
-        DetailCard? card = enemy?.Battle.Card;
+        DetailCard? card = enemy?.Card;
         enemiesIncome.Add(new EnemyIncome { card = card, wave = 0, time = Time.time, specificWay = _lineToSpawn });
         Transform? way = WayLines.Line(mainWays, halfways, _lineToSpawn, _isSidePath);
         if (way != null) enemy?.SetPath(way);

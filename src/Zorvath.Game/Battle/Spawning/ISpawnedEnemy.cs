@@ -5,7 +5,10 @@ namespace Zorvath.Core;
 /// <summary>What the spawner does to a fresh enemy (the enemy behaviour, or an adapter over it).</summary>
 public interface ISpawnedEnemy
 {
-    IBattleEnemy Battle { get; }
+    /// <summary>The enemy as the battle counts it, or null when it cannot be counted.</summary>
+    IBattleEnemy? Battle { get; }
+
+    Zorvath.Data.DetailCard? Card { get; }
 
     /// <summary>Appends the way's children, in order, to the enemy's path.</summary>
     void SetPath(Transform way);

@@ -56,7 +56,7 @@ public sealed class ManagerSpawnerHost : ISpawnerHost
         enemy.SetPath(way);
         enemy.Deploy();
         enemy.SetSwitches(m.shootOnStart);
-        if (enemy.Battle.LivesCost > 0 && !m.enemies.Contains(enemy.Battle)) m.enemies.Add(enemy.Battle);
+        if (enemy.Battle is IBattleEnemy counted && counted.LivesCost > 0 && !m.enemies.Contains(counted)) m.enemies.Add(counted);
         return unit;
     }
 

@@ -1,0 +1,27 @@
+using Zorvath.Data;
+using Zorvath.Platform;
+
+namespace Zorvath.Core;
+
+/// <summary>The spawner's view of an enemy behaviour.</summary>
+public sealed class EnemySpawnView : ISpawnedEnemy
+{
+    private readonly EnemyAI enemy;
+
+    public EnemySpawnView(EnemyAI enemy) => this.enemy = enemy;
+
+    public IBattleEnemy? Battle => (object)enemy as IBattleEnemy;
+    public DetailCard? Card => enemy.enemyCard;
+    public void SetPath(Transform way) => enemy.SetPath(way);
+    public void Deploy() => enemy.Deploy();
+
+    public void SetSwitches(bool enabled)
+    {
+        enemy.ChangeTargetingAndFiring(enabled);
+        enemy.ChangeCollider(enabled);
+    }
+
+    public float dropChance { get => enemy.dropChance; set => enemy.dropChance = value; }
+    public void FindStartPoint() => enemy.FindStartPoint();
+    public void BindTutorialListener() => UnitWiring.LastOfWave?.Invoke(enemy.gameObject);
+}
