@@ -21,6 +21,7 @@ public static class GameRecords
         ("Rewards", typeof(RewardBox)),
         ("SupportCards", typeof(SupportCard)),
         ("Globals", typeof(GlobalData)),
+        ("Battlefields", typeof(Battlefield)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>
