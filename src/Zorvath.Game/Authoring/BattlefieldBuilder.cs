@@ -3,14 +3,15 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Physics;
+using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Authoring;
+namespace Zorvath.Game.Authoring;
 
 /// <summary>
 /// Turns a battlefield record into scene objects: the grid of cells (each a cell object with a
 /// build point and a collider two levels down, on the "Node" layer), the ways, the entry line,
 /// the placement marker, the parents of new objects and the protected object, and points the
-/// battle manager at them.
+/// battle manager at them. The mode and the Ambush hold-fire are the mission set-up's to choose.
 /// </summary>
 public static class BattlefieldBuilder
 {
@@ -162,25 +163,38 @@ public static class BattlefieldBuilder
         return target;
     }
 
+    /// <summary>
+    /// Points the manager at the built objects. What the mission set-up already chose (its parents,
+    /// lives, Attack time) is kept; the battlefield fills in what is missing.
+    /// </summary>
     private static void Apply(Battlefield field, BuiltBattlefield built, GameManager manager)
     {
-        manager.gameMode = field.gameMode;
         manager.mainWays = built.MainWays.ToArray();
         manager.halfways = built.HalfWays.ToArray();
         manager.bossWays = built.BossWays.ToArray();
         manager.customPlaceHolder = built.Marker;
         manager.placeMask = 1 << NodeLayer;
-        manager.towersParent = built.Towers;
-        manager.enemiesParents = built.Enemies;
-        manager.herosParent = built.Heroes;
-        manager.effectsParent = built.Effects;
-        manager.life.MaxAmount = field.lives;
-        manager.life.CurrentAmount = field.lives;
-        manager.maxAttackBullet = field.maxAttackBullet;
-        manager.maxAttackTime = field.maxAttackTime;
+        manager.towersParent ??= built.Towers;
+        manager.enemiesParents ??= built.Enemies;
+        manager.herosParent ??= built.Heroes;
+        manager.effectsParent ??= built.Effects;
+        if (manager.life.MaxAmount <= 0)
+        {
+            manager.life.MaxAmount = field.lives;
+            manager.life.CurrentAmount = field.lives;
+        }
+        if (manager.maxAttackBullet <= 0) manager.maxAttackBullet = field.maxAttackBullet;
+        if (manager.maxAttackTime <= 0) manager.maxAttackTime = field.maxAttackTime;
         if (built.ProtectedReceiver != null) manager.protection = built.ProtectedReceiver;
-        // Ambush battles start with everyone holding fire until the first hit.
-        if (field.gameMode == GameMode.Ambush) manager.shootOnStart = false;
+    }
+
+    /// <summary>Puts a camera at the battlefield's authored view.</summary>
+    public static void PlaceCamera(Battlefield field, Camera camera)
+    {
+        camera.transform.position = field.cameraPosition;
+        Vector3 look = field.cameraLookAt - field.cameraPosition;
+        if (look.LengthSquared() > 0f) camera.transform.rotation = Quat.LookRotation(look, Vector3.UnitY);
+        camera.fieldOfView = field.cameraFieldOfView;
     }
 
     private static Transform Child(Transform parent, string name)

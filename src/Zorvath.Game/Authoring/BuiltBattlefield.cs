@@ -1,7 +1,7 @@
 using Zorvath.Core;
 using Zorvath.Platform;
 
-namespace Zorvath.Authoring;
+namespace Zorvath.Game.Authoring;
 
 /// <summary>The scene objects built from a battlefield record.</summary>
 public sealed class BuiltBattlefield

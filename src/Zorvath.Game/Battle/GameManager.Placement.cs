@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
 
 namespace Zorvath.Core;
 
@@ -13,8 +14,12 @@ public sealed partial class GameManager
 {
     private Deployment? deployment;
 
-    /// <summary>Pointer rays through the main camera; the interface installs its widget test.</summary>
-    public PointerRays PointerRays { get; } = new() { ScreenPointToRay = p => Camera.main?.ScreenPointToRay(p) };
+    /// <summary>Pointer rays through the main camera, and the widget test that keeps a release over the interface off the field.</summary>
+    public PointerRays PointerRays { get; } = new()
+    {
+        ScreenPointToRay = p => Camera.main?.ScreenPointToRay(p),
+        IsPointerOverUI = p => EventSystem.current.RaycastAll(p).Count > 0,
+    };
 
     public Deployment Deployment => deployment ??= new Deployment(new ManagerDeploymentHost(this), PointerRays);
 

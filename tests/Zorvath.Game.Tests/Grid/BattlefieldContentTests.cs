@@ -1,4 +1,4 @@
-using Zorvath.Authoring;
+using Zorvath.Game.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Data;
@@ -59,7 +59,6 @@ public class BattlefieldContentTests : IDisposable
         Assert.Equal("Finish", built.Finish!.gameObject.tag);
         Assert.Equal(6, manager.customPlaceHolder!.childCount);
         Assert.Equal(mode == GameMode.Protection, built.Protected != null);
-        Assert.Equal(mode != GameMode.Ambush, manager.shootOnStart);
         if (mode == GameMode.Attack) Assert.True(manager.maxAttackBullet > 0 && manager.maxAttackTime > 0);
     }
 

@@ -1,4 +1,4 @@
-using Zorvath.Authoring;
+using Zorvath.Game.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
