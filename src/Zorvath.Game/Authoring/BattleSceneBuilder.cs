@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Authoring;
 
@@ -15,9 +16,16 @@ public static class BattleSceneBuilder
 
     public static void Build(IReadOnlyList<MissionSetup> setups)
     {
-        GameObject camera = SceneParts.Camera(new Vector3(0f, 22f, -18f), new Vector3(50f, 0f, 0f));
-        camera.AddComponent<SelectAnimation>();
-        SceneParts.Ground(new Vector3(30f, 1f, 60f));
+        // The camera set-up moves the rig; the camera looks down from it.
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, -20f);
+        GameObject camera = SceneParts.Camera(Vector3.Zero, Vector3.UnitZ, new Color(0.62f, 0.74f, 0.86f));
+        camera.transform.SetParent(rig.transform, false);
+        camera.transform.localPosition = new Vector3(0f, 16f, 0f);
+        camera.transform.localRotation = Quat.Euler(48f, 0f, 0f);
+        rig.AddComponent<SelectAnimation>();
+        SceneParts.Sun();
+        SceneParts.Ground(new Vector3(3f, 1f, 6f), new Color(0.76f, 0.66f, 0.46f));
 
         var selector = new GameObject(SelectorName);
         int count = setups.Count == 0 ? 0 : setups.Max(s => s.LevelToLoad);

@@ -47,7 +47,7 @@ public static class BootSceneBuilder
 
         SplashEngine splash = services.AddComponent<SplashEngine>();
         splash.splashCanvas = canvas;
-        splash.splashes = new[] { "Splash/splash1", "Splash/splash2", "Splash/splash3" };
+        splash.splashes = SplashPictures.Keys;
 
         services.AddComponent<MenuControllerStandIn>();
         SceneEngine engine = services.AddComponent<SceneEngine>();
