@@ -1,0 +1,145 @@
+using System.Numerics;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Game.Authoring;
+using Zorvath.Game.Tests.Support;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Game.Tests.Grid;
+
+/// <summary>A friendly template's behaviour as both placement and the battle see it.</summary>
+public sealed class FriendlyStandIn : Behaviour, IPlacementUnit, IBattleUnit
+{
+    public DetailCard? card;
+    public bool deployed;
+    public Node? node;
+
+    public Component Body => this;
+    public DetailCard? Card => card;
+    public bool IsSupport => false;
+    public int PathIndex => 0;
+    public void SetNode(Node n) => node = n;
+    public void Deploy() => deployed = true;
+    public void SetHitVolume(bool enabled) { }
+    public void SetFiringAndTargeting(bool enabled) { }
+    public void ChangeMoving(bool stand) { }
+    public void SetPath(Transform way, int startIndex) { }
+    public bool ActiveSpecial() => true;
+    public void ActiveTaunt() { }
+}
+
+/// <summary>Placement on a real battle through the main camera and the pointer, the way a player or a bot does it.</summary>
+public sealed class PointerPlacementTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+    private readonly PointerScript pointer = new();
+    private readonly GameManager manager;
+    private readonly BuiltBattlefield field;
+    private readonly Camera camera;
+    private readonly DetailCard rifle = new() { name = "Rifle", _mainPrefab = "Units/Rifle", _placeSize = Vector2.One };
+    private readonly List<ManagerState> accepted = new();
+
+    public PointerPlacementTests()
+    {
+        Resources.UseContentRoot(ContentLocator.Find()!);
+        runtime.Input.Source = pointer;
+        var template = GameObject.CreateTemplate("Rifle");
+        template.AddComponent<FriendlyStandIn>().card = rifle;
+        TemplateLibrary.Install(name => name == "Units/Rifle" ? template : null);
+
+        Battlefield record = Battlefield.ForMode(GameMode.Deffense)!;
+        camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        BattlefieldBuilder.PlaceCamera(record, camera);
+        manager = new GameObject("Mission 1").AddComponent<GameManager>();
+        field = BattlefieldBuilder.Build(record, manager);
+        manager.OnPlaceAccept += accepted.Add;
+        Frame();
+    }
+
+    public void Dispose()
+    {
+        TemplateLibrary.Install(null);
+        Resources.Reset();
+        GameManager.managerState = ManagerState.Play;
+    }
+
+    private void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++) runtime.Tick(1f / 60f);
+    }
+
+    private Vector2 ScreenOf(Node cell)
+    {
+        Vector3 p = camera.WorldToScreenPoint(cell.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Press on the card, drag to the point, release there.</summary>
+    private void DragCardTo(Vector2 point)
+    {
+        manager.SelectTower(rifle);
+        pointer.Held = true;
+        pointer.Position = point;
+        Frame();
+        manager.DragTower(point);
+        Frame(10);
+        pointer.Held = false;
+        Frame();
+    }
+
+    [Fact]
+    public void A_card_dragged_onto_a_free_cell_is_built_there_on_release()
+    {
+        Node cell = field.CellAt(0, 1)!;
+        DragCardTo(ScreenOf(cell));
+
+        var unit = Assert.IsType<FriendlyStandIn>(Assert.Single(manager.towers));
+        Assert.True(unit.deployed);
+        Assert.Same(cell, unit.node);
+        Assert.Same(unit, cell.tower);
+        Assert.Equal(cell.BuildPosition, unit.transform.position);
+        Assert.Equal(new[] { ManagerState.Place }, accepted);
+        Assert.Equal(ManagerState.Play, GameManager.managerState);
+        Assert.Null(manager.tempObject);
+    }
+
+    [Fact]
+    public void A_release_off_the_grid_builds_nothing()
+    {
+        DragCardTo(new Vector2(5f, 5f)); // the sky above the field
+        Assert.Empty(manager.towers);
+        Assert.Empty(accepted);
+    }
+
+    [Fact]
+    public void While_held_the_unit_follows_the_pointer_and_the_marker_snaps_to_the_cell()
+    {
+        Node cell = field.CellAt(2, 2)!;
+        manager.SelectTower(rifle);
+        manager.DragTower(ScreenOf(cell));
+        Frame(60);
+
+        Assert.Equal(cell.BuildPosition + manager.Deployment.arrowOffset, manager.customPlaceHolder!.position);
+        Assert.True(Vector3.Distance(manager.tempObject!.transform.position, manager.t_dragedPos) < 0.05f);
+        Assert.True(Vector3.Distance(cell.transform.position, manager.worldPosition) < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Winning_cancels_a_held_hero_or_tool(bool hero)
+    {
+        if (hero) manager.SelectHero(rifle);
+        else manager.SelectSpecial(GameObject.CreateTemplate("Boost"), true);
+        GameObject held = manager.tempObject!;
+
+        manager.Win();
+        Frame();
+
+        Assert.False(held);
+        Assert.Equal(ManagerState.Win, GameManager.managerState);
+        Assert.False(manager.SelectTower(rifle));
+    }
+}
