@@ -142,4 +142,25 @@ public sealed class PointerPlacementTests : IDisposable
         Assert.Equal(ManagerState.Win, GameManager.managerState);
         Assert.False(manager.SelectTower(rifle));
     }
+
+    [Fact]
+    public void An_aim_marker_pressed_and_dragged_follows_the_pointer_over_the_grid()
+    {
+        var marker = new GameObject("Aim marker");
+        marker.transform.position = field.CellAt(0, 0)!.transform.position;
+        marker.AddComponent<Aim>().gameManager = manager;
+        Node target = field.CellAt(-2, 3)!;
+
+        manager.SelectAim(marker);
+        pointer.Held = true;
+        pointer.Position = ScreenOf(target);
+        Frame(90);
+        pointer.Held = false;
+        Frame();
+
+        Assert.Equal("Aim", marker.tag);
+        Assert.True(Vector3.Distance(target.transform.position, marker.transform.position) < 0.5f);
+        Assert.Equal(new[] { ManagerState.Aim }, accepted);
+        Assert.Equal(ManagerState.Play, GameManager.managerState);
+    }
 }

@@ -135,4 +135,21 @@ public sealed class ManagedSpawnTests : IDisposable
         Assert.False(manager.IsLineAvailable(2, true));
         Assert.False(manager.IsLineAvailable(-1, false));
     }
+
+    [Fact]
+    public void A_wave_starts_a_routine_of_the_manager_by_name_and_an_unknown_name_only_logs()
+    {
+        using var log = new CapturedLog();
+        var taunting = Wave(0, (0, 0));
+        taunting.routine = "EnemiesTaunt";
+        var unknown = Wave(1, (1, 0));
+        unknown.routine = "NoSuchRoutine";
+        manager.SpawnData = new LevelSpawnData { noEnemy = 10, waves = { taunting, unknown } };
+        Run(0.1f);
+        manager.StartSpawn();
+        Run(3f);
+
+        Assert.Equal(2, manager.spawnEnemies);
+        Assert.Single(log.AtLeast(Zorvath.Platform.Diagnostics.LogLevel.Warning), l => l.Contains("NoSuchRoutine"));
+    }
 }

@@ -39,4 +39,17 @@ public sealed partial class GameManager
         enemy?.FindStartPoint();
         return clone;
     }
+
+    /// <summary>
+    /// The manager's parameterless routines a wave may start by name (its <c>routine</c> text);
+    /// any other name starts nothing.
+    /// </summary>
+    protected override System.Collections.IEnumerator? CreateRoutine(string routineName, object? argument) => routineName switch
+    {
+        "ProtectionWatch" => ProtectionWatch(),
+        "AmbushWatch" => AmbushWatch(),
+        "TowersTaunt" => Taunt(towers),
+        "EnemiesTaunt" => Taunt(enemies),
+        _ => null,
+    };
 }
