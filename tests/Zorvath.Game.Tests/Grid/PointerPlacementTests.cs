@@ -70,11 +70,7 @@ public sealed class PointerPlacementTests : IDisposable
         for (int i = 0; i < count; i++) runtime.Tick(1f / 60f);
     }
 
-    private Vector2 ScreenOf(Node cell)
-    {
-        Vector3 p = camera.WorldToScreenPoint(cell.transform.position);
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 ScreenOf(Node cell) => PlacementTargets.ScreenPointOf(camera, cell)!.Value;
 
     /// <summary>Press on the card, drag to the point, release there.</summary>
     private void DragCardTo(Vector2 point)
@@ -162,5 +158,20 @@ public sealed class PointerPlacementTests : IDisposable
         Assert.True(Vector3.Distance(target.transform.position, marker.transform.position) < 0.5f);
         Assert.Equal(new[] { ManagerState.Aim }, accepted);
         Assert.Equal(ManagerState.Play, GameManager.managerState);
+    }
+
+    [Fact]
+    public void A_bot_finds_the_cells_a_card_can_take_and_places_through_the_pointer()
+    {
+        var infantry = Resources.Load<CardType>("CardTypes/ClassInfantry");
+        rifle._cardPosition = infantry;
+        int free = PlacementTargets.AcceptingCells(manager.Deployment, field.Cells, rifle).Count;
+        Assert.Equal(field.Cells.Count - 2, free); // the two blocked cells of the top row refuse infantry
+
+        for (int i = 0; i < 3; i++)
+            DragCardTo(ScreenOf(PlacementTargets.AcceptingCells(manager.Deployment, field.Cells, rifle)[0]));
+
+        Assert.Equal(3, manager.towers.Count);
+        Assert.Equal(free - 3, PlacementTargets.AcceptingCells(manager.Deployment, field.Cells, rifle).Count);
     }
 }
