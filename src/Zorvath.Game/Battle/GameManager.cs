@@ -116,7 +116,8 @@ public sealed partial class GameManager : Behaviour
         else if (gameMode == GameMode.Ambush) StartCoroutine(AmbushWatch());
 
         managerState = ManagerState.Play;
-        if (resetLifesOnStart) life.CurrentAmount = life.MaxAmount;
+        // An unbounded counter (max 0) keeps its authored lives instead of being emptied.
+        if (resetLifesOnStart && life.MaxAmount > 0) life.CurrentAmount = life.MaxAmount;
         OnEnemySpawn(0, SpawnData?.waves.Count ?? 0);
         PrepareAirDrops();
     }

@@ -27,6 +27,16 @@ public sealed class GameManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(7, 0, 7)]
+    [InlineData(7, 3, 7)]
+    [InlineData(0, 5, 5)] // an unbounded counter keeps its authored lives
+    public void The_first_frame_fills_the_lives_to_their_bound(int max, int current, int expected)
+    {
+        using var battle = new BattleFixture(configure: m => m.life = new Currency { maxAmount = max, currentAmount = current });
+        Assert.Equal(expected, battle.Manager.life.CurrentAmount);
+    }
+
     [Fact]
     public void Won_at_the_third_kill_of_five_while_two_live_and_later_kills_decide_nothing()
     {
