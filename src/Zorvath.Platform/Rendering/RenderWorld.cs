@@ -46,7 +46,10 @@ public sealed class RenderWorld
         runtime.AddHook(FramePhase.Draw, Compose);
     }
 
-    /// <summary>The world of <paramref name="runtime"/>, created and hooked into its Draw phase on first use.</summary>
+    /// <summary>
+    /// The world of <paramref name="runtime"/>, created and hooked into its Draw phase on first use.
+    /// A host (or test) that draws calls this before the first frame so OnGUI runs from frame one.
+    /// </summary>
     public static RenderWorld For(Runtime runtime)
     {
         var w = lastUsed;
