@@ -5,7 +5,7 @@ using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// A battle scene: the camera set-up, a ground, and the mission set-up selector whose children are

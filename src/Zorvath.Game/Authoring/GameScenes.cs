@@ -4,7 +4,7 @@ using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The scenes in build order: the first scene (position 0), the world map, the tutorial battle,

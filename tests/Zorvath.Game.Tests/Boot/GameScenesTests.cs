@@ -1,6 +1,6 @@
 using Zorvath.Core;
 using Zorvath.Engine;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
