@@ -2,9 +2,10 @@ using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Content;
 using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// A battle scene: the camera set-up, a ground, and the mission set-up selector whose children are
@@ -13,6 +14,8 @@ namespace Zorvath.Game.Authoring;
 public static class BattleSceneBuilder
 {
     public const string SelectorName = "Levels";
+    public const string LivesRecord = "Currencies/Lives";
+    public const int DefaultLives = 10;
 
     public static void Build(IReadOnlyList<MissionSetup> setups)
     {
@@ -46,8 +49,7 @@ public static class BattleSceneBuilder
         GameManager manager = root.AddComponent<GameManager>();
         manager.gameMode = setup?.Mode ?? GameMode.Deffense;
         manager.SpawnData = setup?.SpawnData;
-        int lives = setup?.Lives ?? 10;
-        manager.life = new Currency { maxAmount = lives, currentAmount = lives, name = "Lives" };
+        manager.life = Lives();
         manager.hasDrop = true;
         manager.shootOnStart = manager.gameMode != GameMode.Ambush;
         manager.towersParent = Child(root, "Towers");
@@ -56,6 +58,14 @@ public static class BattleSceneBuilder
         manager.effectsParent = Child(root, "Effects");
         if (manager.SpawnData is { } data) manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
         if (Battlefield.ForMode(manager.gameMode) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
+    }
+
+    /// <summary>A battle's own lives counter, copied from the authored one so no battle changes the shared record.</summary>
+    private static Currency Lives()
+    {
+        Currency? authored = Resources.Load<Currency>(LivesRecord);
+        if (authored == null) return new Currency { maxAmount = DefaultLives, currentAmount = DefaultLives, name = "Lives" };
+        return new Currency { icon = authored.icon, maxAmount = authored.maxAmount, currentAmount = authored.currentAmount, name = authored.name };
     }
 
     private static Transform Child(GameObject parent, string name)

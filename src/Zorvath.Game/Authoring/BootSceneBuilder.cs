@@ -2,7 +2,7 @@ using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The first scene: the boot controller and the long-lived service object (scene-change service,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>The world map: its camera and ground (the vehicle and season markers come with the map itself).</summary>
 public static class MapSceneBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>Pieces every map and battle scene has: the main camera, a sun and a ground.</summary>
 public static class SceneParts

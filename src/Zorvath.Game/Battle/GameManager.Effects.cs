@@ -56,7 +56,7 @@ public sealed partial class GameManager
         if (_effect == null || !_effect) return;
         ObjectPool pool = Runtime.Current.Pools[EffectsPool];
         GameObject effect = pool.Spawn(_effect, _pos, _rot);
-        foreach (IParticleEffect particles in effect.GetComponentsInChildren<IParticleEffect>()) particles.Play();
+        foreach (EffectPlayer particles in effect.GetComponentsInChildren<EffectPlayer>()) particles.Play();
         pool.Despawn(effect, _time);
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Engine;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Persistence;
