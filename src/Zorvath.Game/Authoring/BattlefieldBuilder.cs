@@ -5,7 +5,7 @@ using Zorvath.Platform;
 using Zorvath.Platform.Physics;
 using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// Turns a battlefield record into scene objects: the grid of cells (each a cell object with a
@@ -16,24 +16,30 @@ namespace Zorvath.Game.Authoring;
 public static class BattlefieldBuilder
 {
     public const string NodeLayerName = "Node";
-    public const int NodeLayerIndex = 8;
+    public const int NodeLayerIndex = 16;
     public const string FinishTag = "Finish";
     public static readonly string[] MarkerChildren = { "Range", "Arrow", "SquareRange", "Hero", "Removal", "SquareRemoval" };
 
-    /// <summary>The grid's layer, defined on first use.</summary>
+    /// <summary>
+    /// The grid's layer, defined on first use. Cells are only ever picked by rays, so the layer
+    /// touches nothing: units walking over the grid raise no trigger contacts with it.
+    /// </summary>
+    private static PhysicsWorld? isolatedIn;
+
     public static int NodeLayer
     {
         get
         {
             int layer = LayerMask.NameToLayer(NodeLayerName);
-            if (layer >= 0) return layer;
-            LayerMask.Define(NodeLayerIndex, NodeLayerName);
-            return NodeLayerIndex;
+            if (layer < 0) LayerMask.Define(layer = NodeLayerIndex, NodeLayerName);
+            if (!ReferenceEquals(isolatedIn, Physics.World))
+            {
+                for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(layer, other);
+                isolatedIn = Physics.World;
+            }
+            return layer;
         }
     }
-
-    /// <summary>Gives the protected object its health receiver (installed by the units' code).</summary>
-    public static Func<GameObject, float, IProtectedObject?>? ProtectedReceiver { get; set; }
 
     public static BuiltBattlefield Build(Battlefield field, GameManager? manager = null, Transform? parent = null)
     {
@@ -153,13 +159,18 @@ public static class BattlefieldBuilder
         return marker;
     }
 
-    private static Transform BuildProtected(ProtectedSpot spot, Transform root, out IProtectedObject? receiver)
+    /// <summary>The protected object: a solid box with a health receiver, hurt only once the battle's watch enables it.</summary>
+    private static Transform BuildProtected(ProtectedSpot spot, Transform root, out AttackReceiver receiver)
     {
         Transform target = Child(root, "Protected");
         target.position = spot.position;
+        target.gameObject.tag = "Block";
         var box = target.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(GameManager.metricNode, 3f, GameManager.metricNode);
-        receiver = ProtectedReceiver?.Invoke(target.gameObject, spot.health);
+        receiver = target.gameObject.AddComponent<AttackReceiver>();
+        receiver.isProtection = true;
+        receiver.m_collider = box;
+        receiver.SetVariables(spot.health, 0f, 0f);
         return target;
     }
 

@@ -1,4 +1,4 @@
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Data;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;

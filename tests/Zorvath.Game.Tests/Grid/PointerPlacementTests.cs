@@ -1,34 +1,13 @@
 using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Tests.Grid;
-
-/// <summary>A friendly template's behaviour as both placement and the battle see it.</summary>
-public sealed class FriendlyStandIn : Behaviour, IPlacementUnit, IBattleUnit
-{
-    public DetailCard? card;
-    public bool deployed;
-    public Node? node;
-
-    public Component Body => this;
-    public DetailCard? Card => card;
-    public bool IsSupport => false;
-    public int PathIndex => 0;
-    public void SetNode(Node n) => node = n;
-    public void Deploy() => deployed = true;
-    public void SetHitVolume(bool enabled) { }
-    public void SetFiringAndTargeting(bool enabled) { }
-    public void ChangeMoving(bool stand) { }
-    public void SetPath(Transform way, int startIndex) { }
-    public bool ActiveSpecial() => true;
-    public void ActiveTaunt() { }
-}
 
 /// <summary>Placement on a real battle through the main camera and the pointer, the way a player or a bot does it.</summary>
 public sealed class PointerPlacementTests : IDisposable
@@ -38,16 +17,20 @@ public sealed class PointerPlacementTests : IDisposable
     private readonly GameManager manager;
     private readonly BuiltBattlefield field;
     private readonly Camera camera;
-    private readonly DetailCard rifle = new() { name = "Rifle", _mainPrefab = "Units/Rifle", _placeSize = Vector2.One };
+    private readonly DetailCard rifle = new() { name = "Rifle", _mainPrefab = "Units/Rifle", _placeSize = Vector2.One, _maxHealth = 100 };
     private readonly List<ManagerState> accepted = new();
 
     public PointerPlacementTests()
     {
         Resources.UseContentRoot(ContentLocator.Find()!);
         runtime.Input.Source = pointer;
-        var template = GameObject.CreateTemplate("Rifle");
-        template.AddComponent<FriendlyStandIn>().card = rifle;
-        TemplateLibrary.Install(name => name == "Units/Rifle" ? template : null);
+        UnitLayers.Install();
+        rifle.Initialize();
+        var templates = new Dictionary<string, GameObject>(UnitTemplates.StandardBullets())
+        {
+            ["Units/Rifle"] = UnitTemplates.Friendly("Rifle", UnitArchetype.Soldier, rifle),
+        };
+        TemplateLibrary.Install(name => templates.GetValueOrDefault(name));
 
         Battlefield record = Battlefield.ForMode(GameMode.Deffense)!;
         camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -91,11 +74,13 @@ public sealed class PointerPlacementTests : IDisposable
         Node cell = field.CellAt(0, 1)!;
         DragCardTo(ScreenOf(cell));
 
-        var unit = Assert.IsType<FriendlyStandIn>(Assert.Single(manager.towers));
-        Assert.True(unit.deployed);
+        TowerAI unit = Assert.Single(manager.towers);
+        Assert.True(unit.receiver!.isDamagingEnabled); // deployed
+        Assert.Same(manager, unit.manager);
         Assert.Same(cell, unit.node);
         Assert.Same(unit, cell.tower);
         Assert.Equal(cell.BuildPosition, unit.transform.position);
+        Assert.True(unit.receiver.m_collider!.enabled);
         Assert.Equal(new[] { ManagerState.Place }, accepted);
         Assert.Equal(ManagerState.Play, GameManager.managerState);
         Assert.Null(manager.tempObject);

@@ -1,8 +1,9 @@
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
+using Zorvath.Authoring;
 
 namespace Zorvath.Game.Tests.Spawning;
 
@@ -12,7 +13,7 @@ public sealed class ManagedSpawnTests : IDisposable
     private readonly Runtime runtime = new();
     private readonly GameManager manager;
     private readonly BuiltBattlefield field;
-    private readonly DetailCard militia = new() { name = "Militia", _mainPrefab = "Units/Militia" };
+    private readonly DetailCard militia = new() { name = "Militia", _mainPrefab = "Units/Militia", _maxHealth = 100 };
     private readonly List<(int Wave, int Count)> announced = new();
     private readonly List<(GameObject Unit, int Kind)> given = new();
     private readonly Action<int, int> onWave;
@@ -20,10 +21,18 @@ public sealed class ManagedSpawnTests : IDisposable
     public ManagedSpawnTests()
     {
         Resources.UseContentRoot(ContentLocator.Find()!);
-        var template = GameObject.CreateTemplate("Militia");
-        template.AddComponent<SpawnedEnemyStandIn>().card = militia;
-        TemplateLibrary.Install(name => name == "Units/Militia" ? template : null);
-        UnitWiring.GiveManager = (unit, _, kind) => given.Add((unit, kind));
+        UnitLayers.Install();
+        militia.Initialize();
+        var templates = new Dictionary<string, GameObject>(UnitTemplates.StandardBullets())
+        {
+            ["Units/Militia"] = UnitTemplates.Enemy("Militia", UnitArchetype.Soldier, militia),
+        };
+        TemplateLibrary.Install(name => templates.GetValueOrDefault(name));
+        UnitWiring.GiveManager = (unit, m, kind) =>
+        {
+            given.Add((unit, kind));
+            unit.GetComponent<UnitAI>()!.manager = m;
+        };
 
         var root = new GameObject("Mission 1");
         root.SetActive(false);
@@ -62,17 +71,17 @@ public sealed class ManagedSpawnTests : IDisposable
         manager.StartSpawn();
         Run(3f);
 
-        var enemies = field.Enemies!.Children.Select(t => t.GetComponent<SpawnedEnemyStandIn>()!).ToList();
+        var enemies = field.Enemies!.Children.Select(t => t.GetComponent<EnemyAI>()!).ToList();
         Assert.Equal(2, enemies.Count);
-        Assert.Equal(manager.mainWays[0].GetChild(0).position, enemies[0].transform.position);
-        Assert.Equal(manager.mainWays[3].GetChild(0).position, enemies[1].transform.position);
+        Assert.Equal(manager.mainWays[0].Children, enemies[0].path);
+        Assert.Equal(manager.mainWays[3].Children, enemies[1].path);
         Assert.All(enemies, e =>
         {
             Assert.Equal("Units/Militia", e.gameObject.name);
-            Assert.True(e.deployed && e.switches);
-            Assert.Equal(3, e.path.Count);
+            Assert.Same(manager, e.manager);
+            Assert.Same(field.Enemies, e.transform.parent);
         });
-        Assert.Equal(enemies, manager.enemies.Cast<SpawnedEnemyStandIn>());
+        Assert.Equal(enemies, manager.enemies);
         Assert.Equal(2, manager.spawnEnemies);
         Assert.Equal(1f, enemies[1].dropChance); // the last of its wave always drops
         Assert.All(given, g => Assert.Equal(3, g.Kind));
@@ -116,11 +125,13 @@ public sealed class ManagedSpawnTests : IDisposable
         Assert.Null(manager.InGameSpawn(template, default, default, 1, false));          // not marked as an enemy
         GameObject? clone = manager.InGameSpawn(template, new(3, 0, 20), default, 1, false, true);
 
-        var enemy = clone!.GetComponent<SpawnedEnemyStandIn>()!;
+        var enemy = clone!.GetComponent<EnemyAI>()!;
         Assert.Contains(given, g => g.Unit == clone && g.Kind == 3);
+        Assert.Same(manager, enemy.manager);
         Assert.Same(field.Enemies, clone.transform.parent);
         Assert.Equal(manager.mainWays[1].Children, enemy.path);
-        Assert.True(enemy.foundStart);
+        Run(0.1f);
+        Assert.Contains(enemy, manager.enemies); // it registered itself like any spawned enemy
         var income = Assert.Single(manager.enemiesIncome);
         Assert.Equal((militia, 0, 1), (income.card, income.wave, income.specificWay));
     }

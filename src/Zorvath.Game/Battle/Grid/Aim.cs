@@ -16,7 +16,7 @@ public sealed class Aim : Behaviour, IAimMarker
     /// <summary>Learns the manager from the unit that created it.</summary>
     public void SetManager(IBattleManager? manager)
     {
-        if ((object?)manager is GameManager battle) gameManager = battle;
+        if (manager is GameManager battle) gameManager = battle;
     }
 
     protected override void Awake()

@@ -10,7 +10,8 @@ public sealed class EnemySpawnView : ISpawnedEnemy
 
     public EnemySpawnView(EnemyAI enemy) => this.enemy = enemy;
 
-    public IBattleEnemy? Battle => (object)enemy as IBattleEnemy;
+    public EnemyAI? Enemy => enemy;
+    public int LivesCost => enemy.life;
     public DetailCard? Card => enemy.enemyCard;
     public void SetPath(Transform way) => enemy.SetPath(way);
     public void Deploy() => enemy.Deploy();

@@ -48,8 +48,8 @@ public sealed partial class GameManager
     {
         "ProtectionWatch" => ProtectionWatch(),
         "AmbushWatch" => AmbushWatch(),
-        "TowersTaunt" => Taunt(towers),
-        "EnemiesTaunt" => Taunt(enemies),
+        "TowersTaunt" => Taunt(towers, static u => u.ActiveTaunt()),
+        "EnemiesTaunt" => Taunt(enemies, static e => e.ActiveTaunt()),
         _ => null,
     };
 }

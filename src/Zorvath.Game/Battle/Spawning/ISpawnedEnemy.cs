@@ -5,8 +5,11 @@ namespace Zorvath.Core;
 /// <summary>What the spawner does to a fresh enemy (the enemy behaviour, or an adapter over it).</summary>
 public interface ISpawnedEnemy
 {
-    /// <summary>The enemy as the battle counts it, or null when it cannot be counted.</summary>
-    IBattleEnemy? Battle { get; }
+    /// <summary>The enemy behaviour the battle lists, or null for a stand-in.</summary>
+    EnemyAI? Enemy { get; }
+
+    /// <summary>Lives it costs on arrival; 0 or less: it does not count.</summary>
+    int LivesCost { get; }
 
     Zorvath.Data.DetailCard? Card { get; }
 

@@ -60,7 +60,7 @@ public sealed class ManagerSpawnerHost : ISpawnerHost
         enemy.SetPath(way);
         enemy.Deploy();
         enemy.SetSwitches(m.shootOnStart);
-        if (enemy.Battle is IBattleEnemy counted && counted.LivesCost > 0 && !m.enemies.Contains(counted)) m.enemies.Add(counted);
+        if (enemy.Enemy is EnemyAI listed && enemy.LivesCost > 0 && !m.enemies.Contains(listed)) m.enemies.Add(listed);
         return unit;
     }
 

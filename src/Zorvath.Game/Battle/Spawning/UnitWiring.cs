@@ -34,9 +34,8 @@ public static class UnitWiring
 
     private static void DefaultGiveManager(GameObject unit, GameManager manager, int kind)
     {
-        if ((object)manager is not IBattleManager battle) return;
         UnitAI? behaviour = kind == 3 ? unit.GetComponent<EnemyAI>() : kind is 1 or 2 ? unit.GetComponent<TowerAI>() : null;
-        if (behaviour) behaviour!.manager = battle;
+        if (behaviour) behaviour!.manager = manager;
     }
 
     private static ISpawnedEnemy? DefaultEnemyOf(GameObject go)
