@@ -159,4 +159,17 @@ public sealed class PointerPlacementTests : IDisposable
         Assert.Equal(3, manager.towers.Count);
         Assert.Equal(free - 3, PlacementTargets.AcceptingCells(manager.Deployment, field.Cells, rifle).Count);
     }
+
+    [Fact]
+    public void Long_frames_bring_the_held_unit_to_the_pointer_without_overshooting()
+    {
+        manager.SelectTower(rifle);
+        manager.DragTower(ScreenOf(field.CellAt(1, 1)!));
+        Vector3 target = manager.t_dragedPos;
+
+        runtime.Tick(1f / 3f);
+        runtime.Tick(1f / 3f);
+
+        Assert.Equal(target, manager.tempObject!.transform.position);
+    }
 }
