@@ -44,7 +44,14 @@ public sealed partial class GameManager
     /// <summary>Holds the boost or the removal tool, shown as a clone of <paramref name="_specialObject"/>.</summary>
     public bool SelectSpecial(GameObject _specialObject, bool _isBoost) => Selected(() => Deployment.SelectSpecial(_specialObject, _isBoost));
 
-    public bool SelectSpecial(bool _isBoost) => SelectSpecial(GameObject.CreateTemplate(_isBoost ? "Boost" : "Remove"), _isBoost);
+    /// <summary>Holds a tool shown by a plain marker object (made once per battle).</summary>
+    public bool SelectSpecial(bool _isBoost)
+    {
+        GameObject tool = _isBoost ? boostTool ??= GameObject.CreateTemplate("Boost") : removalTool ??= GameObject.CreateTemplate("Remove");
+        return SelectSpecial(tool, _isBoost);
+    }
+
+    private GameObject? boostTool, removalTool;
 
     public bool SelectAim(GameObject _aim) => Selected(() => Deployment.SelectAim(_aim));
 
