@@ -3,6 +3,8 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;
+using Zorvath.Platform.Physics;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Tests.Battle;
 
@@ -206,6 +208,27 @@ public sealed class GameManagerTests
 
         Assert.Equal(ManagerState.Lose, GameManager.managerState);
         Assert.Equal((1, 1), (pickup.Collected, drop.Collected));
+    }
+
+    [Fact]
+    public void A_press_on_screen_collects_the_pickup_the_main_camera_sees_there()
+    {
+        using var battle = new BattleFixture();
+        var pointer = new PointerScript { Position = new Vector2(Screen.width / 2f, Screen.height / 2f) };
+        battle.Runtime.Input.Source = pointer;
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.transform.position = new Vector3(0f, 10f, 0f);
+        eye.transform.LookAt(Vector3.Zero);
+        var item = new GameObject("Pickup") { tag = "Item" };
+        item.AddComponent<BoxCollider>().isTrigger = true;
+        FakePickup pickup = item.AddComponent<FakePickup>();
+        battle.Frame();
+
+        pointer.Held = true;
+        battle.Frame();
+
+        Assert.Equal(1, pickup.Collected);
     }
 
     [Fact]
