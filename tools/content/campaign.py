@@ -9,13 +9,13 @@ turn them into member start times.
 from dataclasses import dataclass, field
 from typing import Optional
 
-from cards import INFANTRY, ARMOR, ENGINEERING, AIR, SUPPORT, HEAVY, HERO
+from cards import INFANTRY, ARMOR, AIR, SUPPORT, ENGINEERING, HERO, TURRET
 
-ALL = [INFANTRY, ARMOR, ENGINEERING, AIR, SUPPORT, HEAVY, HERO]
+ALL = [INFANTRY, ARMOR, AIR, SUPPORT, ENGINEERING, HERO, TURRET]
 
 # Enemy shorthands used in the wave tables.
 E = {
-    "R": "EnemyRifleman", "Run": "EnemyRunner", "Shd": "EnemyShieldBearer", "HG": "EnemyHeavyGunner",
+    "R": "EnemyRifleman", "Mil": "EnemyMilitia", "Run": "EnemyRunner", "Shd": "EnemyShieldBearer", "HG": "EnemyHeavyGunner",
     "Boom": "EnemySuicideBomber", "Med": "EnemyMedic", "Stg": "EnemyStinger", "Flm": "EnemyFlameThrower",
     "Sab": "EnemySaboteur", "Bik": "EnemyBiker", "Tec": "EnemyTechnical", "APC": "EnemyAPC",
     "AA": "EnemyAATruck", "Mor": "EnemyMortar", "Drn": "EnemyDroneOperator", "Tnk": "EnemyTank",
@@ -40,7 +40,7 @@ class Chapter:
     waves: list                    # list of lists of (shorthand, count)
     unlock: Optional[str] = None   # unit card won on the first win
     hero: Optional[str] = None     # hero card won on the first win
-    chests: tuple = ("Rewards/WoodenChest", "Rewards/SilverChest", "Rewards/GoldenChest")
+    chests: tuple = ("Rewards/BronzeChest", "Rewards/SilverChest", "Rewards/GoldChest")
     lives: int = 10
     budget: int = 0                # Attack mode deploy budget
     time_limit: int = 0            # Attack mode seconds
@@ -49,10 +49,10 @@ class Chapter:
     events: dict = field(default_factory=dict)   # wave index -> dialogue name
 
 
-S1_CHESTS = ("Rewards/WoodenChest", "Rewards/SilverChest", "Rewards/GoldenChest")
-S1_BOSS_CHESTS = ("Rewards/SilverChest", "Rewards/GoldenChest", "Rewards/CommanderChest")
-S2_CHESTS = ("Rewards/SilverChest", "Rewards/GoldenChest", "Rewards/CommanderChest")
-S2_BOSS_CHESTS = ("Rewards/GoldenChest", "Rewards/CommanderChest", "Rewards/GeneralChest")
+S1_CHESTS = ("Rewards/BronzeChest", "Rewards/SilverChest", "Rewards/GoldChest")
+S1_BOSS_CHESTS = ("Rewards/SilverChest", "Rewards/GoldChest", "Rewards/CommanderChest")
+S2_CHESTS = ("Rewards/SilverChest", "Rewards/GoldChest", "Rewards/CommanderChest")
+S2_BOSS_CHESTS = ("Rewards/GoldChest", "Rewards/CommanderChest", "Rewards/GeneralChest")
 
 L_IRAN = [
     # 1, 2: the tutorial battles (deck fixed by the tutorial).
@@ -63,21 +63,21 @@ L_IRAN = [
     Chapter("Deffense", "Desert", 1, [INFANTRY, ENGINEERING, HERO],
             [[("R", 3)], [("R", 4)], [("R", 3), ("Run", 2)], [("R", 4), ("Shd", 1)]],
             unlock="Sniper", coin=60),
-    Chapter("Deffense", "Desert", 1, [INFANTRY, ENGINEERING, HEAVY, HERO],
+    Chapter("Deffense", "Desert", 1, [INFANTRY, ENGINEERING, TURRET, HERO],
             [[("R", 4)], [("R", 3), ("Run", 3)], [("R", 4), ("Med", 1)], [("R", 4), ("Shd", 2)]],
             unlock="Medic", coin=60),
-    Chapter("Protection", "Village", 2, [INFANTRY, ENGINEERING, SUPPORT, HEAVY, HERO],
+    Chapter("Protection", "Village", 2, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 4), ("Run", 2)], [("Shd", 2), ("R", 3)], [("HG", 1), ("R", 4), ("Med", 1)],
              [("Run", 4), ("R", 4)]],
-            unlock="Turret", coin=70),
-    Chapter("Deffense", "Village", 2, [INFANTRY, ENGINEERING, SUPPORT, HEAVY, HERO],
+            unlock="MachineGunNest", coin=70),
+    Chapter("Deffense", "Village", 2, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 4), ("Run", 2)], [("Boom", 2), ("R", 4)], [("HG", 2), ("Shd", 2)], [("Bik", 2), ("R", 5)],
              [("Med", 1), ("Shd", 2), ("R", 4)]],
             hero="HeroArash", coin=70),
-    Chapter("Ambush", "Mountain", 3, [INFANTRY, ENGINEERING, SUPPORT, HEAVY, HERO],
+    Chapter("Ambush", "Mountain", 3, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 6)], [("Run", 4), ("Shd", 2)], [("Boom", 2), ("R", 5), ("HG", 1)], [("Tec", 1), ("R", 4)]],
             unlock="RPGTeam", coin=80),
-    Chapter("Deffense", "Mountain", 3, [INFANTRY, ARMOR, ENGINEERING, SUPPORT, HEAVY, HERO],
+    Chapter("Deffense", "Mountain", 3, [INFANTRY, ARMOR, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 5), ("Run", 3)], [("Tec", 1), ("R", 4)], [("Sab", 2), ("Shd", 2), ("R", 3)],
              [("APC", 1), ("HG", 2)], [("Boom", 3), ("R", 5), ("Med", 1)]],
             unlock="Engineer", coin=80),
@@ -144,13 +144,14 @@ UPGRADE_COSTS = [1, 2, 4, 10, 20, 40, 80, 150, 300, 500, 800]
 
 # Chests: coins are in units of 50. Rows draw a random card of a rank (or give a fixed card).
 REWARD_BOXES = {
-    "WoodenChest": dict(price=0, coins=(2, 3), gems=(0, 0), rows=[("Rank_Common", 1, 3)]),
-    "SilverChest": dict(price=100, coins=(3, 5), gems=(0, 1), rows=[("Rank_Common", 2, 4), ("Rank_Common", 1, 2)]),
-    "GoldenChest": dict(price=250, coins=(5, 8), gems=(1, 2),
-                        rows=[("Rank_Common", 3, 5), ("Rank_Special", 1, 3), ("Rank_Common", 2, 3)]),
+    "BronzeChest": dict(price=0, coins=(2, 3), gems=(0, 0), rows=[("ClassInfantry", 1, 3)]),
+    "SilverChest": dict(price=100, coins=(3, 5), gems=(0, 1),
+                        rows=[("ClassInfantry", 2, 4), ("ClassTurret", 1, 2)]),
+    "GoldChest": dict(price=250, coins=(5, 8), gems=(1, 2),
+                      rows=[("ClassInfantry", 3, 5), ("ClassSupport", 1, 3), ("ClassEngineering", 2, 3)]),
     "CommanderChest": dict(price=500, coins=(8, 12), gems=(1, 3),
-                           rows=[("Rank_Special", 3, 5), ("Rank_Epic", 1, 2), ("Rank_Common", 4, 6)]),
+                           rows=[("ClassArmor", 2, 4), ("ClassAir", 1, 2), ("ClassInfantry", 4, 6)]),
     "GeneralChest": dict(price=1000, coins=(12, 20), gems=(2, 5),
-                         rows=[("Rank_Epic", 2, 4), ("Rank_Legendary", 1, 1), ("Rank_Special", 4, 6),
-                               ("Rank_Common", 6, 10)]),
+                         rows=[("ClassArmor", 3, 5), ("ClassAir", 2, 3), ("ClassSupport", 3, 5),
+                               ("ClassTurret", 3, 5), ("ClassInfantry", 6, 10)]),
 }

@@ -10,6 +10,8 @@ import json
 import os
 import sys
 
+sys.dont_write_bytecode = True
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
@@ -19,9 +21,7 @@ import texts as T          # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
 
-FRIENDLY_DIR = "Cards/Friendly"
-HERO_DIR = "Cards/Heroes"
-ENEMY_DIR = "Cards/Enemies"
+CARD_DIR = "Cards"
 
 
 def fmt(value: float) -> str:
@@ -38,8 +38,15 @@ def vec3(v):
     return {"X": float(v[0]), "Y": float(v[1]), "Z": float(v[2])}
 
 
+# Folders whose records this tool writes; files in them that a run did not write are stale.
+OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue",
+         "Localization/UI Text", "Localization/Dialogues"]
+WRITTEN = set()
+
+
 def write(path: str, data) -> None:
     full = os.path.join(ROOT, path + ".json")
+    WRITTEN.add(os.path.normpath(full))
     os.makedirs(os.path.dirname(full), exist_ok=True)
     text = json.dumps(data, ensure_ascii=False, indent=2) + "\n"
     with open(full, "w", encoding="utf-8", newline="\n") as f:
@@ -47,11 +54,7 @@ def write(path: str, data) -> None:
 
 
 def card_path(card: C.Card) -> str:
-    if card.enemy:
-        return f"{ENEMY_DIR}/{card.name}"
-    if card.unit == "Hero":
-        return f"{HERO_DIR}/{card.name}"
-    return f"{FRIENDLY_DIR}/{card.name}"
+    return f"{CARD_DIR}/{card.name}"
 
 
 ALL_CARDS = {c.name: c for c in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES}
@@ -99,7 +102,7 @@ def card_record(card: C.Card, card_id: int) -> dict:
     record = {
         "_id": card_id,
         "isEnemy": card.enemy,
-        "_image": f"Cards/{card.name}",
+        "_image": f"Sprites/Cards/{card.name}",
         "_name": card.name,
         "_description": card.name + "Desc",
         "_moveSpeed": card.speed,
@@ -167,31 +170,28 @@ def write_cards() -> None:
         write(card_path(card), card_record(card, 500 + i))
 
 
-def collectible(card: C.Card) -> bool:
-    return card.name != "EmptyCard" and not card.enemy
-
-
 def write_types() -> None:
+    """Each type lists exactly the cards that name it, so both sides agree. Chests draw from classes,
+    which hold no enemies (enemy cards have no class) and whose Hero class no chest names."""
+    everyone = C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES
     for index, file in C.CLASS_FILES.items():
-        members = [card_path(c) for c in C.CATALOGUE + C.HEROES if c.cls == index and collectible(c)]
         write(f"CardTypes/{file}", {
             "index": index,
             "typeName": C.CLASS_NAMES[index],
             "cardDescription": file + "Desc",
-            "image": f"Classes/{file}",
-            "cards": members,
+            "image": f"Sprites/CardTypes/{file}",
+            "cards": [card_path(c) for c in everyone if c.cls == index],
         })
     for i, rank in enumerate(C.RANKS):
-        # Ranks are the chests' draw pools: collectible catalogue units only (no heroes, no enemies).
-        members = [card_path(c) for c in C.CATALOGUE if c.rank == rank and collectible(c)]
-        write(f"CardTypes/{C.rank_file(rank)}", {
+        file = C.rank_file(rank)
+        write(f"CardTypes/{file}", {
             "index": i,
             "typeName": rank,
-            "cardDescription": C.rank_file(rank) + "Desc",
-            "image": f"Ranks/{rank}Frame",
-            "levelImage": f"Ranks/{rank}Level",
-            "tagImage": f"Ranks/{rank}Tag",
-            "cards": members,
+            "cardDescription": file + "Desc",
+            "image": f"Sprites/CardTypes/{file}",
+            "levelImage": f"Sprites/CardTypes/{file}Level",
+            "tagImage": f"Sprites/CardTypes/{file}Tag",
+            "cards": [card_path(c) for c in everyone if c.rank == rank],
         })
 
 
@@ -201,16 +201,16 @@ def write_catalogue() -> None:
         "Heroes": [card_path(c) for c in C.HEROES],
         "Fishcan": card_path(C.FISHCAN),
         "emptyCard": ref("EmptyCard"),
-        "upgradCost": "UpgradeCosts/UpgradCost",
+        "upgradCost": "UpgradeCosts/Default",
     })
 
 
 def write_prices_and_chests() -> None:
-    write("UpgradeCosts/UpgradCost", {"costs": K.UPGRADE_COSTS})
+    write("UpgradeCosts/Default", {"costs": K.UPGRADE_COSTS})
     for name, box in K.REWARD_BOXES.items():
         write(f"Rewards/{name}", {
-            "boxImage": f"Chests/{name}",
-            "shopImage": f"Chests/{name}Shop",
+            "boxImage": f"Sprites/Chests/{name}",
+            "shopImage": f"Sprites/Chests/{name}Shop",
             "boxPrice": box["price"],
             "isSold": False,
             "prefabBox": f"Chests/{name}",
@@ -277,7 +277,7 @@ def write_campaign() -> list:
             row = {
                 "_name": scene,
                 "missionIndex": mission,
-                "_image": f"Chapters/{name}_{n:02d}",
+                "_image": f"Sprites/Chapters/{name}_{n:02d}",
                 "_index": setup,
                 "_isChapterLock": n != 1,
                 "_chapterPunch": 0,
@@ -348,6 +348,16 @@ def write_texts() -> None:
         write(f"Localization/{table}/fa", {"entries": fa})
 
 
+def remove_stale() -> None:
+    for folder in OWNED:
+        for base, _, files in os.walk(os.path.join(ROOT, folder)):
+            for name in files:
+                full = os.path.normpath(os.path.join(base, name))
+                if name.endswith(".json") and full not in WRITTEN:
+                    os.remove(full)
+                    print("removed stale", os.path.relpath(full, ROOT))
+
+
 def check() -> None:
     missing = [c.name for c in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES
                if c.name not in {row[0] for row in T.CARDS}]
@@ -365,6 +375,7 @@ def main() -> None:
     write_catalogue()
     write_plan(write_campaign())
     write_texts()
+    remove_stale()
     print(f"content written under {ROOT}")
 
 
