@@ -28,13 +28,14 @@ MEMBER_SPACING = 2.5       # between members of one wave
 HEAVY_SPACING = 5.0        # after an armoured or boss member
 WAVE_REST = 14.0           # from the last member of a wave to the next wave's start
 ATTACK_SPACING = 0.1       # Attack mode: every enemy is on the field at once
+BOSSES = {"EnemyWarlord", "EnemyHellCannon"}     # enter on a boss way
 HEAVY_ENEMIES = {"EnemyTank", "EnemyAPC", "EnemyTechnical", "EnemyAATruck", "EnemyWarlord", "EnemyHellCannon"}
 
 
 @dataclass
 class Chapter:
     mode: str                      # GameMode member
-    battlefield: str               # battlefield record name under Battlefields/
+    battlefield: str               # battlefield record under Battlefields/ (one layout per mode so far)
     hardness: int
     classes: list
     waves: list                    # list of lists of (shorthand, count)
@@ -60,39 +61,39 @@ L_IRAN = [
             tutorial=1, lives=20, coin=50),
     Chapter("Tutorial", "Tutorial", 0, ALL, [[("R", 2)], [("R", 3)], [("R", 2), ("Run", 2)]],
             tutorial=2, hero="FishCan", lives=20, coin=50),
-    Chapter("Deffense", "Desert", 1, [INFANTRY, ENGINEERING, HERO],
+    Chapter("Deffense", "Deffense", 1, [INFANTRY, ENGINEERING, HERO],
             [[("R", 3)], [("R", 4)], [("R", 3), ("Run", 2)], [("R", 4), ("Shd", 1)]],
             unlock="Sniper", coin=60),
-    Chapter("Deffense", "Desert", 1, [INFANTRY, ENGINEERING, TURRET, HERO],
+    Chapter("Deffense", "Deffense", 1, [INFANTRY, ENGINEERING, TURRET, HERO],
             [[("R", 4)], [("R", 3), ("Run", 3)], [("R", 4), ("Med", 1)], [("R", 4), ("Shd", 2)]],
             unlock="Medic", coin=60),
-    Chapter("Protection", "Village", 2, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
+    Chapter("Protection", "Protection", 2, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 4), ("Run", 2)], [("Shd", 2), ("R", 3)], [("HG", 1), ("R", 4), ("Med", 1)],
              [("Run", 4), ("R", 4)]],
             unlock="MachineGunNest", coin=70),
-    Chapter("Deffense", "Village", 2, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
+    Chapter("Deffense", "Deffense", 2, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 4), ("Run", 2)], [("Boom", 2), ("R", 4)], [("HG", 2), ("Shd", 2)], [("Bik", 2), ("R", 5)],
              [("Med", 1), ("Shd", 2), ("R", 4)]],
             hero="HeroArash", coin=70),
-    Chapter("Ambush", "Mountain", 3, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
+    Chapter("Ambush", "Ambush", 3, [INFANTRY, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 6)], [("Run", 4), ("Shd", 2)], [("Boom", 2), ("R", 5), ("HG", 1)], [("Tec", 1), ("R", 4)]],
             unlock="RPGTeam", coin=80),
-    Chapter("Deffense", "Mountain", 3, [INFANTRY, ARMOR, ENGINEERING, SUPPORT, TURRET, HERO],
+    Chapter("Deffense", "Deffense", 3, [INFANTRY, ARMOR, ENGINEERING, SUPPORT, TURRET, HERO],
             [[("R", 5), ("Run", 3)], [("Tec", 1), ("R", 4)], [("Sab", 2), ("Shd", 2), ("R", 3)],
              [("APC", 1), ("HG", 2)], [("Boom", 3), ("R", 5), ("Med", 1)]],
             unlock="Engineer", coin=80),
-    Chapter("Attack", "City", 3, ALL,
+    Chapter("Attack", "Attack", 3, ALL,
             [[("R", 4), ("HG", 2), ("Shd", 2), ("Mor", 1), ("Tec", 1)]],
             unlock="AntiAirGun", budget=30, time_limit=180, coin=90),
-    Chapter("Protection", "City", 4, ALL,
+    Chapter("Protection", "Protection", 4, ALL,
             [[("R", 6), ("Run", 3)], [("Stg", 2), ("Tec", 1)], [("APC", 1), ("Shd", 3)],
              [("Mor", 2), ("HG", 2), ("R", 4)], [("Tnk", 1), ("R", 5)]],
             unlock="MortarTeam", coin=90),
-    Chapter("Ambush", "Mountain", 4, ALL,
+    Chapter("Ambush", "Ambush", 4, ALL,
             [[("R", 6), ("Sab", 2)], [("Bik", 3), ("Boom", 2)], [("Flm", 2), ("Shd", 3)],
              [("AA", 1), ("APC", 1), ("R", 4)], [("Tnk", 1), ("Med", 1), ("R", 4)]],
             unlock="Helicopter", coin=100),
-    Chapter("Deffense", "Desert", 5, ALL,
+    Chapter("Deffense", "Deffense", 5, ALL,
             [[("R", 6), ("Run", 4)], [("Tec", 2), ("Shd", 3)], [("APC", 1), ("Flm", 2), ("Stg", 2)],
              [("Tnk", 1), ("Mor", 2), ("R", 5)], [("Boom", 4), ("HG", 2), ("Med", 1)],
              [("Boss1", 1), ("Shd", 3), ("R", 4)]],
@@ -100,33 +101,33 @@ L_IRAN = [
 ]
 
 L_IRAQ = [
-    Chapter("Deffense", "Bridge", 4, ALL,
+    Chapter("Deffense", "Deffense", 4, ALL,
             [[("R", 6), ("Run", 4)], [("Drn", 2), ("Shd", 3)], [("Tec", 2), ("R", 5)],
              [("APC", 1), ("Stg", 2), ("Med", 1)], [("Tnk", 1), ("R", 6)]],
             unlock="SmokeShell", chests=S2_CHESTS, coin=100),
-    Chapter("Protection", "Village", 5, ALL,
+    Chapter("Protection", "Protection", 5, ALL,
             [[("R", 6), ("Bik", 3)], [("Sab", 3), ("Shd", 3)], [("Flm", 2), ("HG", 2), ("R", 4)],
              [("AA", 1), ("Drn", 2), ("R", 4)], [("Tnk", 1), ("APC", 1), ("Med", 1)]],
             unlock="Barricade", chests=S2_CHESTS, coin=110),
-    Chapter("Attack", "City", 5, ALL,
+    Chapter("Attack", "Attack", 5, ALL,
             [[("R", 5), ("HG", 3), ("Shd", 3), ("Mor", 2), ("Tec", 1), ("Stg", 2)]],
             unlock="FlameTrooper", chests=S2_CHESTS, budget=36, time_limit=200, coin=110),
-    Chapter("Ambush", "Bridge", 5, ALL,
+    Chapter("Ambush", "Ambush", 5, ALL,
             [[("R", 7), ("Run", 4)], [("Boom", 3), ("Bik", 3)], [("Flm", 2), ("Sab", 2), ("Shd", 3)],
              [("Tec", 2), ("AA", 1), ("Med", 1)], [("Tnk", 2), ("R", 5)]],
             unlock="TheKid", chests=S2_CHESTS, coin=120),
-    Chapter("Deffense", "Mountain", 6, ALL,
+    Chapter("Deffense", "Deffense", 6, ALL,
             [[("R", 8), ("Run", 4)], [("Drn", 3), ("Stg", 2)], [("APC", 2), ("Shd", 4)],
              [("Mor", 3), ("HG", 3), ("Med", 1)], [("Tnk", 2), ("Boom", 3)], [("Tec", 2), ("Flm", 2), ("R", 6)]],
             unlock="AntiArmorTeam", chests=S2_CHESTS, coin=120),
-    Chapter("Protection", "Bridge", 6, ALL,
+    Chapter("Protection", "Protection", 6, ALL,
             [[("R", 8), ("Sab", 3)], [("Bik", 4), ("Boom", 3)], [("AA", 2), ("Drn", 2)],
              [("APC", 2), ("Shd", 4), ("Med", 1)], [("Tnk", 2), ("Mor", 2), ("R", 6)]],
             unlock="Bomber", chests=S2_CHESTS, coin=130),
-    Chapter("Attack", "Desert", 6, ALL,
+    Chapter("Attack", "Attack", 6, ALL,
             [[("R", 6), ("HG", 3), ("Shd", 4), ("Mor", 2), ("Tec", 2), ("Stg", 2), ("Tnk", 1)]],
             chests=S2_CHESTS, budget=42, time_limit=220, coin=140),
-    Chapter("Deffense", "City", 7, ALL,
+    Chapter("Deffense", "Deffense", 7, ALL,
             [[("R", 8), ("Run", 5)], [("Tec", 3), ("Shd", 4)], [("APC", 2), ("Flm", 3), ("Stg", 2)],
              [("Tnk", 2), ("Mor", 3), ("Med", 1)], [("Boom", 5), ("HG", 3), ("Drn", 2)],
              [("Boss2", 1), ("Tnk", 1), ("Shd", 4), ("R", 5)]],

@@ -22,6 +22,7 @@ import texts as T          # noqa: E402
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
 
 CARD_DIR = "Cards"
+RANDOM_WAY, BOSS_WAY = -1, -10
 
 
 def fmt(value: float) -> str:
@@ -233,7 +234,8 @@ def mission_record(chapter: K.Chapter) -> dict:
         for short, count in wave:
             name = K.E[short]
             for _ in range(count):
-                members.append({"startTime": round(t, 2), "specificWay": -1, "detailCard": ref(name)})
+                way = BOSS_WAY if name in K.BOSSES else RANDOM_WAY
+                members.append({"startTime": round(t, 2), "specificWay": way, "detailCard": ref(name)})
                 t += K.ATTACK_SPACING if attack else (K.HEAVY_SPACING if name in K.HEAVY_ENEMIES else K.MEMBER_SPACING)
         total += len(members)
         last = members[-1]["startTime"]
@@ -260,7 +262,7 @@ def chapter_scene(season: str, number: int, chapter: K.Chapter) -> tuple:
     if chapter.tutorial:
         return "iran_tutorial", chapter.tutorial
     prefix = season[2:].lower()
-    return f"{prefix}_{number:02d}", 1
+    return f"{prefix}_mission{number:02d}", 1
 
 
 def write_campaign() -> list:
@@ -309,7 +311,7 @@ def write_plan(plan: list) -> None:
         setups.append({
             "season": season, "chapter": n, "scene": scene, "setup": setup,
             "mission": f"Missions/Tutorial{chapter.tutorial:03d}" if chapter.tutorial else f"Missions/mission{mission:03d}",
-            "gameMode": chapter.mode, "battlefield": chapter.battlefield, "lives": chapter.lives,
+            "gameMode": chapter.mode, "battlefield": "Battlefields/" + chapter.battlefield, "lives": chapter.lives,
             "maxAttackBullet": chapter.budget, "maxAttackTime": chapter.time_limit,
         })
     path = os.path.join(HERE, "setups.json")
