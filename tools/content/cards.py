@@ -73,6 +73,7 @@ class Card:
     life: int = 1
     drop: float = 0.2
     role: str = ""
+    special_object: str = ""       # template the special fires or calls in (bullet or enemy)
     # Upgrade growth per level, as fractions of the base value.
     grow_health: float = 0.10
     grow_damage: float = 0.08
@@ -109,7 +110,7 @@ CATALOGUE = [
     # cat 3
     friendly("RPGTeam", "Soldier", INFANTRY, SPECIAL, cost=5, cooldown=8, health=150, damage=70,
              burst=1, burst_cd=2.8, magazine=3, reload=0.6, splash=30, splash_range=1.5, face_p=(0.5, 1, 5),
-             priority="HighestDanger", special="RPGSpecial", special_value="1", bullet="Bullets/Rocket",
+             priority="HighestDanger", special="RPGSpecial", special_value="1", bullet="Bullets/Rocket", special_object="Bullets/Heavy Rocket",
              role="RPG team", danger=3),
     # cat 4
     friendly("Medic", "Soldier", SUPPORT, COMMON, cost=3, cooldown=8, health=120, damage=6,
@@ -131,7 +132,7 @@ CATALOGUE = [
     # cat 8: the second starter unit.
     friendly("Defender", "Soldier", INFANTRY, COMMON, cost=3, cooldown=5, health=260, shield=80, damage=10,
              burst=2, burst_cd=1.4, magazine=10, face_p=(0.5, 1, 3), melee=20, special="DefenderSpecial",
-             special_value="1", unlocked=True, role="defender", danger=1),
+             special_value="1", unlocked=True, role="defender", danger=1, special_object="Bullets/Breaching Round"),
     # cat 9
     friendly("AntiAirGun", "turret", TURRET, SPECIAL, cost=5, cooldown=9, health=300, damage=18,
              burst=4, burst_cd=1.2, magazine=32, face_p=(1.5, 3, 7), attack_type="Linear3Line",
@@ -182,7 +183,7 @@ CATALOGUE = [
     # cat 20
     friendly("TheKid", "Soldier", INFANTRY, LEGENDARY, cost=5, cooldown=8, health=200, damage=30,
              burst=3, burst_cd=0.9, magazine=18, speed=1.5, face_p=(0.5, 1, 5), special="TheKidSpecial",
-             special_value="1", bullet="Bullets/Normal Bullet", priority="HighestDamage", role="elite rifleman",
+             special_value="1", bullet="Bullets/Normal Bullet", special_object="Bullets/Breaching Round", priority="HighestDamage", role="elite rifleman",
              danger=3),
     # cat 21
     friendly("Barricade", "BackSupport", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
@@ -224,7 +225,8 @@ ENEMIES = [
     enemy("EnemyMilitia", "Soldier", "weak irregular", health=80, damage=6, burst=3, burst_cd=1.5, magazine=12,
           speed=1.3, special="MercenarySpecial", life=1, drop=0.1),
     enemy("EnemyRifleman", "Soldier", "rank and file", health=110, damage=8, burst=3, burst_cd=1.4, magazine=15,
-          speed=1.2, special="GrenadierSpecial", special_value="1!5", life=1, drop=0.15),
+          speed=1.2, special="GrenadierSpecial", special_value="1!5", life=1, drop=0.15,
+          special_object="Bullets/Grenade"),
     enemy("EnemyRunner", "Soldier", "fast runner", health=70, damage=5, burst=2, burst_cd=1.2, magazine=10,
           speed=2.8, special="MinerSpecial", special_value="1!4!1.5", life=1, drop=0.1, half_path=True,
           block="JumpOver", face_n=(0.5, 1, 2)),
@@ -244,10 +246,10 @@ ENEMIES = [
           bullet="Bullets/Rocket", face_n=(0.5, 3, 4)),
     enemy("EnemyFlameThrower", "Soldier", "flame thrower", health=180, damage=6, burst=8, burst_cd=1.6,
           magazine=40, speed=1.0, effect="Fire", special="FlameThrowerSpecial", special_value="2!3", life=1,
-          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2)),
+          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2), special_object="Bullets/Flame Jet"),
     enemy("EnemySaboteur", "Soldier", "saboteur", health=100, damage=10, burst=2, burst_cd=1.4, magazine=10,
           speed=1.6, effect="Deactive", special="SaboteurSpecial", special_value="1!4", life=1, drop=0.25,
-          half_path=True),
+          half_path=True, special_object="Bullets/Sabotage Charge"),
     enemy("EnemyBiker", "Soldier", "charging rider", health=140, damage=12, burst=2, burst_cd=1.2, magazine=10,
           speed=2.4, special="CavalrySuicideSpecial", special_value="1!0!4!3", life=1, drop=0.15,
           block="Cross"),
@@ -256,15 +258,17 @@ ENEMIES = [
           face_n=(1.5, 1, 3.5), rank=SPECIAL),
     enemy("EnemyAPC", "Armor", "reinforcement carrier", health=650, shield=150, damage=12, burst=5, burst_cd=1.5,
           magazine=40, speed=1.1, special="APCSpecial", special_value="1!4!1!1.5", life=2, drop=0.35,
+          special_object="Units/EnemyRifleman",
           block="Cross", face_n=(1.5, 1, 3.5), rank=SPECIAL),
     enemy("EnemyAATruck", "Armor", "anti-air truck", health=520, damage=14, burst=4, burst_cd=1.4, magazine=24,
           speed=1.2, target="airAndGround", special="AATruckSpecial", special_value="1!6!2!0.3", life=2,
           drop=0.3, block="Cross", face_n=(1.5, 3, 5), rank=SPECIAL),
     enemy("EnemyMortar", "BackSupport", "mortar crew", health=150, damage=30, burst=1, burst_cd=3.0, magazine=4,
           speed=0.9, splash=20, splash_range=1.5, special="MortarSpecial", special_value="1!6!5!2!2", life=1,
-          drop=0.25, bullet="Bullets/Shell", face_n=(1.5, 1, 6)),
+          drop=0.25, bullet="Bullets/Shell", face_n=(1.5, 1, 6), special_object="Bullets/Poison Shell"),
     enemy("EnemyDroneOperator", "Soldier", "drone caller", health=110, damage=6, burst=2, burst_cd=1.4,
-          magazine=10, speed=1.0, special="DroneOperatorSpecial", special_value="1", life=1, drop=0.3),
+          magazine=10, speed=1.0, special="DroneOperatorSpecial", special_value="1", life=1, drop=0.3,
+          special_object="Units/EnemyDrone"),
     enemy("EnemyDrone", "Air", "flying drone", health=60, damage=25, burst=1, burst_cd=2.0, magazine=2,
           speed=2.0, splash=15, splash_range=1.0, special="EmptySpecial", life=1, drop=0.0,
           bullet="Bullets/Missile"),

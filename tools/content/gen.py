@@ -319,6 +319,32 @@ def write_plan(plan: list) -> None:
         f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
 
 
+ARCHETYPES = {"Soldier": "Soldier", "Armor": "Armour", "turret": "Turret", "Air": "Air",
+              "BackSupport": "BackSupport", "Hero": "Hero"}
+
+
+def write_templates() -> None:
+    """The unit templates the cards name, with the settings that live on templates rather than
+    cards (enemy lives and pickup chance, the special's object), for the template authors."""
+    rows = []
+    for card in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES:
+        if card.name == "EmptyCard":
+            continue
+        row = {"card": card_path(card), "template": f"Units/{card.name}", "archetype": ARCHETYPES[card.unit],
+               "enemy": card.enemy, "bullet": card.bullet, "role": card.role}
+        if card.action:
+            row["supportAction"] = card.action
+        if card.special_object:
+            row["specialObject"] = card.special_object
+        if card.enemy:
+            row["life"] = card.life
+            row["dropChance"] = card.drop
+        rows.append(row)
+    path = os.path.join(HERE, "templates.json")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write(json.dumps(rows, ensure_ascii=False, indent=2) + "\n")
+
+
 def localization_tables() -> dict:
     en, fa = {}, {}
 
@@ -376,6 +402,7 @@ def main() -> None:
     write_prices_and_chests()
     write_catalogue()
     write_plan(write_campaign())
+    write_templates()
     write_texts()
     remove_stale()
     print(f"content written under {ROOT}")
