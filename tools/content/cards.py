@@ -186,7 +186,7 @@ CATALOGUE = [
              special_value="1", bullet="Bullets/Normal Bullet", special_object="Bullets/Breaching Round", priority="HighestDamage", role="elite rifleman",
              danger=3),
     # cat 21
-    friendly("Barricade", "BackSupport", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
+    friendly("Barricade", "turret", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
              action="Barrel", bullet="", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=0, burst=0, burst_cd=0,
              footprint=(2, 1), block="Break", role="barricade", danger=0, grow_damage=0.0),
     # cat 22
@@ -206,13 +206,13 @@ CATALOGUE = [
 ]
 
 HEROES = [
-    Card(name="Commander", unit="Hero", cls=HERO, rank=EPIC, cost=0, cooldown=40, health=1, damage=35,
+    Card(name="Commander", unit="Hero", cls=HERO, rank=EPIC, cost=0, cooldown=40, health=600, damage=35,
          burst=3, burst_cd=0.5, magazine=90, face_p=(2.5, 2, 7), face_n=(2.5, 2, 1), bullet="Bullets/Normal Bullet",
          role="hero rifleman", danger=5, unlocked=True),
-    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=1, damage=60,
+    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=500, damage=60,
          burst=1, burst_cd=0.5, magazine=60, face_p=(2.5, 2, 8), face_n=(2.5, 2, 1), splash=20, splash_range=1.0,
          bullet="Bullets/Arrow", role="hero archer", danger=5),
-    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=1, damage=40,
+    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=700, damage=40,
          burst=3, burst_cd=0.4, magazine=90, face_p=(2.5, 2, 6), face_n=(2.5, 2, 1), splash=40, splash_range=1.5,
          bullet="Bullets/Rocket", role="hero gunner", danger=5),
 ]
