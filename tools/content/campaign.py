@@ -59,10 +59,10 @@ L_IRAN = [
     # 1, 2: the tutorial battles (deck fixed by the tutorial).
     Chapter("Tutorial", "Tutorial", 0, ALL, [[("R", 3)], [("R", 3), ("Run", 1)], [("Shd", 1), ("R", 3)]],
             tutorial=1, lives=20, coin=50),
-    Chapter("Tutorial", "Tutorial", 0, ALL, [[("R", 2)], [("R", 3)], [("R", 2), ("Run", 2)]],
+    Chapter("Tutorial", "Tutorial", 0, ALL, [[("Mil", 2)], [("Mil", 3)], [("Mil", 2), ("Run", 2)]],
             tutorial=2, hero="FishCan", lives=20, coin=50),
     Chapter("Deffense", "Deffense", 1, [INFANTRY, ENGINEERING, HERO],
-            [[("R", 3)], [("R", 4)], [("R", 3), ("Run", 2)], [("R", 4), ("Shd", 1)]],
+            [[("Mil", 3)], [("R", 2), ("Mil", 2)], [("R", 3), ("Run", 2)], [("R", 4), ("Shd", 1)]],
             unlock="Sniper", coin=60),
     Chapter("Deffense", "Deffense", 1, [INFANTRY, ENGINEERING, TURRET, HERO],
             [[("R", 4)], [("R", 3), ("Run", 3)], [("R", 4), ("Med", 1)], [("R", 4), ("Shd", 2)]],
