@@ -137,5 +137,6 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         screen.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+        DisplayCheck.Release();
     }
 }
