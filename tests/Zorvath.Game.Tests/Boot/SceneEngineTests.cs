@@ -111,8 +111,8 @@ public sealed class SceneEngineTests : IDisposable
         Time.timeScale = 0f;
         service.ChangeScene(SceneNames.Map);
         Assert.Equal(1f, Time.timeScale);
-        Assert.StartsWith("Place soldiers early", LoadingTips.Get(1));
-        Assert.False(string.IsNullOrEmpty(service.Tip));
+        Assert.Contains(service.Tip, Enumerable.Range(1, LoadingTips.Count).Select(LoadingTips.Get));
+        Assert.DoesNotContain("tip", service.Tip);
 
         var seen = new List<string>();
         for (int i = 0; i < 600 && service.IsChanging; i++)
