@@ -138,6 +138,22 @@ public sealed class SceneEngineTests : IDisposable
         Assert.Equal(SceneNames.Map, SceneManager.GetActiveScene().name);
     }
 
+    [Fact]
+    public void A_map_level_button_hands_over_its_level_and_opens_the_trigger_scene()
+    {
+        using var data = new TempFolder();
+        Zorvath.Platform.Persistence.Stores.Open(data.Path);
+        var trigger = new GameObject("Level trigger").AddComponent<LoadLevel>();
+        trigger.LevelName = "mission_a";
+
+        trigger.SelectedLevel(2);
+        RunUntilDone();
+
+        Assert.Equal(2, Zorvath.Platform.Persistence.Stores.Preferences.GetInt("LevelToLoad"));
+        Assert.Equal("mission_a", SceneManager.GetActiveScene().name);
+        Assert.Equal("startGame", menu.LastScreen);
+    }
+
     [Theory]
     [InlineData(7, "c")]
     [InlineData(-5, "a")]
