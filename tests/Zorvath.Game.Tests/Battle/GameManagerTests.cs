@@ -321,25 +321,24 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0f, 2)]
-    [InlineData(-1f, 2)]
-    [InlineData(1f, 62)]
-    public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToExit)
+    [InlineData(0f, 1)]
+    [InlineData(-1f, 1)]
+    [InlineData(1f, 61)]
+    public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToFull)
     {
         using var battle = new BattleFixture();
         GameObject dial = GameObject.CreateTemplate("Dial");
         GameObject face = GameObject.CreateTemplate("Face");
         face.transform.SetParent(dial.transform, false);
-        face.AddComponent<CooldownDialView>();
+        face.AddComponent<MaterialProperties>();
         battle.Manager.timerPrefab = dial;
+        ObjectPool pool = battle.Runtime.Pools[GameManager.EffectsPool];
 
         battle.Manager.Cooldown(Vector3.One, seconds);
-        ObjectPool pool = battle.Runtime.Pools[GameManager.EffectsPool];
-        CooldownDialView view = EngineObject.FindObjectsOfType<CooldownDialView>().Single();
-        battle.Frame(framesToExit);
+        MaterialProperties arc = EngineObject.FindObjectsOfType<MaterialProperties>().Single();
+        battle.Frame(framesToFull);
 
-        Assert.True(view.Exiting);
-        Assert.InRange(view.Arc2, 0, 360);
+        Assert.Equal(seconds > 0f ? 360 : 0, arc.GetInt(GameManager.ArcProperty));
         Assert.Equal(1, pool.SpawnedCount);
         battle.Frame(40);
         Assert.Equal(0, pool.SpawnedCount);
