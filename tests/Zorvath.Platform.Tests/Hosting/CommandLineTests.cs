@@ -44,3 +44,30 @@ public class CommandLineTests
         Assert.Equal(message, e.Message);
     }
 }
+
+public class GameFlagTests
+{
+    private static readonly GameFlag[] Flags =
+    {
+        new("--autoplay", false, "a bot plays"),
+        new("--mission", true, "open a chapter"),
+    };
+
+    [Fact]
+    public void TheGamesFlagsAreAcceptedWithTheirValues()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--mission", "1:3", "--autoplay" }, Flags);
+        Assert.True(o.Headless);
+        Assert.True(o.HasGameFlag("--autoplay"));
+        Assert.Null(o.GameFlags["--autoplay"]);
+        Assert.Equal("1:3", o.GameFlags["--mission"]);
+        Assert.Contains("--mission VALUE", CommandLine.UsageWith(Flags));
+    }
+
+    [Fact]
+    public void UndeclaredFlagsAndMissingValuesAreStillRefused()
+    {
+        Assert.Equal("Unknown option --autoplay", Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--autoplay" })).Message);
+        Assert.Equal("--mission needs a value", Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--mission" }, Flags)).Message);
+    }
+}
