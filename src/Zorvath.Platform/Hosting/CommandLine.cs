@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Zorvath.Platform.Hosting;
 
-/// <summary>A command line that cannot be run: the message says what is wrong.</summary>
-public sealed class UsageException(string message) : Exception(message);
-
 /// <summary>Parses the executable's flags into <see cref="LaunchOptions"/>; anything unknown or malformed is refused.</summary>
 public static class CommandLine
 {
@@ -45,7 +42,11 @@ public static class CommandLine
                 case "--seconds": o = o with { Seconds = Seconds(args, ref i, allowZero: false) }; break;
                 case "--seed": o = o with { Seed = Int(args, ref i, min: int.MinValue) }; break;
                 case "--script": o = o with { ScriptFile = Value(args, ref i) }; break;
-                case "--screenshot": o = o with { ScreenshotFile = Value(args, ref i) }; break;
+                case "--screenshot":
+                    o = o with { ScreenshotFile = Value(args, ref i) };
+                    if (!o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new UsageException($"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotFile}'");
+                    break;
                 case "--at": o = o with { ScreenshotAt = Seconds(args, ref i, allowZero: true) }; atGiven = true; break;
                 case "--report": o = o with { ReportFile = Value(args, ref i) }; break;
                 default:

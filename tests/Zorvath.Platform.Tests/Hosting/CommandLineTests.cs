@@ -37,6 +37,7 @@ public class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--report needs a value", "--report", "--headless")]
     [InlineData("--at needs --screenshot FILE", "--at", "2")]
+    [InlineData("--screenshot writes a PNG: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs the window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     public void BadCommandLinesAreRefusedWithAClearMessage(string message, params string[] args)
     {
