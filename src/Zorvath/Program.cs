@@ -1,2 +1,3 @@
-// The executable: the command line picks the window or the headless host; the game boots on it.
-return Zorvath.Launcher.Run(args, new Zorvath.Game.GameEntry());
+// The executable: the command line picks the window or the headless host. Until the game's
+// bootstrap lands, a small test scene is what boots (swap TestScene for the game's IGameEntry).
+return Zorvath.Launcher.Run(args, new Zorvath.TestScene());

@@ -33,6 +33,27 @@ public static class GameProcess
     }
 
     public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 180)
+        => Start(args, withDisplay).Finish(timeoutSeconds);
+
+    /// <summary>A game started in the background; <see cref="Finish"/> waits for it.</summary>
+    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr, string what)
+    {
+        public Result Finish(int timeoutSeconds = 180)
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(timeoutSeconds * 1000))
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"The game did not exit within {timeoutSeconds} s: {what}");
+                }
+                process.WaitForExit();
+                return new Result(process.ExitCode, stdout.Result, stderr.Result);
+            }
+        }
+    }
+
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true)
     {
         var psi = new ProcessStartInfo(Dotnet)
         {
@@ -48,16 +69,21 @@ public static class GameProcess
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var p = Process.Start(psi)!;
+        var p = Process.Start(psi)!;
         p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return new Running(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync(), string.Join(' ', psi.ArgumentList));
+    }
+
+    /// <summary>Runs a tool (xdotool) and returns what it printed, or throws with its error.</summary>
+    public static string Tool(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(30_000)) { p.Kill(); throw new TimeoutException($"{file} {string.Join(' ', args)} hung"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
     }
 }

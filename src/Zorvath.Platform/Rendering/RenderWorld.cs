@@ -139,19 +139,3 @@ public sealed class RenderWorld
         }
     }
 }
-
-/// <summary>A backend that draws a composed frame: the 3D scene through the main camera, then the overlay.</summary>
-public interface IRenderPresenter
-{
-    void Present(RenderWorld world);
-}
-
-/// <summary>Static view of the current runtime's scene-wide lighting.</summary>
-public static class RenderSettings
-{
-    public static Color ambientLight
-    {
-        get => RenderWorld.Current.AmbientLight;
-        set => RenderWorld.Current.AmbientLight = value;
-    }
-}

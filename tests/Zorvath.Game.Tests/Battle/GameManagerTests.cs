@@ -3,6 +3,8 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;
+using Zorvath.Platform.Physics;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Tests.Battle;
 
@@ -209,6 +211,27 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void A_press_on_screen_collects_the_pickup_the_main_camera_sees_there()
+    {
+        using var battle = new BattleFixture();
+        var pointer = new PointerScript { Position = new Vector2(Screen.width / 2f, Screen.height / 2f) };
+        battle.Runtime.Input.Source = pointer;
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.transform.position = new Vector3(0f, 10f, 0f);
+        eye.transform.LookAt(Vector3.Zero);
+        var item = new GameObject("Pickup") { tag = "Item" };
+        item.AddComponent<BoxCollider>().isTrigger = true;
+        FakePickup pickup = item.AddComponent<FakePickup>();
+        battle.Frame();
+
+        pointer.Held = true;
+        battle.Frame();
+
+        Assert.Equal(1, pickup.Collected);
+    }
+
+    [Fact]
     public void Winning_taunts_every_unit_in_turn_and_losing_taunts_every_enemy()
     {
         using var battle = new BattleFixture(noEnemy: 1);
@@ -298,25 +321,24 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0f, 2)]
-    [InlineData(-1f, 2)]
-    [InlineData(1f, 62)]
-    public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToExit)
+    [InlineData(0f, 1)]
+    [InlineData(-1f, 1)]
+    [InlineData(1f, 61)]
+    public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToFull)
     {
         using var battle = new BattleFixture();
         GameObject dial = GameObject.CreateTemplate("Dial");
         GameObject face = GameObject.CreateTemplate("Face");
         face.transform.SetParent(dial.transform, false);
-        face.AddComponent<CooldownDialView>();
+        face.AddComponent<MaterialProperties>();
         battle.Manager.timerPrefab = dial;
+        ObjectPool pool = battle.Runtime.Pools[GameManager.EffectsPool];
 
         battle.Manager.Cooldown(Vector3.One, seconds);
-        ObjectPool pool = battle.Runtime.Pools[GameManager.EffectsPool];
-        CooldownDialView view = EngineObject.FindObjectsOfType<CooldownDialView>().Single();
-        battle.Frame(framesToExit);
+        MaterialProperties arc = EngineObject.FindObjectsOfType<MaterialProperties>().Single();
+        battle.Frame(framesToFull);
 
-        Assert.True(view.Exiting);
-        Assert.InRange(view.Arc2, 0, 360);
+        Assert.Equal(seconds > 0f ? 360 : 0, arc.GetInt(GameManager.ArcProperty));
         Assert.Equal(1, pool.SpawnedCount);
         battle.Frame(40);
         Assert.Equal(0, pool.SpawnedCount);

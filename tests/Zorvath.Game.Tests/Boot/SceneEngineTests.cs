@@ -111,8 +111,8 @@ public sealed class SceneEngineTests : IDisposable
         Time.timeScale = 0f;
         service.ChangeScene(SceneNames.Map);
         Assert.Equal(1f, Time.timeScale);
-        Assert.StartsWith("Place soldiers early", LoadingTips.Get(1));
-        Assert.False(string.IsNullOrEmpty(service.Tip));
+        Assert.Contains(service.Tip, Enumerable.Range(1, LoadingTips.Count).Select(LoadingTips.Get));
+        Assert.DoesNotContain("tip", service.Tip);
 
         var seen = new List<string>();
         for (int i = 0; i < 600 && service.IsChanging; i++)
@@ -136,6 +136,22 @@ public sealed class SceneEngineTests : IDisposable
         service.ChangeScene(SceneNames.Map);
         RunUntilDone();
         Assert.Equal(SceneNames.Map, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void A_map_level_button_hands_over_its_level_and_opens_the_trigger_scene()
+    {
+        using var data = new TempFolder();
+        Zorvath.Platform.Persistence.Stores.Open(data.Path);
+        var trigger = new GameObject("Level trigger").AddComponent<LoadLevel>();
+        trigger.LevelName = "mission_a";
+
+        trigger.SelectedLevel(2);
+        RunUntilDone();
+
+        Assert.Equal(2, Zorvath.Platform.Persistence.Stores.Preferences.GetInt("LevelToLoad"));
+        Assert.Equal("mission_a", SceneManager.GetActiveScene().name);
+        Assert.Equal("startGame", menu.LastScreen);
     }
 
     [Theory]

@@ -37,10 +37,38 @@ public class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--report needs a value", "--report", "--headless")]
     [InlineData("--at needs --screenshot FILE", "--at", "2")]
+    [InlineData("--screenshot writes a PNG: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs the window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     public void BadCommandLinesAreRefusedWithAClearMessage(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
         Assert.Equal(message, e.Message);
+    }
+}
+
+public class GameFlagTests
+{
+    private static readonly GameFlag[] Flags =
+    {
+        new("--autoplay", false, "a bot plays"),
+        new("--mission", true, "open a chapter"),
+    };
+
+    [Fact]
+    public void TheGamesFlagsAreAcceptedWithTheirValues()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--mission", "1:3", "--autoplay" }, Flags);
+        Assert.True(o.Headless);
+        Assert.True(o.HasGameFlag("--autoplay"));
+        Assert.Null(o.GameFlags["--autoplay"]);
+        Assert.Equal("1:3", o.GameFlags["--mission"]);
+        Assert.Contains("--mission VALUE", CommandLine.UsageWith(Flags));
+    }
+
+    [Fact]
+    public void UndeclaredFlagsAndMissingValuesAreStillRefused()
+    {
+        Assert.Equal("Unknown option --autoplay", Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--autoplay" })).Message);
+        Assert.Equal("--mission needs a value", Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--mission" }, Flags)).Message);
     }
 }
