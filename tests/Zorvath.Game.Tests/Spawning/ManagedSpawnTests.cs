@@ -15,7 +15,6 @@ public sealed class ManagedSpawnTests : IDisposable
     private readonly BuiltBattlefield field;
     private readonly DetailCard militia = new() { name = "Militia", _mainPrefab = "Units/Militia", _maxHealth = 100 };
     private readonly List<(int Wave, int Count)> announced = new();
-    private readonly List<(GameObject Unit, int Kind)> given = new();
     private readonly Action<int, int> onWave;
 
     public ManagedSpawnTests()
@@ -28,11 +27,6 @@ public sealed class ManagedSpawnTests : IDisposable
             ["Units/Militia"] = UnitTemplates.Enemy("Militia", UnitArchetype.Soldier, militia),
         };
         TemplateLibrary.Install(name => templates.GetValueOrDefault(name));
-        UnitWiring.GiveManager = (unit, m, kind) =>
-        {
-            given.Add((unit, kind));
-            unit.GetComponent<UnitAI>()!.manager = m;
-        };
 
         var root = new GameObject("Mission 1");
         root.SetActive(false);
@@ -84,7 +78,6 @@ public sealed class ManagedSpawnTests : IDisposable
         Assert.Equal(enemies, manager.enemies);
         Assert.Equal(2, manager.spawnEnemies);
         Assert.Equal(1f, enemies[1].dropChance); // the last of its wave always drops
-        Assert.All(given, g => Assert.Equal(3, g.Kind));
         Assert.Equal(new[] { (0, 1), (1, 1) }, announced);
     }
 
@@ -122,11 +115,12 @@ public sealed class ManagedSpawnTests : IDisposable
         Run(0.1f);
         var template = TemplateLibrary.Find("Units/Militia")!;
 
-        Assert.Null(manager.InGameSpawn(template, default, default, 1, false));          // not marked as an enemy
-        GameObject? clone = manager.InGameSpawn(template, new(3, 0, 20), default, 1, false, true);
+        manager.InGameSpawn(template, default, default, 1, false); // not marked as an enemy
+        Assert.Empty(field.Enemies!.Children);
+        manager.InGameSpawn(template, new(3, 0, 20), default, 1, false, true);
 
-        var enemy = clone!.GetComponent<EnemyAI>()!;
-        Assert.Contains(given, g => g.Unit == clone && g.Kind == 3);
+        GameObject clone = Assert.Single(field.Enemies.Children).gameObject;
+        var enemy = clone.GetComponent<EnemyAI>()!;
         Assert.Same(manager, enemy.manager);
         Assert.Same(field.Enemies, clone.transform.parent);
         Assert.Equal(manager.mainWays[1].Children, enemy.path);

@@ -1,4 +1,3 @@
-using Zorvath.Data;
 using Zorvath.Platform;
 
 namespace Zorvath.Core;
@@ -12,7 +11,6 @@ public sealed class EnemySpawnView : ISpawnedEnemy
 
     public EnemyAI? Enemy => enemy;
     public int LivesCost => enemy.life;
-    public DetailCard? Card => enemy.enemyCard;
     public void SetPath(Transform way) => enemy.SetPath(way);
     public void Deploy() => enemy.Deploy();
 
@@ -23,6 +21,5 @@ public sealed class EnemySpawnView : ISpawnedEnemy
     }
 
     public float dropChance { get => enemy.dropChance; set => enemy.dropChance = value; }
-    public void FindStartPoint() => enemy.FindStartPoint();
     public void BindTutorialListener() => UnitWiring.LastOfWave?.Invoke(enemy.gameObject);
 }

@@ -11,8 +11,6 @@ public interface ISpawnedEnemy
     /// <summary>Lives it costs on arrival; 0 or less: it does not count.</summary>
     int LivesCost { get; }
 
-    Zorvath.Data.DetailCard? Card { get; }
-
     /// <summary>Appends the way's children, in order, to the enemy's path.</summary>
     void SetPath(Transform way);
 
@@ -23,9 +21,6 @@ public interface ISpawnedEnemy
     void SetSwitches(bool enabled);
 
     float dropChance { get; set; }
-
-    /// <summary>Places a mid-battle enemy on its path and restarts it, its special not yet used.</summary>
-    void FindStartPoint();
 
     /// <summary>Tells the tutorial when this enemy is gone (the last enemy of a wave).</summary>
     void BindTutorialListener();
