@@ -18,6 +18,7 @@ public sealed class PointerPlacementTests : IDisposable
     private readonly BuiltBattlefield field;
     private readonly Camera camera;
     private readonly DetailCard rifle = new() { name = "Rifle", _mainPrefab = "Units/Rifle", _placeSize = Vector2.One, _maxHealth = 100 };
+    private readonly DetailCard commander = new() { name = "Commander", _mainPrefab = "Units/Commander", _maxHealth = 300, _unitType = UnitType.Hero };
     private readonly List<ManagerState> accepted = new();
 
     public PointerPlacementTests()
@@ -26,9 +27,11 @@ public sealed class PointerPlacementTests : IDisposable
         runtime.Input.Source = pointer;
         UnitLayers.Install();
         rifle.Initialize();
+        commander.Initialize();
         var templates = new Dictionary<string, GameObject>(UnitTemplates.StandardBullets())
         {
             ["Units/Rifle"] = UnitTemplates.Friendly("Rifle", UnitArchetype.Soldier, rifle),
+            ["Units/Commander"] = UnitTemplates.Friendly("Commander", UnitArchetype.Hero, commander),
         };
         TemplateLibrary.Install(name => templates.GetValueOrDefault(name));
 
@@ -171,5 +174,50 @@ public sealed class PointerPlacementTests : IDisposable
         runtime.Tick(1f / 3f);
 
         Assert.Equal(target, manager.tempObject!.transform.position);
+    }
+
+    /// <summary>Press somewhere, move to the point, release there (the hero and the tools are picked from their buttons).</summary>
+    private void ReleaseAt(Vector2 point)
+    {
+        pointer.Held = true;
+        pointer.Position = point;
+        Frame(5);
+        pointer.Held = false;
+        Frame();
+    }
+
+    [Fact]
+    public void The_hero_is_placed_on_release_over_a_free_cell_and_stays_held_over_a_taken_one()
+    {
+        Node taken = field.CellAt(0, 1)!, free = field.CellAt(1, 1)!;
+        DragCardTo(ScreenOf(taken));
+        manager.SelectHero(commander);
+        GameObject hero = manager.tempObject!;
+
+        ReleaseAt(ScreenOf(taken));
+        Assert.Equal(ManagerState.Hero, GameManager.managerState);
+        Assert.Same(hero, manager.tempObject);
+
+        ReleaseAt(ScreenOf(free));
+        Assert.Same(hero.GetComponent<TowerAI>(), free.hero);
+        Assert.Equal(free.BuildPosition, hero.transform.position);
+        Assert.Equal(ManagerState.Play, GameManager.managerState);
+        Assert.Equal(new[] { ManagerState.Place, ManagerState.Hero }, accepted);
+    }
+
+    [Fact]
+    public void The_removal_tool_released_over_a_unit_takes_it_off_the_field()
+    {
+        Node cell = field.CellAt(-1, 2)!;
+        DragCardTo(ScreenOf(cell));
+        TowerAI unit = Assert.Single(manager.towers);
+
+        manager.SelectSpecial(false);
+        ReleaseAt(ScreenOf(cell));
+
+        Assert.False(unit);
+        Assert.Empty(manager.towers);
+        Assert.True(cell.HasTower());
+        Assert.Null(manager.tempObject);
     }
 }
