@@ -266,29 +266,22 @@ internal static class Narrowphase
         return true;
     }
 
-    /// <summary>Ray against a capsule (segment a–b, radius r) from outside it.</summary>
-    private static bool RayCapsule(Vector3 p, Vector3 v, Vector3 a, Vector3 b, float r, out float t)
+    /// <summary>Ray against the side of a cylinder round segment a–b (no caps), from outside it.</summary>
+    private static bool RayCylinderSide(Vector3 p, Vector3 v, Vector3 a, Vector3 b, float r, out float t)
     {
-        t = float.PositiveInfinity;
+        t = 0f;
         var d = b - a;
         var m = p - a;
         float dd = Vector3.Dot(d, d), md = Vector3.Dot(m, d), nd = Vector3.Dot(v, d);
         float aa = dd - nd * nd;
-        if (aa > 1e-9f && dd > 1e-12f)
-        {
-            float bb = dd * Vector3.Dot(m, v) - nd * md;
-            float cc = dd * (Vector3.Dot(m, m) - r * r) - md * md;
-            float disc = bb * bb - aa * cc;
-            if (disc >= 0f)
-            {
-                float tc = (-bb - MathF.Sqrt(disc)) / aa;
-                float s = md + tc * nd;
-                if (tc >= 0f && s >= 0f && s <= dd) t = tc;
-            }
-        }
-        if (RaySphere(p, v, a, r, out float ta) && ta < t) t = ta;
-        if (RaySphere(p, v, b, r, out float tb) && tb < t) t = tb;
-        return !float.IsPositiveInfinity(t);
+        if (aa <= 1e-9f || dd <= 1e-12f) return false;
+        float bb = dd * Vector3.Dot(m, v) - nd * md;
+        float cc = dd * (Vector3.Dot(m, m) - r * r) - md * md;
+        float disc = bb * bb - aa * cc;
+        if (disc < 0f) return false;
+        t = (-bb - MathF.Sqrt(disc)) / aa;
+        float s = md + t * nd;
+        return t >= 0f && s >= 0f && s <= dd;
     }
 
     // ------------------------------------------------------------------ box sweeps
@@ -359,19 +352,38 @@ internal static class Narrowphase
                 if (MathF.Abs(Get(q, i)) > Get(h, i) + Epsilon) outside++;
             if (outside <= 1) { t = tEnter; return true; }
         }
-        // Entered through an edge or corner region: the surface there is a capsule round an edge.
+        // Entered through an edge or corner region: the surface there is a cylinder round an
+        // edge or a sphere round a corner. Edges of zero length are their corners.
         float best = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
+            if (Get(h, axis) <= 0f) continue;
             int j = (axis + 1) % 3, k = (axis + 2) % 3;
             for (int sj = -1; sj <= 1; sj += 2)
-            for (int sk = -1; sk <= 1; sk += 2)
             {
-                Vector3 a = default, b = default;
-                Set(ref a, axis, -Get(h, axis)); Set(ref b, axis, Get(h, axis));
-                Set(ref a, j, sj * Get(h, j)); Set(ref b, j, sj * Get(h, j));
-                Set(ref a, k, sk * Get(h, k)); Set(ref b, k, sk * Get(h, k));
-                if (RayCapsule(p, v, a, b, r, out float tc) && tc < best) best = tc;
+                if (sj > 0 && Get(h, j) <= 0f) break;
+                for (int sk = -1; sk <= 1; sk += 2)
+                {
+                    if (sk > 0 && Get(h, k) <= 0f) break;
+                    Vector3 a = default, b = default;
+                    Set(ref a, axis, -Get(h, axis)); Set(ref b, axis, Get(h, axis));
+                    Set(ref a, j, sj * Get(h, j)); Set(ref b, j, sj * Get(h, j));
+                    Set(ref a, k, sk * Get(h, k)); Set(ref b, k, sk * Get(h, k));
+                    if (RayCylinderSide(p, v, a, b, r, out float tc) && tc < best) best = tc;
+                }
+            }
+        }
+        for (int sx = -1; sx <= 1; sx += 2)
+        {
+            if (sx > 0 && h.X <= 0f) break;
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                if (sy > 0 && h.Y <= 0f) break;
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    if (sz > 0 && h.Z <= 0f) break;
+                    if (RaySphere(p, v, new Vector3(sx * h.X, sy * h.Y, sz * h.Z), r, out float ts) && ts < best) best = ts;
+                }
             }
         }
         if (float.IsPositiveInfinity(best)) return false;
