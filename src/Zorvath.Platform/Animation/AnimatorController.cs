@@ -26,6 +26,14 @@ public sealed class AnimatorController
 
     private AnimatorController() { }
 
+    /// <summary>A controller without a "name" field takes its resource name.</summary>
+    internal void Rename(string resourceName)
+    {
+        if (nameFromData is null) name = resourceName;
+    }
+
+    private string? nameFromData;
+
     /// <summary>Index of the parameter with this name hash, or -1.</summary>
     public int ParameterIndex(int nameHash) => parameterByHash.TryGetValue(nameHash, out int i) ? i : -1;
 
@@ -48,7 +56,7 @@ public sealed class AnimatorController
             throw new FormatException($"{where}: {e.Message}", e);
         }
         if (data is null) throw new FormatException($"{where}: empty document");
-        var c = new AnimatorController { name = data.Name ?? sourceName ?? "" };
+        var c = new AnimatorController { name = data.Name ?? sourceName ?? "", nameFromData = data.Name };
         var fault = new Faults(where);
         c.ReadParameters(data, fault);
         c.ReadStates(data, fault);

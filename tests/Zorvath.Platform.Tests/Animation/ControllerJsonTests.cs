@@ -44,3 +44,28 @@ public class ControllerJsonTests
         Assert.Contains(fragment, e.Message);
     }
 }
+
+public class ControllerLoaderTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "zorvath-animators-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void Controllers_load_through_a_resource_store_and_faulty_files_are_refused()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Animators"));
+        File.WriteAllText(Path.Combine(root, "Animators", "Soldier.json"), """{ "states": [ { "name": "Idle", "length": 1, "loop": true } ] }""");
+        File.WriteAllText(Path.Combine(root, "Animators", "Broken.json"), """{ "states": [ { "name": "Idle", "length": -1 } ] }""");
+        var store = new Zorvath.Platform.Content.ResourceStore(root);
+        AnimatorControllerLoader.Register(store);
+
+        var soldier = store.Load<AnimatorController>("Animators/Soldier");
+        Assert.NotNull(soldier);
+        Assert.Equal("Soldier", soldier!.name);
+        Assert.Null(store.Load<AnimatorController>("Animators/Broken"));
+        var fault = Assert.Single(store.Faults);
+        Assert.Contains("Broken.json", fault.File);
+        Assert.Contains("length must be a positive", fault.Message);
+    }
+}
