@@ -358,9 +358,8 @@ public sealed class Animator : Behaviour
         bool received = false;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
-            var c = comps[i];
-            if (c is Transform || c.destroyed) continue;
-            if (c is Behaviour b && !b.EnabledSelf) continue;
+            // Scripts only: an event named like an engine method (Play, Update) must not reach the engine.
+            if (comps[i] is not Behaviour c || c is Animator || c.destroyed || !c.EnabledSelf) continue;
             var call = AnimationEventReceivers.For(c.GetType(), e.functionName);
             if (call is null) continue;
             received = true;

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> candidates = new(64);
     private readonly SpatialGrid grid = new(4f);
     private readonly TriggerTracker triggers = new();
+    private readonly TriggerTracker landings = new(collisions: true);
     private readonly int[] ignoredLayers = new int[32];
     private readonly Queries queries;
     private bool bodyCollidersStale;
@@ -264,9 +265,13 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Pushes falling bodies out of solid colliders that do not move on their own and stops their fall.</summary>
+    /// <summary>
+    /// Pushes falling bodies out of solid colliders that do not move on their own and stops their
+    /// fall; the first step of such a contact calls OnCollisionEnter on both objects.
+    /// </summary>
     private void Land()
     {
+        var contacts = landings.BeginStep();
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var c = bodyColliders[i];
@@ -279,6 +284,7 @@ public sealed class PhysicsWorld
                 if (g.isTrigger || g == c || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
                 if (!LayersInteract(c, g)) continue;
                 if (!Narrowphase.Penetration(c.shape, g.shape, out var n, out float depth)) continue;
+                contacts.Add(new ContactPair(c, g));
                 b.transform.position += n * depth;
                 Flush();
                 float vn = Vector3.Dot(b.velocity, n);
@@ -296,6 +302,7 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        landings.EndStep();
     }
 
     private void FindTriggerPairs()

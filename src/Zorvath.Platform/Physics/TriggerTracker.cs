@@ -2,7 +2,7 @@ using Zorvath.Platform.Diagnostics;
 
 namespace Zorvath.Platform.Physics;
 
-internal enum TriggerPhase { Enter, Stay, Exit }
+internal enum TriggerPhase { Enter, Stay, Exit, CollisionEnter }
 
 /// <summary>
 /// Turns each step's set of touching trigger pairs into enter, stay and exit calls. Calls go to
@@ -12,6 +12,11 @@ internal enum TriggerPhase { Enter, Stay, Exit }
 /// </summary>
 internal sealed class TriggerTracker
 {
+    private readonly bool collisions;
+
+    /// <param name="collisions">Track solid contacts instead: only their start is reported (OnCollisionEnter).</param>
+    public TriggerTracker(bool collisions = false) => this.collisions = collisions;
+
     private List<ContactPair> previous = new(256);
     private List<ContactPair> current = new(256);
     private readonly List<ContactPair> enters = new(64);
@@ -49,6 +54,11 @@ internal sealed class TriggerTracker
             else enters.Add(current[j++]);
         }
         (previous, current) = (current, previous);
+        if (collisions)
+        {
+            Dispatch(enters, TriggerPhase.CollisionEnter);
+            return;
+        }
         Dispatch(enters, TriggerPhase.Enter);
         Dispatch(stays, TriggerPhase.Stay);
         Dispatch(exits, TriggerPhase.Exit);
@@ -85,12 +95,13 @@ internal sealed class TriggerTracker
                 {
                     case TriggerPhase.Enter: b.OnTriggerEnter(other); break;
                     case TriggerPhase.Stay: b.OnTriggerStay(other); break;
-                    default: b.OnTriggerExit(other); break;
+                    case TriggerPhase.Exit: b.OnTriggerExit(other); break;
+                    default: b.OnCollisionEnter(other); break;
                 }
             }
             catch (Exception e)
             {
-                Log.Error($"{b.GetType().Name}.OnTrigger{phase} on \"{target.name}\": {e}");
+                Log.Error($"{b.GetType().Name}.On{(phase == TriggerPhase.CollisionEnter ? "" : "Trigger")}{phase} on \"{target.name}\": {e}");
             }
         }
     }

@@ -78,4 +78,26 @@ public class BodyTests
         rt.Step(5);
         Assert.Equal(at, rb.position);
     }
+
+    private sealed class Landing : Behaviour
+    {
+        public readonly List<string> Hits = new();
+        protected override void OnCollisionEnter(Collider other) => Hits.Add($"{name}>{other.name}@{Time.frameCount}");
+    }
+
+    [Fact]
+    public void Landing_calls_collision_enter_once_on_both_objects()
+    {
+        var rt = new Runtime();
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = Box("crate", new Vector3(0, 1, 0));
+        var rb = crate.Body(gravity: true);
+        var a = ground.gameObject.AddComponent<Landing>();
+        var b = crate.gameObject.AddComponent<Landing>();
+        rt.Step(100);
+        Assert.Single(a.Hits);
+        Assert.Single(b.Hits);
+        Assert.StartsWith("crate>ground@", b.Hits[0]);
+        Assert.Equal(0.5f, rb.position.Y, 2);
+    }
 }
