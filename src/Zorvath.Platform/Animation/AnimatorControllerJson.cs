@@ -3,7 +3,37 @@ using System.Text.Json.Serialization;
 
 namespace Zorvath.Platform.Animation;
 
-/// <summary>The stored form of a controller (content/Animators/*.json). Unknown fields are errors.</summary>
+/// <summary>
+/// The stored form of a controller (content/Animators/*.json). Unknown fields are errors.
+/// <code>
+/// {
+///   "name": "Soldier",                                   // optional: defaults to the file name
+///   "parameters": [
+///     { "name": "Attack", "type": "Bool", "default": false },
+///     { "name": "Melee", "type": "Trigger" },            // triggers start cleared
+///     { "name": "parameter", "type": "Int", "default": 0 },
+///     { "name": "Attack Speed", "type": "Float", "default": 1 }
+///   ],
+///   "defaultState": "Idle",                              // optional: defaults to the first state
+///   "states": [
+///     { "name": "Fire", "length": 0.8,                   // clip seconds at speed 1 (required, > 0)
+///       "loop": false, "speed": 1,                        // defaults
+///       "speedParameter": "Attack Speed",                 // optional float or int multiplier
+///       "tag": "",                                        // optional
+///       "events": [ { "time": 0.3, "function": "Shoot", "int": 1 },   // seconds into the clip;
+///                   { "time": 0.8, "function": "AttackFinish" } ],     // also "float", "string"
+///       "behaviours": [ "Melee" ],                        // registered StateMachineBehaviour names
+///       "transitions": [
+///         { "to": "Idle", "exitTime": 1, "duration": 0.1, "offset": 0,
+///           "conditions": [ { "parameter": "Attack", "mode": "IfNot" } ] } ] }
+///   ],
+///   "anyState": [ { "to": "Dead", "conditions": [ { "parameter": "Die", "mode": "If" } ],
+///                   "canTransitionToSelf": false } ]
+/// }
+/// </code>
+/// Modes: If / IfNot (bool, trigger), Greater / Less (int, float, with "threshold"),
+/// Equals / NotEqual (int). A transition needs a condition or an exit time.
+/// </summary>
 internal static class AnimatorControllerJson
 {
     public static readonly JsonSerializerOptions Options = new()
