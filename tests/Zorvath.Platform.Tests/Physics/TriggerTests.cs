@@ -171,4 +171,21 @@ public class TriggerTests
         rt.Step();
         Assert.Equal(new[] { "child>wall:Enter", "wall>child:Enter" }, trace);
     }
+
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, false)]   // the layers are set to ignore each other
+    [InlineData(false, 45, false)] // world bounds overlap, the turned box does not reach the ball
+    public void Pairs_need_interacting_layers_and_a_true_overlap(bool ignoreLayers, float yaw, bool reports)
+    {
+        var rt = new Runtime();
+        var trace = new List<string>();
+        var zone = Box("zone", Vector3.Zero, new Vector3(3, 1, 0.2f), trigger: true, layer: 8);
+        zone.transform.rotation = Quat.Euler(new Vector3(0, yaw, 0));
+        zone.Record(trace);
+        Sphere("ball", new Vector3(1.2f, 0, 0.25f), 0.2f, layer: 9).Body();
+        if (ignoreLayers) Physics.PhysicsWorld.For(rt).IgnoreLayerCollision(8, 9);
+        rt.Step();
+        Assert.Equal(reports, trace.Count > 0);
+    }
 }
