@@ -1,2 +1,2 @@
-// The engine layer keeps one current runtime and a static log; tests share them.
+// The engine layer keeps one current runtime, a static log and a resource facade; tests share them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -11,8 +11,10 @@ namespace Zorvath.Platform.Content;
 /// </summary>
 internal static class ContentJson
 {
-    public static JsonSerializerOptions Create(IReferenceScheme scheme)
+    public static JsonSerializerOptions Create(IReferenceScheme scheme, Action<object>? created = null)
     {
+        var resolver = new DefaultJsonTypeInfoResolver { Modifiers = { DropReadOnly, ReferenceModifier.For(scheme) } };
+        if (created != null) resolver.Modifiers.Add(ReportCreation(created));
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -23,11 +25,39 @@ internal static class ContentJson
             AllowTrailingCommas = true,
             AllowDuplicateProperties = false,
             RespectNullableAnnotations = true,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReferenceModifier.For(scheme) } },
+            TypeInfoResolver = resolver,
         };
         options.Converters.Add(new ExactEnumConverterFactory());
         return options;
     }
+
+    /// <summary>
+    /// Records are only read from content: a member that cannot be set (a computed view such as
+    /// "Name" over "_name") is left out, so naming it in a file is an unknown field, not a silent no-op.
+    /// </summary>
+    private static void DropReadOnly(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = typeInfo.Properties.Count - 1; i >= 0; i--)
+            if (typeInfo.Properties[i].Set == null) typeInfo.Properties.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// Tells <paramref name="created"/> about each record object as soon as it exists, before its
+    /// fields are read, so a reference back to a record still being read can find it.
+    /// </summary>
+    private static Action<JsonTypeInfo> ReportCreation(Action<object> created) => typeInfo =>
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object || !typeof(ScriptableObject).IsAssignableFrom(typeInfo.Type)) return;
+        Func<object>? create = typeInfo.CreateObject;
+        if (create == null) return;
+        typeInfo.CreateObject = () =>
+        {
+            object record = create();
+            created(record);
+            return record;
+        };
+    };
 
     /// <summary>"$.waves[0].count" -> "waves[0].count"; the root -> "(root)".</summary>
     public static string FieldOf(string? jsonPath)

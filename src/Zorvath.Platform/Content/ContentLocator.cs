@@ -10,14 +10,17 @@ public static class ContentLocator
 {
     public const string EnvironmentVariable = "ZORVATH_CONTENT_DIR";
 
-    public static string? Find() => Find(AppContext.BaseDirectory);
-
-    public static string? Find(string startFolder)
+    public static string? Find()
     {
         string? fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment) && Directory.Exists(fromEnvironment))
             return Path.GetFullPath(fromEnvironment);
+        return FindFrom(AppContext.BaseDirectory);
+    }
 
+    /// <summary>content/ in <paramref name="startFolder"/>, else in the nearest ancestor that also holds Zorvath.sln.</summary>
+    public static string? FindFrom(string startFolder)
+    {
         string beside = Path.Combine(startFolder, "content");
         if (Directory.Exists(beside)) return Path.GetFullPath(beside);
 

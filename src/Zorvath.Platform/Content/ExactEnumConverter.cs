@@ -23,14 +23,24 @@ internal sealed class ExactEnumConverter<TEnum> : JsonConverter<TEnum> where TEn
     {
         if (reader.TokenType != JsonTokenType.String)
             throw new JsonException($"expected a {typeof(TEnum).Name} name ({string.Join(", ", Enum.GetNames<TEnum>())})");
-        string text = reader.GetString()!;
-        if (IsExactName(text) && Enum.TryParse(text, ignoreCase: false, out TEnum value))
-            return value;
-        throw new JsonException($"'{text}' is not a {typeof(TEnum).Name} ({string.Join(", ", Enum.GetNames<TEnum>())})");
+        return Parse(reader.GetString()!);
     }
 
     public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options)
         => writer.WriteStringValue(value.ToString());
+
+    public override TEnum ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        => Parse(reader.GetString()!);
+
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options)
+        => writer.WritePropertyName(value.ToString());
+
+    private static TEnum Parse(string text)
+    {
+        if (IsExactName(text) && Enum.TryParse(text, ignoreCase: false, out TEnum value))
+            return value;
+        throw new JsonException($"'{text}' is not a {typeof(TEnum).Name} ({string.Join(", ", Enum.GetNames<TEnum>())})");
+    }
 
     private static bool IsExactName(string text)
     {

@@ -32,7 +32,21 @@ internal sealed class ReferenceListConverter<TCollection, T> : JsonConverter<TCo
             throw new JsonException("expected an array of resource names");
         var items = new List<T?>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            items.Add(reader.TokenType == JsonTokenType.Null ? null : ReferenceReading.Resolve<T>(ref reader, scheme));
+        {
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                items.Add(null);
+                continue;
+            }
+            try
+            {
+                items.Add(ReferenceReading.Resolve<T>(ref reader, scheme));
+            }
+            catch (JsonException e)
+            {
+                throw new JsonException($"item {items.Count}: {e.Message}");
+            }
+        }
         object result = typeof(TCollection).IsArray ? items.ToArray() : items;
         return (TCollection)result;
     }

@@ -14,6 +14,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<(string Path, Type Type)> refused = new();
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScriptableObject> beingRead = new(StringComparer.Ordinal);
+    private string? awaitingRoot;
     private readonly Dictionary<Type, Func<ContentEntry, object?>> loaders = new();
     private readonly List<ContentFault> faults = new();
     private readonly JsonSerializerOptions options;
@@ -23,7 +25,7 @@ public sealed class ResourceStore
     public ResourceStore(ContentIndex index)
     {
         Index = index;
-        options = ContentJson.Create(new Scheme(this));
+        options = ContentJson.Create(new Scheme(this), RootCreated);
     }
 
     public ContentIndex Index { get; }
@@ -122,6 +124,7 @@ public sealed class ResourceStore
         finally
         {
             loading.Remove(entry.Path);
+            beingRead.Remove(entry.Path);
         }
 
         if (record != null && !type.IsInstanceOfType(record))
@@ -129,11 +132,7 @@ public sealed class ResourceStore
             ReportFault(new ContentFault(display, "(root)", $"loader gave a {record.GetType().Name}, not a {type.Name}"));
             record = null;
         }
-        if (record is ScriptableObject scriptable)
-        {
-            scriptable.name = entry.Path[(entry.Path.LastIndexOf('/') + 1)..];
-            scriptable.ResourcePath = entry.Path;
-        }
+        if (record is ScriptableObject scriptable) Name(scriptable, entry.Path);
         if (record is IValidatable validatable && !Validate(validatable, display))
             record = null;
 
@@ -157,6 +156,7 @@ public sealed class ResourceStore
         try
         {
             byte[] bytes = File.ReadAllBytes(file);
+            awaitingRoot = entry.Path;
             object? record = JsonSerializer.Deserialize(bytes, type, options);
             if (record == null) ReportFault(new ContentFault(display, "(root)", "the file holds null"));
             return record;
@@ -171,7 +171,29 @@ public sealed class ResourceStore
         {
             ReportFault(new ContentFault(display, "(root)", ContentJson.ReasonOf(e)));
         }
+        finally
+        {
+            awaitingRoot = null;
+        }
         return null;
+    }
+
+    /// <summary>
+    /// The first record object the reader creates for a file is that file's root (records inside it
+    /// are references, never created inline); it becomes findable at once so cycles resolve.
+    /// </summary>
+    private void RootCreated(object record)
+    {
+        if (awaitingRoot == null || record is not ScriptableObject scriptable) return;
+        Name(scriptable, awaitingRoot);
+        beingRead[awaitingRoot] = scriptable;
+        awaitingRoot = null;
+    }
+
+    private static void Name(ScriptableObject record, string path)
+    {
+        record.name = path[(path.LastIndexOf('/') + 1)..];
+        record.ResourcePath = path;
     }
 
     private object? RunLoader(Func<ContentEntry, object?> loader, ContentEntry entry, string display)
@@ -189,7 +211,7 @@ public sealed class ResourceStore
 
     private bool Validate(IValidatable record, string display)
     {
-        var context = new ValidationContext(display, ReportFault);
+        var context = new ValidationContext(display, ReportFault, this);
         try
         {
             record.Validate(context);
@@ -216,7 +238,11 @@ public sealed class ResourceStore
             if (ResourcePathRules.Problem(key) is string problem)
                 throw new JsonException($"reference '{key}' refused: {problem}");
             if (store.loading.Contains(key))
+            {
+                if (store.beingRead.TryGetValue(key, out ScriptableObject? partial) && type.IsInstanceOfType(partial))
+                    return partial;
                 throw new JsonException($"reference '{key}' is circular");
+            }
             if (store.Index.Find(key) == null)
                 throw new JsonException($"reference '{key}' names no resource");
             object? record = store.Load(type, key);

@@ -62,6 +62,9 @@ public static class Log
         listeners?.Invoke(level, message);
     }
 
+    /// <summary>A log file larger than this at opening is moved to "&lt;name&gt;.old" so it never grows without bound.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>
     /// Appends every following line to <paramref name="path"/> (its folder is created). A file that
     /// cannot be opened is reported on standard error and the log carries on without it.
@@ -75,6 +78,8 @@ public static class Log
             {
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
+                    File.Move(path, path + ".old", overwrite: true);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file = new StreamWriter(stream) { AutoFlush = true };
                 FilePath = path;

@@ -17,7 +17,7 @@ public sealed class Tween
     internal Ease ease;
     internal LoopType loopType;
     internal int loops; // -1 = forever
-    internal bool unscaled, started, local;
+    internal bool unscaled, started;
     internal Action? onComplete;
 
     public bool IsActive { get; internal set; } = true;
