@@ -46,7 +46,28 @@ internal static class Narrowphase
     }
 
     private static bool BoxBox(in WorldShape a, in WorldShape b)
-        => BoxBoxSweep(a, b, Vector3.Zero, out float tEnter, out float tExit, out _) && tEnter <= 0f && tExit >= 0f;
+    {
+        if (a.Aligned && b.Aligned)
+        {
+            var reach = a.AabbExtents + b.AabbExtents + new Vector3(Epsilon);
+            var d = Vector3.Abs(b.Center - a.Center);
+            return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
+        }
+        return BoxBoxSweep(a, b, Vector3.Zero, out float tEnter, out float tExit, out _) && tEnter <= 0f && tExit >= 0f;
+    }
+
+    /// <summary>Sweep of two boxes that both lie along the world axes: three slabs suffice.</summary>
+    private static bool AlignedSweep(in WorldShape a, in WorldShape b, Vector3 v, out float tEnter, out float tExit, out int enterAxis)
+    {
+        tEnter = float.NegativeInfinity;
+        tExit = float.PositiveInfinity;
+        enterAxis = -1;
+        var reach = a.AabbExtents + b.AabbExtents;
+        var d = b.Center - a.Center;
+        return Narrow(d.X, v.X, reach.X, 0, ref tEnter, ref tExit, ref enterAxis)
+            && Narrow(d.Y, v.Y, reach.Y, 1, ref tEnter, ref tExit, ref enterAxis)
+            && Narrow(d.Z, v.Z, reach.Z, 2, ref tEnter, ref tExit, ref enterAxis);
+    }
 
     /// <summary>
     /// Separating-axis test of box <paramref name="a"/> moving by <paramref name="v"/> per unit of t
@@ -302,7 +323,11 @@ internal static class Narrowphase
             return true;
         }
         if (target.Kind == ShapeKind.Sphere) return BoxSweepSphere(box, dir, maxDistance, target, out t, out normal, out point);
-        if (!BoxBoxSweep(box, target, dir, out float tEnter, out float tExit, out int axis)) return false;
+        bool aligned = box.Aligned && target.Aligned;
+        bool touches = aligned
+            ? AlignedSweep(box, target, dir, out float tEnter, out float tExit, out int axis)
+            : BoxBoxSweep(box, target, dir, out tEnter, out tExit, out axis);
+        if (!touches) return false;
         if (tExit < 0f || tEnter > maxDistance) return false;
         if (tEnter <= 0f)
         {
@@ -313,7 +338,7 @@ internal static class Narrowphase
             return true;
         }
         t = tEnter;
-        var n = SweepAxis(box, target, axis);
+        var n = aligned ? Unit(axis) : SweepAxis(box, target, axis);
         normal = Vector3.Dot(n, dir) > 0f ? -n : n;
         var moved = box;
         moved.Center += dir * t;

@@ -225,4 +225,20 @@ public class QueryTests
         var again = rt.Pools["BulletsPool"].Spawn(template, new Vector3(0, 0, -8), Quaternion.Identity);
         Assert.Same(again.GetComponent<SphereCollider>(), Phys.OverlapSphere(new Vector3(0, 0, -8), 0.1f).Single());
     }
+
+    [Theory]
+    [InlineData(0f, 4.75f)]    // long side across the path: front face at z = -0.25
+    [InlineData(90f, 4f)]      // a quarter turn puts the long side along the path: front face at z = -1
+    [InlineData(180f, 4.75f)]
+    [InlineData(30f, 4.7113f)] // turned freely: the long face is met 0.25 / cos 30 before the centre
+    public void A_box_cast_sees_turned_boxes_at_their_true_extent(float yaw, float distance)
+    {
+        _ = new Runtime();
+        var target = Box("t", Vector3.Zero, new Vector3(2, 1, 0.5f));
+        target.transform.rotation = Yaw(yaw);
+        Assert.True(Phys.BoxCast(new Vector3(0, 0, -5), Vector3.Zero, Vector3.UnitZ, out var hit, Quaternion.Identity, 10f));
+        Assert.Equal(distance, hit.distance, 3);
+        Assert.True(Phys.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var ray));
+        Assert.Equal(distance, ray.distance, 3);
+    }
 }
