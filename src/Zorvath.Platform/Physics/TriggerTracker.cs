@@ -6,7 +6,7 @@ internal enum TriggerPhase { Enter, Stay, Exit, CollisionEnter }
 
 /// <summary>
 /// Turns each step's set of touching trigger pairs into enter, stay and exit calls. Calls go to
-/// every behaviour on both objects, enters first, then stays, then exits, each in pair order
+/// every behaviour on both objects (disabled ones too, so a script can wake on contact), enters first, then stays, then exits, each in pair order
 /// (older collider first). A pair whose collider was deactivated, disabled or destroyed since
 /// it was recorded is dropped without an exit.
 /// </summary>
