@@ -346,6 +346,25 @@ internal static class Narrowphase
         return true;
     }
 
+    /// <summary>Sphere moving along a unit direction against a resting shape: first contact distance (0 when touching at the start).</summary>
+    public static bool SphereSweep(in WorldShape sphere, Vector3 dir, float maxDistance, in WorldShape target, out float t)
+    {
+        t = 0f;
+        if (Overlap(sphere, target)) return true;
+        if (target.Kind == ShapeKind.Sphere)
+            return RaySphere(sphere.Center, dir, target.Center, sphere.Radius + target.Radius, out t) && t <= maxDistance;
+        var p = target.ToLocal(sphere.Center);
+        var v = target.ToLocalDirection(dir);
+        return RayRoundedBox(p, v, target.Half, sphere.Radius, out t) && t <= maxDistance;
+    }
+
+    /// <summary>Any shape moving along a unit direction against a resting shape.</summary>
+    public static bool Sweep(in WorldShape moving, Vector3 dir, float maxDistance, in WorldShape target, out float t)
+    {
+        if (moving.Kind == ShapeKind.Sphere) return SphereSweep(moving, dir, maxDistance, target, out t);
+        return BoxSweep(moving, dir, maxDistance, target, out t, out _, out _);
+    }
+
     private static bool BoxSweepSphere(in WorldShape box, Vector3 dir, float maxDistance, in WorldShape sphere,
         out float t, out Vector3 normal, out Vector3 point)
     {

@@ -259,8 +259,10 @@ public sealed class PhysicsWorld
                 v += a * dt + b.pendingVelocityChange;
                 if (b.drag > 0f) v /= 1f + b.drag * dt;
                 b.velocity = v;
-                if (v != Vector3.Zero && b.moveTarget is null) t.position += v * dt;
+                b.stepMotion = b.moveTarget is null ? v * dt : Vector3.Zero;
+                if (b.stepMotion != Vector3.Zero) t.position += b.stepMotion;
             }
+            else b.stepMotion = Vector3.Zero;
             b.ClearPending();
         }
     }
@@ -277,6 +279,7 @@ public sealed class PhysicsWorld
             var c = bodyColliders[i];
             var b = c.body;
             if (b is null || !c.registered || c.isTrigger || b.isKinematic || !b.registered) continue;
+            StopAtFirstContact(c, b);
             var found = Gather(c.aabbMin, c.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
@@ -303,6 +306,39 @@ public sealed class PhysicsWorld
             }
         }
         landings.EndStep();
+    }
+
+    /// <summary>
+    /// A body that moved further than a quarter of its own size this step is swept back along
+    /// its motion to the first solid it met, so fast falls do not pass through thin ground.
+    /// </summary>
+    private void StopAtFirstContact(Collider c, Rigidbody b)
+    {
+        var motion = b.stepMotion;
+        float distance = motion.Length();
+        var e = c.shape.AabbExtents;
+        if (!(distance > 0.5f * MathF.Min(e.X, MathF.Min(e.Y, e.Z)))) return;
+        var dir = motion / distance;
+        var start = c.shape;
+        start.Center -= motion;
+        var lo = Vector3.Min(c.aabbMin, c.aabbMin - motion);
+        var hi = Vector3.Max(c.aabbMax, c.aabbMax - motion);
+        var found = Gather(lo, hi);
+        float first = distance;
+        for (int k = 0; k < found.Count; k++)
+        {
+            var g = found[k];
+            if (g.isTrigger || ReferenceEquals(g, c) || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
+            if (!LayersInteract(c, g)) continue;
+            if (Narrowphase.Sweep(start, dir, first, g.shape, out float t) && t > 0f && t < first) first = t;
+        }
+        if (first >= distance) return;
+        // Stop just inside the contact: the push-out below then finds it and stops the fall.
+        float back = distance - first - 1e-3f;
+        if (back <= 0f) return;
+        b.transform.position -= dir * back;
+        b.stepMotion = dir * (distance - back);
+        Flush();
     }
 
     private void FindTriggerPairs()

@@ -42,6 +42,8 @@ public sealed class Rigidbody : Component
     internal Quaternion? rotateTarget;
     internal PhysicsWorld? world;
     internal bool registered;
+    /// <summary>How far the last step's integration moved the body (for the landing sweep).</summary>
+    internal Vector3 stepMotion;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -22,6 +22,20 @@ public class BodyTests
         Assert.True(rb.velocity.X < 0.01f, "friction stops the slide");
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_fast_fall_does_not_pass_through_thin_ground(string shape)
+    {
+        var rt = new Runtime();
+        Box("plate", Vector3.Zero, new Vector3(10, 0.02f, 10));
+        Collider c = shape == "box" ? Box("chip", new Vector3(0, 31, 0), new Vector3(0.2f)) : Sphere("pellet", new Vector3(0, 31, 0), 0.1f);
+        var rb = c.Body();
+        rb.velocity = new Vector3(0, -100, 0); // 2 per step: sampled at y = 1 and then y = -1, never touching
+        rt.Step(30);
+        Assert.Equal(0.11f, rb.position.Y, 2);
+    }
+
     [Fact]
     public void Triggers_and_bodies_do_not_stop_a_fall()
     {
