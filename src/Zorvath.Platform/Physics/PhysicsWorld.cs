@@ -97,6 +97,7 @@ public sealed class PhysicsWorld
         InsertByCreation(colliders, c);
         c.cells = default;
         c.dirty = false;
+        c.hasLastStep = false;
         Refresh(c, force: true);
     }
 
@@ -348,20 +349,53 @@ public sealed class PhysicsWorld
         {
             var a = bodyColliders[i];
             if (!a.registered || a.body is null) continue;
+            if (a.body.collisionDetectionMode == CollisionDetectionMode.Continuous && SweptPairs(a, pairs)) continue;
             var found = Gather(a.aabbMin, a.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
                 var o = found[k];
-                if (o == a || ReferenceEquals(o.body, a.body)) continue;
-                if (!a.isTrigger && !o.isTrigger) continue;
+                if (!MayPair(a, o)) continue;
                 // A pair of two bodies is found from the older collider's side only.
                 if (o.body is not null && o.creationIndex < a.creationIndex) continue;
-                if (!LayersInteract(a, o)) continue;
                 if (!Narrowphase.Overlap(a.shape, o.shape)) continue;
                 pairs.Add(new ContactPair(a, o));
             }
         }
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var a = bodyColliders[i];
+            a.lastStepCenter = a.shape.Center;
+            a.hasLastStep = a.registered;
+        }
         triggers.EndStep();
+    }
+
+    private bool MayPair(Collider a, Collider o)
+        => !ReferenceEquals(o, a) && !ReferenceEquals(o.body, a.body) && (a.isTrigger || o.isTrigger) && LayersInteract(a, o);
+
+    /// <summary>
+    /// Pairs for a continuous body's collider that moved more than a quarter of its size since
+    /// the last step: everything its volume passed through. False when it barely moved.
+    /// </summary>
+    private bool SweptPairs(Collider a, List<ContactPair> pairs)
+    {
+        if (!a.hasLastStep) return false;
+        var motion = a.shape.Center - a.lastStepCenter;
+        float distance = motion.Length();
+        var e = a.shape.AabbExtents;
+        if (!(distance > 0.5f * MathF.Min(e.X, MathF.Min(e.Y, e.Z)))) return false;
+        var dir = motion / distance;
+        var start = a.shape;
+        start.Center = a.lastStepCenter;
+        var found = Gather(Vector3.Min(a.aabbMin, a.aabbMin - motion), Vector3.Max(a.aabbMax, a.aabbMax - motion));
+        for (int k = 0; k < found.Count; k++)
+        {
+            var o = found[k];
+            // Both sides may report a pair of two bodies here; the tracker keeps one.
+            if (!MayPair(a, o)) continue;
+            if (Narrowphase.Sweep(start, dir, distance, o.shape, out _)) pairs.Add(new ContactPair(a, o));
+        }
+        return true;
     }
 
     // ------------------------------------------------------------------ queries

@@ -16,6 +16,7 @@ public sealed class Rigidbody : Component
     public bool isKinematic;
     /// <summary>Linear drag per second: velocity is divided by (1 + drag × step) each step.</summary>
     public float drag;
+    public CollisionDetectionMode collisionDetectionMode;
 
     public float mass
     {

@@ -35,6 +35,7 @@ internal sealed class TriggerTracker
     public void EndStep()
     {
         InsertionSort.Sort(current, ContactPairOrder.Instance);
+        RemoveDuplicates(current);
         enters.Clear(); stays.Clear(); exits.Clear();
         int i = 0, j = 0;
         while (i < previous.Count || j < current.Count)
@@ -62,6 +63,18 @@ internal sealed class TriggerTracker
         Dispatch(enters, TriggerPhase.Enter);
         Dispatch(stays, TriggerPhase.Stay);
         Dispatch(exits, TriggerPhase.Exit);
+    }
+
+    /// <summary>A swept pair of two bodies may be found from both sides: keep one of each.</summary>
+    private static void RemoveDuplicates(List<ContactPair> sorted)
+    {
+        int kept = 0;
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            if (kept > 0 && ContactPairOrder.Instance.Compare(sorted[kept - 1], sorted[i]) == 0) continue;
+            sorted[kept++] = sorted[i];
+        }
+        if (kept < sorted.Count) sorted.RemoveRange(kept, sorted.Count - kept);
     }
 
     public void Clear()
