@@ -13,7 +13,7 @@ internal static class ContentJson
 {
     public static JsonSerializerOptions Create(IReferenceScheme scheme, Action<object>? created = null)
     {
-        var resolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReferenceModifier.For(scheme) } };
+        var resolver = new DefaultJsonTypeInfoResolver { Modifiers = { DropReadOnly, ReferenceModifier.For(scheme) } };
         if (created != null) resolver.Modifiers.Add(ReportCreation(created));
         var options = new JsonSerializerOptions
         {
@@ -29,6 +29,17 @@ internal static class ContentJson
         };
         options.Converters.Add(new ExactEnumConverterFactory());
         return options;
+    }
+
+    /// <summary>
+    /// Records are only read from content: a member that cannot be set (a computed view such as
+    /// "Name" over "_name") is left out, so naming it in a file is an unknown field, not a silent no-op.
+    /// </summary>
+    private static void DropReadOnly(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = typeInfo.Properties.Count - 1; i >= 0; i--)
+            if (typeInfo.Properties[i].Set == null) typeInfo.Properties.RemoveAt(i);
     }
 
     /// <summary>

@@ -211,7 +211,7 @@ public sealed class ResourceStore
 
     private bool Validate(IValidatable record, string display)
     {
-        var context = new ValidationContext(display, ReportFault);
+        var context = new ValidationContext(display, ReportFault, this);
         try
         {
             record.Validate(context);
