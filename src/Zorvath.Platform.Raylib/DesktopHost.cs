@@ -6,9 +6,6 @@ using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Platform.Raylib;
 
-/// <summary>The host could not open its window; the message says why and what to do.</summary>
-public sealed class HostUnavailableException(string message) : Exception(message);
-
 /// <summary>
 /// Runs the frame loop in a resizable portrait window at up to 60 frames a second. The frame is
 /// drawn into the 720 x H virtual screen, which is letterboxed into the window; the pointer is
@@ -31,6 +28,19 @@ public sealed class DesktopHost : IDisposable
     private bool closed;
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = Math.Max(0, value);
+            Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
+        }
+    }
+
+    private int targetFrameRate = 60;
     public int FramesRun { get; private set; }
     public bool ScreenshotTaken { get; private set; }
     /// <summary>Set when the screenshot was due but could not be written.</summary>
@@ -51,7 +61,7 @@ public sealed class DesktopHost : IDisposable
             throw new HostUnavailableException("The window could not be opened (no OpenGL 3.3: install libgl1-mesa-dri) - or run with --headless");
         FitToMonitor();
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
         // Escape belongs to the game (back, pause); the window's close button still closes.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -137,5 +147,6 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         screen.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+        DisplayCheck.Release();
     }
 }

@@ -30,7 +30,6 @@ public sealed class Animator : Behaviour
     private float blendElapsed;
     private StateMachineBehaviour[][] behaviours = Array.Empty<StateMachineBehaviour[]>();
     private bool wasDisabled;
-    private HashSet<string>? reportedFunctions;
     internal bool registered;
     internal bool listed;
     internal AnimationSystem? system;
@@ -93,7 +92,6 @@ public sealed class Animator : Behaviour
         registered = false;
         listed = false;
         system = null;
-        reportedFunctions = null;
     }
 
     private void Initialize()
@@ -134,18 +132,15 @@ public sealed class Animator : Behaviour
 
     public int parameterCount => values.Length;
 
-    private int Index(int id, string? nameForLog)
-    {
-        if (controller is null) return -1;
-        int i = controller.ParameterIndex(id);
-        if (i < 0 && controller.reportedUnknown.Add(id))
-            Log.Warning($"Animator on \"{name}\": controller \"{controller.name}\" has no parameter {(nameForLog is null ? "#" + id : "\"" + nameForLog + "\"")}");
-        return i;
-    }
+    /// <summary>
+    /// A parameter the controller lacks is ignored without a word: callers set one vocabulary of
+    /// parameters on every controller of a unit, and small controllers carry only a few.
+    /// </summary>
+    private int Index(int id) => controller is null ? -1 : controller.ParameterIndex(id);
 
-    private void Write(int id, float value, string? nameForLog)
+    private void Write(int id, float value)
     {
-        int i = Index(id, nameForLog);
+        int i = Index(id);
         if (i < 0) return;
         var type = controller!.parameterArray[i].type;
         values[i] = type switch
@@ -156,35 +151,35 @@ public sealed class Animator : Behaviour
         };
     }
 
-    private float Read(int id, string? nameForLog)
+    private float Read(int id)
     {
-        int i = Index(id, nameForLog);
+        int i = Index(id);
         return i < 0 ? 0f : values[i];
     }
 
     public bool HasParameter(string parameterName) => controller is not null && controller.ParameterIndex(StringToHash(parameterName)) >= 0;
 
     /// <summary>Sets a bool; on a trigger of that name it sets or clears the trigger.</summary>
-    public void SetBool(string parameterName, bool value) => Write(StringToHash(parameterName), value ? 1f : 0f, parameterName);
-    public void SetBool(int id, bool value) => Write(id, value ? 1f : 0f, null);
-    public bool GetBool(string parameterName) => Read(StringToHash(parameterName), parameterName) != 0f;
-    public bool GetBool(int id) => Read(id, null) != 0f;
+    public void SetBool(string parameterName, bool value) => Write(StringToHash(parameterName), value ? 1f : 0f);
+    public void SetBool(int id, bool value) => Write(id, value ? 1f : 0f);
+    public bool GetBool(string parameterName) => Read(StringToHash(parameterName)) != 0f;
+    public bool GetBool(int id) => Read(id) != 0f;
 
     /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
-    public void SetTrigger(string parameterName) => Write(StringToHash(parameterName), 1f, parameterName);
-    public void SetTrigger(int id) => Write(id, 1f, null);
-    public void ResetTrigger(string parameterName) => Write(StringToHash(parameterName), 0f, parameterName);
-    public void ResetTrigger(int id) => Write(id, 0f, null);
+    public void SetTrigger(string parameterName) => Write(StringToHash(parameterName), 1f);
+    public void SetTrigger(int id) => Write(id, 1f);
+    public void ResetTrigger(string parameterName) => Write(StringToHash(parameterName), 0f);
+    public void ResetTrigger(int id) => Write(id, 0f);
 
-    public void SetInteger(string parameterName, int value) => Write(StringToHash(parameterName), value, parameterName);
-    public void SetInteger(int id, int value) => Write(id, value, null);
-    public int GetInteger(string parameterName) => (int)Read(StringToHash(parameterName), parameterName);
-    public int GetInteger(int id) => (int)Read(id, null);
+    public void SetInteger(string parameterName, int value) => Write(StringToHash(parameterName), value);
+    public void SetInteger(int id, int value) => Write(id, value);
+    public int GetInteger(string parameterName) => (int)Read(StringToHash(parameterName));
+    public int GetInteger(int id) => (int)Read(id);
 
-    public void SetFloat(string parameterName, float value) => Write(StringToHash(parameterName), value, parameterName);
-    public void SetFloat(int id, float value) => Write(id, value, null);
-    public float GetFloat(string parameterName) => Read(StringToHash(parameterName), parameterName);
-    public float GetFloat(int id) => Read(id, null);
+    public void SetFloat(string parameterName, float value) => Write(StringToHash(parameterName), value);
+    public void SetFloat(int id, float value) => Write(id, value);
+    public float GetFloat(string parameterName) => Read(StringToHash(parameterName));
+    public float GetFloat(int id) => Read(id);
 
     // ------------------------------------------------------------------ state queries
 
@@ -358,22 +353,21 @@ public sealed class Animator : Behaviour
         bool received = false;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
-            var c = comps[i];
-            if (c is Transform || c.destroyed) continue;
-            if (c is Behaviour b && !b.EnabledSelf) continue;
+            // Scripts only: an event named like an engine method (Play, Update) must not reach the engine.
+            if (comps[i] is not Behaviour c || c is Animator || c.destroyed || !c.EnabledSelf) continue;
             var call = AnimationEventReceivers.For(c.GetType(), e.functionName);
             if (call is null) continue;
             received = true;
             try { call(c, e); }
             catch (Exception ex) { Log.Error($"Animation event {e.functionName} on \"{name}\": {ex}"); }
         }
-        if (!received && (reportedFunctions ??= new HashSet<string>()).Add(e.functionName))
+        if (!received && controller is not null && controller.ReportMissingReceiver(e.functionName))
             Log.Warning($"Animation event \"{e.functionName}\" of controller \"{controller?.name}\" has no receiver on \"{name}\"");
     }
 
     private void EvaluateTransitions(AnimatorState s, float beforeN, float nowN)
     {
-        var any = controller!.anyStateArray;
+        var any = s.ignoreAnyState ? Array.Empty<AnimatorTransition>() : controller!.anyStateArray;
         for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];

@@ -23,8 +23,23 @@ public sealed class AnimatorController
     private readonly Dictionary<int, int> parameterByHash = new();
     private readonly Dictionary<int, AnimatorState> stateByHash = new();
     internal readonly HashSet<int> reportedUnknown = new();
+    private readonly HashSet<string> reportedReceivers = new(StringComparer.Ordinal);
+
+    /// <summary>True the first time an event function of this controller finds no receiver.</summary>
+    internal bool ReportMissingReceiver(string function)
+    {
+        lock (reportedReceivers) return reportedReceivers.Add(function);
+    }
 
     private AnimatorController() { }
+
+    /// <summary>A controller without a "name" field takes its resource name.</summary>
+    internal void Rename(string resourceName)
+    {
+        if (nameFromData is null) name = resourceName;
+    }
+
+    private string? nameFromData;
 
     /// <summary>Index of the parameter with this name hash, or -1.</summary>
     public int ParameterIndex(int nameHash) => parameterByHash.TryGetValue(nameHash, out int i) ? i : -1;
@@ -48,7 +63,7 @@ public sealed class AnimatorController
             throw new FormatException($"{where}: {e.Message}", e);
         }
         if (data is null) throw new FormatException($"{where}: empty document");
-        var c = new AnimatorController { name = data.Name ?? sourceName ?? "" };
+        var c = new AnimatorController { name = data.Name ?? sourceName ?? "", nameFromData = data.Name };
         var fault = new Faults(where);
         c.ReadParameters(data, fault);
         c.ReadStates(data, fault);
@@ -64,7 +79,9 @@ public sealed class AnimatorController
             if (string.IsNullOrWhiteSpace(p.Name)) { fault.Add("a parameter has no name"); continue; }
             if (p.Type is not { } kind) { fault.Add($"parameter \"{p.Name}\" has no type (bool, trigger, int or float)"); continue; }
             if (parameterByHash.ContainsKey(Animator.StringToHash(p.Name))) { fault.Add($"parameter \"{p.Name}\" is defined twice"); continue; }
-            float value = 0f;
+            float value = p.DefaultValue ?? 0f;
+            if (p.DefaultValue is { } dv && kind is ParameterKind.Bool or ParameterKind.Trigger) value = dv != 0f ? 1f : 0f;
+            if (p.DefaultValue is { } di && kind == ParameterKind.Int) value = MathF.Truncate(di);
             if (p.Default is { } d && d.ValueKind != JsonValueKind.Null)
             {
                 switch (kind)
@@ -110,12 +127,13 @@ public sealed class AnimatorController
                 length = s.Length is { } l && l > 0f ? l : 1f,
                 loop = s.Loop,
                 speed = s.Speed,
-                speedParameter = s.SpeedParameter,
+                speedParameter = string.IsNullOrEmpty(s.SpeedParameter) ? null : s.SpeedParameter,
                 tag = s.Tag ?? "",
-                behaviours = (s.Behaviours ?? new()).ToArray(),
+                behaviours = (s.Behaviours ?? new()).Concat(s.Entry ?? new()).ToArray(),
+                ignoreAnyState = s.IgnoreAnyState,
             };
             state.tagHash = Animator.StringToHash(state.tag);
-            if (s.SpeedParameter is { } sp)
+            if (state.speedParameter is { } sp)
             {
                 state.speedParameterIndex = ParameterIndex(Animator.StringToHash(sp));
                 if (state.speedParameterIndex < 0) fault.Add($"state \"{label}\": speed parameter \"{sp}\" is not defined");
@@ -149,9 +167,29 @@ public sealed class AnimatorController
         }
         stateArray = list.ToArray();
 
+        var own = new List<AnimatorTransition?>[raw.Count];
         for (int i = 0; i < raw.Count; i++)
-            stateArray[i].transitionArray = ReadTransitions(raw[i].Transitions, $"state \"{stateArray[i].name}\"", fault);
-        anyStateArray = ReadTransitions(data.AnyState, "any state", fault);
+        {
+            if (raw[i].Transitions?.Any(t => t.From is not null) == true)
+                fault.Add($"state \"{stateArray[i].name}\": a transition listed under its state takes no \"from\"");
+            own[i] = ReadTransitions(raw[i].Transitions, $"state \"{stateArray[i].name}\"", fault);
+        }
+        var any = ReadTransitions(data.AnyState, "any state", fault);
+        // The flat form: one list, each entry naming its source.
+        var flat = data.Transitions ?? new();
+        var flatTransitions = ReadTransitions(flat, "transitions", fault, keepPlaces: true);
+        for (int i = 0; i < flat.Count; i++)
+        {
+            var tr = flatTransitions[i];
+            if (tr is null) continue;
+            string from = flat[i].From ?? "";
+            if (from.Length == 0 || from == "Any") { any.Add(tr); continue; }
+            var source = FindState(from);
+            if (source is null) fault.Add($"transitions, transition {i + 1}: source \"{from}\" is not a state");
+            else own[source.index].Add(tr);
+        }
+        for (int i = 0; i < raw.Count; i++) stateArray[i].transitionArray = own[i].OfType<AnimatorTransition>().ToArray();
+        anyStateArray = any.OfType<AnimatorTransition>().ToArray();
 
         if (data.DefaultState is { } ds)
         {
@@ -162,16 +200,22 @@ public sealed class AnimatorController
         else defaultState = stateArray[0];
     }
 
-    private AnimatorTransition[] ReadTransitions(List<TransitionData>? raw, string owner, Faults fault)
+    /// <summary>Transitions in authored order; with <paramref name="keepPlaces"/> a refused one leaves a null in its place.</summary>
+    private List<AnimatorTransition?> ReadTransitions(List<TransitionData>? raw, string owner, Faults fault, bool keepPlaces = false)
     {
-        if (raw is null) return Array.Empty<AnimatorTransition>();
-        var list = new List<AnimatorTransition>();
+        var list = new List<AnimatorTransition?>();
+        if (raw is null) return list;
         for (int i = 0; i < raw.Count; i++)
         {
             var t = raw[i];
             string label = $"{owner}, transition {i + 1}";
             var dest = t.To is null ? null : FindState(t.To);
-            if (dest is null) { fault.Add($"{label}: destination \"{t.To}\" is not a state"); continue; }
+            if (dest is null)
+            {
+                fault.Add($"{label}: destination \"{t.To}\" is not a state");
+                if (keepPlaces) list.Add(null);
+                continue;
+            }
             var conditions = new List<AnimatorCondition>();
             foreach (var cd in t.Conditions ?? new())
             {
@@ -195,14 +239,16 @@ public sealed class AnimatorController
                     isTrigger = type == AnimatorControllerParameterType.Trigger,
                 });
             }
-            if (t.ExitTime is { } et && (!(et >= 0f) || !float.IsFinite(et))) fault.Add($"{label}: exit time must not be negative");
-            if (t.ExitTime is null && conditions.Count == 0 && (t.Conditions?.Count ?? 0) == 0)
+            bool hasExit = t.HasExitTime ?? t.ExitTime is not null;
+            float exitTime = t.ExitTime ?? 1f;
+            if (hasExit && (!(exitTime >= 0f) || !float.IsFinite(exitTime))) fault.Add($"{label}: exit time must not be negative");
+            if (!hasExit && conditions.Count == 0 && (t.Conditions?.Count ?? 0) == 0)
                 fault.Add($"{label}: a transition needs a condition or an exit time");
             if (!(t.Duration >= 0f)) fault.Add($"{label}: duration must not be negative");
             var tr = new AnimatorTransition
             {
-                hasExitTime = t.ExitTime is not null,
-                exitTime = t.ExitTime ?? 0f,
+                hasExitTime = hasExit,
+                exitTime = hasExit ? exitTime : 0f,
                 duration = MathF.Max(0f, t.Duration),
                 offset = Math.Clamp(t.Offset, 0f, 1f),
                 canTransitionToSelf = t.CanTransitionToSelf,
@@ -212,7 +258,7 @@ public sealed class AnimatorController
             tr.conditions = tr.conditionArray;
             list.Add(tr);
         }
-        return list.ToArray();
+        return list;
     }
 
     private sealed class Faults

@@ -14,6 +14,8 @@ public sealed class AnimatorState
     /// <summary>Float or int parameter multiplying the speed; null for none.</summary>
     public string? speedParameter { get; init; }
     public string tag { get; init; } = "";
+    /// <summary>Any-state transitions do not interrupt this state.</summary>
+    public bool ignoreAnyState { get; init; }
     /// <summary>Clip events in time order.</summary>
     public IReadOnlyList<AnimationEvent> events => eventArray;
     /// <summary>Names of the state-machine behaviours attached to the state.</summary>

@@ -8,7 +8,7 @@ public readonly struct AnimatorStateInfo
     public int tagHash { get; init; }
     /// <summary>Clip progress: the integer part counts completed loops; a finished one-shot clip stays at 1 or above.</summary>
     public float normalizedTime { get; init; }
-    /// <summary>Clip length in seconds at the state's current speed.</summary>
+    /// <summary>Clip length in seconds at speed 1.</summary>
     public float length { get; init; }
     public float speed { get; init; }
     public float speedMultiplier { get; init; }

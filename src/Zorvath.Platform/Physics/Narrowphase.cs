@@ -46,7 +46,28 @@ internal static class Narrowphase
     }
 
     private static bool BoxBox(in WorldShape a, in WorldShape b)
-        => BoxBoxSweep(a, b, Vector3.Zero, out float tEnter, out float tExit, out _) && tEnter <= 0f && tExit >= 0f;
+    {
+        if (a.Aligned && b.Aligned)
+        {
+            var reach = a.AabbExtents + b.AabbExtents + new Vector3(Epsilon);
+            var d = Vector3.Abs(b.Center - a.Center);
+            return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
+        }
+        return BoxBoxSweep(a, b, Vector3.Zero, out float tEnter, out float tExit, out _) && tEnter <= 0f && tExit >= 0f;
+    }
+
+    /// <summary>Sweep of two boxes that both lie along the world axes: three slabs suffice.</summary>
+    private static bool AlignedSweep(in WorldShape a, in WorldShape b, Vector3 v, out float tEnter, out float tExit, out int enterAxis)
+    {
+        tEnter = float.NegativeInfinity;
+        tExit = float.PositiveInfinity;
+        enterAxis = -1;
+        var reach = a.AabbExtents + b.AabbExtents;
+        var d = b.Center - a.Center;
+        return Narrow(d.X, v.X, reach.X, 0, ref tEnter, ref tExit, ref enterAxis)
+            && Narrow(d.Y, v.Y, reach.Y, 1, ref tEnter, ref tExit, ref enterAxis)
+            && Narrow(d.Z, v.Z, reach.Z, 2, ref tEnter, ref tExit, ref enterAxis);
+    }
 
     /// <summary>
     /// Separating-axis test of box <paramref name="a"/> moving by <paramref name="v"/> per unit of t
@@ -266,29 +287,22 @@ internal static class Narrowphase
         return true;
     }
 
-    /// <summary>Ray against a capsule (segment a–b, radius r) from outside it.</summary>
-    private static bool RayCapsule(Vector3 p, Vector3 v, Vector3 a, Vector3 b, float r, out float t)
+    /// <summary>Ray against the side of a cylinder round segment a–b (no caps), from outside it.</summary>
+    private static bool RayCylinderSide(Vector3 p, Vector3 v, Vector3 a, Vector3 b, float r, out float t)
     {
-        t = float.PositiveInfinity;
+        t = 0f;
         var d = b - a;
         var m = p - a;
         float dd = Vector3.Dot(d, d), md = Vector3.Dot(m, d), nd = Vector3.Dot(v, d);
         float aa = dd - nd * nd;
-        if (aa > 1e-9f && dd > 1e-12f)
-        {
-            float bb = dd * Vector3.Dot(m, v) - nd * md;
-            float cc = dd * (Vector3.Dot(m, m) - r * r) - md * md;
-            float disc = bb * bb - aa * cc;
-            if (disc >= 0f)
-            {
-                float tc = (-bb - MathF.Sqrt(disc)) / aa;
-                float s = md + tc * nd;
-                if (tc >= 0f && s >= 0f && s <= dd) t = tc;
-            }
-        }
-        if (RaySphere(p, v, a, r, out float ta) && ta < t) t = ta;
-        if (RaySphere(p, v, b, r, out float tb) && tb < t) t = tb;
-        return !float.IsPositiveInfinity(t);
+        if (aa <= 1e-9f || dd <= 1e-12f) return false;
+        float bb = dd * Vector3.Dot(m, v) - nd * md;
+        float cc = dd * (Vector3.Dot(m, m) - r * r) - md * md;
+        float disc = bb * bb - aa * cc;
+        if (disc < 0f) return false;
+        t = (-bb - MathF.Sqrt(disc)) / aa;
+        float s = md + t * nd;
+        return t >= 0f && s >= 0f && s <= dd;
     }
 
     // ------------------------------------------------------------------ box sweeps
@@ -309,7 +323,11 @@ internal static class Narrowphase
             return true;
         }
         if (target.Kind == ShapeKind.Sphere) return BoxSweepSphere(box, dir, maxDistance, target, out t, out normal, out point);
-        if (!BoxBoxSweep(box, target, dir, out float tEnter, out float tExit, out int axis)) return false;
+        bool aligned = box.Aligned && target.Aligned;
+        bool touches = aligned
+            ? AlignedSweep(box, target, dir, out float tEnter, out float tExit, out int axis)
+            : BoxBoxSweep(box, target, dir, out tEnter, out tExit, out axis);
+        if (!touches) return false;
         if (tExit < 0f || tEnter > maxDistance) return false;
         if (tEnter <= 0f)
         {
@@ -320,12 +338,31 @@ internal static class Narrowphase
             return true;
         }
         t = tEnter;
-        var n = SweepAxis(box, target, axis);
+        var n = aligned ? Unit(axis) : SweepAxis(box, target, axis);
         normal = Vector3.Dot(n, dir) > 0f ? -n : n;
         var moved = box;
         moved.Center += dir * t;
         point = ClosestPoint(target, moved.Center);
         return true;
+    }
+
+    /// <summary>Sphere moving along a unit direction against a resting shape: first contact distance (0 when touching at the start).</summary>
+    public static bool SphereSweep(in WorldShape sphere, Vector3 dir, float maxDistance, in WorldShape target, out float t)
+    {
+        t = 0f;
+        if (Overlap(sphere, target)) return true;
+        if (target.Kind == ShapeKind.Sphere)
+            return RaySphere(sphere.Center, dir, target.Center, sphere.Radius + target.Radius, out t) && t <= maxDistance;
+        var p = target.ToLocal(sphere.Center);
+        var v = target.ToLocalDirection(dir);
+        return RayRoundedBox(p, v, target.Half, sphere.Radius, out t) && t <= maxDistance;
+    }
+
+    /// <summary>Any shape moving along a unit direction against a resting shape.</summary>
+    public static bool Sweep(in WorldShape moving, Vector3 dir, float maxDistance, in WorldShape target, out float t)
+    {
+        if (moving.Kind == ShapeKind.Sphere) return SphereSweep(moving, dir, maxDistance, target, out t);
+        return BoxSweep(moving, dir, maxDistance, target, out t, out _, out _);
     }
 
     private static bool BoxSweepSphere(in WorldShape box, Vector3 dir, float maxDistance, in WorldShape sphere,
@@ -359,19 +396,38 @@ internal static class Narrowphase
                 if (MathF.Abs(Get(q, i)) > Get(h, i) + Epsilon) outside++;
             if (outside <= 1) { t = tEnter; return true; }
         }
-        // Entered through an edge or corner region: the surface there is a capsule round an edge.
+        // Entered through an edge or corner region: the surface there is a cylinder round an
+        // edge or a sphere round a corner. Edges of zero length are their corners.
         float best = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
+            if (Get(h, axis) <= 0f) continue;
             int j = (axis + 1) % 3, k = (axis + 2) % 3;
             for (int sj = -1; sj <= 1; sj += 2)
-            for (int sk = -1; sk <= 1; sk += 2)
             {
-                Vector3 a = default, b = default;
-                Set(ref a, axis, -Get(h, axis)); Set(ref b, axis, Get(h, axis));
-                Set(ref a, j, sj * Get(h, j)); Set(ref b, j, sj * Get(h, j));
-                Set(ref a, k, sk * Get(h, k)); Set(ref b, k, sk * Get(h, k));
-                if (RayCapsule(p, v, a, b, r, out float tc) && tc < best) best = tc;
+                if (sj > 0 && Get(h, j) <= 0f) break;
+                for (int sk = -1; sk <= 1; sk += 2)
+                {
+                    if (sk > 0 && Get(h, k) <= 0f) break;
+                    Vector3 a = default, b = default;
+                    Set(ref a, axis, -Get(h, axis)); Set(ref b, axis, Get(h, axis));
+                    Set(ref a, j, sj * Get(h, j)); Set(ref b, j, sj * Get(h, j));
+                    Set(ref a, k, sk * Get(h, k)); Set(ref b, k, sk * Get(h, k));
+                    if (RayCylinderSide(p, v, a, b, r, out float tc) && tc < best) best = tc;
+                }
+            }
+        }
+        for (int sx = -1; sx <= 1; sx += 2)
+        {
+            if (sx > 0 && h.X <= 0f) break;
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                if (sy > 0 && h.Y <= 0f) break;
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    if (sz > 0 && h.Z <= 0f) break;
+                    if (RaySphere(p, v, new Vector3(sx * h.X, sy * h.Y, sz * h.Z), r, out float ts) && ts < best) best = ts;
+                }
             }
         }
         if (float.IsPositiveInfinity(best)) return false;

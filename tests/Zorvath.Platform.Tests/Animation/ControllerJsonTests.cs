@@ -44,3 +44,82 @@ public class ControllerJsonTests
         Assert.Contains(fragment, e.Message);
     }
 }
+
+public class ControllerLoaderTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "zorvath-animators-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void Controllers_load_through_a_resource_store_and_faulty_files_are_refused()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Animators"));
+        File.WriteAllText(Path.Combine(root, "Animators", "Soldier.json"), """{ "states": [ { "name": "Idle", "length": 1, "loop": true } ] }""");
+        File.WriteAllText(Path.Combine(root, "Animators", "Broken.json"), """{ "states": [ { "name": "Idle", "length": -1 } ] }""");
+        var store = new Zorvath.Platform.Content.ResourceStore(root);
+        AnimatorControllerLoader.Register(store);
+
+        var soldier = store.Load<AnimatorController>("Animators/Soldier");
+        Assert.NotNull(soldier);
+        Assert.Equal("Soldier", soldier!.name);
+        Assert.Null(store.Load<AnimatorController>("Animators/Broken"));
+        var fault = Assert.Single(store.Faults);
+        Assert.Contains("Broken.json", fault.File);
+        Assert.Contains("length must be a positive", fault.Message);
+    }
+}
+
+public class FlatControllerTests
+{
+    // The flat form: parameters with numeric defaults, one transition list naming sources.
+    private const string Flat = """
+    {
+      "name": "Flat", "defaultState": "Idle",
+      "parameters": [ { "name": "Die", "type": "Trigger", "defaultValue": 0 }, { "name": "Stun", "type": "Trigger", "defaultValue": 0 },
+                      { "name": "Move", "type": "Bool", "defaultValue": 1 } ],
+      "states": [
+        { "name": "Idle", "length": 1, "loop": true, "speed": 1, "speedParameter": "", "events": [], "entry": [], "ignoreAnyState": false },
+        { "name": "Effect", "length": 0.5, "loop": false, "speed": 1, "speedParameter": "", "events": [], "entry": [], "ignoreAnyState": false },
+        { "name": "Dead", "length": 1, "loop": false, "speed": 1, "speedParameter": "", "events": [], "entry": [], "ignoreAnyState": true }
+      ],
+      "transitions": [
+        { "from": "Any", "to": "Dead", "conditions": [ { "parameter": "Die", "mode": "If", "threshold": 0 } ], "hasExitTime": false, "exitTime": 1 },
+        { "from": "Any", "to": "Effect", "conditions": [ { "parameter": "Stun", "mode": "If", "threshold": 0 } ], "hasExitTime": false, "exitTime": 1 },
+        { "from": "Effect", "to": "Idle", "conditions": [], "hasExitTime": true, "exitTime": 1 }
+      ]
+    }
+    """;
+
+    [Fact]
+    public void The_flat_form_reads_and_a_state_can_refuse_any_state_transitions()
+    {
+        var rt = new Runtime();
+        var c = AnimatorController.FromJson(Flat);
+        Assert.Equal(2, c.anyStateTransitions.Count);
+        Assert.False(c.anyStateTransitions[0].hasExitTime);
+        Assert.True(c.FindState("Effect")!.transitions.Single().hasExitTime);
+        Assert.Equal(1f, c.parameters[2].defaultValue);
+
+        var a = new GameObject("u").AddComponent<Animator>();
+        a.runtimeAnimatorController = c;
+        a.SetTrigger("Stun");
+        rt.Tick(0.125f);
+        Assert.Equal("Effect", a.currentStateName);
+        a.SetTrigger("Die");
+        rt.Tick(0.125f);
+        Assert.Equal("Dead", a.currentStateName);
+        a.SetTrigger("Stun"); // the dead stay dead
+        for (int i = 0; i < 10; i++) rt.Tick(0.125f);
+        Assert.Equal("Dead", a.currentStateName);
+        a.SetFloat("Not There", 1f); // parameters a controller lacks are ignored
+        Assert.Equal(0f, a.GetFloat("Not There"));
+    }
+
+    [Fact]
+    public void A_flat_transition_from_an_unknown_state_is_refused()
+    {
+        var e = Assert.Throws<FormatException>(() => AnimatorController.FromJson(Flat.Replace("\"from\": \"Effect\"", "\"from\": \"Efect\"")));
+        Assert.Contains("source \"Efect\" is not a state", e.Message);
+    }
+}

@@ -22,6 +22,20 @@ public class BodyTests
         Assert.True(rb.velocity.X < 0.01f, "friction stops the slide");
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_fast_fall_does_not_pass_through_thin_ground(string shape)
+    {
+        var rt = new Runtime();
+        Box("plate", Vector3.Zero, new Vector3(10, 0.02f, 10));
+        Collider c = shape == "box" ? Box("chip", new Vector3(0, 31, 0), new Vector3(0.2f)) : Sphere("pellet", new Vector3(0, 31, 0), 0.1f);
+        var rb = c.Body();
+        rb.velocity = new Vector3(0, -100, 0); // 2 per step: sampled at y = 1 and then y = -1, never touching
+        rt.Step(30);
+        Assert.Equal(0.11f, rb.position.Y, 2);
+    }
+
     [Fact]
     public void Triggers_and_bodies_do_not_stop_a_fall()
     {
@@ -77,5 +91,27 @@ public class BodyTests
         var at = rb.position;
         rt.Step(5);
         Assert.Equal(at, rb.position);
+    }
+
+    private sealed class Landing : Behaviour
+    {
+        public readonly List<string> Hits = new();
+        protected override void OnCollisionEnter(Collider other) => Hits.Add($"{name}>{other.name}@{Time.frameCount}");
+    }
+
+    [Fact]
+    public void Landing_calls_collision_enter_once_on_both_objects()
+    {
+        var rt = new Runtime();
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = Box("crate", new Vector3(0, 1, 0));
+        var rb = crate.Body(gravity: true);
+        var a = ground.gameObject.AddComponent<Landing>();
+        var b = crate.gameObject.AddComponent<Landing>();
+        rt.Step(100);
+        Assert.Single(a.Hits);
+        Assert.Single(b.Hits);
+        Assert.StartsWith("crate>ground@", b.Hits[0]);
+        Assert.Equal(0.5f, rb.position.Y, 2);
     }
 }

@@ -162,18 +162,19 @@ public class QueryTests
         Assert.Equal(new[] { "here@0.00", "beside@0.20", "close@0.90" }, found);
     }
 
-    [Fact]
-    public void A_box_cast_meets_a_sphere_at_its_true_surface_not_its_bounds()
+    [Theory]
+    [InlineData(0.9f, 0.9f, 3f, -1f)]                      // off the edge by 0.57 > 0.5: the bounds overlap, the sphere does not
+    [InlineData(0.8f, 0.8f, 6f, 5.235425f)]                // meets the front corner when (5.5 - t)² = 0.25 - 0.18
+    [InlineData(0.8f, 0f, 6f, 5.1f)]                       // meets the front edge when 0.3² + (5.5 - t)² = 0.25
+    [InlineData(0.2f, 0.1f, 6f, 5f)]                       // meets the front face
+    [InlineData(0.9f, 0f, 0f, 0f)]                         // touching at the start
+    public void A_box_cast_meets_a_sphere_at_its_true_surface_not_its_bounds(float x, float y, float z, float expected)
     {
         _ = new Runtime();
-        // Spheres off the cast box's edge: the first clears the edge (0.57 > 0.5), the second does not.
-        Sphere("clear", new Vector3(0.9f, 0.9f, 3f), 0.5f);
-        Assert.False(Phys.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out _, Quaternion.Identity, 10f));
-        Sphere("grazed", new Vector3(0.8f, 0.8f, 6f), 0.5f);
-        Assert.True(Phys.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out var hit, Quaternion.Identity, 10f));
-        Assert.Equal("grazed", hit.collider.name);
-        // The front corner (0.5, 0.5, 0.5 + t) reaches the sphere when (5.5 - t)² = 0.25 - 0.18.
-        Assert.Equal(5.5f - MathF.Sqrt(0.07f), hit.distance, 3);
+        Sphere("s", new Vector3(x, y, z), 0.5f);
+        bool hit = Phys.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out var info, Quaternion.Identity, 10f);
+        Assert.Equal(expected >= 0f, hit);
+        if (hit) Assert.Equal(expected, info.distance, 3);
     }
 
     [Fact]
@@ -223,5 +224,21 @@ public class QueryTests
         Assert.Empty(Phys.OverlapSphere(new Vector3(0, 0, 8), 0.1f));
         var again = rt.Pools["BulletsPool"].Spawn(template, new Vector3(0, 0, -8), Quaternion.Identity);
         Assert.Same(again.GetComponent<SphereCollider>(), Phys.OverlapSphere(new Vector3(0, 0, -8), 0.1f).Single());
+    }
+
+    [Theory]
+    [InlineData(0f, 4.75f)]    // long side across the path: front face at z = -0.25
+    [InlineData(90f, 4f)]      // a quarter turn puts the long side along the path: front face at z = -1
+    [InlineData(180f, 4.75f)]
+    [InlineData(30f, 4.7113f)] // turned freely: the long face is met 0.25 / cos 30 before the centre
+    public void A_box_cast_sees_turned_boxes_at_their_true_extent(float yaw, float distance)
+    {
+        _ = new Runtime();
+        var target = Box("t", Vector3.Zero, new Vector3(2, 1, 0.5f));
+        target.transform.rotation = Yaw(yaw);
+        Assert.True(Phys.BoxCast(new Vector3(0, 0, -5), Vector3.Zero, Vector3.UnitZ, out var hit, Quaternion.Identity, 10f));
+        Assert.Equal(distance, hit.distance, 3);
+        Assert.True(Phys.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var ray));
+        Assert.Equal(distance, ray.distance, 3);
     }
 }

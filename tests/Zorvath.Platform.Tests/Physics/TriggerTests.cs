@@ -171,4 +171,64 @@ public class TriggerTests
         rt.Step();
         Assert.Equal(new[] { "child>wall:Enter", "wall>child:Enter" }, trace);
     }
+
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, false)]   // the layers are set to ignore each other
+    [InlineData(false, 45, false)] // world bounds overlap, the turned box does not reach the ball
+    public void Pairs_need_interacting_layers_and_a_true_overlap(bool ignoreLayers, float yaw, bool reports)
+    {
+        var rt = new Runtime();
+        var trace = new List<string>();
+        var zone = Box("zone", Vector3.Zero, new Vector3(3, 1, 0.2f), trigger: true, layer: 8);
+        zone.transform.rotation = Quat.Euler(new Vector3(0, yaw, 0));
+        zone.Record(trace);
+        Sphere("ball", new Vector3(1.2f, 0, 0.25f), 0.2f, layer: 9).Body();
+        if (ignoreLayers) Physics.PhysicsWorld.For(rt).IgnoreLayerCollision(8, 9);
+        rt.Step();
+        Assert.Equal(reports, trace.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, "")]
+    [InlineData(CollisionDetectionMode.Continuous, "target>shot:Enter|target>shot:Exit")]
+    public void A_continuous_body_meets_what_it_passed_between_steps(CollisionDetectionMode mode, string expected)
+    {
+        var rt = new Runtime();
+        var trace = new List<string>();
+        Box("target", new Vector3(0, 0, 5), new Vector3(1, 1, 0.2f)).Record(trace);
+        var shot = Sphere("shot", Vector3.Zero, 0.05f, trigger: true);
+        var rb = shot.Body();
+        rb.collisionDetectionMode = mode;
+        rt.Step();
+        var perStep = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            shot.transform.position += new Vector3(0, 0, 3); // moved by its flight code, not the body: z = 3, 6, 9, 12
+            rt.Step();
+            perStep.AddRange(trace);
+            trace.Clear();
+        }
+        Assert.Equal(expected, string.Join("|", perStep));
+    }
+
+    [Fact]
+    public void A_pooled_body_taken_again_far_away_does_not_sweep_its_jump()
+    {
+        var rt = new Runtime();
+        var trace = new List<string>();
+        Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f)).Record(trace);
+        var template = GameObject.CreateTemplate("shot");
+        template.AddComponent<SphereCollider>().isTrigger = true;
+        var body = template.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        var pool = rt.Pools["BulletsPool"];
+        var first = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        rt.Step();
+        pool.Despawn(first);
+        pool.Spawn(template, new Vector3(0, 0, 10), Quaternion.Identity);
+        rt.Step(2);
+        Assert.Empty(trace);
+    }
 }
