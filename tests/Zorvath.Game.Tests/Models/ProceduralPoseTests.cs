@@ -90,13 +90,17 @@ public class ProceduralPoseTests : IDisposable
     }
 
     [Fact]
-    public void A_dead_helicopter_comes_down_to_the_ground()
+    public void A_downed_helicopter_flown_high_by_its_unit_crashes_onto_the_ground()
     {
-        var (rig, pose) = Build("Helicopter", "Dead");
-        Transform frame = rig.Part("Airframe")!;
-        Assert.True(rig.restPositions[Array.IndexOf(rig.parts, frame)].Y > 2f);
-        Run(pose, 1.5f);
-        Assert.InRange(frame.localPosition.Y, -0.05f, 0.3f);
+        var unit = new GameObject("unit");
+        var gfx = new GameObject("gfx");
+        gfx.transform.SetParent(unit.transform, false);
+        gfx.transform.localPosition = new Vector3(0f, 6f, 0f);
+        var rig = ModelBuilder.Build("Helicopter", gfx.transform, Team.Friendly);
+        var pose = rig.GetComponent<ProceduralPose>()!;
+        pose.state = "Death";
+        Run(pose, 2f);
+        Assert.InRange(ModelBounds.Measure(rig).Min.Y, -0.3f, 0.3f);
     }
 
     [Fact]
@@ -242,6 +246,7 @@ public class ProceduralPoseTests : IDisposable
     {
         public string CurrentStateName { get; set; } = "Idle";
         public float NormalizedTime { get; set; }
+        public float PlaybackSpeed => 1f;
         public bool moving;
         public bool GetBool(string name) => name == "Move" && moving;
         public float GetFloat(string name) => name == "Speed" ? 1f : 0f;

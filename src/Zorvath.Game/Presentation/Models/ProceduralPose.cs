@@ -48,6 +48,7 @@ public sealed class ProceduralPose : Behaviour
     private float wheelAngle;
     private float dropTime = -1f;
     private int rootIndex = -2;
+    private float dropToGround;
     private PoseChannels last;
 
     /// <summary>The motion shown in the last evaluated frame.</summary>
@@ -82,7 +83,7 @@ public sealed class ProceduralPose : Behaviour
         float dt = float.IsFinite(deltaTime) && deltaTime > 0f ? MathF.Min(deltaTime, 0.25f) : 0f;
         if (!bound) Bind();
 
-        var input = new PoseInput { model = rig.kind, restHeight = RestHeight() };
+        var input = new PoseInput { model = rig.kind };
         string stateName;
         float speed = 1f, playback = 1f;
         bool moving = false, dead = false, stunned = false;
@@ -107,6 +108,7 @@ public sealed class ProceduralPose : Behaviour
             speed = source.GetFloat("Speed");
             dead = source.GetBool("Dead");
             stunned = source.GetBool("Stun") || source.GetBool("Shock");
+            playback = source.PlaybackSpeed;
             if (speed <= 0f) speed = 1f;
         }
         else
@@ -133,7 +135,12 @@ public sealed class ProceduralPose : Behaviour
             if (t >= 1f) dropTime = -1f;
             else { next = PoseKind.Deploy; input.normalizedTime = t; }
         }
-        if (next != kind) { kind = next; kindElapsed = 0f; }
+        if (next != kind)
+        {
+            kind = next;
+            kindElapsed = 0f;
+            if (kind == PoseKind.Dead) dropToGround = HeightAboveGround();
+        }
         else kindElapsed += dt;
 
         Advance(dt, speed);
@@ -143,6 +150,7 @@ public sealed class ProceduralPose : Behaviour
         input.walkWeight = walkWeight;
         input.walkPhase = walkPhase;
         input.recoil = recoil;
+        input.restHeight = dropToGround;
         last = PoseMotion.Compute(input);
         Apply(last);
     }
@@ -204,8 +212,8 @@ public sealed class ProceduralPose : Behaviour
         // The controller may sit on the model, on the unit above it, or on another child of the unit.
         animator = GetComponentInParent<Animator>();
         source = animator is null ? GetComponentInParent<IPoseSource>() : null;
-        var unit = transform.parent;
-        if (animator is null && source is null && unit is not null)
+        var unit = transform.root;
+        if (animator is null && source is null && unit != transform)
         {
             animator = unit.gameObject.GetComponentInChildren<Animator>();
             if (animator is null) source = unit.gameObject.GetComponentInChildren<IPoseSource>();
@@ -223,6 +231,15 @@ public sealed class ProceduralPose : Behaviour
         hasDead = animator.HasParameter("Dead");
         hasStun = animator.HasParameter("Stun");
         hasShock = animator.HasParameter("Shock");
+    }
+
+    /// <summary>How far the model's lowest point is above the unit's ground, in the model's own units (downed aircraft fall that far).</summary>
+    private float HeightAboveGround()
+    {
+        if (rig!.kind is not (ModelKind.Helicopter or ModelKind.Aircraft)) return RestHeight();
+        float lowest = ModelBounds.Measure(rig).Min.Y - rig.transform.root.position.Y;
+        float scale = rig.transform.lossyScale.Y;
+        return MathF.Max(0f, scale > 1e-4f ? lowest / scale : 0f);
     }
 
     private float RestHeight()
