@@ -125,6 +125,24 @@ public class ModelContentTests : IDisposable
         Assert.Same(cloneRig, cloneRig.GetComponent<ProceduralPose>()!.rig);
     }
 
+    [Fact]
+    public void Tinting_one_clone_leaves_its_template_and_the_other_clones_alone()
+    {
+        var unit = GameObject.CreateTemplate("unit");
+        var template = ModelBuilder.Build("Rifleman", unit.transform, Team.Friendly);
+        var a = EngineObject.Instantiate(unit).GetComponentInChildren<ModelRig>()!;
+        var b = EngineObject.Instantiate(unit).GetComponentInChildren<ModelRig>()!;
+        var frozen = new Color(0.5f, 0.8f, 1f);
+
+        a.SetTint(frozen);
+        a.SetTint(frozen);
+
+        Assert.All(a.renderers, r => Assert.Equal(frozen, r.sharedMaterial!.color));
+        Assert.Same(a.renderers[0].sharedMaterial, a.renderers[^1].sharedMaterial);
+        Assert.All(b.renderers, r => Assert.Equal(Color.White, r.sharedMaterial!.color));
+        Assert.All(template.renderers, r => Assert.Equal(Color.White, r.sharedMaterial!.color));
+    }
+
     [Theory]
     [InlineData("NoSuchModel")]
     [InlineData("Palettes/Friendly")]
