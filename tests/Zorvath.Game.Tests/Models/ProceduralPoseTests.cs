@@ -81,12 +81,28 @@ public class ProceduralPoseTests : IDisposable
     public void A_dead_soldier_falls_onto_its_back_and_stays_down(string model)
     {
         var (rig, pose) = Build(model, "Die");
+        pose.deathVariant = 0;
         Transform root = rig.Part("Root")!;
         Run(pose, 1.5f);
         Vector3 up = Vector3.Transform(Vector3.UnitY, root.localRotation);
         Assert.True(up.Y < 0.2f, $"lying down (up {up})");
         Assert.True(up.Z < -0.8f, "fell backwards");
         Assert.Equal(PoseKind.Dead, pose.CurrentKind);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, -1f)]
+    [InlineData(1, 0f, 1f)]
+    [InlineData(2, -1f, 0f)]
+    [InlineData(3, 1f, 0f)]
+    public void Each_death_variant_falls_its_own_way(int variant, float upX, float upZ)
+    {
+        var (rig, pose) = Build("EnemyMilitia", "Death");
+        pose.deathVariant = variant;
+        Run(pose, 1.5f);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rig.Part("Root")!.localRotation);
+        Assert.True(up.Y < 0.25f, $"down ({up})");
+        Assert.True(MathF.Abs(up.X - upX) < 0.35f && MathF.Abs(up.Z - upZ) < 0.35f, $"variant {variant} lies towards {up}");
     }
 
     [Fact]

@@ -30,12 +30,14 @@ public sealed class ProceduralPose : Behaviour
     public float moveSpeed = 1f;
     /// <summary>Seconds a shot's kick takes to settle.</summary>
     public float recoilSeconds = 0.14f;
+    /// <summary>Which way this soldier falls when no controller gives "DieState"; -1 takes turns.</summary>
+    public int deathVariant = -1;
     /// <summary>Seconds of a drop started by <see cref="PlayDrop"/>.</summary>
     public float dropSeconds = 0.8f;
 
     private bool bound;
     private AnimatorController? readController;
-    private bool hasMove, hasMoveAttack, hasAlwaysMove, hasSpeed, hasDead, hasStun, hasShock;
+    private bool hasMove, hasMoveAttack, hasAlwaysMove, hasSpeed, hasDead, hasStun, hasShock, hasDieState;
     private string lastOwnState = "";
     private float ownTime;
     private PoseKind kind;
@@ -47,7 +49,10 @@ public sealed class ProceduralPose : Behaviour
     private float rotorAngle;
     private float wheelAngle;
     private float dropTime = -1f;
+    private static int deathsSoFar;
     private int rootIndex = -2;
+    private int fallWay;
+    private float dieState = -1f;
     private float dropToGround;
     private PoseChannels last;
 
@@ -98,6 +103,7 @@ public sealed class ProceduralPose : Behaviour
             if (hasSpeed) speed = animator.GetFloat("Speed");
             dead = hasDead && animator.GetBool("Dead");
             stunned = (hasStun && animator.GetBool("Stun")) || (hasShock && animator.GetBool("Shock"));
+            dieState = hasDieState ? animator.GetFloat("DieState") : -1f;
         }
         else if (source is not null && (source is not EngineObject live || live))
         {
@@ -109,6 +115,7 @@ public sealed class ProceduralPose : Behaviour
             dead = source.GetBool("Dead");
             stunned = source.GetBool("Stun") || source.GetBool("Shock");
             playback = source.PlaybackSpeed;
+            dieState = source.GetFloat("DieState");
             if (speed <= 0f) speed = 1f;
         }
         else
@@ -139,7 +146,12 @@ public sealed class ProceduralPose : Behaviour
         {
             kind = next;
             kindElapsed = 0f;
-            if (kind == PoseKind.Dead) dropToGround = HeightAboveGround();
+            if (kind == PoseKind.Dead)
+            {
+                dropToGround = HeightAboveGround();
+                // Units that write "DieState" pick the fall; the rest take turns so a squad does not fall alike.
+                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : deathsSoFar++;
+            }
         }
         else kindElapsed += dt;
 
@@ -151,6 +163,7 @@ public sealed class ProceduralPose : Behaviour
         input.walkPhase = walkPhase;
         input.recoil = recoil;
         input.restHeight = dropToGround;
+        input.deathVariant = fallWay;
         last = PoseMotion.Compute(input);
         Apply(last);
     }
@@ -231,6 +244,7 @@ public sealed class ProceduralPose : Behaviour
         hasDead = animator.HasParameter("Dead");
         hasStun = animator.HasParameter("Stun");
         hasShock = animator.HasParameter("Shock");
+        hasDieState = animator.HasParameter("DieState");
     }
 
     /// <summary>How far the model's lowest point is above the unit's ground, in the model's own units (downed aircraft fall that far).</summary>
