@@ -89,47 +89,15 @@ public sealed class ProceduralPose : Behaviour
         if (!bound) Bind();
 
         var input = new PoseInput { model = rig.kind };
-        string stateName;
-        float speed = 1f, playback = 1f;
-        bool moving = false, dead = false, stunned = false;
-        if (animator is not null && animator && animator.runtimeAnimatorController is { } controller)
-        {
-            if (!ReferenceEquals(controller, readController)) ReadParameters(controller);
-            stateName = animator.currentStateName;
-            input.normalizedTime = animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
-            input.clipDriven = true;
-            playback = animator.speed;
-            moving = (hasMove && animator.GetBool("Move")) || (hasMoveAttack && animator.GetBool("MoveAttack")) || (hasAlwaysMove && animator.GetBool("AlwaysMove"));
-            if (hasSpeed) speed = animator.GetFloat("Speed");
-            dead = hasDead && animator.GetBool("Dead");
-            stunned = (hasStun && animator.GetBool("Stun")) || (hasShock && animator.GetBool("Shock"));
-            dieState = hasDieState ? animator.GetFloat("DieState") : -1f;
-        }
-        else if (source is not null && (source is not EngineObject live || live))
-        {
-            stateName = source.CurrentStateName;
-            input.normalizedTime = source.NormalizedTime;
-            input.clipDriven = true;
-            moving = source.GetBool("Move") || source.GetBool("MoveAttack") || source.GetBool("AlwaysMove");
-            speed = source.GetFloat("Speed");
-            dead = source.GetBool("Dead");
-            stunned = source.GetBool("Stun") || source.GetBool("Shock");
-            playback = source.PlaybackSpeed;
-            dieState = source.GetFloat("DieState");
-            if (speed <= 0f) speed = 1f;
-        }
-        else
-        {
-            stateName = state ?? "";
-            if (!string.Equals(stateName, lastOwnState, StringComparison.Ordinal)) { lastOwnState = stateName; ownTime = 0f; }
-            else ownTime += dt;
-            input.normalizedTime = ownTime / MathF.Max(stateLength, 0.05f);
-            speed = moveSpeed;
-        }
-        if (!float.IsFinite(input.normalizedTime)) input.normalizedTime = 0f;
-        if (!float.IsFinite(speed)) speed = 1f;
-        if (!float.IsFinite(playback) || playback < 0f) playback = 0f;
-        dt *= playback;
+        var now = Read(dt);
+        string stateName = now.state;
+        input.normalizedTime = float.IsFinite(now.normalizedTime) ? now.normalizedTime : 0f;
+        input.clipDriven = now.clipDriven;
+        float speed = float.IsFinite(now.speed) ? now.speed : 1f;
+        bool moving = now.moving, dead = now.dead, stunned = now.stunned;
+        dieState = now.dieState;
+        if (float.IsFinite(now.playback) && now.playback > 0f) dt *= now.playback;
+        else dt = 0f;
 
         PoseKind next = PoseStates.Classify(stateName);
         if (dead) next = PoseKind.Dead;
@@ -166,6 +134,55 @@ public sealed class ProceduralPose : Behaviour
         input.deathVariant = fallWay;
         last = PoseMotion.Compute(input);
         Apply(last);
+    }
+
+    /// <summary>What the controller (or the <see cref="state"/> field) says this frame.</summary>
+    private struct Reading
+    {
+        public string state;
+        public float normalizedTime, speed, playback, dieState;
+        public bool clipDriven, moving, dead, stunned;
+    }
+
+    private Reading Read(float dt)
+    {
+        var r = new Reading { speed = 1f, playback = 1f, dieState = -1f };
+        if (animator is not null && animator && animator.runtimeAnimatorController is { } controller)
+        {
+            if (!ReferenceEquals(controller, readController)) ReadParameters(controller);
+            r.state = animator.currentStateName;
+            r.normalizedTime = animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
+            r.clipDriven = true;
+            r.playback = animator.speed;
+            r.moving = (hasMove && animator.GetBool("Move")) || (hasMoveAttack && animator.GetBool("MoveAttack")) || (hasAlwaysMove && animator.GetBool("AlwaysMove"));
+            if (hasSpeed) r.speed = animator.GetFloat("Speed");
+            r.dead = hasDead && animator.GetBool("Dead");
+            r.stunned = (hasStun && animator.GetBool("Stun")) || (hasShock && animator.GetBool("Shock"));
+            if (hasDieState) r.dieState = animator.GetFloat("DieState");
+        }
+        else if (source is not null && (source is not EngineObject live || live))
+        {
+            r.state = source.CurrentStateName;
+            r.normalizedTime = source.NormalizedTime;
+            r.clipDriven = true;
+            r.playback = source.PlaybackSpeed;
+            r.moving = source.GetBool("Move") || source.GetBool("MoveAttack") || source.GetBool("AlwaysMove");
+            float speed = source.GetFloat("Speed");
+            if (speed > 0f) r.speed = speed;
+            r.dead = source.GetBool("Dead");
+            r.stunned = source.GetBool("Stun") || source.GetBool("Shock");
+            r.dieState = source.GetFloat("DieState");
+        }
+        else
+        {
+            r.state = state ?? "";
+            if (!string.Equals(r.state, lastOwnState, StringComparison.Ordinal)) { lastOwnState = r.state; ownTime = 0f; }
+            else ownTime += dt;
+            r.normalizedTime = ownTime / MathF.Max(stateLength, 0.05f);
+            r.speed = moveSpeed;
+        }
+        r.state ??= "";
+        return r;
     }
 
     private void Advance(float dt, float speed)
