@@ -24,6 +24,7 @@ public static class ContentCheck
             output.WriteLine($"{folder}: {loaded} of {entries.Count} loaded");
         }
         GameRecords.LoadAll(store); // cross-record checks (duplicate names)
+        output.WriteLine($"Models: {Zorvath.Game.Presentation.Models.ModelLibrary.LoadAll(store)} loaded");
 
         var faults = store.Faults.Skip(faultsBefore).ToList();
         foreach (var fault in faults) output.WriteLine($"fault: {fault}");
