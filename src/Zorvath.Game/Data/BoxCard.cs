@@ -16,7 +16,8 @@ public sealed class BoxCard : IValidatable
 
     public void Validate(ValidationContext context)
     {
-        if (min > max)
-            context.Skip(nameof(min), $"is {min}, above max {max}; the row gives {max} copies");
+        if (min <= max) return;
+        context.Skip(nameof(min), $"is {min}, above max {max}; the row gives {max} copies");
+        min = max;
     }
 }

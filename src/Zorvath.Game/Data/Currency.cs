@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 
@@ -17,6 +18,7 @@ public sealed class Currency : ScriptableObject, IValidatable
     public string Icon => icon;
 
     /// <summary>Values of 0 or less are ignored.</summary>
+    [JsonIgnore]
     public int MaxAmount
     {
         get => maxAmount;
@@ -27,6 +29,7 @@ public sealed class Currency : ScriptableObject, IValidatable
     }
 
     /// <summary>Negative values, and values above a bound, are ignored.</summary>
+    [JsonIgnore]
     public int CurrentAmount
     {
         get => currentAmount;

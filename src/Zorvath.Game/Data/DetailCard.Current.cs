@@ -1,6 +1,6 @@
-using System.Text.Json.Serialization;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Zorvath.Platform;
 
 namespace Zorvath.Data;

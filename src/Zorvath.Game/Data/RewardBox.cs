@@ -38,7 +38,6 @@ public sealed class RewardBox : ScriptableObject, IValidatable
                 continue;
             }
             context.Validate(field, row);
-            if (row.min > row.max) row.min = row.max;
         }
         cardsRow.RemoveAll(unusable.Contains);
     }

@@ -1,4 +1,6 @@
+using System.Text.Json.Serialization;
 using Zorvath.Platform.Content;
+using Zorvath.Platform.Persistence;
 
 namespace Zorvath.Data;
 
@@ -18,9 +20,11 @@ public sealed partial class Season
         /// <summary>The value written to "LevelToLoad": which mission set-up of the scene is activated.</summary>
         public int _index;
 
+        [Persist]
         public bool _isChapterLock;
 
         /// <summary>Best fist rating earned, 0 to 3.</summary>
+        [Persist]
         public int _chapterPunch;
 
         public int _chapterCoin;
@@ -36,12 +40,14 @@ public sealed partial class Season
         public string Image => _image;
         public int Index => _index;
 
+        [JsonIgnore]
         public bool IsChapterLock
         {
             get => _isChapterLock;
             set => _isChapterLock = value;
         }
 
+        [JsonIgnore]
         public int ChaterPunch
         {
             get => _chapterPunch;
@@ -50,18 +56,21 @@ public sealed partial class Season
 
         public int ChaterCoin => _chapterCoin;
 
+        [JsonIgnore]
         public DetailCard? TowerToUnlock
         {
             get => _towerToUnlock;
             set => _towerToUnlock = value;
         }
 
+        [JsonIgnore]
         public DetailCard? HeroToUnlock
         {
             get => _heroToUnlock;
             set => _heroToUnlock = value;
         }
 
+        [JsonIgnore]
         public int PunchCount
         {
             get => _punchCount;

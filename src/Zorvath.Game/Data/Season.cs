@@ -1,5 +1,7 @@
+using System.Text.Json.Serialization;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
+using Zorvath.Platform.Persistence;
 
 namespace Zorvath.Data;
 
@@ -11,15 +13,23 @@ namespace Zorvath.Data;
 /// </summary>
 public sealed partial class Season : ScriptableObject, IValidatable
 {
+    [Persist]
     public string _name = "";
+
+    [Persist]
     public bool _isSeasonLock = true;
+
     public int _seasonCoin;
     public int _seasonPunch;
+
+    [Persist]
     public int index;
+
     public Chapters[] _chapter = Array.Empty<Chapters>();
 
     public string Name => _name;
 
+    [JsonIgnore]
     public bool IsSeasonLock
     {
         get => _isSeasonLock;
@@ -29,6 +39,7 @@ public sealed partial class Season : ScriptableObject, IValidatable
     public int SeasonCoin => _seasonCoin;
     public int SeasonPunch => _seasonPunch;
 
+    [JsonIgnore]
     public Chapters[] Chapter
     {
         get => _chapter;

@@ -26,6 +26,9 @@ public abstract class Collider : Component
     internal Vector3 aabbMin, aabbMax;
     internal Rigidbody? body;
     internal GridCells cells;
+    /// <summary>World centre at the last step's contact search (continuous bodies sweep from it).</summary>
+    internal Vector3 lastStepCenter;
+    internal bool hasLastStep;
 
     /// <summary>The body this collider moves with: one on its own object or the nearest parent.</summary>
     public Rigidbody? attachedRigidbody
@@ -107,5 +110,6 @@ public abstract class Collider : Component
         queryStamp = 0;
         body = null;
         cells = default;
+        hasLastStep = false;
     }
 }

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> candidates = new(64);
     private readonly SpatialGrid grid = new(4f);
     private readonly TriggerTracker triggers = new();
+    private readonly TriggerTracker landings = new(collisions: true);
     private readonly int[] ignoredLayers = new int[32];
     private readonly Queries queries;
     private bool bodyCollidersStale;
@@ -96,6 +97,7 @@ public sealed class PhysicsWorld
         InsertByCreation(colliders, c);
         c.cells = default;
         c.dirty = false;
+        c.hasLastStep = false;
         Refresh(c, force: true);
     }
 
@@ -258,20 +260,27 @@ public sealed class PhysicsWorld
                 v += a * dt + b.pendingVelocityChange;
                 if (b.drag > 0f) v /= 1f + b.drag * dt;
                 b.velocity = v;
-                if (v != Vector3.Zero && b.moveTarget is null) t.position += v * dt;
+                b.stepMotion = b.moveTarget is null ? v * dt : Vector3.Zero;
+                if (b.stepMotion != Vector3.Zero) t.position += b.stepMotion;
             }
+            else b.stepMotion = Vector3.Zero;
             b.ClearPending();
         }
     }
 
-    /// <summary>Pushes falling bodies out of solid colliders that do not move on their own and stops their fall.</summary>
+    /// <summary>
+    /// Pushes falling bodies out of solid colliders that do not move on their own and stops their
+    /// fall; the first step of such a contact calls OnCollisionEnter on both objects.
+    /// </summary>
     private void Land()
     {
+        var contacts = landings.BeginStep();
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var c = bodyColliders[i];
             var b = c.body;
             if (b is null || !c.registered || c.isTrigger || b.isKinematic || !b.registered) continue;
+            StopAtFirstContact(c, b);
             var found = Gather(c.aabbMin, c.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
@@ -279,6 +288,7 @@ public sealed class PhysicsWorld
                 if (g.isTrigger || g == c || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
                 if (!LayersInteract(c, g)) continue;
                 if (!Narrowphase.Penetration(c.shape, g.shape, out var n, out float depth)) continue;
+                contacts.Add(new ContactPair(c, g));
                 b.transform.position += n * depth;
                 Flush();
                 float vn = Vector3.Dot(b.velocity, n);
@@ -296,6 +306,40 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        landings.EndStep();
+    }
+
+    /// <summary>
+    /// A body that moved further than a quarter of its own size this step is swept back along
+    /// its motion to the first solid it met, so fast falls do not pass through thin ground.
+    /// </summary>
+    private void StopAtFirstContact(Collider c, Rigidbody b)
+    {
+        var motion = b.stepMotion;
+        float distance = motion.Length();
+        var e = c.shape.AabbExtents;
+        if (!(distance > 0.5f * MathF.Min(e.X, MathF.Min(e.Y, e.Z)))) return;
+        var dir = motion / distance;
+        var start = c.shape;
+        start.Center -= motion;
+        var lo = Vector3.Min(c.aabbMin, c.aabbMin - motion);
+        var hi = Vector3.Max(c.aabbMax, c.aabbMax - motion);
+        var found = Gather(lo, hi);
+        float first = distance;
+        for (int k = 0; k < found.Count; k++)
+        {
+            var g = found[k];
+            if (g.isTrigger || ReferenceEquals(g, c) || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
+            if (!LayersInteract(c, g)) continue;
+            if (Narrowphase.Sweep(start, dir, first, g.shape, out float t) && t > 0f && t < first) first = t;
+        }
+        if (first >= distance) return;
+        // Stop just inside the contact: the push-out below then finds it and stops the fall.
+        float back = distance - first - 1e-3f;
+        if (back <= 0f) return;
+        b.transform.position -= dir * back;
+        b.stepMotion = dir * (distance - back);
+        Flush();
     }
 
     private void FindTriggerPairs()
@@ -305,20 +349,53 @@ public sealed class PhysicsWorld
         {
             var a = bodyColliders[i];
             if (!a.registered || a.body is null) continue;
+            if (a.body.collisionDetectionMode == CollisionDetectionMode.Continuous && SweptPairs(a, pairs)) continue;
             var found = Gather(a.aabbMin, a.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
                 var o = found[k];
-                if (o == a || ReferenceEquals(o.body, a.body)) continue;
-                if (!a.isTrigger && !o.isTrigger) continue;
+                if (!MayPair(a, o)) continue;
                 // A pair of two bodies is found from the older collider's side only.
                 if (o.body is not null && o.creationIndex < a.creationIndex) continue;
-                if (!LayersInteract(a, o)) continue;
                 if (!Narrowphase.Overlap(a.shape, o.shape)) continue;
                 pairs.Add(new ContactPair(a, o));
             }
         }
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var a = bodyColliders[i];
+            a.lastStepCenter = a.shape.Center;
+            a.hasLastStep = a.registered;
+        }
         triggers.EndStep();
+    }
+
+    private bool MayPair(Collider a, Collider o)
+        => !ReferenceEquals(o, a) && !ReferenceEquals(o.body, a.body) && (a.isTrigger || o.isTrigger) && LayersInteract(a, o);
+
+    /// <summary>
+    /// Pairs for a continuous body's collider that moved more than a quarter of its size since
+    /// the last step: everything its volume passed through. False when it barely moved.
+    /// </summary>
+    private bool SweptPairs(Collider a, List<ContactPair> pairs)
+    {
+        if (!a.hasLastStep) return false;
+        var motion = a.shape.Center - a.lastStepCenter;
+        float distance = motion.Length();
+        var e = a.shape.AabbExtents;
+        if (!(distance > 0.5f * MathF.Min(e.X, MathF.Min(e.Y, e.Z)))) return false;
+        var dir = motion / distance;
+        var start = a.shape;
+        start.Center = a.lastStepCenter;
+        var found = Gather(Vector3.Min(a.aabbMin, a.aabbMin - motion), Vector3.Max(a.aabbMax, a.aabbMax - motion));
+        for (int k = 0; k < found.Count; k++)
+        {
+            var o = found[k];
+            // Both sides may report a pair of two bodies here; the tracker keeps one.
+            if (!MayPair(a, o)) continue;
+            if (Narrowphase.Sweep(start, dir, distance, o.shape, out _)) pairs.Add(new ContactPair(a, o));
+        }
+        return true;
     }
 
     // ------------------------------------------------------------------ queries

@@ -43,7 +43,16 @@ public readonly record struct RectF(float x, float y, float width, float height)
 
 public enum TextAlign { Left, Center, Right }
 
-public enum DrawKind : byte { Rect, RoundedRect, RectOutline, Text, Image, Circle, Ring }
+public enum DrawKind : byte
+{
+    Rect, RoundedRect, RectOutline, Text, Image, Circle, Ring,
+    /// <summary>Restrict drawing to Rect (already intersected with the enclosing clip) until the matching PopClip.</summary>
+    PushClip,
+    /// <summary>Restore the clip that was in force before the matching PushClip.</summary>
+    PopClip,
+    /// <summary>Rect filled with Texture (or Color when Texture is null) only inside the sector StartAngle..EndAngle about its centre.</summary>
+    ImageRadial,
+}
 
 /// <summary>One 2D draw command. Text is already in visual order (shaped and reordered).</summary>
 public struct DrawCommand
@@ -93,6 +102,19 @@ public sealed class DrawList2D
 
     public void Circle(Vector2 center, float radius, Color c)
         => commands.Add(new DrawCommand { Kind = DrawKind.Circle, Rect = new RectF(center.X - radius, center.Y - radius, radius * 2, radius * 2), Radius = radius, Color = c });
+
+    /// <summary>Clips the commands up to the matching <see cref="PopClip"/>; callers pass the effective (intersected) rect.</summary>
+    public void PushClip(RectF r) => commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Rect = r });
+
+    public void PopClip() => commands.Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    /// <summary>A radial fill (cooldown pictures): the rect's picture or colour shown only in the sector; angles clockwise from up.</summary>
+    public void ImageRadial(RectF r, string? texture, Color tint, float startAngle, float endAngle, bool grey = false)
+        => commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.ImageRadial, Rect = r, Texture = texture, Color = tint, Uv = new RectF(0, 0, 1, 1),
+            StartAngle = startAngle, EndAngle = endAngle, Grey = grey,
+        });
 
     /// <summary>A ring segment (cooldown dials, radial fills); angles in degrees clockwise from up.</summary>
     public void Ring(Vector2 center, float radius, float thickness, float startAngle, float endAngle, Color c)

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Authoring;
+
+/// <summary>
+/// A battle scene: the camera set-up, a ground, and the mission set-up selector whose children are
+/// the mission set-ups (built inactive; the selector activates the chosen one).
+/// </summary>
+public static class BattleSceneBuilder
+{
+    public const string SelectorName = "Levels";
+    public const string LivesRecord = "Currencies/Lives";
+    public const int DefaultLives = 10;
+
+    public static void Build(IReadOnlyList<MissionSetup> setups)
+    {
+        // The camera set-up moves the rig; the camera looks down from it.
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, -20f);
+        GameObject camera = SceneParts.Camera(Vector3.Zero, Vector3.UnitZ, new Color(0.62f, 0.74f, 0.86f));
+        camera.transform.SetParent(rig.transform, false);
+        camera.transform.localPosition = new Vector3(0f, 16f, 0f);
+        camera.transform.localRotation = Quat.Euler(48f, 0f, 0f);
+        rig.AddComponent<SelectAnimation>();
+        SceneParts.Sun();
+        SceneParts.Ground(new Vector3(3f, 1f, 6f), new Color(0.76f, 0.66f, 0.46f));
+
+        var selector = new GameObject(SelectorName);
+        int count = setups.Count == 0 ? 0 : setups.Max(s => s.LevelToLoad);
+        for (int position = 1; position <= count; position++)
+        {
+            MissionSetup? setup = setups.FirstOrDefault(s => s.LevelToLoad == position);
+            BuildSetup(selector.transform, position, setup);
+        }
+        selector.AddComponent<global::GameLoader>();
+    }
+
+    private static void BuildSetup(Transform selector, int position, MissionSetup? setup)
+    {
+        var root = new GameObject($"Mission {position}");
+        root.transform.SetParent(selector, false);
+        root.SetActive(false);
+
+        GameManager manager = root.AddComponent<GameManager>();
+        manager.gameMode = setup?.Mode ?? GameMode.Deffense;
+        manager.SpawnData = setup?.SpawnData;
+        manager.life = Lives();
+        manager.hasDrop = true;
+        manager.shootOnStart = manager.gameMode != GameMode.Ambush;
+        manager.towersParent = Child(root, "Towers");
+        manager.enemiesParents = Child(root, "Enemies");
+        manager.herosParent = Child(root, "Heros");
+        manager.effectsParent = Child(root, "Effects");
+        if (manager.SpawnData is { } data) manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
+        if (Battlefield.ForMode(manager.gameMode) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
+    }
+
+    /// <summary>A battle's own lives counter, copied from the authored one so no battle changes the shared record.</summary>
+    private static Currency Lives()
+    {
+        Currency? authored = Resources.Load<Currency>(LivesRecord);
+        if (authored == null) return new Currency { maxAmount = DefaultLives, currentAmount = DefaultLives, name = "Lives" };
+        return new Currency { icon = authored.icon, maxAmount = authored.maxAmount, currentAmount = authored.currentAmount, name = authored.name };
+    }
+
+    private static Transform Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent.transform, false);
+        return child.transform;
+    }
+}

@@ -1,0 +1,82 @@
+using Zorvath.Platform.Localization;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Platform.UI;
+
+/// <summary>
+/// A text widget. Logical-order text goes through <see cref="TextShaping.ToVisual"/> line by
+/// line; <see cref="raw"/> text (stored already shaped, in visual order) is drawn exactly as stored.
+/// </summary>
+public class Label : Graphic, ITextTarget
+{
+    public string text = "";
+    public float fontSize = 24f;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool wrap = true;
+    /// <summary>Right-to-left paragraph (Persian): shaping direction and wrapping order.</summary>
+    public bool rtl;
+    /// <summary>The text is stored in visual order and is drawn without shaping.</summary>
+    public bool raw;
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float lineSpacing = 1.25f;
+
+    private (string text, float size, float width, bool wrap, bool rtl, bool raw, Func<string, bool, string> shaper) cachedKey;
+    private List<string>? cachedLines;
+
+    public Label() => color = Color.Black;
+
+    /// <summary>Lines for a width in canvas units; unchanged labels reuse the last layout (no shaping each frame).</summary>
+    private List<string> LinesFor(float width)
+    {
+        var key = (text ?? "", fontSize, width, wrap, rtl, raw, TextShaping.ToVisual);
+        if (cachedLines is null || cachedKey != key)
+        {
+            cachedLines = TextLayout.Lines(key.Item1, fontSize, width, wrap, rtl, raw);
+            cachedKey = key;
+        }
+        return cachedLines;
+    }
+
+    public float lineHeight => fontSize * lineSpacing;
+
+    /// <summary>Set by a localized binding: right-to-left text also aligns to the right edge.</summary>
+    public void SetText(string logicalText, bool rightToLeft)
+    {
+        text = logicalText;
+        if (rtl != rightToLeft) alignment = TextAnchors.Mirror(alignment);
+        rtl = rightToLeft;
+    }
+
+    /// <summary>The visual lines for the current rect width.</summary>
+    public IReadOnlyList<string> VisualLines() => LinesFor(rectTransform.rect.width);
+
+    /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            float w = 0f;
+            foreach (var line in TextLayout.Lines(text ?? "", fontSize, 0f, false, rtl, raw))
+                w = Math.Max(w, TextMetrics.Current.Measure(line, fontSize));
+            return w;
+        }
+    }
+
+    /// <summary>Height of the wrapped text at the current width, in canvas units.</summary>
+    public float preferredHeight => VisualLines().Count * lineHeight;
+
+    protected internal override void Draw(DrawList2D list, RectF rect, float scale, Color tint)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var lines = LinesFor(rect.width / scale);
+        float lh = lineHeight * scale;
+        float y = rect.y + (rect.height - lines.Count * lh) * alignment.Vertical();
+        var align = alignment.Horizontal() switch { 0f => TextAlign.Left, 1f => TextAlign.Right, _ => TextAlign.Center };
+        var c = color * tint;
+        foreach (var line in lines)
+        {
+            list.Text(new RectF(rect.x, y, rect.width, lh), line, fontSize * scale, c, align);
+            y += lh;
+        }
+    }
+}

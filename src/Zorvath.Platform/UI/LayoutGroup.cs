@@ -1,0 +1,41 @@
+using System.Numerics;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Platform.UI;
+
+/// <summary>
+/// Places the active children of its object (those with a rect transform and no ignoring
+/// layout element) inside its rect minus padding. Layout runs before hit testing and drawing.
+/// </summary>
+public abstract class LayoutGroup : Behaviour
+{
+    public RectOffset padding;
+    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+
+    /// <summary>Preferred size of the whole group along an axis (0 = width), in canvas units.</summary>
+    public abstract float GetPreferredSize(int axis);
+
+    /// <summary>Positions and sizes the children inside <paramref name="rect"/> (this object's rect, canvas units).</summary>
+    internal abstract void Arrange(RectF rect, List<RectTransform> children);
+
+    internal List<RectTransform> LayoutChildren()
+    {
+        var list = new List<RectTransform>();
+        foreach (var t in transform.Children)
+        {
+            var go = t.gameObject;
+            if (!go.ActiveSelf || go.GetComponent<RectTransform>() is not { } rt || LayoutUtility.Ignored(rt)) continue;
+            list.Add(rt);
+        }
+        return list;
+    }
+
+    /// <summary>Puts a child's top-left corner at (x, y) relative to the group's top-left, with the given size.</summary>
+    protected static void SetChild(RectTransform child, float x, float y, float width, float height)
+    {
+        child.anchorMin = Vector2.Zero;
+        child.anchorMax = Vector2.Zero;
+        child.sizeDelta = new Vector2(width, height);
+        child.anchoredPosition = new Vector2(x + width * child.pivot.X, y + height * child.pivot.Y);
+    }
+}

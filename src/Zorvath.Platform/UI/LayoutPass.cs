@@ -1,0 +1,26 @@
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Platform.UI;
+
+/// <summary>
+/// Top-down layout of a canvas: size fitters of a node's children first (so a group sees their
+/// fitted sizes), then the node's group arranges them, then each child in turn.
+/// </summary>
+internal static class LayoutPass
+{
+    public static void Run(Canvas canvas) => Visit(canvas.gameObject, Canvas.ScreenUnits(canvas), root: true);
+
+    private static void Visit(GameObject go, RectF parentUnits, bool root)
+    {
+        if (!go.ActiveSelf || !go.IsAlive) return;
+        var rt = go.GetComponent<RectTransform>();
+        var units = root || rt is null ? parentUnits : rt.Compute(parentUnits);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject is { ActiveSelf: true } c && c.GetComponent<ContentSizeFitter>() is { enabled: true } fit
+                && c.GetComponent<RectTransform>() is not null)
+                fit.Fit(units);
+        if (go.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange(units, group.LayoutChildren());
+        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, units, root: false);
+    }
+}

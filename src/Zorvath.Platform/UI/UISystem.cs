@@ -1,0 +1,56 @@
+using System.Runtime.CompilerServices;
+
+namespace Zorvath.Platform.UI;
+
+/// <summary>
+/// The widget state of one runtime: its live canvases and its event system. Made on first use
+/// (the first canvas enabled); hooks the event pass into the frame right after the input snapshot.
+/// </summary>
+internal sealed class UISystem
+{
+    private static readonly ConditionalWeakTable<Runtime, UISystem> Systems = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> ordered = new();
+
+    public Runtime Runtime { get; }
+    public EventSystem Events { get; }
+
+    private UISystem(Runtime runtime)
+    {
+        Runtime = runtime;
+        Events = new EventSystem(this);
+        runtime.AddHook(FramePhase.AfterInput, AfterInput);
+    }
+
+    public static UISystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UISystem(r));
+
+    public void Register(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    public void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Live root canvases in draw order: ascending sort order, then creation order.</summary>
+    public List<Canvas> RootCanvases()
+    {
+        ordered.Clear();
+        foreach (var c in canvases)
+            if (c.isActiveAndEnabled && c.isRootCanvas) ordered.Add(c);
+        ordered.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
+            ? a.sortingOrder.CompareTo(b.sortingOrder)
+            : a.creationIndex.CompareTo(b.creationIndex));
+        return ordered;
+    }
+
+    public void RunLayout()
+    {
+        foreach (var c in RootCanvases().ToArray()) LayoutPass.Run(c);
+    }
+
+    private void AfterInput()
+    {
+        RunLayout();
+        Events.Process(Runtime.Input);
+    }
+}

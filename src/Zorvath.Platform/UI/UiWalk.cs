@@ -1,0 +1,77 @@
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Platform.UI;
+
+/// <summary>What a node of a canvas tree inherits: its rect, scale, group effects and clip.</summary>
+internal readonly struct UiNode
+{
+    public readonly GameObject gameObject;
+    /// <summary>The node's rect in canvas units.</summary>
+    public readonly RectF units;
+    /// <summary>The node's rect in virtual pixels.</summary>
+    public readonly RectF screen;
+    public readonly float scale;
+    public readonly float alpha;
+    public readonly bool blocksRaycasts;
+    /// <summary>Clip in force for the node's drawing, in virtual pixels.</summary>
+    public readonly RectF? clip;
+    /// <summary>This node begins a new clip (it carries a mask).</summary>
+    public readonly bool masks;
+
+    public UiNode(GameObject go, RectF units, float scale, float alpha, bool blocks, RectF? clip, bool masks)
+    {
+        gameObject = go;
+        this.units = units;
+        screen = UiTree.ToScreen(units, scale);
+        this.scale = scale;
+        this.alpha = alpha;
+        blocksRaycasts = blocks;
+        this.clip = clip;
+        this.masks = masks;
+    }
+}
+
+internal interface IUiVisitor
+{
+    /// <summary>Visits a node before its children; false skips the children.</summary>
+    bool Enter(in UiNode node);
+    void Leave(in UiNode node);
+}
+
+/// <summary>Pre-order walk of a canvas's active objects: parents before children, earlier siblings first (drawn below).</summary>
+internal static class UiWalk
+{
+    public static void Run<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : IUiVisitor
+    {
+        float scale = canvas.scaleFactor;
+        Visit(canvas.gameObject, Canvas.ScreenUnits(canvas), scale, 1f, true, null, true, ref visitor);
+    }
+
+    private static void Visit<TVisitor>(GameObject go, RectF parentUnits, float scale, float alpha, bool blocks, RectF? clip, bool root, ref TVisitor visitor)
+        where TVisitor : IUiVisitor
+    {
+        if (!go.ActiveSelf || !go.IsAlive) return;
+        var rt = go.GetComponent<RectTransform>();
+        var units = root || rt is null ? parentUnits : rt.Compute(parentUnits);
+        if (go.GetComponent<CanvasGroup>() is { } g)
+        {
+            alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+            blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
+        }
+        bool masks = false;
+        if (go.GetComponent<RectMask2D>() is { enabled: true })
+        {
+            var r = UiTree.ToScreen(units, scale);
+            clip = clip is { } c ? UiTree.Intersect(c, r) : r;
+            masks = true;
+        }
+        var node = new UiNode(go, units, scale, alpha, blocks, clip, masks);
+        if (visitor.Enter(node))
+        {
+            var children = go.transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                Visit(children[i].gameObject, units, scale, alpha, blocks, clip, false, ref visitor);
+        }
+        visitor.Leave(node);
+    }
+}
