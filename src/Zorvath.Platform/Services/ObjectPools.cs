@@ -128,6 +128,16 @@ public sealed class ObjectPool
         dueScratch.Clear();
     }
 
+    /// <summary>Gives back every object taken from this pool (a battle ending, a scene change).</summary>
+    public void DespawnAll()
+    {
+        foreach (var go in spawned.Keys.ToArray())
+        {
+            if (go) Despawn(go);
+            else spawned.Remove(go);
+        }
+    }
+
     public void Clear()
     {
         free.Clear();

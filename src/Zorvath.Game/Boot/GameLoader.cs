@@ -1,0 +1,75 @@
+using System.Collections;
+using Zorvath.Platform;
+using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Engine;
+
+/// <summary>
+/// The boot controller of the first scene: fixes the resolution, seeds the first-run values, keeps
+/// the long-lived objects, and opens the tutorial battle until both tutorial missions are done,
+/// otherwise the world map.
+/// </summary>
+public sealed class GameLoader : Behaviour
+{
+    public const string TutorialSeason = "L_IRAN";
+
+    public GameObject?[] instanceObjects = Array.Empty<GameObject?>();
+    public SceneEngine? sceneEngine;
+    public string mapName = SceneNames.Map;
+    public string tutorialName = SceneNames.Tutorial;
+    public int width;
+    public int height;
+    public int iMission;
+
+    /// <summary>The keys the first-run seeding wrote in this run (for the report).</summary>
+    public IReadOnlyList<string> SeededKeys { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The scene the boot asked for, once chosen.</summary>
+    public string? ChosenScene { get; private set; }
+
+    protected override void Start() => StartCoroutine(Boot());
+
+    private IEnumerator Boot()
+    {
+        width = Screen.deviceWidth;
+        height = Screen.deviceHeight;
+        var (w, h) = ResolutionTable.For(width, height);
+        Screen.SetResolution(w, h, true);
+
+        SeededKeys = FirstRunSeed.Apply(Stores.Save);
+
+        foreach (GameObject? kept in instanceObjects)
+        {
+            if (kept) DontDestroyOnLoad(kept!);
+            yield return null;
+        }
+
+        iMission = Stores.Save.GetInt("Mission", 1);
+        string target;
+        if (iMission <= 2)
+        {
+            PreferencesStore prefs = Stores.Preferences;
+            prefs.SetString("CurrentSeason", TutorialSeason);
+            prefs.SetInt("LevelToLoad", iMission);
+            prefs.SetInt("MissionIndex", iMission - 1);
+            prefs.SetInt("MissionNumber", iMission);
+            target = tutorialName;
+        }
+        else
+        {
+            target = mapName;
+        }
+        ChosenScene = target;
+
+        SceneEngine? service = sceneEngine ? sceneEngine : SceneEngine.instance;
+        if (service == null || !service)
+        {
+            Log.Error($"Boot has no scene-change service; loading {target} directly");
+            SceneManager.LoadScene(target);
+            yield break;
+        }
+        SceneEngine.instance = service;
+        service.ChangeScene(target);
+    }
+}

@@ -1,0 +1,26 @@
+using Zorvath.Platform.Localization;
+
+/// <summary>
+/// The loading screen's tips ("tip1" ... "tip4" of the "UI Text" table), in the current locale
+/// when the table has them, else in English.
+/// </summary>
+public static class LoadingTips
+{
+    public const int Count = 4;
+
+    private static readonly Dictionary<string, string> English = new()
+    {
+        ["tip1"] = "Place soldiers early: the first waves decide the battle.",
+        ["tip2"] = "Enemies that reach the end of their path cost you lives.",
+        ["tip3"] = "Tap crates and pickups to collect coins and supplies.",
+        ["tip4"] = "Upgrade your cards between missions to make them stronger.",
+    };
+
+    /// <summary>Looks an entry up; replaceable (tests, a later localization service).</summary>
+    public static Func<string, string> Lookup { get; set; } = Default;
+
+    public static string Get(int number) => Lookup("tip" + number);
+
+    public static string Default(string entry)
+        => Locales.TryGet(Locales.UiTable, entry, out string text) ? text : English.GetValueOrDefault(entry, entry);
+}
