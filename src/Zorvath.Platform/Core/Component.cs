@@ -54,5 +54,12 @@ public abstract class Component : EngineObject
         owner = null;
     }
 
+    /// <summary>
+    /// Engine components that keep their own registries (colliders, bodies) hear here that they
+    /// went live or stopped being live: activated, enabled, disabled, deactivated or torn down.
+    /// Check <see cref="isActiveAndEnabled"/> to tell which.
+    /// </summary>
+    internal virtual void OnLiveStateChanged() { }
+
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 }

@@ -71,6 +71,11 @@ public sealed class Runtime
     public void AddPhysicsHook(Action<float> stepHook) => physicsHooks.Add(stepHook);
     public void AddAnimationHook(Action<float> hook) => animationHooks.Add(hook);
 
+    /// <summary>Set by a subsystem that caches world poses (physics): hears every live transform change.</summary>
+    internal Action<Transform>? TransformMoved;
+
+    internal static void NotifyTransformMoved(Transform t) => current?.TransformMoved?.Invoke(t);
+
     public IReadOnlyList<GameObject> Objects => objects;
 
     // ---------------------------------------------------------------- the frame
@@ -209,7 +214,7 @@ public sealed class Runtime
 
     private void Activate(Component c)
     {
-        if (c is not Behaviour b) { c.awoken = true; return; }
+        if (c is not Behaviour b) { c.awoken = true; c.OnLiveStateChanged(); return; }
         if (!b.awoken)
         {
             b.awoken = true;
@@ -237,6 +242,7 @@ public sealed class Runtime
         {
             if (c.destroyed) continue;
             if (nowActive) Activate(c);
+            else if (c is not Behaviour) c.OnLiveStateChanged();
             else if (c is Behaviour b && b.awoken)
             {
                 b.StopAllCoroutines();
@@ -249,7 +255,12 @@ public sealed class Runtime
 
     internal void OnComponentEnabledChanged(Component c, bool value)
     {
-        if (c is not Behaviour b || !c.gameObject.activeInHierarchy) return;
+        if (c is not Behaviour b)
+        {
+            if (c.awoken) c.OnLiveStateChanged();
+            return;
+        }
+        if (!c.gameObject.activeInHierarchy) return;
         if (value)
         {
             if (!b.awoken) { Activate(b); return; }
@@ -317,6 +328,7 @@ public sealed class Runtime
             if (b.awoken) Call(b, static x => x.OnDestroy());
         }
         c.destroyed = true;
+        if (c is not Behaviour) c.OnLiveStateChanged();
         purgeNeeded = true;
     }
 

@@ -31,26 +31,26 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition { get => localPos; set => localPos = value; }
-    public Quaternion localRotation { get => localRot; set => localRot = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScl; set => localScl = value; }
+    public Vector3 localPosition { get => localPos; set { localPos = value; Moved(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; Moved(); } }
 
     public Vector3 localEulerAngles
     {
         get => Quat.ToEuler(localRot);
-        set => localRot = Quat.Euler(value);
+        set { localRot = Quat.Euler(value); Moved(); }
     }
 
     public Vector3 position
     {
         get => parentRef is null ? localPos : parentRef.TransformPoint(localPos);
-        set => localPos = parentRef is null ? value : parentRef.InverseTransformPoint(value);
+        set { localPos = parentRef is null ? value : parentRef.InverseTransformPoint(value); Moved(); }
     }
 
     public Quaternion rotation
     {
         get => parentRef is null ? localRot : parentRef.rotation * localRot;
-        set => localRot = Quaternion.Normalize(parentRef is null ? value : Quaternion.Inverse(parentRef.rotation) * value);
+        set { localRot = Quaternion.Normalize(parentRef is null ? value : Quaternion.Inverse(parentRef.rotation) * value); Moved(); }
     }
 
     public Vector3 eulerAngles
@@ -81,6 +81,12 @@ public sealed class Transform : Component
         var local = parentRef is null ? p : parentRef.InverseTransformPoint(p);
         var v = Vector3.Transform(local - localPos, Quaternion.Inverse(localRot));
         return new Vector3(Div(v.X, localScl.X), Div(v.Y, localScl.Y), Div(v.Z, localScl.Z));
+    }
+
+    /// <summary>Tells the runtime's pose caches (collider bounds) that this subtree moved.</summary>
+    private void Moved()
+    {
+        if (!gameObject.isTemplate) Runtime.NotifyTransformMoved(this);
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
@@ -158,6 +164,7 @@ public sealed class Transform : Component
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
 
+        Moved();
         if (!go.isTemplate)
         {
             bool nowActive = go.activeInHierarchy;

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Zorvath.Data;
+using Zorvath.Platform;
+
+namespace Zorvath.Core;
+
+public sealed partial class Deployment
+{
+    public void SelectTower(DetailCard card)
+    {
+        if (!host.RunPlacing) return;
+        CancelHeld();
+        host.Hold(HeldKind.Unit);
+        ParkMarker(shown: true);
+        towerToBuild = card;
+        holding = HeldKind.Unit;
+        heldUnit = host.SpawnFriendly(card, 1, reset, Quaternion.Identity, host.TowersParent);
+        tempObject = heldUnit?.Body.gameObject;
+        heldUnit?.SetHitVolume(false);
+    }
+
+    public void DragTower(Vector2 screenPoint)
+    {
+        if (!host.RunPlacing || !tempObject) return;
+        Node? cell = CellUnder(screenPoint, out _);
+        if (!cell) return;
+        selectedNode = cell;
+        previewValid = FootprintAccepts(cell!, towerToBuild);
+        if (Rays.GroundPoint(screenPoint, out Vector3 ground)) worldPosition = ground;
+
+        bool square = IsSquare(towerToBuild);
+        int shownMarker = square ? SquareRangeMarker : RangeMarker;
+        if (previewValid)
+        {
+            ShowMarkerChild(shownMarker, true);
+            ShowMarkerChild(square ? RangeMarker : SquareRangeMarker, false);
+        }
+        else ShowMarkerChild(shownMarker, false);
+
+        t_dragedPos = worldPosition + placeholderOffset;
+        t_dragPos = cell!.BuildPosition + arrowOffset;
+    }
+
+    public bool PlaceTower(Vector2 screenPoint)
+    {
+        if (!host.RunPlacing || Rays.OverUI(screenPoint)) return false;
+        Node? cell = CellUnder(screenPoint, out _);
+        if (!cell || !tempObject || heldUnit == null) return false;
+        selectedNode = cell;
+        IPlacementUnit unit = heldUnit;
+        DetailCard? card = towerToBuild ?? unit.Card;
+
+        if (unit.IsSupport) PlaceSupport(unit, card, cell!);
+        else if (!BuildOnFootprint(unit, card, cell!))
+        {
+            CancelTower();
+            return false;
+        }
+
+        DeselectTower();
+        ParkMarker(shown: false);
+        ResetDragTargets();
+        return true;
+    }
+
+    public void DeselectTower()
+    {
+        if (!host.RunPlacing) return;
+        host.ReturnToPlay();
+        towerToBuild = null;
+        tempObject = null;
+        heldUnit = null;
+        selectedNode = null;
+        holding = HeldKind.None;
+        ParkMarker(shown: false);
+    }
+
+    public void CancelTower()
+    {
+        towerToBuild = null;
+        EngineObject.Destroy(tempObject);
+        tempObject = null;
+        heldUnit = null;
+        selectedNode = null;
+        holding = HeldKind.None;
+        ShowMarkerChild(RangeMarker, false);
+        ShowMarkerChild(SquareRangeMarker, false);
+        ParkMarker();
+        ResetDragTargets();
+    }
+
+    /// <summary>True when every cell the card would cover exists, is free and accepts its class.</summary>
+    public bool FootprintAccepts(Node start, DetailCard? card)
+    {
+        if (!Footprint.Collect(start, card?._placeSize ?? Vector2.One, footprint)) return false;
+        CardType? unitClass = ClassOf(card);
+        foreach (Node cell in footprint)
+            if (!cell.HasTower() || cell.CheckForPlacable(unitClass)) return false;
+        return true;
+    }
+
+    private bool BuildOnFootprint(IPlacementUnit unit, DetailCard? card, Node start)
+    {
+        bool attack = host.IsAttackMode;
+        if (!Footprint.Collect(start, card?._placeSize ?? Vector2.One, footprint)) return false;
+        CardType? unitClass = ClassOf(card);
+        for (int i = 0; i < footprint.Count; i++)
+        {
+            if (footprint[i].BuildTower(unit.Body, unitClass, attack)) continue;
+            // The destroyed clone would free them only at the end of the frame.
+            for (int j = 0; j < i; j++)
+                if (ReferenceEquals(footprint[j].tower, unit.Body)) footprint[j].tower = null;
+            return false;
+        }
+
+        unit.Body.transform.position = unit.PathIndex == -2 ? host.ManagerPosition : start.BuildPosition;
+        unit.SetNode(start);
+        unit.Deploy();
+        if (attack) SetTowerPath(unit, card?.halfPath ?? false);
+        unit.SetHitVolume(true);
+        host.AddTower(unit);
+        unit.SetFiringAndTargeting(host.ShootOnStart);
+        return true;
+    }
+
+    private void PlaceSupport(IPlacementUnit unit, DetailCard? card, Node cell)
+    {
+        Transform body = unit.Body.transform;
+        body.position = cell.BuildPosition;
+        unit.SetNode(cell);
+        unit.Deploy();
+        if (card == null || card._unitType != UnitType.BackSupport) unit.SetHitVolume(true);
+        cell.BuildDefense(body, ClassOf(card));
+        host.TowerDied(card);
+        if (host.IsAttackMode) unit.ChangeMoving(true);
+    }
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Zorvath.Platform.Physics;
+
+/// <summary>
+/// The physics of one runtime. Each 0.02 s step integrates bodies in creation order, lets
+/// falling bodies land on solid colliders without bodies (or kinematic ones), then reports trigger
+/// contacts. Queries see the colliders as they stand now: moved transforms mark their colliders
+/// stale and the next step or query refreshes just those.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private static readonly ConditionalWeakTable<Runtime, PhysicsWorld> Worlds = new();
+    private static PhysicsWorld? lastUsed;
+
+    public Runtime Runtime { get; }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>Share of the landing impulse that brakes sliding along the ground.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    private readonly List<Collider> colliders = new(1024);
+    private readonly List<Collider> bodyColliders = new(512);
+    private readonly List<Rigidbody> bodies = new(512);
+    private readonly List<Collider> dirty = new(256);
+    private readonly List<Collider> candidates = new(64);
+    private readonly SpatialGrid grid = new(4f);
+    private readonly TriggerTracker triggers = new();
+    private readonly int[] ignoredLayers = new int[32];
+    private readonly Queries queries;
+    private bool bodyCollidersStale;
+    private int stamp;
+
+    private PhysicsWorld(Runtime runtime)
+    {
+        Runtime = runtime;
+        queries = new Queries(this);
+        runtime.AddPhysicsHook(Step);
+        runtime.TransformMoved += OnTransformMoved;
+    }
+
+    /// <summary>The world of <paramref name="runtime"/>, created and hooked into its frame on first use.</summary>
+    public static PhysicsWorld For(Runtime runtime)
+    {
+        var w = lastUsed;
+        if (w is not null && ReferenceEquals(w.Runtime, runtime)) return w;
+        w = Worlds.GetValue(runtime, static r => new PhysicsWorld(r));
+        lastUsed = w;
+        return w;
+    }
+
+    public static PhysicsWorld Install(Runtime runtime) => For(runtime);
+
+    /// <summary>Side length of a broad-phase cell in world units.</summary>
+    public float CellSize
+    {
+        get => grid.CellSize;
+        set
+        {
+            grid.CellSize = value;
+            foreach (var c in colliders) { grid.Remove(c); grid.Update(c); }
+        }
+    }
+
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+    /// <summary>Trigger pairs touching after the last step.</summary>
+    public int TriggerPairCount => triggers.PairCount;
+
+    // ------------------------------------------------------------------ layers
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if ((uint)layer1 > 31 || (uint)layer2 > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "Layers are 0 to 31");
+        if (ignore) { ignoredLayers[layer1] |= 1 << layer2; ignoredLayers[layer2] |= 1 << layer1; }
+        else { ignoredLayers[layer1] &= ~(1 << layer2); ignoredLayers[layer2] &= ~(1 << layer1); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+        => (uint)layer1 <= 31 && (uint)layer2 <= 31 && (ignoredLayers[layer1] & (1 << layer2)) != 0;
+
+    private bool LayersInteract(Collider a, Collider b)
+    {
+        int la = a.gameObject.layer, lb = b.gameObject.layer;
+        if ((uint)la > 31 || (uint)lb > 31) return true;
+        return (ignoredLayers[la] & (1 << lb)) == 0;
+    }
+
+    // ------------------------------------------------------------------ registry
+
+    internal void AddCollider(Collider c)
+    {
+        c.world = this;
+        c.registered = true;
+        c.incarnation++;
+        InsertByCreation(colliders, c);
+        c.cells = default;
+        c.dirty = false;
+        Refresh(c, force: true);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        c.dirty = false;
+        grid.Remove(c);
+        colliders.Remove(c);
+        if (c.body is not null) bodyCollidersStale = true;
+        c.body = null;
+    }
+
+    internal void AddBody(Rigidbody b)
+    {
+        b.world = this;
+        b.registered = true;
+        InsertByCreation(bodies, b);
+        MarkSubtree(b.transform);
+    }
+
+    internal void RemoveBody(Rigidbody b)
+    {
+        if (!b.registered) return;
+        b.registered = false;
+        bodies.Remove(b);
+        b.ClearPending();
+        // Its colliders now belong to a parent body or none.
+        MarkSubtree(b.transform);
+    }
+
+    private static void InsertByCreation<T>(List<T> list, T item) where T : Component
+    {
+        int lo = 0, hi = list.Count;
+        long key = item.creationIndex;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (list[mid].creationIndex < key) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, item);
+    }
+
+    internal static Rigidbody? FindBody(Collider c, bool requireLive)
+    {
+        for (var t = c.transform; t is not null; t = t.parentRef)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.destroyed && (!requireLive || rb.registered)) return rb;
+        }
+        return null;
+    }
+
+    // ------------------------------------------------------------------ staleness
+
+    private void OnTransformMoved(Transform t)
+    {
+        if (colliders.Count > 0) MarkSubtree(t);
+    }
+
+    private void MarkSubtree(Transform t)
+    {
+        var comps = t.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) MarkDirty(c);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) MarkSubtree(children[i]);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (!c.registered || c.dirty) return;
+        c.dirty = true;
+        dirty.Add(c);
+    }
+
+    /// <summary>Brings every stale collider up to date.</summary>
+    internal void Flush()
+    {
+        for (int i = 0; i < dirty.Count; i++) Refresh(dirty[i]);
+        dirty.Clear();
+        if (bodyCollidersStale) RebuildBodyColliders();
+    }
+
+    internal void Refresh(Collider c, bool force = false)
+    {
+        if (!force && !c.dirty) return;
+        c.dirty = false;
+        if (!c.registered) return;
+        c.ComputeWorld();
+        grid.Update(c);
+        var body = FindBody(c, requireLive: true);
+        if (!ReferenceEquals(body, c.body) || force) bodyCollidersStale = true;
+        c.body = body;
+    }
+
+    private void RebuildBodyColliders()
+    {
+        bodyCollidersStale = false;
+        bodyColliders.Clear();
+        foreach (var c in colliders)
+            if (c.body is not null) bodyColliders.Add(c);
+    }
+
+    private int NextStamp()
+    {
+        if (++stamp == int.MaxValue)
+        {
+            stamp = 1;
+            foreach (var c in colliders) c.queryStamp = 0;
+        }
+        return stamp;
+    }
+
+    /// <summary>Registered colliders whose world box overlaps [min, max], in no particular order.</summary>
+    internal List<Collider> Gather(Vector3 min, Vector3 max)
+    {
+        candidates.Clear();
+        int s = NextStamp();
+        if (!grid.Search(min, max, s, candidates))
+        {
+            candidates.Clear();
+            foreach (var c in colliders)
+                if (SpatialGrid.BoxesOverlap(c.aabbMin, c.aabbMax, min, max)) candidates.Add(c);
+        }
+        return candidates;
+    }
+
+    internal List<Collider> AllColliders => colliders;
+
+    // ------------------------------------------------------------------ the step
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds (the runtime calls it).</summary>
+    public void Step(float dt)
+    {
+        Flush();
+        Integrate(dt);
+        Flush();
+        Land();
+        Flush();
+        FindTriggerPairs();
+    }
+
+    private void Integrate(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.registered) continue;
+            var t = b.transform;
+            if (b.moveTarget is { } target) t.position = target;
+            if (b.rotateTarget is { } turn) t.rotation = turn;
+            if (!b.isKinematic)
+            {
+                var v = b.velocity;
+                var a = b.pendingAcceleration;
+                if (b.useGravity) a += Gravity;
+                v += a * dt + b.pendingVelocityChange;
+                if (b.drag > 0f) v /= 1f + b.drag * dt;
+                b.velocity = v;
+                if (v != Vector3.Zero && b.moveTarget is null) t.position += v * dt;
+            }
+            b.ClearPending();
+        }
+    }
+
+    /// <summary>Pushes falling bodies out of solid colliders that do not move on their own and stops their fall.</summary>
+    private void Land()
+    {
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var c = bodyColliders[i];
+            var b = c.body;
+            if (b is null || !c.registered || c.isTrigger || b.isKinematic || !b.registered) continue;
+            var found = Gather(c.aabbMin, c.aabbMax);
+            for (int k = 0; k < found.Count; k++)
+            {
+                var g = found[k];
+                if (g.isTrigger || g == c || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
+                if (!LayersInteract(c, g)) continue;
+                if (!Narrowphase.Penetration(c.shape, g.shape, out var n, out float depth)) continue;
+                b.transform.position += n * depth;
+                Flush();
+                float vn = Vector3.Dot(b.velocity, n);
+                if (vn < 0f)
+                {
+                    var v = b.velocity - n * vn;
+                    var tangent = v - n * Vector3.Dot(v, n);
+                    float speed = tangent.Length();
+                    if (speed > 0f)
+                    {
+                        float brake = MathF.Min(speed, Friction * -vn);
+                        v -= tangent * (brake / speed);
+                    }
+                    b.velocity = v;
+                }
+            }
+        }
+    }
+
+    private void FindTriggerPairs()
+    {
+        var pairs = triggers.BeginStep();
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var a = bodyColliders[i];
+            if (!a.registered || a.body is null) continue;
+            var found = Gather(a.aabbMin, a.aabbMax);
+            for (int k = 0; k < found.Count; k++)
+            {
+                var o = found[k];
+                if (o == a || ReferenceEquals(o.body, a.body)) continue;
+                if (!a.isTrigger && !o.isTrigger) continue;
+                // A pair of two bodies is found from the older collider's side only.
+                if (o.body is not null && o.creationIndex < a.creationIndex) continue;
+                if (!LayersInteract(a, o)) continue;
+                if (!Narrowphase.Overlap(a.shape, o.shape)) continue;
+                pairs.Add(new ContactPair(a, o));
+            }
+        }
+        triggers.EndStep();
+    }
+
+    // ------------------------------------------------------------------ queries
+
+    internal Queries Query => queries;
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Zorvath.Platform.Physics;
+
+/// <summary>What a ray or box cast struck.</summary>
+public struct RaycastHit
+{
+    public Vector3 point;
+    public Vector3 normal;
+    public float distance;
+    public Collider collider;
+
+    public readonly Transform transform => collider.transform;
+    public readonly Rigidbody? rigidbody => collider.attachedRigidbody;
+}
