@@ -1,0 +1,10 @@
+namespace Zorvath.Platform.Hosting;
+
+/// <summary>
+/// What the executable boots: it registers scenes, installs its subsystems, adds report sections
+/// and loads its first scene. The host runs the frames afterwards.
+/// </summary>
+public interface IGameEntry
+{
+    void Install(Runtime runtime, LaunchOptions options, RunReport report);
+}

@@ -1,0 +1,21 @@
+namespace Zorvath.Platform.Hosting;
+
+/// <summary>What the command line asked for. Null means "not given".</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    /// <summary>Stop after this much game (scaled) time.</summary>
+    public double? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    /// <summary>When the screenshot is taken: seconds of unscaled time since start.</summary>
+    public double ScreenshotAt { get; init; } = 1.0;
+    public string? ReportFile { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>True when only the screenshot bounds the run (it exits right after the picture).</summary>
+    public bool StopAfterScreenshot => ScreenshotFile is not null && Seconds is null && Frames is null;
+}
