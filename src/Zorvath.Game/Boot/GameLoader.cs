@@ -22,11 +22,11 @@ public sealed class GameLoader : Behaviour
     public int height;
     public int iMission;
 
-    /// <summary>The keys the first-run seeding wrote in this run (for the report).</summary>
-    public IReadOnlyList<string> SeededKeys { get; private set; } = Array.Empty<string>();
+    /// <summary>The keys the first-run seeding wrote at the last boot (for the report).</summary>
+    public static IReadOnlyList<string> SeededKeys { get; private set; } = Array.Empty<string>();
 
-    /// <summary>The scene the boot asked for, once chosen.</summary>
-    public string? ChosenScene { get; private set; }
+    /// <summary>The scene the last boot asked for, once chosen.</summary>
+    public static string? ChosenScene { get; private set; }
 
     protected override void Start() => StartCoroutine(Boot());
 

@@ -1,0 +1,64 @@
+using Zorvath.Engine;
+using Zorvath.Platform;
+using Zorvath.Platform.Audio;
+
+namespace Zorvath.Game.Authoring;
+
+/// <summary>
+/// The first scene: the boot controller and the long-lived service object (scene-change service,
+/// loading screen, menu controller, music player), kept once across every scene change.
+/// </summary>
+public static class BootSceneBuilder
+{
+    public const string ServicesName = "Services";
+
+    public static void Build(Scene scene)
+    {
+        GameObject services = BuildServices();
+
+        var bootObject = new GameObject("GameLoader");
+        bootObject.SetActive(false);
+        var boot = bootObject.AddComponent<Zorvath.Engine.GameLoader>();
+        boot.instanceObjects = new GameObject?[] { services };
+        boot.sceneEngine = services.GetComponent<SceneEngine>();
+        boot.mapName = SceneNames.Map;
+        boot.tutorialName = SceneNames.Tutorial;
+        bootObject.SetActive(true);
+    }
+
+    /// <summary>Built inactive, wired, then activated, so every component wakes with its references set.</summary>
+    private static GameObject BuildServices()
+    {
+        var services = new GameObject(ServicesName);
+        services.SetActive(false);
+        services.AddComponent<Menu>();
+
+        var music = new GameObject("Music");
+        music.transform.SetParent(services.transform, false);
+        music.tag = "Audio";
+        AudioSource source = music.AddComponent<AudioSource>();
+        source.loop = true;
+        source.mixerParameter = SceneEngine.MusicParameter;
+        music.AddComponent<MusicSource>();
+
+        var canvas = new GameObject("SplashCanvas");
+        canvas.transform.SetParent(services.transform, false);
+        canvas.SetActive(false);
+
+        SplashEngine splash = services.AddComponent<SplashEngine>();
+        splash.splashCanvas = canvas;
+        splash.splashes = new[] { "Splash/splash1", "Splash/splash2", "Splash/splash3" };
+
+        services.AddComponent<MenuControllerStandIn>();
+        SceneEngine engine = services.AddComponent<SceneEngine>();
+        engine.splashEngine = splash;
+        engine.audioSource = source;
+        engine.uiManager = services.GetComponent<MenuControllerStandIn>();
+        engine.acMainTheme = GameAudio.Clip("music_map");
+        engine.acAction = GameAudio.Clip("music_battle");
+        engine.acPrepration = GameAudio.Clip("music_battle");
+
+        services.SetActive(true);
+        return services;
+    }
+}

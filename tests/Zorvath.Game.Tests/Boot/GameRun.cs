@@ -1,0 +1,61 @@
+using Zorvath.Core;
+using Zorvath.Game.Tests.Support;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Game.Tests.Boot;
+
+/// <summary>
+/// The game booted headless on a data folder (fresh unless given) with an empty content folder;
+/// disposing forgets every static the run set.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private readonly TempFolder content = new();
+    private readonly TempFolder? ownedData;
+
+    public GameRun(string? dataFolder = null, Action<string>? beforeBoot = null)
+    {
+        if (dataFolder == null) ownedData = new TempFolder();
+        DataFolder = dataFolder ?? ownedData!.Path;
+        Runtime = new Runtime();
+        beforeBoot?.Invoke(DataFolder);
+        GameBootstrap.Install(Runtime, new GameOptions { DataFolder = DataFolder, ContentRoot = content.Path });
+    }
+
+    public Runtime Runtime { get; }
+
+    public string DataFolder { get; }
+
+    public string ActiveScene => Runtime.Scenes.ActiveScene.name;
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Runtime.Tick(Step);
+    }
+
+    /// <summary>Steps until the scene is active and no scene change runs; false after <paramref name="limit"/> frames.</summary>
+    public bool RunUntilSettledIn(string scene, int limit = 600)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            Runtime.Tick(Step);
+            if (ActiveScene == scene && SceneEngine.instance is { IsChanging: false }) return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Stores.Close();
+        Resources.Reset();
+        SceneEngine.instance = null;
+        Menu.instanceRef = null;
+        GameManager.managerState = ManagerState.Play;
+        content.Dispose();
+        ownedData?.Dispose();
+    }
+}
