@@ -96,7 +96,7 @@ public sealed partial class GameManager
     public void Win()
     {
         if (IsDecided) return;
-        if (managerState == ManagerState.Place) CancelTower();
+        CancelHeld(); // a held unit, hero or tool: no clone is left parked off the field
         StopAirDrops(3);
         managerState = ManagerState.Win;
         OnGameWin();
@@ -108,7 +108,7 @@ public sealed partial class GameManager
     public void Lose()
     {
         if (IsDecided) return;
-        if (managerState == ManagerState.Place) CancelTower();
+        CancelHeld(); // a held unit, hero or tool: no clone is left parked off the field
         managerState = ManagerState.Lose;
         OnGameLose();
         runPlacing = false;

@@ -21,8 +21,8 @@ public sealed partial class GameManager
     public float nextEvent;
     public int audioState;
 
-    /// <summary>The wave spawner's body for a manager; none: starting the spawner releases nothing.</summary>
-    public static Func<GameManager, IEnumerator>? WaveRoutine { get; set; }
+    /// <summary>The wave spawner's body for a manager (the wave spawner); none: starting the spawner releases nothing.</summary>
+    public static Func<GameManager, IEnumerator>? WaveRoutine { get; set; } = ManagerSpawnerHost.Routine;
 
     public static Func<GameManager, IEnumerator>? AirDropRoutine { get; set; }
 

@@ -87,7 +87,7 @@ public sealed class WaveSpawner
         Transform? way = ChooseWay(member, card, memberIndex);
         if (way == null) return null;
         GameObject? enemy = host.ReleaseEnemy(card, way);
-        host.spawnEnemies++;
+        if (enemy) host.spawnEnemies++;
         return enemy;
     }
 
