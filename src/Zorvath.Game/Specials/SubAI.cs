@@ -1,0 +1,105 @@
+using Zorvath.Platform;
+
+namespace Zorvath.Core;
+
+/// <summary>
+/// The animation-event relay: sits on the child that plays the unit's clips and forwards each
+/// clip event to the behaviour it serves, by the kind of that behaviour.
+/// </summary>
+public sealed class SubAI : Behaviour, IAnimationEventReceiver
+{
+    public enum SubAIIntractor { Enemy = 0, Tower = 1, Hero = 2, Boss = 3, Civil = 4 }
+
+    public SubAIIntractor intractor;
+    public EnemyAI? enemyAI;
+    public TowerAI? towerAI;
+    /// <summary>The served hero; heroes relay shots and melee events as shots.</summary>
+    public IHeroEvents? hero;
+
+    protected override void Start()
+    {
+        switch (intractor)
+        {
+            case SubAIIntractor.Enemy: enemyAI = GetComponentInParent<EnemyAI>(); break;
+            case SubAIIntractor.Tower:
+            case SubAIIntractor.Civil: towerAI = GetComponentInParent<TowerAI>(); break;
+            case SubAIIntractor.Hero: hero = GetComponentInParent<IHeroEvents>(); break;
+        }
+    }
+
+    private UnitAI? Unit => intractor switch
+    {
+        SubAIIntractor.Enemy => enemyAI,
+        SubAIIntractor.Tower => towerAI,
+        _ => null,
+    };
+
+    public void OnAnimationEvent(string function, int intParameter)
+    {
+        switch (function)
+        {
+            case "Shoot": Shoot(intParameter); break;
+            case "Melee": Melee(intParameter); break;
+            case "Reload": Reload(); break;
+            case "AttackFinish": AttackFinish(); break;
+            case "BoostEffect": BoostEffect(); break;
+            case "Idle": Idle(); break;
+            case "Die": Die(); break;
+            case "FreeShoot": FreeShoot(); break;
+            case "ChangeRange": ChangeRange(); break;
+        }
+    }
+
+    public void Shoot(int count)
+    {
+        if (intractor == SubAIIntractor.Hero) { hero?.ShootDone(count); return; }
+        if (Unit is { } u && u) u.ShootDone(count);
+    }
+
+    public void Melee(int count)
+    {
+        if (intractor == SubAIIntractor.Hero) { hero?.ShootDone(count); return; }
+        if (Unit is { } u && u) u.MeleeDone(count);
+    }
+
+    public void Reload()
+    {
+        if (Unit is { } u && u) u.ReloadDone();
+    }
+
+    public void AttackFinish()
+    {
+        if (Unit is { } u && u) u.AttackDone();
+    }
+
+    public void BoostEffect()
+    {
+        if (Unit is { } u && u) u.BoostEffectDone();
+    }
+
+    public void Idle()
+    {
+        if (intractor == SubAIIntractor.Enemy && enemyAI) enemyAI!.IdleDone();
+        else if (intractor == SubAIIntractor.Civil && towerAI)
+        {
+            towerAI!.Reset();
+            towerAI.c_moveSpeed = 3f;
+        }
+    }
+
+    public void Die()
+    {
+        if (intractor == SubAIIntractor.Enemy && enemyAI) enemyAI!.ENDAI();
+        else if (intractor == SubAIIntractor.Tower && towerAI) towerAI!.ENDAI();
+    }
+
+    public void FreeShoot()
+    {
+        if (Unit is { } u && u) u.FreeShoot();
+    }
+
+    public void ChangeRange()
+    {
+        if (intractor == SubAIIntractor.Enemy && enemyAI) enemyAI!.ChangeRange();
+    }
+}

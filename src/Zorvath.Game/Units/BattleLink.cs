@@ -1,0 +1,16 @@
+namespace Zorvath.Core;
+
+/// <summary>
+/// The battle-wide values and notifications units depend on, reachable without a manager
+/// reference: the grid cell size and the shoot-on-start broadcast.
+/// </summary>
+public static class BattleLink
+{
+    /// <summary>World units per grid cell; attack boxes are authored in cells.</summary>
+    public static float metricNode = 3f;
+
+    /// <summary>Raised with the new value when an ambush is sprung.</summary>
+    public static event Action<bool> OnShootOnStartChanged = delegate { };
+
+    public static void RaiseShootOnStartChanged(bool value) => OnShootOnStartChanged(value);
+}

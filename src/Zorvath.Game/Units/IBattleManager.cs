@@ -1,0 +1,24 @@
+using System.Numerics;
+using Zorvath.Platform;
+
+namespace Zorvath.Core;
+
+/// <summary>
+/// What a unit asks of the battle manager that created it. The battle manager implements it;
+/// tests and benchmarks give units a small stand-in.
+/// </summary>
+public interface IBattleManager
+{
+    void AddEnemy(EnemyAI _enemy);
+    void RemoveEnemy(EnemyAI _enemy);
+    void EnemyDied(EnemyAI _enemy);
+    void UnitDied(TowerAI _unit);
+    /// <summary>Sets shootOnStart true (the first hit on anyone springs an ambush).</summary>
+    void ActivateShooting();
+    /// <summary>Pooled one-shot particle effect; an absent template does nothing.</summary>
+    void CreateEffect(GameObject? _effect, Vector3 _pos, Quaternion _rot, float _time);
+    /// <summary>Live enemies able to hit air units.</summary>
+    int AntiAirCount { get; }
+    /// <summary>The battle is an ambush: crossing the entry line does not switch an enemy's firing on.</summary>
+    bool IsAmbush { get; }
+}
