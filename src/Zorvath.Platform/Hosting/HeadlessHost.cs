@@ -4,7 +4,8 @@ namespace Zorvath.Platform.Hosting;
 
 /// <summary>
 /// Runs the frame loop without a window: a fixed 1/60 s per frame, as fast as the machine goes,
-/// until the frame or game-time limit or a quit request. Nothing is drawn.
+/// until the frame or game-time limit or a quit request (without a limit, until the game
+/// quits). Nothing is drawn.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -15,8 +16,6 @@ public sealed class HeadlessHost
 
     public HeadlessHost(Runtime runtime, LaunchOptions options)
     {
-        if (options.Frames is null && options.Seconds is null)
-            throw new UsageException("--headless needs --frames N or --seconds S, or it would never stop");
         this.runtime = runtime;
         limits = new RunLimits(options);
         runtime.Drawing = false;

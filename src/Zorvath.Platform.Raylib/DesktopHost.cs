@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Hosting;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Platform.Raylib;
+
+/// <summary>The host could not open its window; the message says why and what to do.</summary>
+public sealed class HostUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// Runs the frame loop in a resizable portrait window at up to 60 frames a second. The frame is
+/// drawn into the 720 x H virtual screen, which is letterboxed into the window; the pointer is
+/// mapped back into virtual pixels, so the game never sees window pixels.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultWindowWidth = 450;
+    public const int DefaultWindowHeight = 800;
+
+    private readonly Runtime runtime;
+    private readonly LaunchOptions options;
+    private readonly RunLimits limits;
+    private readonly VirtualScreen screen;
+    private readonly FontLibrary fonts;
+    private readonly SceneRenderer scene;
+    private readonly OverlayRenderer overlay;
+    private readonly RenderWorld world;
+    private readonly IFontMetrics previousMetrics;
+    private bool closed;
+
+    public FrameStats Stats { get; } = new();
+    public int FramesRun { get; private set; }
+    public bool ScreenshotTaken { get; private set; }
+    /// <summary>Set when the screenshot was due but could not be written.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Opens the window. Throws <see cref="HostUnavailableException"/> when no display can be reached.</summary>
+    public DesktopHost(Runtime runtime, LaunchOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem) throw new HostUnavailableException(problem);
+        this.runtime = runtime;
+        this.options = options;
+        limits = new RunLimits(options);
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Zorvath");
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new HostUnavailableException("The window could not be opened (no OpenGL 3.3: install libgl1-mesa-dri) - or run with --headless");
+        FitToMonitor();
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        // Escape belongs to the game (back, pause); the window's close button still closes.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+
+        screen = new VirtualScreen();
+        fonts = new FontLibrary();
+        previousMetrics = TextMetrics.Current;
+        TextMetrics.Current = fonts;
+        scene = new SceneRenderer();
+        overlay = new OverlayRenderer(fonts);
+
+        world = RenderWorld.For(runtime);
+        world.Presenter = new FramePresenter(screen, scene, overlay);
+        runtime.Input.Source = new RaylibInput();
+        runtime.Drawing = true;
+    }
+
+    /// <summary>Shrinks the default window to fit a small monitor, keeping 9:16.</summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (mh <= 0 || DefaultWindowHeight <= mh * 0.9f) return;
+        int h = (int)(mh * 0.9f);
+        Raylib_cs.Raylib.SetWindowSize(h * 9 / 16, h);
+    }
+
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        bool first = true;
+        while (true)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose()) runtime.Quit();
+            if (limits.Reached(runtime, FramesRun, ScreenshotTaken)) break;
+
+            long start = Stopwatch.GetTimestamp();
+            float dt = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+            if (dt <= 0f) dt = 1f / 60f;
+            first = false;
+
+            screen.MapPointer();
+            HostClock.SetRealtimeSinceStartup(runtime, clock.Elapsed.TotalSeconds);
+            Raylib_cs.Raylib.BeginDrawing();
+            long tickStart = Stopwatch.GetTimestamp();
+            runtime.Tick(dt);
+            double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+            screen.Blit();
+            Raylib_cs.Raylib.EndDrawing();
+            FramesRun++;
+
+            if (limits.ScreenshotDue(runtime, ScreenshotTaken)) TakeScreenshot();
+            double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Stats.Add(frameMs, Math.Max(0, tickMs - world.LastPresentSeconds * 1000.0));
+        }
+    }
+
+    private void TakeScreenshot()
+    {
+        ScreenshotTaken = true;
+        string path = options.ScreenshotFile!;
+        try
+        {
+            if (screen.SavePng(path)) Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            else ScreenshotError = $"The screenshot could not be written to {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotError = $"The screenshot could not be written to {path}: {e.Message}";
+        }
+        if (ScreenshotError is not null) Log.Error(ScreenshotError);
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        world.Presenter = null;
+        runtime.Drawing = false;
+        if (runtime.Input.Source is RaylibInput) runtime.Input.Source = null;
+        TextMetrics.Current = previousMetrics;
+        overlay.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        screen.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}
