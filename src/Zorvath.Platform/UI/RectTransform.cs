@@ -20,10 +20,11 @@ public sealed class RectTransform : Component
     /// <summary>Lets a rect transform stand where a Transform is expected (parents, hierarchy calls).</summary>
     public static implicit operator Transform(RectTransform rt) => rt.transform;
 
-    /// <summary>Makes a live UI object with a rect transform under <paramref name="parent"/>.</summary>
+    /// <summary>Makes a UI object with a rect transform under <paramref name="parent"/>: live, or a
+    /// template when the parent is one (so widget templates can be built with the same calls).</summary>
     public static RectTransform Create(string name, Transform? parent = null)
     {
-        var go = new GameObject(name);
+        var go = parent is not null && parent.gameObject.IsTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
         var rt = go.AddComponent<RectTransform>();
         if (parent is not null) go.transform.SetParent(parent, false);
         return rt;

@@ -198,19 +198,16 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private (float vMin, float vSize, float cMin, float cSize) Extents(int axis)
     {
-        var v = ViewRectInContentSpace();
+        var v = view.canvasRect;
         var c = content!.canvasRect;
         return axis == 0 ? (v.x, v.width, c.x, c.width) : (v.y, v.height, c.y, c.height);
     }
-
-    /// <summary>The viewport rect in the coordinates of the content's rect (canvas units).</summary>
-    private RectF ViewRectInContentSpace() => view.canvasRect;
 
     /// <summary>How much the content must move so that, after <paramref name="delta"/>, it covers the viewport.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {
         if (content is null || movementType == MovementType.Unrestricted) return Vector2.Zero;
-        var v = ViewRectInContentSpace();
+        var v = view.canvasRect;
         var c = content.canvasRect;
         var offset = Vector2.Zero;
         if (horizontal) offset.X = AxisOffset(v.x, v.width, c.x + delta.X, c.width, content.pivot.X);
