@@ -1,0 +1,284 @@
+"""Unit cards: the friendly catalogue, heroes, the boost can and the enemies.
+
+Every number a designer tunes for a unit is in the tables of this file. Attack boxes are in grid
+cells (P reaches along +x/+y/+z, N along -x/-y/-z); friendly units face +z, enemies walk toward -z.
+"""
+
+from dataclasses import dataclass, field
+from typing import Optional
+
+# Classes (CardType.index) and ranks, by the file name of their record under CardTypes/.
+INFANTRY, ARMOR, ENGINEERING, AIR, SUPPORT, HEAVY, HERO = range(7)
+CLASS_FILES = {
+    INFANTRY: "Class_Infantry",
+    ARMOR: "Class_Armor",
+    ENGINEERING: "Class_Engineering",
+    AIR: "Class_Air",
+    SUPPORT: "Class_Support",
+    HEAVY: "Class_Heavy",
+    HERO: "Class_Hero",
+}
+CLASS_NAMES = {
+    INFANTRY: "Infantry",
+    ARMOR: "Armor",
+    ENGINEERING: "engineering",
+    AIR: "Air",
+    SUPPORT: "Support",
+    HEAVY: "Heavy",
+    HERO: "Hero",
+}
+COMMON, SPECIAL, EPIC, LEGENDARY = "Common", "Special", "Epic", "Legendary"
+RANKS = [COMMON, SPECIAL, EPIC, LEGENDARY]
+
+
+def rank_file(rank: str) -> str:
+    return "Rank_" + rank
+
+
+@dataclass
+class Card:
+    name: str
+    unit: str                      # UnitType member
+    cls: Optional[int]             # class index, None for no class
+    rank: Optional[str]
+    cost: int = 0
+    cooldown: float = 0.0
+    health: float = 0.0
+    shield: float = 0.0
+    damage: float = 0.0
+    rate: float = 1.0              # attack animation multiplier
+    burst: int = 1                 # shots per firing turn
+    burst_cd: float = 1.0          # pause between firing turns (s)
+    magazine: int = 10
+    reload: float = 1.0
+    kill_count: int = 1
+    speed: float = 0.0
+    melee: float = 0.0
+    melee_rate: float = 1.0
+    melee_cd: float = 1.0
+    splash: float = 0.0
+    splash_range: float = 0.0
+    slow: float = 0.0              # _attackSpeedAmount
+    freeze: float = 0.0
+    poison: float = 0.0
+    face_p: tuple = (0.5, 1.0, 4.0)
+    face_n: tuple = (0.5, 1.0, 0.5)
+    attack_type: str = "Linear1Line"
+    priority: str = "SelfShortestDistance"
+    target: str = "ground"
+    effect: str = "Nothing"
+    footprint: tuple = (1, 1)
+    action: str = ""
+    special: str = ""
+    special_value: str = ""
+    danger: int = 1
+    block: str = "Break"
+    bullet: str = "Bullets/Normal Bullet"
+    half_path: bool = False
+    unlocked: bool = False
+    enemy: bool = False
+    # Enemy behaviour settings kept on the unit template (lives cost on arrival, pickup chance).
+    life: int = 1
+    drop: float = 0.2
+    role: str = ""
+    # Upgrade growth per level, as fractions of the base value.
+    grow_health: float = 0.10
+    grow_damage: float = 0.08
+    extra: dict = field(default_factory=dict)
+
+
+def friendly(name, unit, cls, rank, **kw) -> Card:
+    return Card(name=name, unit=unit, cls=cls, rank=rank, **kw)
+
+
+def enemy(name, unit, role, **kw) -> Card:
+    kw.setdefault("face_p", (0.5, 1.0, 0.5))
+    kw.setdefault("face_n", (0.5, 1.0, 3.0))
+    kw.setdefault("priority", "SelfShortestDistance")
+    return Card(name=name, unit=unit, cls=None, rank=kw.pop("rank", COMMON), enemy=True, role=role, **kw)
+
+
+# The catalogue, in catalogue order (towerDetailCards). Position 10 is the empty slot; 0, 8, 11-16
+# are the starter and tutorial decks and come unlocked, as does 1 (the second starter unit).
+CATALOGUE = [
+    # cat 0: the first unit the player upgrades.
+    friendly("Rifleman", "Soldier", INFANTRY, COMMON, cost=2, cooldown=3, health=140, damage=14,
+             burst=3, burst_cd=1.2, magazine=15, speed=1.0, face_p=(0.5, 1, 4), unlocked=True,
+             role="riflemen", danger=1),
+    # cat 1
+    friendly("HeavyGunner", "Soldier", HEAVY, COMMON, cost=4, cooldown=6, health=220, damage=9,
+             burst=8, burst_cd=1.6, magazine=40, reload=0.8, face_p=(1.5, 1, 4), attack_type="Linear3Line",
+             priority="HighestDanger", special="HeavyGunnerSpecial", special_value="1", unlocked=True,
+             role="heavy gunner", danger=2),
+    # cat 2
+    friendly("Sniper", "Soldier", INFANTRY, SPECIAL, cost=5, cooldown=8, health=100, damage=85,
+             burst=1, burst_cd=2.6, magazine=5, reload=0.7, face_p=(0.5, 1, 9), priority="HighestDamage",
+             special="SniperSpecial", special_value="1", bullet="Bullets/Sniper Bullet", role="sniper", danger=3),
+    # cat 3
+    friendly("RPGTeam", "Soldier", HEAVY, SPECIAL, cost=5, cooldown=8, health=150, damage=70,
+             burst=1, burst_cd=2.8, magazine=3, reload=0.6, splash=30, splash_range=1.5, face_p=(0.5, 1, 5),
+             priority="HighestDanger", special="RPGSpecial", special_value="1", bullet="Bullets/Rocket",
+             role="RPG team", danger=3),
+    # cat 4
+    friendly("Medic", "Soldier", SUPPORT, COMMON, cost=3, cooldown=8, health=120, damage=6,
+             burst=2, burst_cd=1.5, magazine=12, face_p=(1.5, 1, 3), attack_type="Linear3Line",
+             special="MedicSpecial", special_value="1", role="medic", danger=1),
+    # cat 5
+    friendly("Engineer", "Soldier", ENGINEERING, COMMON, cost=3, cooldown=6, health=130, damage=10,
+             burst=2, burst_cd=1.3, magazine=10, face_p=(0.5, 1, 3), melee=25, melee_rate=1.0,
+             block="Break", effect="Shock", slow=0.5, role="engineer", danger=1),
+    # cat 6
+    friendly("MortarTeam", "BackSupport", SUPPORT, SPECIAL, cost=6, cooldown=10, health=110, damage=45,
+             burst=1, burst_cd=3.2, magazine=4, reload=0.6, splash=35, splash_range=2.0, face_p=(1.5, 1, 8),
+             face_n=(1.5, 1, -2), attack_type="Square", priority="HighestDanger", special="MortarSpecial",
+             special_value="1", bullet="Bullets/Shell", effect="Fire", role="mortar team", danger=2),
+    # cat 7
+    friendly("Turret", "turret", ENGINEERING, COMMON, cost=4, cooldown=8, health=380, damage=11,
+             burst=5, burst_cd=1.0, magazine=50, reload=0.7, face_p=(1.5, 1, 5), attack_type="Linear3Line",
+             block="Ignore", role="turret", danger=2),
+    # cat 8: the second starter unit.
+    friendly("Defender", "Soldier", INFANTRY, COMMON, cost=3, cooldown=5, health=260, shield=80, damage=10,
+             burst=2, burst_cd=1.4, magazine=10, face_p=(0.5, 1, 3), melee=20, special="DefenderSpecial",
+             special_value="1", unlocked=True, role="defender", danger=1),
+    # cat 9
+    friendly("AntiAirGun", "turret", ENGINEERING, SPECIAL, cost=5, cooldown=9, health=300, damage=18,
+             burst=4, burst_cd=1.2, magazine=32, face_p=(1.5, 3, 7), attack_type="Linear3Line",
+             target="airAndGround", priority="HighestDPS", block="Ignore", role="anti-air gun", danger=2),
+    # cat 10: the empty deck slot.
+    Card(name="EmptyCard", unit="Soldier", cls=None, rank=None, magazine=0, burst=0, rate=0, burst_cd=0,
+         reload=0, melee_rate=0, melee_cd=0, kill_count=0, face_p=(0, 0, 0), face_n=(0, 0, 0), bullet="",
+         footprint=(0, 0), role="empty slot", danger=0),
+    # cat 11: the tutorial and starter militia.
+    friendly("Militia", "Soldier", INFANTRY, COMMON, cost=1, cooldown=2, health=90, damage=9,
+             burst=3, burst_cd=1.2, magazine=12, speed=1.2, face_p=(0.5, 1, 3.5), special="ResistanceSpecial",
+             special_value="1", unlocked=True, role="militia", danger=1),
+    # cat 12
+    friendly("Tank", "Armor", ARMOR, EPIC, cost=8, cooldown=15, health=1100, shield=200, damage=80,
+             burst=1, burst_cd=2.4, magazine=6, reload=0.5, splash=40, splash_range=1.5, face_p=(1.5, 1, 6),
+             attack_type="Linear3Line", priority="HighestDanger", special="TankSpecial", special_value="1",
+             footprint=(2, 2), bullet="Bullets/Tank Shell", speed=0.8, unlocked=True, role="tank", danger=4,
+             block="Cross"),
+    # cat 13
+    friendly("AirStrike", "Air", AIR, SPECIAL, cost=6, cooldown=20, damage=160, splash=120, splash_range=2.0,
+             action="Mig21", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             unlocked=True, role="jet strike", danger=0, footprint=(1, 1)),
+    # cat 14
+    friendly("APC", "Armor", ARMOR, SPECIAL, cost=6, cooldown=12, health=700, shield=100, damage=16,
+             burst=6, burst_cd=1.1, magazine=60, face_p=(1.5, 1, 5), attack_type="Linear3Line", speed=1.2,
+             footprint=(2, 1), unlocked=True, role="APC", danger=3, block="Cross"),
+    # cat 15
+    friendly("Commando", "Soldier", INFANTRY, EPIC, cost=4, cooldown=7, health=180, damage=24,
+             burst=4, burst_cd=1.0, magazine=20, speed=1.4, face_p=(1.5, 1, 5), attack_type="Linear3Line",
+             special="GreenHatSpecial", special_value="1", priority="HighestDPS", unlocked=True,
+             role="commando", danger=2),
+    # cat 16
+    friendly("Artillery", "BackSupport", SUPPORT, EPIC, cost=7, cooldown=18, damage=110, splash=90,
+             splash_range=2.2, action="Artillary", bullet="Bullets/Shell", face_p=(0, 0, 0), face_n=(0, 0, 0),
+             magazine=6, unlocked=True, role="artillery barrage", danger=0),
+    # cat 17
+    friendly("Helicopter", "Air", AIR, EPIC, cost=7, cooldown=18, damage=140, splash=80, splash_range=2.0,
+             action="Mi8", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             role="helicopter strike", danger=0),
+    # cat 18
+    friendly("Bomber", "Air", AIR, LEGENDARY, cost=10, cooldown=30, damage=150, splash=100, splash_range=2.0,
+             action="Su25", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             role="bomber carpet", danger=0),
+    # cat 19
+    friendly("SmokeShell", "BackSupport", SUPPORT, COMMON, cost=3, cooldown=12, damage=40, splash=60,
+             splash_range=2.5, slow=0.5, effect="Stun", action="SmokeShell", bullet="Bullets/Smoke Shell",
+             face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1, role="stun shell", danger=0),
+    # cat 20
+    friendly("TheKid", "Soldier", INFANTRY, LEGENDARY, cost=5, cooldown=8, health=200, damage=30,
+             burst=3, burst_cd=0.9, magazine=18, speed=1.5, face_p=(0.5, 1, 5), special="TheKidSpecial",
+             special_value="1", bullet="Bullets/Normal Bullet", priority="HighestDamage", role="elite rifleman",
+             danger=3),
+    # cat 21
+    friendly("Barricade", "BackSupport", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
+             action="Barrel", bullet="", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=0, burst=0, burst_cd=0,
+             footprint=(2, 1), block="Break", role="barricade", danger=0, grow_damage=0.0),
+    # cat 22
+    friendly("FlameTrooper", "Soldier", HEAVY, EPIC, cost=5, cooldown=8, health=210, damage=8,
+             burst=10, burst_cd=1.6, magazine=50, face_p=(1.5, 1, 2.5), attack_type="Linear3Line",
+             effect="Fire", poison=2, special="AmbushSpecial", special_value="1", bullet="Bullets/Flame",
+             role="flame trooper", danger=2),
+    # cat 23
+    friendly("AntiArmorTeam", "Soldier", HEAVY, EPIC, cost=6, cooldown=9, health=160, damage=120,
+             burst=1, burst_cd=3.0, magazine=2, reload=0.5, splash=20, splash_range=1.0, face_p=(0.5, 1, 6),
+             priority="HighestDanger", special="AntiArmorSpecial", special_value="1", bullet="Bullets/Rocket",
+             role="anti-armour missile team", danger=3),
+]
+
+HEROES = [
+    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=1, damage=60,
+         burst=1, burst_cd=0.5, magazine=60, face_p=(2.5, 2, 8), face_n=(2.5, 2, 1), splash=20, splash_range=1.0,
+         bullet="Bullets/Arrow", role="hero archer", danger=5),
+    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=1, damage=40,
+         burst=3, burst_cd=0.4, magazine=90, face_p=(2.5, 2, 6), face_n=(2.5, 2, 1), splash=40, splash_range=1.5,
+         bullet="Bullets/Rocket", role="hero gunner", danger=5),
+]
+
+# The boost can: a hero-slot card whose unlock switches the boost tool on.
+FISHCAN = Card(name="FishCan", unit="Hero", cls=None, rank=SPECIAL, cost=0, cooldown=20, magazine=0, burst=0,
+               burst_cd=0, face_p=(0, 0, 0), face_n=(0, 0, 0), bullet="", role="boost can", danger=0)
+
+ENEMIES = [
+    enemy("EnemyRifleman", "Soldier", "rank and file", health=110, damage=8, burst=3, burst_cd=1.4, magazine=15,
+          speed=1.2, special="GrenadierSpecial", special_value="1!5", life=1, drop=0.15),
+    enemy("EnemyRunner", "Soldier", "fast runner", health=70, damage=5, burst=2, burst_cd=1.2, magazine=10,
+          speed=2.8, special="MinerSpecial", special_value="1!4!1.5", life=1, drop=0.1, half_path=True,
+          block="JumpOver", face_n=(0.5, 1, 2)),
+    enemy("EnemyShieldBearer", "Soldier", "shielded", health=160, shield=260, damage=6, burst=2, burst_cd=1.6,
+          magazine=10, speed=0.9, melee=18, special="ShieldSpecial", special_value="1!6!0.5", life=1, drop=0.2,
+          face_n=(0.5, 1, 2)),
+    enemy("EnemyHeavyGunner", "Soldier", "suppressing gunner", health=220, damage=7, burst=8, burst_cd=1.8,
+          magazine=40, speed=0.8, special="HeavyGunnerSpecial", life=1, drop=0.2, face_n=(1.5, 1, 3.5),
+          priority="HighestDanger"),
+    enemy("EnemySuicideBomber", "Soldier", "suicide blaster", health=90, damage=160, burst=0, burst_cd=0,
+          magazine=0, speed=2.2, action="InfantrySuicide", special="InfantrySuicideSpecial", life=2, drop=0.1,
+          block="Break", face_n=(0.5, 1, 0.5), bullet=""),
+    enemy("EnemyMedic", "Soldier", "healer", health=130, damage=4, burst=2, burst_cd=1.6, magazine=10, speed=1.0,
+          special="HelmeterSpecial", special_value="1", life=1, drop=0.3),
+    enemy("EnemyStinger", "Soldier", "anti-air soldier", health=120, damage=30, burst=1, burst_cd=2.4, magazine=3,
+          speed=1.0, target="airAndGround", special="StingerSpecial", special_value="1!6!0.5", life=1, drop=0.2,
+          bullet="Bullets/Rocket", face_n=(0.5, 3, 4)),
+    enemy("EnemyFlameThrower", "Soldier", "flame thrower", health=180, damage=6, burst=8, burst_cd=1.6,
+          magazine=40, speed=1.0, effect="Fire", special="FlameThrowerSpecial", special_value="2!3", life=1,
+          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2)),
+    enemy("EnemySaboteur", "Soldier", "saboteur", health=100, damage=10, burst=2, burst_cd=1.4, magazine=10,
+          speed=1.6, effect="Deactive", special="SaboteurSpecial", special_value="1!4", life=1, drop=0.25,
+          half_path=True),
+    enemy("EnemyBiker", "Soldier", "charging rider", health=140, damage=12, burst=2, burst_cd=1.2, magazine=10,
+          speed=2.4, special="CavalrySuicideSpecial", special_value="1!0!4!3", life=1, drop=0.15,
+          block="Cross"),
+    enemy("EnemyTechnical", "Armor", "gun truck", health=420, damage=10, burst=6, burst_cd=1.4, magazine=30,
+          speed=1.6, special="TechnicalSpecial", special_value="1!0!5!2", life=2, drop=0.3, block="Cross",
+          face_n=(1.5, 1, 3.5), rank=SPECIAL),
+    enemy("EnemyAPC", "Armor", "reinforcement carrier", health=650, shield=150, damage=12, burst=5, burst_cd=1.5,
+          magazine=40, speed=1.1, special="APCSpecial", special_value="1!4!1!1.5", life=2, drop=0.35,
+          block="Cross", face_n=(1.5, 1, 3.5), rank=SPECIAL),
+    enemy("EnemyAATruck", "Armor", "anti-air truck", health=520, damage=14, burst=4, burst_cd=1.4, magazine=24,
+          speed=1.2, target="airAndGround", special="AATruckSpecial", special_value="1!6!2!0.3", life=2,
+          drop=0.3, block="Cross", face_n=(1.5, 3, 5), rank=SPECIAL),
+    enemy("EnemyMortar", "BackSupport", "mortar crew", health=150, damage=30, burst=1, burst_cd=3.0, magazine=4,
+          speed=0.9, splash=20, splash_range=1.5, special="MortarSpecial", special_value="1!6!5!2!2", life=1,
+          drop=0.25, bullet="Bullets/Shell", face_n=(1.5, 1, 6)),
+    enemy("EnemyDroneOperator", "Soldier", "drone caller", health=110, damage=6, burst=2, burst_cd=1.4,
+          magazine=10, speed=1.0, special="DroneOperatorSpecial", special_value="1", life=1, drop=0.3),
+    enemy("EnemyDrone", "Air", "flying drone", health=60, damage=25, burst=1, burst_cd=2.0, magazine=2,
+          speed=2.0, splash=15, splash_range=1.0, special="EmptySpecial", life=1, drop=0.0,
+          bullet="Bullets/Missile"),
+    enemy("EnemyTank", "Armor", "tank", health=1400, shield=300, damage=45, burst=1, burst_cd=2.8, magazine=6,
+          speed=0.7, splash=25, splash_range=1.5, special="PanzerSpecial", special_value="1!6!3!0.5", life=3,
+          drop=0.5, block="Cross", face_n=(1.5, 1, 5), bullet="Bullets/Tank Shell", rank=EPIC),
+    enemy("EnemyWarlord", "Soldier", "boss of the first season", health=4200, shield=1200, damage=28, burst=4,
+          burst_cd=1.2, magazine=40, speed=0.6, melee=60, special="BodyGaurdSpecial", special_value="2", life=5,
+          drop=1.0, face_n=(1.5, 1, 4), priority="HighestDanger", rank=LEGENDARY),
+    enemy("EnemyHellCannon", "Armor", "boss of the second season", health=7500, shield=2500, damage=70, burst=2,
+          burst_cd=2.2, magazine=12, speed=0.5, splash=40, splash_range=2.0, special="HellCannonSpecial",
+          special_value="2!8!4!0.6", life=5, drop=1.0, block="Cross", face_n=(2.5, 1, 6),
+          bullet="Bullets/Tank Shell", priority="HighestDanger", rank=LEGENDARY),
+]
+
+# Card progress shown to a new player: level 1, no copies yet.
+START_LEVEL = 1
+UPGRADE_ROWS = 10       # rows 1..10 raise the card; row 0 is the base level and changes nothing

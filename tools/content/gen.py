@@ -1,0 +1,372 @@
+#!/usr/bin/env python3
+"""Writes the campaign content (cards, classes, prices, chests, missions, seasons, texts) under
+content/ from the tables in cards.py, campaign.py and texts.py.
+
+Run from anywhere: python3 tools/content/gen.py. The output is deterministic; files this tool
+owns are rewritten, files of other kinds are left alone.
+"""
+
+import json
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+
+import cards as C          # noqa: E402
+import campaign as K       # noqa: E402
+import texts as T          # noqa: E402
+
+ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
+
+FRIENDLY_DIR = "Cards/Friendly"
+HERO_DIR = "Cards/Heroes"
+ENEMY_DIR = "Cards/Enemies"
+
+
+def fmt(value: float) -> str:
+    """Decimal text in the invariant form the upgrade rows are read in ("1.5", "-0.05", "12")."""
+    text = f"{value:.3f}".rstrip("0").rstrip(".")
+    return "0" if text in ("-0", "") else text
+
+
+def vec2(x, y):
+    return {"X": float(x), "Y": float(y)}
+
+
+def vec3(v):
+    return {"X": float(v[0]), "Y": float(v[1]), "Z": float(v[2])}
+
+
+def write(path: str, data) -> None:
+    full = os.path.join(ROOT, path + ".json")
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    text = json.dumps(data, ensure_ascii=False, indent=2) + "\n"
+    with open(full, "w", encoding="utf-8", newline="\n") as f:
+        f.write(text)
+
+
+def card_path(card: C.Card) -> str:
+    if card.enemy:
+        return f"{ENEMY_DIR}/{card.name}"
+    if card.unit == "Hero":
+        return f"{HERO_DIR}/{card.name}"
+    return f"{FRIENDLY_DIR}/{card.name}"
+
+
+ALL_CARDS = {c.name: c for c in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES}
+
+
+def ref(name: str) -> str:
+    return card_path(ALL_CARDS[name])
+
+
+def upgrade_rows(card: C.Card) -> list:
+    """Row 0 is the base level (a card's first upgrade applies rows 0 and 1); rows 1-10 raise it."""
+    if card.enemy or card.name in ("EmptyCard", "FishCan"):
+        return []
+    rows = [{"name": "Level 1", "fields": [], "values": []}]
+    for level in range(1, C.UPGRADE_ROWS + 1):
+        fields, values = [], []
+
+        def add(key, amount):
+            if amount != 0:
+                fields.append(key)
+                values.append(fmt(amount))
+
+        if card.health > 1:
+            add("_maxHealth", round(card.health * card.grow_health))
+        if card.damage > 0:
+            add("_attackDamageAmount", round(card.damage * card.grow_damage, 1))
+        if card.shield > 0 and level % 2 == 0:
+            add("_maxShield", round(card.shield * 0.15))
+        if card.melee > 0:
+            add("_meleeDamage", round(card.melee * 0.08, 1))
+        if card.splash > 0:
+            add("_splashAmount", round(card.splash * 0.08, 1))
+        if card.burst_cd > 0 and level % 3 == 0:
+            add("_burstCooldown", -round(card.burst_cd * 0.04, 2))
+        if card.magazine >= 5 and level % 5 == 0:
+            add("_bulletCount", max(1, card.magazine // 10))
+        if not fields:
+            add("_attackRate", 0.02)
+        rows.append({"name": f"Level {level + 1}", "fields": fields, "values": values})
+    return rows
+
+
+def card_record(card: C.Card, card_id: int) -> dict:
+    face_p, face_n = card.face_p, card.face_n
+    record = {
+        "_id": card_id,
+        "isEnemy": card.enemy,
+        "_image": f"Cards/{card.name}",
+        "_name": card.name,
+        "_description": card.name + "Desc",
+        "_moveSpeed": card.speed,
+        "_placeSize": vec2(*card.footprint),
+        "_cardRank": f"CardTypes/{C.rank_file(card.rank)}" if card.rank else None,
+        "_cardPosition": f"CardTypes/{C.CLASS_FILES[card.cls]}" if card.cls is not None else None,
+        "_unitType": card.unit,
+        "_bulletCount": card.magazine,
+        "_bulletKillCount": card.kill_count,
+        "_bulletPrefab": card.bullet,
+        "_maxHealth": card.health,
+        "_maxShield": card.shield,
+        "_attackType": card.attack_type,
+        "_attackDamageAmount": card.damage,
+        "_attackSpeedAmount": card.slow,
+        "_attackFreezeAmount": card.freeze,
+        "_attackPoisionAmount": card.poison,
+        "_attackPriority": card.priority,
+        "_attackRate": card.rate,
+        "_attackFacePositive": vec3(face_p),
+        "_attackFaceNegetive": vec3(face_n),
+        "_actionName": card.action,
+        "attackRange": vec2(face_p[2], face_n[2]),
+        "splashRange": vec2(card.splash_range, card.splash),
+        "target": card.target,
+        "attackEffect": card.effect,
+        "_burstCount": card.burst,
+        "_burstCooldown": card.burst_cd,
+        "_reloadRate": card.reload,
+        "_meleeDamage": card.melee,
+        "_meleeRate": card.melee_rate,
+        "meleeCoolDown": card.melee_cd,
+        "_splashAmount": card.splash,
+        "_splashRange": card.splash_range,
+        "_specialAction": card.special,
+        "_specialValue": card.special_value,
+        "_selfDanger": card.danger,
+        "_blockInteract": card.block,
+        "_mainPrefab": f"Units/{card.name}" if card.name != "EmptyCard" else "",
+        "_deployCooldown": card.cooldown,
+        "_deployCost": card.cost,
+        "towerPos": vec3((0, 0, 0)),
+        "towerRotate": vec3((0, 150, 0)),
+        "towerScale": vec3((1, 1, 1)),
+        "InfoPos": vec3((0, 0, 0)),
+        "InfoRotate": vec3((0, 150, 0)),
+        "InfoScale": vec3((1, 1, 1)),
+        "halfPath": card.half_path,
+        "isLock": not card.unlocked,
+        "currentCardCount": 0,
+        "currentLevel": C.START_LEVEL if not card.enemy and card.name != "EmptyCard" else 0,
+        "indexCount": 0,
+        "upgradeDatas": upgrade_rows(card),
+    }
+    return {k: v for k, v in record.items() if v is not None}
+
+
+def write_cards() -> None:
+    for i, card in enumerate(C.CATALOGUE):
+        write(card_path(card), card_record(card, 100 + i))
+    for i, card in enumerate(C.HEROES):
+        write(card_path(card), card_record(card, 200 + i))
+    write(card_path(C.FISHCAN), card_record(C.FISHCAN, 300))
+    for i, card in enumerate(C.ENEMIES):
+        write(card_path(card), card_record(card, 500 + i))
+
+
+def collectible(card: C.Card) -> bool:
+    return card.name != "EmptyCard" and not card.enemy
+
+
+def write_types() -> None:
+    for index, file in C.CLASS_FILES.items():
+        members = [card_path(c) for c in C.CATALOGUE + C.HEROES if c.cls == index and collectible(c)]
+        write(f"CardTypes/{file}", {
+            "index": index,
+            "typeName": C.CLASS_NAMES[index],
+            "cardDescription": file + "Desc",
+            "image": f"Classes/{file}",
+            "cards": members,
+        })
+    for i, rank in enumerate(C.RANKS):
+        # Ranks are the chests' draw pools: collectible catalogue units only (no heroes, no enemies).
+        members = [card_path(c) for c in C.CATALOGUE if c.rank == rank and collectible(c)]
+        write(f"CardTypes/{C.rank_file(rank)}", {
+            "index": i,
+            "typeName": rank,
+            "cardDescription": C.rank_file(rank) + "Desc",
+            "image": f"Ranks/{rank}Frame",
+            "levelImage": f"Ranks/{rank}Level",
+            "tagImage": f"Ranks/{rank}Tag",
+            "cards": members,
+        })
+
+
+def write_catalogue() -> None:
+    write("Catalogue/Catalogue", {
+        "towerDetailCards": [card_path(c) for c in C.CATALOGUE],
+        "Heroes": [card_path(c) for c in C.HEROES],
+        "Fishcan": card_path(C.FISHCAN),
+        "emptyCard": ref("EmptyCard"),
+        "upgradCost": "UpgradeCosts/UpgradCost",
+    })
+
+
+def write_prices_and_chests() -> None:
+    write("UpgradeCosts/UpgradCost", {"costs": K.UPGRADE_COSTS})
+    for name, box in K.REWARD_BOXES.items():
+        write(f"Rewards/{name}", {
+            "boxImage": f"Chests/{name}",
+            "shopImage": f"Chests/{name}Shop",
+            "boxPrice": box["price"],
+            "isSold": False,
+            "prefabBox": f"Chests/{name}",
+            "cardsRow": [{"randomize": True, "selectedType": f"CardTypes/{t}", "min": lo, "max": hi}
+                         for t, lo, hi in box["rows"]],
+            "minMoney": box["coins"][0], "maxMoney": box["coins"][1],
+            "minGem": box["gems"][0], "maxGem": box["gems"][1],
+        })
+
+
+def mission_record(chapter: K.Chapter) -> dict:
+    waves = []
+    clock = K.FIRST_WAVE_DELAY
+    total = 0
+    attack = chapter.mode == "Attack"
+    for w, wave in enumerate(chapter.waves):
+        start = clock
+        members = []
+        t = start
+        for short, count in wave:
+            name = K.E[short]
+            for _ in range(count):
+                members.append({"startTime": round(t, 2), "specificWay": -1, "detailCard": ref(name)})
+                t += K.ATTACK_SPACING if attack else (K.HEAVY_SPACING if name in K.HEAVY_ENEMIES else K.MEMBER_SPACING)
+        total += len(members)
+        last = members[-1]["startTime"]
+        event = chapter.events.get(w, "")
+        waves.append({
+            "bEvent": bool(event),
+            "num": w + 1,
+            "startTime": round(start, 2),
+            "endTime": round(last + 2.0, 2),
+            "description": event,
+            "Members": members,
+        })
+        clock = last + K.WAVE_REST
+    return {
+        "hardness": chapter.hardness,
+        "cardTypes": sorted(chapter.classes),
+        "noEnemy": total,
+        "waves": waves,
+    }
+
+
+def chapter_scene(season: str, number: int, chapter: K.Chapter) -> tuple:
+    """The scene a chapter is played in and the mission set-up ("LevelToLoad") inside it."""
+    if chapter.tutorial:
+        return "iran_tutorial", chapter.tutorial
+    prefix = season[2:].lower()
+    return f"{prefix}_{number:02d}", 1
+
+
+def write_campaign() -> list:
+    plan = []
+    for season_index, (name, chapters, first, locked, level) in enumerate(K.SEASONS):
+        records = []
+        for n, chapter in enumerate(chapters, start=1):
+            mission = first + n - 1
+            data = mission_record(chapter)
+            write(f"Missions/mission{mission:03d}", data)
+            if chapter.tutorial:
+                write(f"Missions/Tutorial{chapter.tutorial:03d}", data)
+            scene, setup = chapter_scene(name, n, chapter)
+            row = {
+                "_name": scene,
+                "missionIndex": mission,
+                "_image": f"Chapters/{name}_{n:02d}",
+                "_index": setup,
+                "_isChapterLock": n != 1,
+                "_chapterPunch": 0,
+                "_chapterCoin": chapter.coin,
+                "RewardToUnlock": list(chapter.chests),
+                "_punchCount": 0,
+            }
+            if chapter.unlock:
+                row["_towerToUnlock"] = ref(chapter.unlock)
+            if chapter.hero:
+                row["_heroToUnlock"] = ref(chapter.hero)
+            records.append(row)
+            plan.append((name, n, mission, scene, setup, chapter, data))
+        write(f"Seasons/{name}", {
+            "_name": name,
+            "_isSeasonLock": locked,
+            "_seasonCoin": sum(c.coin for c in chapters),
+            "_seasonPunch": level,
+            "index": season_index,
+            "_chapter": records,
+        })
+    return plan
+
+
+def write_plan(plan: list) -> None:
+    """The mission set-ups the scenes must carry, for the battlefield and scene authors."""
+    setups = []
+    for season, n, mission, scene, setup, chapter, data in plan:
+        setups.append({
+            "season": season, "chapter": n, "scene": scene, "setup": setup,
+            "mission": f"Missions/Tutorial{chapter.tutorial:03d}" if chapter.tutorial else f"Missions/mission{mission:03d}",
+            "gameMode": chapter.mode, "battlefield": chapter.battlefield, "lives": chapter.lives,
+            "maxAttackBullet": chapter.budget, "maxAttackTime": chapter.time_limit,
+        })
+    path = os.path.join(HERE, "setups.json")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
+
+
+def localization_tables() -> dict:
+    en, fa = {}, {}
+
+    def put(key, english, persian):
+        if key in en:
+            raise SystemExit(f"duplicate text key {key}")
+        en[key] = english
+        fa[key] = T.z(persian)
+
+    for key, name_en, name_fa, desc_en, desc_fa, boost_en, boost_fa in T.CARDS:
+        put(key, name_en, name_fa)
+        put(key + "Desc", desc_en, desc_fa)
+        put(key + "Boost", boost_en, boost_fa)
+    for key, name_en, name_fa, desc_key, desc_en, desc_fa in T.TYPES:
+        put(key, name_en, name_fa)
+        put(desc_key, desc_en, desc_fa)
+    for key, english, persian in T.UI:
+        put(key, english, persian)
+    dialogue_en, dialogue_fa = {}, {}
+    for key, english, persian in T.DIALOGUES:
+        dialogue_en[key] = english
+        dialogue_fa[key] = T.z(persian)
+    return {"UI Text": (en, fa), "Dialogues": (dialogue_en, dialogue_fa)}
+
+
+def write_texts() -> None:
+    for table, (en, fa) in localization_tables().items():
+        write(f"Localization/{table}/en", {"entries": en})
+        write(f"Localization/{table}/fa", {"entries": fa})
+
+
+def check() -> None:
+    missing = [c.name for c in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES
+               if c.name not in {row[0] for row in T.CARDS}]
+    if missing:
+        raise SystemExit("cards without texts: " + ", ".join(missing))
+    if C.CATALOGUE[10].name != "EmptyCard":
+        raise SystemExit("catalogue position 10 must be EmptyCard")
+
+
+def main() -> None:
+    check()
+    write_cards()
+    write_types()
+    write_prices_and_chests()
+    write_catalogue()
+    write_plan(write_campaign())
+    write_texts()
+    print(f"content written under {ROOT}")
+
+
+if __name__ == "__main__":
+    main()
