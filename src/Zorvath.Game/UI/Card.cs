@@ -37,6 +37,9 @@ public sealed class Card : Behaviour
     /// <summary>Whether locked cards take the grey-out material.</summary>
     public bool grayScale = true;
 
+    /// <summary>The picture's own colour, before any grey tint of the battle hand.</summary>
+    public Color pictureColor = Color.White;
+
     public DetailCard? UnitCart
     {
         get => _unitCart;
@@ -77,7 +80,8 @@ public sealed class Card : Behaviour
         if (picture != null)
         {
             picture.sprite = card?.Image is { Length: > 0 } image ? image : null;
-            picture.color = card == null ? CardPalette.PanelLight : CardPalette.ClassColor(card.CardPosition?.index ?? 6);
+            pictureColor = card == null ? CardPalette.PanelLight : CardPalette.ClassColor(card.CardPosition?.index ?? 6);
+            picture.color = pictureColor;
         }
         if (card == null) return;
 

@@ -1,5 +1,4 @@
 using Zorvath.Platform;
-using Zorvath.Platform.Routines;
 
 /// <summary>The pointer of a notification balloon: a tap gives the balloon back to its pool.</summary>
 public sealed class Notification : Behaviour
