@@ -85,6 +85,12 @@ public sealed class Card : Behaviour
         }
         if (card == null) return;
 
+        if (ChildPath.Get<Label>(transform, 1) is { } title)
+        {
+            title.text = card.Name == EmptyCardName ? "" : DisplayName(card);
+            title.rtl = Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft;
+        }
+
         if (card.Name == EmptyCardName)
         {
             for (int i = 1; i < transform.childCount - 1; i++) transform.GetChild(i).gameObject.SetActive(false);
@@ -121,6 +127,10 @@ public sealed class Card : Behaviour
         if (picture != null) picture.greyOut = grayScale && card.isLock;
         SetText(0, card.DeployCost.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The card's localized name from "UI Text", its record name when the table has none.</summary>
+    public static string DisplayName(DetailCard card)
+        => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UiTable, card.Name, out string text) ? text : card.Name;
 
     private int CopiesCost(DetailCard card) => upgradCost != null && upgradCost.TryGetCost(card.currentLevel, out int cost) ? cost : 0;
 

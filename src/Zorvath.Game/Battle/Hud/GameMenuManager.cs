@@ -83,6 +83,9 @@ public sealed partial class GameMenuManager : Behaviour
 
     public PlayerSaves Profile => profile ??= ProfileSource.Current;
 
+    /// <summary>A battle is running: started and not yet decided.</summary>
+    public bool BattleRunning => subscribed && !GameManager.IsDecided;
+
     public GameMode Mode => gameManager != null && gameManager ? gameManager.gameMode : GameMode.Deffense;
 
     public Button? HeroButton => ChildPath.Get<Button>(supportPanel?.transform, 0);
@@ -142,6 +145,7 @@ public sealed partial class GameMenuManager : Behaviour
             slotObject.SetActive(true);
             Card slot = slotObject.GetComponent<Card>() ?? slotObject.AddComponent<Card>();
             slot.gameMenu = this;
+            slot.Button?.onClick.AddListener(slot.click);
             slot.UnitCart = card;
             tower.Add(slot);
             bool usable = card != null && !card.isLock;
