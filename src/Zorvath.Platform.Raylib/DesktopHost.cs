@@ -6,9 +6,6 @@ using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Platform.Raylib;
 
-/// <summary>The host could not open its window; the message says why and what to do.</summary>
-public sealed class HostUnavailableException(string message) : Exception(message);
-
 /// <summary>
 /// Runs the frame loop in a resizable portrait window at up to 60 frames a second. The frame is
 /// drawn into the 720 x H virtual screen, which is letterboxed into the window; the pointer is
@@ -137,5 +134,6 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         screen.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+        DisplayCheck.Release();
     }
 }

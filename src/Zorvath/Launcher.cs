@@ -23,10 +23,10 @@ public static class Launcher
         List<ScriptEvent>? script = null;
         try
         {
-            options = CommandLine.Parse(args);
+            options = CommandLine.Parse(args, game.Flags);
             if (options.ShowHelp)
             {
-                Console.WriteLine(CommandLine.Usage);
+                Console.WriteLine(CommandLine.UsageWith(game.Flags));
                 return Ok;
             }
             if (options.ScriptFile is { } scriptFile) script = ReadScript(scriptFile);
@@ -75,15 +75,24 @@ public static class Launcher
 
         try
         {
-            game.Install(runtime, options, report);
+            try
+            {
+                game.Install(runtime, options, report);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The game failed to start: {e}");
+                Console.Error.WriteLine($"zorvath: the game failed to start: {e.Message}");
+                return Failed;
+            }
             if (script is not null)
                 runtime.Input.Overlays.Add(new ScriptedInput(script, () => RunLimits.SecondsSinceStart(runtime)));
 
             if (headless is not null) headless.Run();
             else window!.Run();
             runtime.Shutdown();
-            Stores.Save.Flush();
-            Stores.Preferences.Flush();
+            if (!Stores.Save.Flush() || !Stores.Preferences.Flush())
+                Log.Error($"Progress could not be written to {dataFolder}; the last good copy is kept");
 
             var stats = headless?.Stats ?? window!.Stats;
             int frames = headless?.FramesRun ?? window!.FramesRun;

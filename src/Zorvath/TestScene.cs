@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Zorvath.Platform;
 using Zorvath.Platform.Hosting;
 using Zorvath.Platform.Rendering;
@@ -10,10 +11,21 @@ public sealed class TestScene : IGameEntry
 {
     public const string SceneName = "TestScene";
 
+    /// <summary>Pointer presses seen, in virtual pixels: the report's "testScene" section, for input checks.</summary>
+    private readonly List<Vector2> taps = new();
+
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
-        runtime.Scenes.Register(SceneName, Build);
+        runtime.Scenes.Register(SceneName, scene =>
+        {
+            Build(scene);
+            new GameObject("Taps").AddComponent<TapRecorder>().taps = taps;
+        });
         runtime.Scenes.LoadScene(SceneName);
+        report.SetSection("testScene", () => new JsonObject
+        {
+            ["taps"] = new JsonArray(taps.Select(t => (JsonNode)new JsonArray(Math.Round(t.X, 1), Math.Round(t.Y, 1))).ToArray()),
+        });
     }
 
     private static void Build(Scene scene)
@@ -72,5 +84,21 @@ public sealed class TitleOverlay : Behaviour
         Gui.Label(new RectF(60, 170, 600, 60), "سلام! آماده‌ی نبرد هستی؟", 40, Color.White, TextAlign.Center);
         overlay.Ring(new Vector2(640, Screen.height - 80), 44, 10, 0, (Time.time * 90f) % 360f, new Color(0.3f, 0.9f, 0.5f));
         Gui.Label(new RectF(30, Screen.height - 110, 500, 60), $"Test scene - frame {Time.frameCount}", 32, Color.White);
+    }
+}
+
+/// <summary>Remembers where the pointer went down and marks the last place.</summary>
+public sealed class TapRecorder : Behaviour
+{
+    public List<Vector2> taps = new();
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) taps.Add(Input.mousePosition);
+    }
+
+    protected override void OnGUI()
+    {
+        if (taps.Count > 0) RenderWorld.Current.Overlay.Circle(taps[^1], 12, new Color(1f, 0.2f, 0.6f));
     }
 }

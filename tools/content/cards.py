@@ -8,31 +8,23 @@ from dataclasses import dataclass, field
 from typing import Optional
 
 # Classes (CardType.index) and ranks, by the file name of their record under CardTypes/.
-INFANTRY, ARMOR, ENGINEERING, AIR, SUPPORT, HEAVY, HERO = range(7)
-CLASS_FILES = {
-    INFANTRY: "Class_Infantry",
-    ARMOR: "Class_Armor",
-    ENGINEERING: "Class_Engineering",
-    AIR: "Class_Air",
-    SUPPORT: "Class_Support",
-    HEAVY: "Class_Heavy",
-    HERO: "Class_Hero",
-}
+INFANTRY, ARMOR, AIR, SUPPORT, ENGINEERING, HERO, TURRET = range(7)
 CLASS_NAMES = {
     INFANTRY: "Infantry",
     ARMOR: "Armor",
-    ENGINEERING: "engineering",
     AIR: "Air",
     SUPPORT: "Support",
-    HEAVY: "Heavy",
+    ENGINEERING: "engineering",
     HERO: "Hero",
+    TURRET: "Turret",
 }
+CLASS_FILES = {index: "Class" + ("Engineering" if name == "engineering" else name) for index, name in CLASS_NAMES.items()}
 COMMON, SPECIAL, EPIC, LEGENDARY = "Common", "Special", "Epic", "Legendary"
 RANKS = [COMMON, SPECIAL, EPIC, LEGENDARY]
 
 
 def rank_file(rank: str) -> str:
-    return "Rank_" + rank
+    return "Rank" + rank
 
 
 @dataclass
@@ -81,6 +73,7 @@ class Card:
     life: int = 1
     drop: float = 0.2
     role: str = ""
+    special_object: str = ""       # template the special fires or calls in (bullet or enemy)
     # Upgrade growth per level, as fractions of the base value.
     grow_health: float = 0.10
     grow_damage: float = 0.08
@@ -106,7 +99,7 @@ CATALOGUE = [
              burst=3, burst_cd=1.2, magazine=15, speed=1.0, face_p=(0.5, 1, 4), unlocked=True,
              role="riflemen", danger=1),
     # cat 1
-    friendly("HeavyGunner", "Soldier", HEAVY, COMMON, cost=4, cooldown=6, health=220, damage=9,
+    friendly("HeavyGunner", "Soldier", INFANTRY, COMMON, cost=4, cooldown=6, health=220, damage=9,
              burst=8, burst_cd=1.6, magazine=40, reload=0.8, face_p=(1.5, 1, 4), attack_type="Linear3Line",
              priority="HighestDanger", special="HeavyGunnerSpecial", special_value="1", unlocked=True,
              role="heavy gunner", danger=2),
@@ -115,9 +108,9 @@ CATALOGUE = [
              burst=1, burst_cd=2.6, magazine=5, reload=0.7, face_p=(0.5, 1, 9), priority="HighestDamage",
              special="SniperSpecial", special_value="1", bullet="Bullets/Sniper Bullet", role="sniper", danger=3),
     # cat 3
-    friendly("RPGTeam", "Soldier", HEAVY, SPECIAL, cost=5, cooldown=8, health=150, damage=70,
+    friendly("RPGTeam", "Soldier", INFANTRY, SPECIAL, cost=5, cooldown=8, health=150, damage=70,
              burst=1, burst_cd=2.8, magazine=3, reload=0.6, splash=30, splash_range=1.5, face_p=(0.5, 1, 5),
-             priority="HighestDanger", special="RPGSpecial", special_value="1", bullet="Bullets/Rocket",
+             priority="HighestDanger", special="RPGSpecial", special_value="1", bullet="Bullets/Rocket", special_object="Bullets/Heavy Rocket",
              role="RPG team", danger=3),
     # cat 4
     friendly("Medic", "Soldier", SUPPORT, COMMON, cost=3, cooldown=8, health=120, damage=6,
@@ -133,15 +126,15 @@ CATALOGUE = [
              face_n=(1.5, 1, -2), attack_type="Square", priority="HighestDanger", special="MortarSpecial",
              special_value="1", bullet="Bullets/Shell", effect="Fire", role="mortar team", danger=2),
     # cat 7
-    friendly("Turret", "turret", ENGINEERING, COMMON, cost=4, cooldown=8, health=380, damage=11,
+    friendly("MachineGunNest", "turret", TURRET, COMMON, cost=4, cooldown=8, health=380, damage=11,
              burst=5, burst_cd=1.0, magazine=50, reload=0.7, face_p=(1.5, 1, 5), attack_type="Linear3Line",
              block="Ignore", role="turret", danger=2),
     # cat 8: the second starter unit.
     friendly("Defender", "Soldier", INFANTRY, COMMON, cost=3, cooldown=5, health=260, shield=80, damage=10,
              burst=2, burst_cd=1.4, magazine=10, face_p=(0.5, 1, 3), melee=20, special="DefenderSpecial",
-             special_value="1", unlocked=True, role="defender", danger=1),
+             special_value="1", unlocked=True, role="defender", danger=1, special_object="Bullets/Breaching Round"),
     # cat 9
-    friendly("AntiAirGun", "turret", ENGINEERING, SPECIAL, cost=5, cooldown=9, health=300, damage=18,
+    friendly("AntiAirGun", "turret", TURRET, SPECIAL, cost=5, cooldown=9, health=300, damage=18,
              burst=4, burst_cd=1.2, magazine=32, face_p=(1.5, 3, 7), attack_type="Linear3Line",
              target="airAndGround", priority="HighestDPS", block="Ignore", role="anti-air gun", danger=2),
     # cat 10: the empty deck slot.
@@ -190,40 +183,50 @@ CATALOGUE = [
     # cat 20
     friendly("TheKid", "Soldier", INFANTRY, LEGENDARY, cost=5, cooldown=8, health=200, damage=30,
              burst=3, burst_cd=0.9, magazine=18, speed=1.5, face_p=(0.5, 1, 5), special="TheKidSpecial",
-             special_value="1", bullet="Bullets/Normal Bullet", priority="HighestDamage", role="elite rifleman",
+             special_value="1", bullet="Bullets/Normal Bullet", special_object="Bullets/Breaching Round", priority="HighestDamage", role="elite rifleman",
              danger=3),
     # cat 21
-    friendly("Barricade", "BackSupport", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
+    friendly("Barricade", "turret", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
              action="Barrel", bullet="", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=0, burst=0, burst_cd=0,
              footprint=(2, 1), block="Break", role="barricade", danger=0, grow_damage=0.0),
     # cat 22
-    friendly("FlameTrooper", "Soldier", HEAVY, EPIC, cost=5, cooldown=8, health=210, damage=8,
+    friendly("FlameTrooper", "Soldier", INFANTRY, EPIC, cost=5, cooldown=8, health=210, damage=8,
              burst=10, burst_cd=1.6, magazine=50, face_p=(1.5, 1, 2.5), attack_type="Linear3Line",
              effect="Fire", poison=2, special="AmbushSpecial", special_value="1", bullet="Bullets/Flame",
              role="flame trooper", danger=2),
     # cat 23
-    friendly("AntiArmorTeam", "Soldier", HEAVY, EPIC, cost=6, cooldown=9, health=160, damage=120,
+    friendly("AntiArmorTeam", "Soldier", INFANTRY, EPIC, cost=6, cooldown=9, health=160, damage=120,
              burst=1, burst_cd=3.0, magazine=2, reload=0.5, splash=20, splash_range=1.0, face_p=(0.5, 1, 6),
              priority="HighestDanger", special="AntiArmorSpecial", special_value="1", bullet="Bullets/Rocket",
              role="anti-armour missile team", danger=3),
+    # cat 24
+    friendly("Humvee", "Armor", ARMOR, SPECIAL, cost=5, cooldown=10, health=520, shield=60, damage=13,
+             burst=5, burst_cd=1.2, magazine=40, face_p=(1.5, 1, 5), attack_type="Linear3Line", speed=1.8,
+             footprint=(1, 2), block="Cross", role="armed jeep", danger=2),
 ]
 
 HEROES = [
-    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=1, damage=60,
+    Card(name="Commander", unit="Hero", cls=HERO, rank=EPIC, cost=0, cooldown=40, health=600, damage=35,
+         burst=3, burst_cd=0.5, magazine=90, face_p=(2.5, 2, 7), face_n=(2.5, 2, 1), bullet="Bullets/Normal Bullet",
+         role="hero rifleman", danger=5, unlocked=True),
+    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=500, damage=60,
          burst=1, burst_cd=0.5, magazine=60, face_p=(2.5, 2, 8), face_n=(2.5, 2, 1), splash=20, splash_range=1.0,
          bullet="Bullets/Arrow", role="hero archer", danger=5),
-    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=1, damage=40,
+    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=700, damage=40,
          burst=3, burst_cd=0.4, magazine=90, face_p=(2.5, 2, 6), face_n=(2.5, 2, 1), splash=40, splash_range=1.5,
          bullet="Bullets/Rocket", role="hero gunner", danger=5),
 ]
 
 # The boost can: a hero-slot card whose unlock switches the boost tool on.
-FISHCAN = Card(name="FishCan", unit="Hero", cls=None, rank=SPECIAL, cost=0, cooldown=20, magazine=0, burst=0,
+FISHCAN = Card(name="FishCan", unit="Hero", cls=HERO, rank=SPECIAL, cost=0, cooldown=20, magazine=0, burst=0,
                burst_cd=0, face_p=(0, 0, 0), face_n=(0, 0, 0), bullet="", role="boost can", danger=0)
 
 ENEMIES = [
+    enemy("EnemyMilitia", "Soldier", "weak irregular", health=80, damage=6, burst=3, burst_cd=1.5, magazine=12,
+          speed=1.3, special="MercenarySpecial", life=1, drop=0.1),
     enemy("EnemyRifleman", "Soldier", "rank and file", health=110, damage=8, burst=3, burst_cd=1.4, magazine=15,
-          speed=1.2, special="GrenadierSpecial", special_value="1!5", life=1, drop=0.15),
+          speed=1.2, special="GrenadierSpecial", special_value="1!5", life=1, drop=0.15,
+          special_object="Bullets/Grenade"),
     enemy("EnemyRunner", "Soldier", "fast runner", health=70, damage=5, burst=2, burst_cd=1.2, magazine=10,
           speed=2.8, special="MinerSpecial", special_value="1!4!1.5", life=1, drop=0.1, half_path=True,
           block="JumpOver", face_n=(0.5, 1, 2)),
@@ -243,10 +246,10 @@ ENEMIES = [
           bullet="Bullets/Rocket", face_n=(0.5, 3, 4)),
     enemy("EnemyFlameThrower", "Soldier", "flame thrower", health=180, damage=6, burst=8, burst_cd=1.6,
           magazine=40, speed=1.0, effect="Fire", special="FlameThrowerSpecial", special_value="2!3", life=1,
-          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2)),
+          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2), special_object="Bullets/Flame Jet"),
     enemy("EnemySaboteur", "Soldier", "saboteur", health=100, damage=10, burst=2, burst_cd=1.4, magazine=10,
           speed=1.6, effect="Deactive", special="SaboteurSpecial", special_value="1!4", life=1, drop=0.25,
-          half_path=True),
+          half_path=True, special_object="Bullets/Sabotage Charge"),
     enemy("EnemyBiker", "Soldier", "charging rider", health=140, damage=12, burst=2, burst_cd=1.2, magazine=10,
           speed=2.4, special="CavalrySuicideSpecial", special_value="1!0!4!3", life=1, drop=0.15,
           block="Cross"),
@@ -255,15 +258,17 @@ ENEMIES = [
           face_n=(1.5, 1, 3.5), rank=SPECIAL),
     enemy("EnemyAPC", "Armor", "reinforcement carrier", health=650, shield=150, damage=12, burst=5, burst_cd=1.5,
           magazine=40, speed=1.1, special="APCSpecial", special_value="1!4!1!1.5", life=2, drop=0.35,
+          special_object="Units/EnemyRifleman",
           block="Cross", face_n=(1.5, 1, 3.5), rank=SPECIAL),
     enemy("EnemyAATruck", "Armor", "anti-air truck", health=520, damage=14, burst=4, burst_cd=1.4, magazine=24,
           speed=1.2, target="airAndGround", special="AATruckSpecial", special_value="1!6!2!0.3", life=2,
           drop=0.3, block="Cross", face_n=(1.5, 3, 5), rank=SPECIAL),
     enemy("EnemyMortar", "BackSupport", "mortar crew", health=150, damage=30, burst=1, burst_cd=3.0, magazine=4,
           speed=0.9, splash=20, splash_range=1.5, special="MortarSpecial", special_value="1!6!5!2!2", life=1,
-          drop=0.25, bullet="Bullets/Shell", face_n=(1.5, 1, 6)),
+          drop=0.25, bullet="Bullets/Shell", face_n=(1.5, 1, 6), special_object="Bullets/Poison Shell"),
     enemy("EnemyDroneOperator", "Soldier", "drone caller", health=110, damage=6, burst=2, burst_cd=1.4,
-          magazine=10, speed=1.0, special="DroneOperatorSpecial", special_value="1", life=1, drop=0.3),
+          magazine=10, speed=1.0, special="DroneOperatorSpecial", special_value="1", life=1, drop=0.3,
+          special_object="Units/EnemyDrone"),
     enemy("EnemyDrone", "Air", "flying drone", health=60, damage=25, burst=1, burst_cd=2.0, magazine=2,
           speed=2.0, splash=15, splash_range=1.0, special="EmptySpecial", life=1, drop=0.0,
           bullet="Bullets/Missile"),

@@ -10,6 +10,8 @@ import json
 import os
 import sys
 
+sys.dont_write_bytecode = True
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
@@ -19,9 +21,8 @@ import texts as T          # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
 
-FRIENDLY_DIR = "Cards/Friendly"
-HERO_DIR = "Cards/Heroes"
-ENEMY_DIR = "Cards/Enemies"
+CARD_DIR = "Cards"
+RANDOM_WAY, BOSS_WAY = -1, -10
 
 
 def fmt(value: float) -> str:
@@ -38,8 +39,15 @@ def vec3(v):
     return {"X": float(v[0]), "Y": float(v[1]), "Z": float(v[2])}
 
 
+# Folders whose records this tool writes; files in them that a run did not write are stale.
+OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue",
+         "Localization/UI Text", "Localization/Dialogues"]
+WRITTEN = set()
+
+
 def write(path: str, data) -> None:
     full = os.path.join(ROOT, path + ".json")
+    WRITTEN.add(os.path.normpath(full))
     os.makedirs(os.path.dirname(full), exist_ok=True)
     text = json.dumps(data, ensure_ascii=False, indent=2) + "\n"
     with open(full, "w", encoding="utf-8", newline="\n") as f:
@@ -47,11 +55,7 @@ def write(path: str, data) -> None:
 
 
 def card_path(card: C.Card) -> str:
-    if card.enemy:
-        return f"{ENEMY_DIR}/{card.name}"
-    if card.unit == "Hero":
-        return f"{HERO_DIR}/{card.name}"
-    return f"{FRIENDLY_DIR}/{card.name}"
+    return f"{CARD_DIR}/{card.name}"
 
 
 ALL_CARDS = {c.name: c for c in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES}
@@ -99,7 +103,7 @@ def card_record(card: C.Card, card_id: int) -> dict:
     record = {
         "_id": card_id,
         "isEnemy": card.enemy,
-        "_image": f"Cards/{card.name}",
+        "_image": f"Sprites/Cards/{card.name}",
         "_name": card.name,
         "_description": card.name + "Desc",
         "_moveSpeed": card.speed,
@@ -167,31 +171,28 @@ def write_cards() -> None:
         write(card_path(card), card_record(card, 500 + i))
 
 
-def collectible(card: C.Card) -> bool:
-    return card.name != "EmptyCard" and not card.enemy
-
-
 def write_types() -> None:
+    """Each type lists exactly the cards that name it, so both sides agree. Chests draw from classes,
+    which hold no enemies (enemy cards have no class) and whose Hero class no chest names."""
+    everyone = C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES
     for index, file in C.CLASS_FILES.items():
-        members = [card_path(c) for c in C.CATALOGUE + C.HEROES if c.cls == index and collectible(c)]
         write(f"CardTypes/{file}", {
             "index": index,
             "typeName": C.CLASS_NAMES[index],
             "cardDescription": file + "Desc",
-            "image": f"Classes/{file}",
-            "cards": members,
+            "image": f"Sprites/CardTypes/{file}",
+            "cards": [card_path(c) for c in everyone if c.cls == index],
         })
     for i, rank in enumerate(C.RANKS):
-        # Ranks are the chests' draw pools: collectible catalogue units only (no heroes, no enemies).
-        members = [card_path(c) for c in C.CATALOGUE if c.rank == rank and collectible(c)]
-        write(f"CardTypes/{C.rank_file(rank)}", {
+        file = C.rank_file(rank)
+        write(f"CardTypes/{file}", {
             "index": i,
             "typeName": rank,
-            "cardDescription": C.rank_file(rank) + "Desc",
-            "image": f"Ranks/{rank}Frame",
-            "levelImage": f"Ranks/{rank}Level",
-            "tagImage": f"Ranks/{rank}Tag",
-            "cards": members,
+            "cardDescription": file + "Desc",
+            "image": f"Sprites/CardTypes/{file}",
+            "levelImage": f"Sprites/CardTypes/{file}Level",
+            "tagImage": f"Sprites/CardTypes/{file}Tag",
+            "cards": [card_path(c) for c in everyone if c.rank == rank],
         })
 
 
@@ -201,16 +202,16 @@ def write_catalogue() -> None:
         "Heroes": [card_path(c) for c in C.HEROES],
         "Fishcan": card_path(C.FISHCAN),
         "emptyCard": ref("EmptyCard"),
-        "upgradCost": "UpgradeCosts/UpgradCost",
+        "upgradCost": "UpgradeCosts/Default",
     })
 
 
 def write_prices_and_chests() -> None:
-    write("UpgradeCosts/UpgradCost", {"costs": K.UPGRADE_COSTS})
+    write("UpgradeCosts/Default", {"costs": K.UPGRADE_COSTS})
     for name, box in K.REWARD_BOXES.items():
         write(f"Rewards/{name}", {
-            "boxImage": f"Chests/{name}",
-            "shopImage": f"Chests/{name}Shop",
+            "boxImage": f"Sprites/Chests/{name}",
+            "shopImage": f"Sprites/Chests/{name}Shop",
             "boxPrice": box["price"],
             "isSold": False,
             "prefabBox": f"Chests/{name}",
@@ -233,7 +234,8 @@ def mission_record(chapter: K.Chapter) -> dict:
         for short, count in wave:
             name = K.E[short]
             for _ in range(count):
-                members.append({"startTime": round(t, 2), "specificWay": -1, "detailCard": ref(name)})
+                way = BOSS_WAY if name in K.BOSSES else RANDOM_WAY
+                members.append({"startTime": round(t, 2), "specificWay": way, "detailCard": ref(name)})
                 t += K.ATTACK_SPACING if attack else (K.HEAVY_SPACING if name in K.HEAVY_ENEMIES else K.MEMBER_SPACING)
         total += len(members)
         last = members[-1]["startTime"]
@@ -260,7 +262,7 @@ def chapter_scene(season: str, number: int, chapter: K.Chapter) -> tuple:
     if chapter.tutorial:
         return "iran_tutorial", chapter.tutorial
     prefix = season[2:].lower()
-    return f"{prefix}_{number:02d}", 1
+    return f"{prefix}_mission{number:02d}", 1
 
 
 def write_campaign() -> list:
@@ -277,7 +279,7 @@ def write_campaign() -> list:
             row = {
                 "_name": scene,
                 "missionIndex": mission,
-                "_image": f"Chapters/{name}_{n:02d}",
+                "_image": f"Sprites/Chapters/{name}_{n:02d}",
                 "_index": setup,
                 "_isChapterLock": n != 1,
                 "_chapterPunch": 0,
@@ -309,12 +311,38 @@ def write_plan(plan: list) -> None:
         setups.append({
             "season": season, "chapter": n, "scene": scene, "setup": setup,
             "mission": f"Missions/Tutorial{chapter.tutorial:03d}" if chapter.tutorial else f"Missions/mission{mission:03d}",
-            "gameMode": chapter.mode, "battlefield": chapter.battlefield, "lives": chapter.lives,
+            "gameMode": chapter.mode, "battlefield": "Battlefields/" + chapter.battlefield, "lives": chapter.lives,
             "maxAttackBullet": chapter.budget, "maxAttackTime": chapter.time_limit,
         })
     path = os.path.join(HERE, "setups.json")
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
+
+
+ARCHETYPES = {"Soldier": "Soldier", "Armor": "Armour", "turret": "Turret", "Air": "Air",
+              "BackSupport": "BackSupport", "Hero": "Hero"}
+
+
+def write_templates() -> None:
+    """The unit templates the cards name, with the settings that live on templates rather than
+    cards (enemy lives and pickup chance, the special's object), for the template authors."""
+    rows = []
+    for card in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES:
+        if card.name == "EmptyCard":
+            continue
+        row = {"card": card_path(card), "template": f"Units/{card.name}", "archetype": ARCHETYPES[card.unit],
+               "enemy": card.enemy, "bullet": card.bullet, "role": card.role}
+        if card.action:
+            row["supportAction"] = card.action
+        if card.special_object:
+            row["specialObject"] = card.special_object
+        if card.enemy:
+            row["life"] = card.life
+            row["dropChance"] = card.drop
+        rows.append(row)
+    path = os.path.join(HERE, "templates.json")
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write(json.dumps(rows, ensure_ascii=False, indent=2) + "\n")
 
 
 def localization_tables() -> dict:
@@ -348,6 +376,16 @@ def write_texts() -> None:
         write(f"Localization/{table}/fa", {"entries": fa})
 
 
+def remove_stale() -> None:
+    for folder in OWNED:
+        for base, _, files in os.walk(os.path.join(ROOT, folder)):
+            for name in files:
+                full = os.path.normpath(os.path.join(base, name))
+                if name.endswith(".json") and full not in WRITTEN:
+                    os.remove(full)
+                    print("removed stale", os.path.relpath(full, ROOT))
+
+
 def check() -> None:
     missing = [c.name for c in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES
                if c.name not in {row[0] for row in T.CARDS}]
@@ -364,7 +402,9 @@ def main() -> None:
     write_prices_and_chests()
     write_catalogue()
     write_plan(write_campaign())
+    write_templates()
     write_texts()
+    remove_stale()
     print(f"content written under {ROOT}")
 
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// A battle scene: the camera set-up, a ground, and the mission set-up selector whose children are
@@ -12,12 +14,21 @@ namespace Zorvath.Game.Authoring;
 public static class BattleSceneBuilder
 {
     public const string SelectorName = "Levels";
+    public const string LivesRecord = "Currencies/Lives";
+    public const int DefaultLives = 10;
 
     public static void Build(IReadOnlyList<MissionSetup> setups)
     {
-        GameObject camera = SceneParts.Camera(new Vector3(0f, 22f, -18f), new Vector3(50f, 0f, 0f));
-        camera.AddComponent<SelectAnimation>();
-        SceneParts.Ground(new Vector3(30f, 1f, 60f));
+        // The camera set-up moves the rig; the camera looks down from it.
+        var rig = new GameObject("Camera Rig");
+        rig.transform.position = new Vector3(0f, 0f, -20f);
+        GameObject camera = SceneParts.Camera(Vector3.Zero, Vector3.UnitZ, new Color(0.62f, 0.74f, 0.86f));
+        camera.transform.SetParent(rig.transform, false);
+        camera.transform.localPosition = new Vector3(0f, 16f, 0f);
+        camera.transform.localRotation = Quat.Euler(48f, 0f, 0f);
+        rig.AddComponent<SelectAnimation>();
+        SceneParts.Sun();
+        SceneParts.Ground(new Vector3(3f, 1f, 6f), new Color(0.76f, 0.66f, 0.46f));
 
         var selector = new GameObject(SelectorName);
         int count = setups.Count == 0 ? 0 : setups.Max(s => s.LevelToLoad);
@@ -39,8 +50,7 @@ public static class BattleSceneBuilder
         GameManager manager = root.AddComponent<GameManager>();
         manager.gameMode = setup?.Mode ?? GameMode.Deffense;
         manager.SpawnData = setup?.SpawnData;
-        int lives = setup?.Lives ?? 10;
-        manager.life = new Currency { maxAmount = lives, currentAmount = lives, name = "Lives" };
+        manager.life = Lives();
         manager.hasDrop = true;
         manager.shootOnStart = manager.gameMode != GameMode.Ambush;
         manager.towersParent = Child(root, "Towers");
@@ -48,6 +58,14 @@ public static class BattleSceneBuilder
         manager.herosParent = Child(root, "Heros");
         manager.effectsParent = Child(root, "Effects");
         if (manager.SpawnData is { } data) manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
+    }
+
+    /// <summary>A battle's own lives counter, copied from the authored one so no battle changes the shared record.</summary>
+    private static Currency Lives()
+    {
+        Currency? authored = Resources.Load<Currency>(LivesRecord);
+        if (authored == null) return new Currency { maxAmount = DefaultLives, currentAmount = DefaultLives, name = "Lives" };
+        return new Currency { icon = authored.icon, maxAmount = authored.maxAmount, currentAmount = authored.currentAmount, name = authored.name };
     }
 
     private static Transform Child(GameObject parent, string name)

@@ -2,7 +2,7 @@ using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The first scene: the boot controller and the long-lived service object (scene-change service,
@@ -47,7 +47,7 @@ public static class BootSceneBuilder
 
         SplashEngine splash = services.AddComponent<SplashEngine>();
         splash.splashCanvas = canvas;
-        splash.splashes = new[] { "Splash/splash1", "Splash/splash2", "Splash/splash3" };
+        splash.splashes = SplashPictures.Keys;
 
         services.AddComponent<MenuControllerStandIn>();
         SceneEngine engine = services.AddComponent<SceneEngine>();

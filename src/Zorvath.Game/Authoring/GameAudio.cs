@@ -1,7 +1,7 @@
 using Zorvath.Game.Presentation;
 using Zorvath.Platform.Audio;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>The game's generated clips, made once each.</summary>
 public static class GameAudio

@@ -4,7 +4,7 @@ using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The scenes in build order: the first scene (position 0), the world map, the tutorial battle,
@@ -45,7 +45,7 @@ public static class GameScenes
 
     private static IReadOnlyList<MissionSetup> TutorialSetups()
         => Enumerable.Range(1, TutorialMissions)
-            .Select(n => new MissionSetup(n, GameMode.Tutorial, LevelSpawnData.LoadTutorial(n), 10))
+            .Select(n => new MissionSetup(n, GameMode.Tutorial, LevelSpawnData.LoadTutorial(n)))
             .ToList();
 
     private static IReadOnlyList<MissionSetup> MissionSetups(string sceneName)
@@ -54,9 +54,9 @@ public static class GameScenes
             .Where(c => c.Name == sceneName && c.Index > 0)
             .GroupBy(c => c.Index)
             .Select(g => g.First())
-            .Select(c => new MissionSetup(c.Index, GameMode.Deffense, LevelSpawnData.LoadMission(c.missionIndex), 10))
+            .Select(c => new MissionSetup(c.Index, GameMode.Deffense, LevelSpawnData.LoadMission(c.missionIndex)))
             .ToList();
-        if (setups.Count == 0) setups.Add(new MissionSetup(1, GameMode.Deffense, LevelSpawnData.LoadMission(1), 10));
+        if (setups.Count == 0) setups.Add(new MissionSetup(1, GameMode.Deffense, LevelSpawnData.LoadMission(1)));
         return setups;
     }
 

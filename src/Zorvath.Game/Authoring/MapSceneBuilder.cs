@@ -1,14 +1,16 @@
 using System.Numerics;
 using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>The world map: its camera and ground (the vehicle and season markers come with the map itself).</summary>
 public static class MapSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        SceneParts.Camera(new Vector3(0f, 40f, -30f), new Vector3(55f, 0f, 0f));
-        SceneParts.Ground(new Vector3(200f, 1f, 200f));
+        SceneParts.Camera(new Vector3(0f, 40f, -30f), Vector3.Zero, new Color(0.55f, 0.72f, 0.90f));
+        SceneParts.Sun();
+        SceneParts.Ground(new Vector3(20f, 1f, 20f), new Color(0.62f, 0.55f, 0.38f));
     }
 }

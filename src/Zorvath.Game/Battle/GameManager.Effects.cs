@@ -7,6 +7,9 @@ namespace Zorvath.Core;
 /// <summary>Pickups dropped by kills, cooldown dials and one-shot effects, all from "EffectsPool".</summary>
 public sealed partial class GameManager
 {
+    /// <summary>The dial material's swept angle, in whole degrees.</summary>
+    public const string ArcProperty = "_Arc2";
+
     /// <summary>With <paramref name="chance"/>, spawns one of <see cref="items"/> (shaped by <see cref="Curve"/>) at the position.</summary>
     public void ItemDrop(Vector3 _position, float chance)
     {
@@ -27,27 +30,24 @@ public sealed partial class GameManager
 
     private IEnumerator setTimer(Vector3 position, float seconds)
     {
-        GameObject dial = Runtime.Current.Pools[EffectsPool].Spawn(timerPrefab!, position, timerPrefab!.transform.rotation);
-        CooldownDialView? face = dial.transform.childCount > 0
-            ? dial.transform.GetChild(0).gameObject.GetComponent<CooldownDialView>()
-            : dial.GetComponent<CooldownDialView>();
-        face?.Restart();
+        ObjectPool pool = Runtime.Current.Pools[EffectsPool];
+        GameObject dial = pool.Spawn(timerPrefab!, position, timerPrefab!.transform.rotation);
+        MaterialProperties? arc = dial.transform.childCount > 0
+            ? dial.transform.GetChild(0).gameObject.GetComponent<MaterialProperties>()
+            : null;
+        arc?.SetInt(ArcProperty, 0);
 
         // A time of 0 (or less) finishes at once instead of sweeping by an infinite rate.
         float angle = seconds > 0f ? 0f : 360f;
         float rate = seconds > 0f ? 360f / seconds : 0f;
-        while (true)
+        while (angle < 360f)
         {
-            if (angle >= 360f)
-            {
-                face?.Exit();
-                Runtime.Current.Pools[EffectsPool].Despawn(dial, 0.5f);
-                yield break;
-            }
             angle += rate * Time.deltaTime;
-            if (face != null) face.Arc2 = (int)MathF.Min(angle, 360f);
+            arc?.SetInt(ArcProperty, (int)MathF.Min(angle, 360f));
             yield return null;
         }
+        dial.GetComponent<UnitAnimator>()?.SetTrigger("Exit");
+        pool.Despawn(dial, 0.5f);
     }
 
     /// <summary>A pooled one-shot effect, given back after <paramref name="_time"/> seconds.</summary>
@@ -56,7 +56,7 @@ public sealed partial class GameManager
         if (_effect == null || !_effect) return;
         ObjectPool pool = Runtime.Current.Pools[EffectsPool];
         GameObject effect = pool.Spawn(_effect, _pos, _rot);
-        foreach (IParticleEffect particles in effect.GetComponentsInChildren<IParticleEffect>()) particles.Play();
+        foreach (EffectPlayer particles in effect.GetComponentsInChildren<EffectPlayer>()) particles.Play();
         pool.Despawn(effect, _time);
     }
 

@@ -9,9 +9,9 @@ namespace Zorvath.Core;
 public sealed partial class GameManager
 {
     /// <summary>Registers an enemy on its first frame and sets its switches for this mode.</summary>
-    public void AddEnemy(IBattleEnemy _enemy)
+    public void AddEnemy(EnemyAI _enemy)
     {
-        if (!enemies.Contains(_enemy) && _enemy.LivesCost > 0) enemies.Add(_enemy);
+        if (!enemies.Contains(_enemy) && _enemy.life > 0) enemies.Add(_enemy);
         switch (gameMode)
         {
             case GameMode.Attack:
@@ -22,34 +22,34 @@ public sealed partial class GameManager
                 _enemy.ChangeTargetingAndFiring(false);
                 break;
             default:
-                _enemy.SetHitVolume(Tags.Untagged, LayerMask.NameToLayer("Default"));
+                SetHitVolume(_enemy, Tags.Untagged, LayerMask.NameToLayer("Default"));
                 _enemy.ChangeTargetingAndFiring(false);
                 break;
         }
     }
 
     /// <summary>An enemy reached the end of its path: it counts as gone and costs its lives. The object stays.</summary>
-    public void RemoveEnemy(IBattleEnemy _enemy)
+    public void RemoveEnemy(EnemyAI _enemy)
     {
         if (enemies.Contains(_enemy))
         {
-            if (_enemy.LivesCost > 0)
+            if (_enemy.life > 0)
             {
                 Count(_enemy);
                 ReleaseAntiAir(_enemy);
             }
             enemies.Remove(_enemy);
-            CostLife(_enemy.LivesCost);
+            CostLife(_enemy.life);
         }
         if (SpawnData != null && deadEnemies >= SpawnData.noEnemy && managerState != ManagerState.Lose) Win();
     }
 
     /// <summary>An enemy's death sequence ended: count it, maybe drop a pickup, maybe win; destroys it.</summary>
-    public void EnemyDied(IBattleEnemy _enemy)
+    public void EnemyDied(EnemyAI _enemy)
     {
         // An enemy that already arrived (or died) was counted then; it is not counted twice.
-        if (_enemy.LivesCost > 0 && Count(_enemy) && hasDrop)
-            ItemDrop(_enemy.gameObject.transform.position, _enemy.DropChance);
+        if (_enemy.life > 0 && Count(_enemy) && hasDrop)
+            ItemDrop(_enemy.gameObject.transform.position, _enemy.dropChance);
         ReleaseAntiAir(_enemy);
 
         enemies.Remove(_enemy);
@@ -67,16 +67,16 @@ public sealed partial class GameManager
     }
 
     /// <summary>A friendly unit's death sequence ended: announce, forget and destroy it.</summary>
-    public void UnitDied(IBattleUnit _unit)
+    public void UnitDied(TowerAI _unit)
     {
-        OnTowerDie(_unit.Card);
+        OnTowerDie(_unit.towerCard);
         towers.Remove(_unit);
         deadUnits++;
         Destroy(_unit.gameObject);
     }
 
     /// <summary>Does nothing: units are listed by placement.</summary>
-    public void AddUnit(IBattleUnit _tower) { }
+    public void AddUnit(TowerAI _tower) { }
 
     /// <summary>Lose lives (never below 0); the battle is lost at 0. After the decision lives no longer change.</summary>
     public void CostLife(int _life)
@@ -101,7 +101,7 @@ public sealed partial class GameManager
         managerState = ManagerState.Win;
         OnGameWin();
         runPlacing = false;
-        StartCoroutine(Taunt(towers));
+        StartCoroutine(Taunt(towers, static u => u.ActiveTaunt()));
         HidePlaceHolder();
     }
 
@@ -113,36 +113,40 @@ public sealed partial class GameManager
         OnGameLose();
         runPlacing = false;
         HidePlaceHolder();
-        StartCoroutine(Taunt(enemies));
+        StartCoroutine(Taunt(enemies, static e => e.ActiveTaunt()));
     }
 
     /// <summary>Adds the enemy to the kill-and-arrival count once; false when it was counted before.</summary>
-    private bool Count(IBattleEnemy enemy)
+    private bool Count(EnemyAI enemy)
     {
         if (!counted.Add(enemy)) return false;
         deadEnemies++;
         return true;
     }
 
-    private void ReleaseAntiAir(IBattleEnemy enemy)
+    private void ReleaseAntiAir(EnemyAI enemy)
     {
-        if (enemy.Card?.target != Target.airAndGround || !antiAirReleased.Add(enemy)) return;
+        if (enemy.enemyCard?.target != Target.airAndGround || !antiAirReleased.Add(enemy)) return;
         if (antiAir > 0) antiAir--;
     }
 
     /// <summary>Walks the list in order, re-reading its length each step, so a shrinking list ends the walk early.</summary>
-    private IEnumerator Taunt<T>(List<T> units)
+    private IEnumerator Taunt<T>(List<T> units, Action<T> taunt) where T : UnitAI
     {
         for (int i = 0; i < units.Count; i++)
         {
             T unit = units[i];
-            if (Alive(unit))
-            {
-                if (unit is IBattleUnit friendly) friendly.ActiveTaunt();
-                else if (unit is IBattleEnemy enemy) enemy.ActiveTaunt();
-            }
+            if (Alive(unit)) taunt(unit);
             yield return delay;
         }
+    }
+
+    /// <summary>The collider bullets hit: the receiver's, else the enemy's own object.</summary>
+    private static void SetHitVolume(EnemyAI enemy, string tag, int layer)
+    {
+        GameObject volume = enemy.receiver?.m_collider?.gameObject ?? enemy.receiver?.gameObject ?? enemy.gameObject;
+        volume.tag = tag;
+        volume.layer = layer;
     }
 
     private IEnumerator ProtectionWatch()
@@ -153,9 +157,9 @@ public sealed partial class GameManager
             Log.Warning($"{gameObject.name}: Protection battle without a protected object; only lives can lose it");
             yield break;
         }
-        protection.EnableDamage();
-        IProtectedObject watched = protection;
-        yield return new WaitUntil(() => !Alive(watched) || watched.CurrentHealth <= 0f);
+        protection.isDamagingEnabled = true;
+        AttackReceiver watched = protection;
+        yield return new WaitUntil(() => !Alive(watched) || watched.currentHealth <= 0f);
         Lose();
     }
 
@@ -163,7 +167,7 @@ public sealed partial class GameManager
     {
         bool sprung = !shootOnStart;
         yield return new WaitUntil(() => shootOnStart == sprung);
-        OnShootOnStartChanged(shootOnStart);
+        BattleLink.RaiseShootOnStartChanged(shootOnStart);
     }
 
     private IEnumerator LoseWhenUnitsGone()

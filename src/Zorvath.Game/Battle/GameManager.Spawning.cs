@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
 
@@ -62,6 +63,41 @@ public sealed partial class GameManager
 
     public bool IsLineAvailable(int _lineIndex, bool _isSideWay)
         => _lineIndex >= 0 && _lineIndex < (_isSideWay ? halfways.Length : mainWays.Length);
+
+    /// <summary>
+    /// The shared unit factory: clones the template under the parent with "Deploy" reset, the
+    /// unit's manager set first (3: enemy, 1: card unit, 2: hero; other types get none).
+    /// </summary>
+    public GameObject? SpawnUnit(GameObject? _prefab, int _type, Vector3 _position, Quaternion _rotation, Transform? _parent)
+    {
+        if (_prefab == null || !_prefab) return null;
+        if (_type == 3 && _prefab.GetComponent<EnemyAI>() is { } enemy) enemy.manager = this;
+        else if (_type is 1 or 2 && _prefab.GetComponent<TowerAI>() is { } tower) tower.manager = this;
+        GameObject unit = Instantiate(_prefab, _position, _rotation, _parent);
+        unit.GetComponentInChildren<UnitAnimator>()?.ResetTrigger("Deploy");
+        return unit;
+    }
+
+    /// <summary>
+    /// An enemy created mid-battle by another unit, on line <paramref name="_lineToSpawn"/> of the
+    /// main (or side) ways: logged, given its path and restarted from where it stands.
+    /// </summary>
+    public void InGameSpawn(GameObject? _objToSpawn, Vector3 _position, Quaternion _rotation, int _lineToSpawn, bool _isSidePath, bool? _isEnemy = null)
+    {
+        if (_isEnemy != true || _objToSpawn == null || !_objToSpawn) return;
+        GameObject clone = Instantiate(_objToSpawn, _position, _rotation, enemiesParents);
+        EnemyAI? enemy = clone.GetComponent<EnemyAI>();
+        enemiesIncome.Add(new EnemyIncome { card = enemy?.enemyCard, wave = 0, time = Time.time, specificWay = _lineToSpawn });
+        if (enemy == null) return;
+
+        if (IsLineAvailable(_lineToSpawn, _isSidePath))
+            enemy.SetPath((_isSidePath ? halfways : mainWays)[_lineToSpawn]);
+        else
+            Zorvath.Platform.Diagnostics.Log.Error($"{gameObject.name}: reinforcement on line {_lineToSpawn} of {(_isSidePath ? "side" : "main")} ways, which has none; it stands where it was made");
+        if (enemy.enemyCard is { } card && card._mainPrefab.Length > 0) clone.name = card._mainPrefab;
+        enemy.DisableSpecial();
+        enemy.FindStartPoint();
+    }
 
     private void PrepareAirDrops() => numberOfTiles = Tiles ? Tiles!.childCount : 0;
 }

@@ -9,18 +9,28 @@ namespace Zorvath.Core;
 /// kills and arrivals, decides the win or the loss once, and announces everything through events.
 /// One per mission set-up; the active set-up's manager is the only live one.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, IBattleManager
 {
     public const string EffectsPool = "EffectsPool";
 
-    /// <summary>World units per grid cell; scales the attack areas of cards.</summary>
-    public static float metricNode = 3.0f;
+    /// <summary>World units per grid cell; scales the attack areas of cards (shared with the units).</summary>
+    public static float metricNode
+    {
+        get => BattleLink.metricNode;
+        set => BattleLink.metricNode = value;
+    }
 
     /// <summary>The battle state, shared with units, the spawner and the interface.</summary>
     public static ManagerState managerState;
 
     // Static events start with an empty handler so raising them never needs a test.
-    public static event Action<bool> OnShootOnStartChanged = delegate { };
+    /// <summary>The ambush is sprung (or shooting switched off); units listen through <see cref="BattleLink"/>.</summary>
+    public static event Action<bool> OnShootOnStartChanged
+    {
+        add => BattleLink.OnShootOnStartChanged += value;
+        remove => BattleLink.OnShootOnStartChanged -= value;
+    }
+
     public static event Action<DetailCard?> OnTowerDie = delegate { };
     public static event Action<int, int> OnEnemySpawn = delegate { };
     public static event Action<int> OnStateChange = delegate { };
@@ -55,7 +65,7 @@ public sealed partial class GameManager : Behaviour
     public bool resetLifesOnStart = true;
     public Currency life = new() { maxAmount = 3, currentAmount = 3 };
     public bool shootOnStart = true;
-    public IProtectedObject? protection;
+    public AttackReceiver? protection;
     public int maxAttackBullet;
     public int maxAttackTime;
     public GameObject? timerPrefab;
@@ -73,9 +83,9 @@ public sealed partial class GameManager : Behaviour
     public float t2 = 30f;
 
     // Run-time state.
-    public readonly List<IBattleEnemy> enemies = new();
+    public readonly List<EnemyAI> enemies = new();
     public int antiAir;
-    public readonly List<IBattleUnit> towers = new();
+    public readonly List<TowerAI> towers = new();
     public readonly List<EnemyIncome> enemiesIncome = new();
     public int deadEnemies;
     public int spawnEnemies;
@@ -87,12 +97,16 @@ public sealed partial class GameManager : Behaviour
     private readonly WaitForSeconds delay = new(0.2f);
 
     // Enemies already counted as killed or arrived, and those whose anti-air share is already taken back.
-    private readonly HashSet<IBattleEnemy> counted = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<IBattleEnemy> antiAirReleased = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EnemyAI> counted = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EnemyAI> antiAirReleased = new(ReferenceEqualityComparer.Instance);
 
     public ManagerState GetState() => managerState;
 
-    public IProtectedObject? GetProtectionReciever() => protection;
+    public AttackReceiver? GetProtectionReciever() => protection;
+
+    public int AntiAirCount => antiAir;
+
+    public bool IsAmbush => gameMode == GameMode.Ambush;
 
     public int GetMaxAttackBullet() => maxAttackBullet;
 
@@ -116,7 +130,8 @@ public sealed partial class GameManager : Behaviour
         else if (gameMode == GameMode.Ambush) StartCoroutine(AmbushWatch());
 
         managerState = ManagerState.Play;
-        if (resetLifesOnStart) life.CurrentAmount = life.MaxAmount;
+        // An unbounded counter (max 0) keeps its authored lives instead of being emptied.
+        if (resetLifesOnStart && life.MaxAmount > 0) life.CurrentAmount = life.MaxAmount;
         OnEnemySpawn(0, SpawnData?.waves.Count ?? 0);
         PrepareAirDrops();
     }
@@ -187,5 +202,5 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>Destroyed objects count as absent.</summary>
-    private static bool Alive(object? unit) => unit != null && (unit is not EngineObject o || o);
+    private static bool Alive(EngineObject? unit) => unit;
 }

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Engine;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Persistence;
@@ -19,20 +20,44 @@ public static class GameBootstrap
     public static void Install(Runtime runtime, GameOptions options)
     {
         runtime.MakeCurrent();
-        Stores.Open(DataFolder.Resolve(options.DataFolder));
+        string folder = DataFolder.Resolve(options.DataFolder);
+        if (!Stores.IsOpen || Stores.Save.DataFolder != folder) Stores.Open(folder);
+        SplashPictures.Register();
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(0);
     }
 
-    /// <summary>The report's game sections by name: "prefs", "save" and "boot".</summary>
+    /// <summary>The report's game sections by name: "prefs", "save" and "boot" (the executable calls <see cref="GameEntry"/>).</summary>
     public static IReadOnlyDictionary<string, Func<JsonObject>> ReportSections { get; } = new Dictionary<string, Func<JsonObject>>
     {
         ["prefs"] = PrefsSection,
         ["save"] = SaveSection,
         ["boot"] = BootSection,
+        ["battle"] = BattleSection,
     };
+
+    /// <summary>The live battle manager's state, mode, lives and counts; empty outside a battle.</summary>
+    public static JsonObject BattleSection()
+    {
+        if (!Runtime.HasCurrent || EngineObject.FindObjectOfType<GameManager>() is not { } battle) return new JsonObject();
+        return new JsonObject
+        {
+            ["setup"] = battle.gameObject.name,
+            ["state"] = GameManager.managerState.ToString(),
+            ["mode"] = battle.gameMode.ToString(),
+            ["lives"] = battle.life.CurrentAmount,
+            ["maxLives"] = battle.life.MaxAmount,
+            ["kills"] = battle.deadEnemies,
+            ["noEnemy"] = battle.SpawnData?.noEnemy,
+            ["waves"] = battle.SpawnData?.waves.Count,
+            ["spawned"] = battle.spawnEnemies,
+            ["liveEnemies"] = battle.enemies.Count,
+            ["units"] = battle.towers.Count,
+            ["deadUnits"] = battle.deadUnits,
+        };
+    }
 
     /// <summary>Every preference key with its value.</summary>
     public static JsonObject PrefsSection() => Stores.IsOpen ? Stores.Preferences.ToJson() : new JsonObject();

@@ -2,7 +2,7 @@ using Zorvath.Platform.Localization;
 
 /// <summary>
 /// The loading screen's tips ("tip1" ... "tip4" of the "UI Text" table), in the current locale
-/// when the table has them, else in English.
+/// when its table has them, else from the English table, else built in.
 /// </summary>
 public static class LoadingTips
 {
@@ -22,5 +22,9 @@ public static class LoadingTips
     public static string Get(int number) => Lookup("tip" + number);
 
     public static string Default(string entry)
-        => Locales.TryGet(Locales.UiTable, entry, out string text) ? text : English.GetValueOrDefault(entry, entry);
+    {
+        if (Locales.TryGet(Locales.UiTable, entry, out string text)) return text;
+        if (Locales.Table(Locales.UiTable, "en") is { } english && english.entries.TryGetValue(entry, out string? found)) return found;
+        return English.GetValueOrDefault(entry, entry);
+    }
 }

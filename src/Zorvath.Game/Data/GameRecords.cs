@@ -21,6 +21,8 @@ public static class GameRecords
         ("Rewards", typeof(RewardBox)),
         ("SupportCards", typeof(SupportCard)),
         ("Globals", typeof(GlobalData)),
+        ("Catalogue", typeof(CardCatalogue)),
+        ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

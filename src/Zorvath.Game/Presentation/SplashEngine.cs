@@ -1,5 +1,4 @@
 using Zorvath.Platform;
-using Zorvath.Platform.Localization;
 using Zorvath.Platform.Rendering;
 using Zorvath.Platform.Text;
 
@@ -61,7 +60,7 @@ public sealed class SplashEngine : Behaviour
         if (tipText.Length > 0)
         {
             const float tipSize = 26f;
-            IReadOnlyList<string> lines = RtlText.Wrap(tipText, Locales.CurrentIsRightToLeft, barWidth,
+            IReadOnlyList<string> lines = RtlText.Wrap(tipText, Gui.StartsRightToLeft(tipText), barWidth,
                 line => TextMetrics.Current.Measure(line, tipSize));
             for (int i = 0; i < lines.Count && i < 3; i++)
                 list.Text(new RectF(barX, barY + 44 + i * 34, barWidth, 34), lines[i], tipSize, Color.White, TextAlign.Center);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zorvath.Platform;
 using Zorvath.Platform.Physics;
@@ -25,17 +24,44 @@ public sealed partial class Bullet
         if (parent is not null && parent.gameObject.name == "Destroyer") GiveBack();
     }
 
+    private struct PendingImpact
+    {
+        public AttackReceiver? Victim;
+        public int Frame;
+    }
+
+    private PendingImpact[] impacts = new PendingImpact[2];
+    private int impactCount;
+
+    /// <summary>Each impact keeps the victim of its own contact, so two contacts in one step hit two receivers.</summary>
     private void BeginImpact(AttackReceiver? victim)
     {
         target = victim;
         bulletState = BulletState.Impact;
-        StartCoroutine(Impact(victim));
+        if (impactCount == impacts.Length) Array.Resize(ref impacts, impacts.Length * 2);
+        impacts[impactCount++] = new PendingImpact { Victim = victim, Frame = Time.frameCount };
     }
 
-    /// <summary>Each impact keeps the victim of its own contact, so two contacts in one step hit two receivers.</summary>
-    private IEnumerator Impact(AttackReceiver? victim)
+    /// <summary>Impacts resolve one frame after their contact, after the bullet's flight step of that frame.</summary>
+    private void ResolveImpacts(int frame)
     {
-        yield return null;
+        int n = impactCount, kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var pending = impacts[i];
+            if (pending.Frame == frame) { impacts[kept++] = pending; continue; }
+            impacts[i] = default;
+            Impact(pending.Victim);
+            if (!isActiveAndEnabled) return;
+        }
+        // Contacts recorded while resolving (none today) follow the kept ones.
+        for (int i = n; i < impactCount; i++) impacts[kept++] = impacts[i];
+        for (int i = kept; i < impactCount; i++) impacts[i] = default;
+        impactCount = kept;
+    }
+
+    private void Impact(AttackReceiver? victim)
+    {
         if (victim) victim!.Receive(mainDamage, speedDamage, speedDuration, freezeDuration, posionDamage, posionDuration, posionTimes, bulletEffect);
         colliders.Clear();
         var half = transform.localScale * (splashRange * 3f / 2f);

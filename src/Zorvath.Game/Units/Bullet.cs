@@ -51,7 +51,6 @@ public sealed partial class Bullet : Behaviour
     public string pool = "BulletsPool";
 
     private GameObject? trail;
-    private IEnumerator? flight;
 
     protected override void Awake()
     {
@@ -70,7 +69,8 @@ public sealed partial class Bullet : Behaviour
             trail = Instantiate(moveEffect, transform.position, transform.rotation, transform);
             GetComponentInChildren<EffectPlayer>()?.Play();
         }
-        StartCoroutine(Lifetime());
+        // The automatic return after the template's lifetime; giving back or taking again cancels it.
+        Runtime.Current.Pools[pool].Despawn(gameObject, untilDespawn?.Seconds ?? lifeTime);
     }
 
     protected override void OnDisable()
@@ -85,12 +85,8 @@ public sealed partial class Bullet : Behaviour
         }
         target = null;
         speed = 0f;
-    }
-
-    private IEnumerator Lifetime()
-    {
-        yield return untilDespawn;
-        GiveBack();
+        moverCount = 0;
+        impactCount = 0;
     }
 
     /// <summary>Back to the pool; a bullet that never came from the pool is removed instead.</summary>
@@ -146,70 +142,24 @@ public sealed partial class Bullet : Behaviour
     {
         CopyTags(_targetsStrings);
         bulletState = BulletState.Move;
-        StartCoroutine(Flight());
+        StartMover(MoverKind.Straight, 0f, default);
     }
 
     public void FreeShoot(float timeLimit)
     {
         bulletState = BulletState.Move;
-        StartCoroutine(Flight());
+        StartMover(MoverKind.Straight, 0f, default);
         if (timeLimit >= 0f) lifeTime = timeLimit;
     }
 
-    public void MoveMissile(Vector3 _targetPos, float _speed) => StartCoroutine(Missile(_targetPos, _speed));
-
-    public void MoveProjectile(Vector3 _targetPos, float _speed) => StartCoroutine(Arc(_targetPos, _speed));
-
-    private IEnumerator Flight()
-    {
-        while (true)
-        {
-            if (bulletState == BulletState.Destroyed) yield break;
-            if (bulletType == BulletType.Missle)
-            {
-                // A target gone before launch leaves the bullet on its own heading.
-                if (target) transform.LookAt(target!.transform.position);
-                if (rb is not null) rb.useGravity = true;
-                yield break;
-            }
-            transform.position += transform.forward * (speed * Time.deltaTime);
-            if (bulletType == BulletType.Projectile)
-            {
-                _force = transform.forward * (speed * 50f);
-                if (rb is not null)
-                {
-                    rb.AddForce(_force);
-                    rb.useGravity = true;
-                }
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    private IEnumerator Missile(Vector3 point, float missileSpeed)
+    public void MoveMissile(Vector3 _targetPos, float _speed)
     {
         bulletState = BulletState.Move;
-        if (point != transform.position) transform.LookAt(point);
-        while (bulletState != BulletState.Destroyed)
-        {
-            transform.position += transform.forward * (missileSpeed * Time.deltaTime);
-            yield return null;
-        }
+        if (_targetPos != transform.position) transform.LookAt(_targetPos);
+        StartMover(MoverKind.Missile, _speed, _targetPos);
     }
 
-    private IEnumerator Arc(Vector3 point, float arcSpeed)
-    {
-        float z0 = startPos.Z, z1 = point.Z, d = z1 - z0;
-        while (bulletState != BulletState.Destroyed)
-        {
-            var p = Vec.MoveTowards(transform.position, point, arcSpeed * Time.deltaTime);
-            float y = ArcHeight(startPos.Y, point.Y, z0, z1, p.Z, d);
-            if (point != transform.position) transform.LookAt(point);
-            transform.position = new Vector3(p.X, y, p.Z);
-            yield return null;
-        }
-    }
+    public void MoveProjectile(Vector3 _targetPos, float _speed) => StartMover(MoverKind.Arc, _speed, _targetPos);
 
     /// <summary>
     /// Height of the thrown arc at depth z: a parabola 15 units above the straight line halfway.

@@ -2,12 +2,14 @@ using System.Globalization;
 
 namespace Zorvath.Platform.Hosting;
 
-/// <summary>A command line that cannot be run: the message says what is wrong.</summary>
-public sealed class UsageException(string message) : Exception(message);
-
 /// <summary>Parses the executable's flags into <see cref="LaunchOptions"/>; anything unknown or malformed is refused.</summary>
 public static class CommandLine
 {
+    /// <summary>The usage text with the game's flags appended.</summary>
+    public static string UsageWith(IReadOnlyList<GameFlag> gameFlags)
+        => gameFlags.Count == 0 ? Usage
+            : Usage + "\n" + string.Join("\n", gameFlags.Select(g => $"  {(g.TakesValue ? g.Name + " VALUE" : g.Name),-20} {g.Help}"));
+
     public const string Usage =
         """
         Usage: Zorvath [options]
@@ -23,9 +25,10 @@ public static class CommandLine
           --help               show this text
         """;
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyList<GameFlag>? gameFlags = null)
     {
         var o = new LaunchOptions();
+        var given = new Dictionary<string, string?>(StringComparer.Ordinal);
         bool atGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -39,13 +42,21 @@ public static class CommandLine
                 case "--seconds": o = o with { Seconds = Seconds(args, ref i, allowZero: false) }; break;
                 case "--seed": o = o with { Seed = Int(args, ref i, min: int.MinValue) }; break;
                 case "--script": o = o with { ScriptFile = Value(args, ref i) }; break;
-                case "--screenshot": o = o with { ScreenshotFile = Value(args, ref i) }; break;
+                case "--screenshot":
+                    o = o with { ScreenshotFile = Value(args, ref i) };
+                    if (!o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new UsageException($"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotFile}'");
+                    break;
                 case "--at": o = o with { ScreenshotAt = Seconds(args, ref i, allowZero: true) }; atGiven = true; break;
                 case "--report": o = o with { ReportFile = Value(args, ref i) }; break;
                 default:
-                    throw new UsageException(flag.StartsWith('-') ? $"Unknown option {flag}" : $"Unexpected argument '{flag}'");
+                    var game = gameFlags?.FirstOrDefault(g => g.Name == flag)
+                        ?? throw new UsageException(flag.StartsWith('-') ? $"Unknown option {flag}" : $"Unexpected argument '{flag}'");
+                    given[flag] = game.TakesValue ? Value(args, ref i) : null;
+                    break;
             }
         }
+        o = o with { GameFlags = given };
         if (atGiven && o.ScreenshotFile is null) throw new UsageException("--at needs --screenshot FILE");
         if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot needs the window; it cannot be combined with --headless");
         return o;

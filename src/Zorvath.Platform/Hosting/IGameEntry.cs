@@ -7,4 +7,7 @@ namespace Zorvath.Platform.Hosting;
 public interface IGameEntry
 {
     void Install(Runtime runtime, LaunchOptions options, RunReport report);
+
+    /// <summary>The game's own command-line flags, accepted besides the host's.</summary>
+    IReadOnlyList<GameFlag> Flags => Array.Empty<GameFlag>();
 }

@@ -15,6 +15,10 @@ public sealed record LaunchOptions
     public double ScreenshotAt { get; init; } = 1.0;
     public string? ReportFile { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The game's own flags that were given: name (with its dashes) to value, or null for a switch.</summary>
+    public IReadOnlyDictionary<string, string?> GameFlags { get; init; } = new Dictionary<string, string?>();
+
+    public bool HasGameFlag(string name) => GameFlags.ContainsKey(name);
 
     /// <summary>True when only the screenshot bounds the run (it exits right after the picture).</summary>
     public bool StopAfterScreenshot => ScreenshotFile is not null && Seconds is null && Frames is null;

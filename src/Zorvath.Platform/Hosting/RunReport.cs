@@ -51,6 +51,8 @@ public sealed class RunReport
             // A builder may hand out a node that already sits in another tree; copy it.
             root[name] = node?.Parent is null ? node : node.DeepClone();
         }
+        // Counted last so faults of the sections themselves are in it.
+        root["errors"] = Log.ErrorCount;
         return root;
     }
 

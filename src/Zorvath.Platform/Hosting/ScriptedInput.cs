@@ -3,11 +3,6 @@ using System.Numerics;
 
 namespace Zorvath.Platform.Hosting;
 
-public enum ScriptAction { Down, Move, Up, Key, KeyDown, KeyUp }
-
-/// <summary>One timed input event: at <see cref="At"/> seconds of unscaled time since start.</summary>
-public readonly record struct ScriptEvent(double At, ScriptAction Action, Vector2 Point, Key Key, int Line);
-
 /// <summary>
 /// Timed input read from a script, fed over the window's own input. Once the script has touched the
 /// pointer it owns the pointer (position and button) for the rest of the run, so a real mouse resting

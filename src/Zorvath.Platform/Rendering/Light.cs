@@ -1,7 +1,5 @@
 namespace Zorvath.Platform.Rendering;
 
-public enum LightType { Directional }
-
 /// <summary>A directional light shining along its transform's forward; the scene ambient is <see cref="RenderSettings.ambientLight"/>.</summary>
 public sealed class Light : Behaviour, ILiveListItem
 {

@@ -46,7 +46,10 @@ public sealed class RenderWorld
         runtime.AddHook(FramePhase.Draw, Compose);
     }
 
-    /// <summary>The world of <paramref name="runtime"/>, created and hooked into its Draw phase on first use.</summary>
+    /// <summary>
+    /// The world of <paramref name="runtime"/>, created and hooked into its Draw phase on first use.
+    /// A host (or test) that draws calls this before the first frame so OnGUI runs from frame one.
+    /// </summary>
     public static RenderWorld For(Runtime runtime)
     {
         var w = lastUsed;
@@ -134,21 +137,5 @@ public sealed class RenderWorld
             pending?.Invoke();
             pending = null;
         }
-    }
-}
-
-/// <summary>A backend that draws a composed frame: the 3D scene through the main camera, then the overlay.</summary>
-public interface IRenderPresenter
-{
-    void Present(RenderWorld world);
-}
-
-/// <summary>Static view of the current runtime's scene-wide lighting.</summary>
-public static class RenderSettings
-{
-    public static Color ambientLight
-    {
-        get => RenderWorld.Current.AmbientLight;
-        set => RenderWorld.Current.AmbientLight = value;
     }
 }

@@ -1,3 +1,4 @@
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Platform.UI;
@@ -6,7 +7,7 @@ namespace Zorvath.Platform.UI;
 /// A text widget. Logical-order text goes through <see cref="TextShaping.ToVisual"/> line by
 /// line; <see cref="raw"/> text (stored already shaped, in visual order) is drawn exactly as stored.
 /// </summary>
-public class Label : Graphic
+public class Label : Graphic, ITextTarget
 {
     public string text = "";
     public float fontSize = 24f;
@@ -37,6 +38,14 @@ public class Label : Graphic
     }
 
     public float lineHeight => fontSize * lineSpacing;
+
+    /// <summary>Set by a localized binding: right-to-left text also aligns to the right edge.</summary>
+    public void SetText(string logicalText, bool rightToLeft)
+    {
+        text = logicalText;
+        if (rtl != rightToLeft) alignment = TextAnchors.Mirror(alignment);
+        rtl = rightToLeft;
+    }
 
     /// <summary>The visual lines for the current rect width.</summary>
     public IReadOnlyList<string> VisualLines() => LinesFor(rectTransform.rect.width);

@@ -1,10 +1,16 @@
+using System.Numerics;
+using Zorvath.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Content;
 
 namespace Zorvath.Game.Tests.Battle;
 
-/// <summary>A headless runtime with one live battle manager that has run its first frame, and the events it raised.</summary>
+/// <summary>
+/// A headless runtime with one live battle manager that has run its first frame, the events it
+/// raised, and real enemies and units built from the unit templates and wired to it.
+/// </summary>
 public sealed class BattleFixture : IDisposable
 {
     public readonly Runtime Runtime = new();
@@ -14,6 +20,11 @@ public sealed class BattleFixture : IDisposable
 
     public BattleFixture(GameMode mode = GameMode.Deffense, int noEnemy = 5, int lives = 10, Action<GameManager>? configure = null)
     {
+        Resources.UseContentRoot(ContentLocator.Find() ?? throw new InvalidOperationException("content folder not found"));
+        UnitLayers.Install();
+        var bullets = UnitTemplates.StandardBullets();
+        TemplateLibrary.Install(n => bullets.TryGetValue(n, out var t) ? t : null);
+
         var root = new GameObject("Mission 1");
         root.SetActive(false);
         Manager = root.AddComponent<GameManager>();
@@ -33,10 +44,39 @@ public sealed class BattleFixture : IDisposable
         for (int i = 0; i < count; i++) Runtime.Tick(1f / 60f);
     }
 
-    public List<FakeEnemy> Enemies(int count, int lives = 1, Target target = Target.ground)
+    /// <summary>Enemies standing in a row; they register themselves with the manager on their first frame.</summary>
+    public List<EnemyAI> Enemies(int count, int lives = 1, Target target = Target.ground)
     {
-        var list = Enumerable.Range(0, count).Select(_ => FakeEnemy.Create(lives, target)).ToList();
-        foreach (FakeEnemy e in list) Manager.AddEnemy(e);
+        var list = new List<EnemyAI>();
+        for (int i = 0; i < count; i++)
+        {
+            GameObject template = UnitTemplates.Enemy("Enemy", UnitArchetype.Soldier, new DetailCard { _maxHealth = 100, target = target });
+            EnemyAI setup = template.GetComponent<EnemyAI>()!;
+            setup.manager = Manager;
+            setup.life = lives;
+            setup.isStandMode = true;
+            GameObject enemy = EngineObject.Instantiate(template, new Vector3(i * 2f, 0f, 20f), Quaternion.Identity);
+            list.Add(enemy.GetComponent<EnemyAI>()!);
+        }
+        Frame();
+        return list;
+    }
+
+    /// <summary>Placed friendly units, listed in placement order.</summary>
+    public List<TowerAI> Units(int count)
+    {
+        var list = new List<TowerAI>();
+        for (int i = 0; i < count; i++)
+        {
+            GameObject template = UnitTemplates.Friendly("Unit", UnitArchetype.Soldier, new DetailCard { _maxHealth = 100, _name = $"Unit {i}" });
+            TowerAI setup = template.GetComponent<TowerAI>()!;
+            setup.manager = Manager;
+            setup.isStandMode = true;
+            TowerAI unit = EngineObject.Instantiate(template, new Vector3(i * 2f, 0f, 0f), Quaternion.Identity).GetComponent<TowerAI>()!;
+            Manager.towers.Add(unit);
+            list.Add(unit);
+        }
+        Frame();
         return list;
     }
 
@@ -44,5 +84,7 @@ public sealed class BattleFixture : IDisposable
     {
         BattlePointer.RaycastAll = null;
         GameManager.managerState = ManagerState.Play;
+        TemplateLibrary.Install(null);
+        Resources.Reset();
     }
 }

@@ -3,6 +3,8 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;
+using Zorvath.Platform.Physics;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Tests.Battle;
 
@@ -27,11 +29,21 @@ public sealed class GameManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(7, 0, 7)]
+    [InlineData(7, 3, 7)]
+    [InlineData(0, 5, 5)] // an unbounded counter keeps its authored lives
+    public void The_first_frame_fills_the_lives_to_their_bound(int max, int current, int expected)
+    {
+        using var battle = new BattleFixture(configure: m => m.life = new Currency { maxAmount = max, currentAmount = current });
+        Assert.Equal(expected, battle.Manager.life.CurrentAmount);
+    }
+
     [Fact]
     public void Won_at_the_third_kill_of_five_while_two_live_and_later_kills_decide_nothing()
     {
         using var battle = new BattleFixture(noEnemy: 3);
-        List<FakeEnemy> enemies = battle.Enemies(5);
+        List<EnemyAI> enemies = battle.Enemies(5);
 
         battle.Manager.EnemyDied(enemies[0]);
         battle.Manager.EnemyDied(enemies[1]);
@@ -53,7 +65,7 @@ public sealed class GameManagerTests
     public void An_arrival_costing_the_last_two_lives_loses_and_skips_the_win_test()
     {
         using var battle = new BattleFixture(noEnemy: 1, lives: 2);
-        FakeEnemy enemy = battle.Enemies(1, lives: 2)[0];
+        EnemyAI enemy = battle.Enemies(1, lives: 2)[0];
 
         battle.Manager.RemoveEnemy(enemy);
 
@@ -70,8 +82,8 @@ public sealed class GameManagerTests
         using var battle = new BattleFixture(noEnemy: 1);
         battle.Manager.hasDrop = true;
         battle.Manager.items = new GameObject?[] { GameObject.CreateTemplate("Coin") };
-        FakeEnemy enemy = battle.Enemies(1, lives: 0)[0];
-        enemy.DropChance = 2f;
+        EnemyAI enemy = battle.Enemies(1, lives: 0)[0];
+        enemy.dropChance = 2f;
 
         Assert.Empty(battle.Manager.enemies);
         battle.Manager.EnemyDied(enemy);
@@ -87,8 +99,8 @@ public sealed class GameManagerTests
         using var battle = new BattleFixture(noEnemy: 5);
         battle.Manager.hasDrop = true;
         battle.Manager.items = new GameObject?[] { GameObject.CreateTemplate("Coin") };
-        FakeEnemy enemy = battle.Enemies(1)[0];
-        enemy.DropChance = 2f;
+        EnemyAI enemy = battle.Enemies(1)[0];
+        enemy.dropChance = 2f;
 
         battle.Manager.EnemyDied(enemy);
 
@@ -99,7 +111,7 @@ public sealed class GameManagerTests
     public void Attack_mode_is_won_only_when_the_list_of_enemies_empties()
     {
         using var battle = new BattleFixture(GameMode.Attack, noEnemy: 1);
-        List<FakeEnemy> enemies = battle.Enemies(3);
+        List<EnemyAI> enemies = battle.Enemies(3);
 
         battle.Manager.EnemyDied(enemies[0]);
         battle.Manager.EnemyDied(enemies[1]);
@@ -113,7 +125,7 @@ public sealed class GameManagerTests
     public void An_enemy_counted_on_arrival_is_not_counted_again_when_it_dies()
     {
         using var battle = new BattleFixture(noEnemy: 2);
-        List<FakeEnemy> enemies = battle.Enemies(2, target: Target.airAndGround);
+        List<EnemyAI> enemies = battle.Enemies(2, target: Target.airAndGround);
         battle.Manager.antiAir = 2;
 
         battle.Manager.RemoveEnemy(enemies[0]);
@@ -139,9 +151,8 @@ public sealed class GameManagerTests
     public void The_first_decision_is_final(string late, ManagerState lateWouldBe)
     {
         using var battle = new BattleFixture(noEnemy: 1, lives: 1);
-        var protectedObject = new FakeProtected { CurrentHealth = 10 };
-        battle.Manager.protection = protectedObject;
-        List<FakeEnemy> enemies = battle.Enemies(2);
+        AttackReceiver protectedObject = Protected(battle);
+        List<EnemyAI> enemies = battle.Enemies(2);
 
         // Decide the opposite first.
         if (lateWouldBe == ManagerState.Lose) battle.Manager.EnemyDied(enemies[0]);
@@ -154,7 +165,7 @@ public sealed class GameManagerTests
             case "lives run out": battle.Manager.RemoveEnemy(enemies[1]); break;
             case "time runs out": battle.Manager.OnTimeFinished(); break;
             case "all units gone": battle.Manager.AllBulletsFinished(); battle.Frame(3); break;
-            case "protected object falls": protectedObject.CurrentHealth = 0; battle.Frame(30); break;
+            case "protected object falls": protectedObject.currentHealth = 0; battle.Frame(30); break;
             case "kills reach the count": battle.Manager.EnemyDied(enemies[0]); battle.Manager.EnemyDied(enemies[1]); break;
             case "last attack enemy dies":
                 battle.Manager.gameMode = GameMode.Attack;
@@ -171,7 +182,7 @@ public sealed class GameManagerTests
     public void Lives_do_not_change_after_the_battle_is_decided()
     {
         using var battle = new BattleFixture(noEnemy: 1, lives: 5);
-        List<FakeEnemy> enemies = battle.Enemies(2, lives: 2);
+        List<EnemyAI> enemies = battle.Enemies(2, lives: 2);
         battle.Manager.EnemyDied(enemies[0]);
 
         battle.Manager.RemoveEnemy(enemies[1]);
@@ -200,26 +211,47 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void A_press_on_screen_collects_the_pickup_the_main_camera_sees_there()
+    {
+        using var battle = new BattleFixture();
+        var pointer = new PointerScript { Position = new Vector2(Screen.width / 2f, Screen.height / 2f) };
+        battle.Runtime.Input.Source = pointer;
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>();
+        eye.transform.position = new Vector3(0f, 10f, 0f);
+        eye.transform.LookAt(Vector3.Zero);
+        var item = new GameObject("Pickup") { tag = "Item" };
+        item.AddComponent<BoxCollider>().isTrigger = true;
+        FakePickup pickup = item.AddComponent<FakePickup>();
+        battle.Frame();
+
+        pointer.Held = true;
+        battle.Frame();
+
+        Assert.Equal(1, pickup.Collected);
+    }
+
+    [Fact]
     public void Winning_taunts_every_unit_in_turn_and_losing_taunts_every_enemy()
     {
         using var battle = new BattleFixture(noEnemy: 1);
-        var units = new[] { FakeUnit.Create(), FakeUnit.Create(), FakeUnit.Create() };
-        battle.Manager.towers.AddRange(units);
-        Destroy(units[1]);
-        FakeEnemy last = battle.Enemies(1)[0];
+        List<TowerAI> units = battle.Units(3);
+        EngineObject.Destroy(units[1].gameObject);
+        EnemyAI last = battle.Enemies(1)[0];
 
         battle.Manager.EnemyDied(last);
         battle.Frame(60);
 
-        Assert.Equal(new[] { 1, 0, 1 }, units.Select(u => u.Taunts));
+        Assert.Equal(TowerState.Taunt, units[0].towerState);
+        Assert.False(units[1]);
+        Assert.Equal(TowerState.Taunt, units[2].towerState);
     }
 
     [Fact]
     public void A_unit_death_is_announced_forgotten_and_destroyed()
     {
         using var battle = new BattleFixture();
-        FakeUnit unit = FakeUnit.Create();
-        battle.Manager.towers.Add(unit);
+        TowerAI unit = battle.Units(1)[0];
         var lost = new List<DetailCard?>();
         Action<DetailCard?> listener = lost.Add;
         GameManager.OnTowerDie += listener;
@@ -233,26 +265,28 @@ public sealed class GameManagerTests
             GameManager.OnTowerDie -= listener;
         }
 
-        Assert.Equal(new[] { unit.Card }, lost);
+        Assert.Equal(new[] { unit.towerCard }, lost);
         Assert.Empty(battle.Manager.towers);
         Assert.Equal(1, battle.Manager.deadUnits);
         Assert.False(unit);
     }
 
     [Theory]
-    [InlineData(GameMode.Attack, true, true, false)]
-    [InlineData(GameMode.Ambush, false, null, false)]
-    [InlineData(GameMode.Deffense, false, null, true)]
-    [InlineData(GameMode.Protection, false, null, true)]
-    [InlineData(GameMode.Tutorial, false, null, true)]
-    public void Enemies_are_configured_by_mode(GameMode mode, bool firing, bool? standMode, bool untargetable)
+    [InlineData(GameMode.Attack, true, false)]
+    [InlineData(GameMode.Ambush, false, false)]
+    [InlineData(GameMode.Deffense, false, true)]
+    [InlineData(GameMode.Protection, false, true)]
+    [InlineData(GameMode.Tutorial, false, true)]
+    public void Enemies_are_configured_by_mode_when_they_register(GameMode mode, bool firing, bool untargetable)
     {
         using var battle = new BattleFixture(mode);
-        FakeEnemy enemy = battle.Enemies(1)[0];
+        EnemyAI enemy = battle.Enemies(1, lives: 1)[0];
+        GameObject volume = enemy.receiver?.m_collider?.gameObject ?? enemy.gameObject;
 
-        Assert.Equal(firing, enemy.TargetingAndFiring);
-        Assert.Equal(standMode, enemy.StandMode);
-        Assert.Equal(untargetable ? (Tags.Untagged, 0) : null, enemy.HitVolume);
+        Assert.Equal(new[] { enemy }, battle.Manager.enemies);
+        Assert.Equal((firing, firing), (enemy.isTargetingEnabled, enemy.isFiringEnabled));
+        if (mode == GameMode.Attack) Assert.True(enemy.isStandMode);
+        Assert.Equal(untargetable, volume.tag == Tags.Untagged && volume.layer == 0);
     }
 
     [Fact]
@@ -287,25 +321,24 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0f, 2)]
-    [InlineData(-1f, 2)]
-    [InlineData(1f, 62)]
-    public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToExit)
+    [InlineData(0f, 1)]
+    [InlineData(-1f, 1)]
+    [InlineData(1f, 61)]
+    public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToFull)
     {
         using var battle = new BattleFixture();
         GameObject dial = GameObject.CreateTemplate("Dial");
         GameObject face = GameObject.CreateTemplate("Face");
         face.transform.SetParent(dial.transform, false);
-        face.AddComponent<CooldownDialView>();
+        face.AddComponent<MaterialProperties>();
         battle.Manager.timerPrefab = dial;
+        ObjectPool pool = battle.Runtime.Pools[GameManager.EffectsPool];
 
         battle.Manager.Cooldown(Vector3.One, seconds);
-        ObjectPool pool = battle.Runtime.Pools[GameManager.EffectsPool];
-        CooldownDialView view = EngineObject.FindObjectsOfType<CooldownDialView>().Single();
-        battle.Frame(framesToExit);
+        MaterialProperties arc = EngineObject.FindObjectsOfType<MaterialProperties>().Single();
+        battle.Frame(framesToFull);
 
-        Assert.True(view.Exiting);
-        Assert.InRange(view.Arc2, 0, 360);
+        Assert.Equal(seconds > 0f ? 360 : 0, arc.GetInt(GameManager.ArcProperty));
         Assert.Equal(1, pool.SpawnedCount);
         battle.Frame(40);
         Assert.Equal(0, pool.SpawnedCount);
@@ -325,16 +358,12 @@ public sealed class GameManagerTests
         Assert.Equal(0, battle.Runtime.Pools[GameManager.EffectsPool].SpawnedCount);
     }
 
-    private static void Destroy(EngineObject o)
+    private static AttackReceiver Protected(BattleFixture battle)
     {
-        EngineObject.Destroy(o is Component c ? c.gameObject : o);
-        Runtime.Current.Tick(1f / 60f);
-    }
-
-    private sealed class FakeProtected : IProtectedObject
-    {
-        public float CurrentHealth { get; set; }
-        public bool Damageable;
-        public void EnableDamage() => Damageable = true;
+        var go = new GameObject("Protected");
+        AttackReceiver receiver = go.AddComponent<AttackReceiver>();
+        receiver.SetVariables(10f, 0f, 1f);
+        battle.Manager.protection = receiver;
+        return receiver;
     }
 }

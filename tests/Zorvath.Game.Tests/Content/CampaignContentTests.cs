@@ -106,7 +106,8 @@ public sealed class CampaignContentTests : IClassFixture<ShippedContent>
         Assert.Equal(units.Count, units.Distinct().Count());
         Assert.All(units, u => Assert.True(u.isLock && content.Catalogue.towerDetailCards.Contains(u), u._name));
         Assert.Contains(heroes, h => h._name == CardCatalogue.FishCanName);
-        Assert.All(content.Catalogue.Heroes, h => Assert.Contains(h, heroes));
+        Assert.All(content.Catalogue.Heroes.Where(h => h.isLock), h => Assert.Contains(h, heroes));
+        Assert.Contains(content.Catalogue.Heroes, h => !h.isLock);
     }
 
     /// <summary>A rough measure of a mission's weight: the health and damage of everything it sends.</summary>

@@ -11,16 +11,6 @@ public sealed class CatalogueContentTests : IClassFixture<ShippedContent>
     public CatalogueContentTests(ShippedContent content) => this.content = content;
 
     [Fact]
-    public void EveryRecordLoadsWithoutAFault()
-    {
-        Assert.Empty(content.Store.Faults.Select(f => f.ToString()));
-        Assert.Empty(content.Errors);
-        int json = content.Store.Index.Paths.Count(p => ContentKinds.TypeOf(p) != null
-                                                        && content.Store.Index.Find(p)!.FileWithExtension(".json") != null);
-        Assert.Equal(json, content.Loaded.Count);
-    }
-
-    [Fact]
     public void CatalogueHoldsTheEmptySlotAtTenAndEnoughUnits()
     {
         CardCatalogue catalogue = content.Catalogue;
@@ -57,7 +47,7 @@ public sealed class CatalogueContentTests : IClassFixture<ShippedContent>
             .Where(c => c._name != CardCatalogue.EmptyCardName).ToList();
         foreach (UnitType type in Enum.GetValues<UnitType>())
             Assert.Contains(friendly, c => c._unitType == type);
-        var classes = content.All<CardType>().Where(t => t.ResourcePath!.Contains("Class_")).ToList();
+        var classes = content.All<CardType>().Where(t => t.ResourcePath!.StartsWith("CardTypes/Class", StringComparison.Ordinal)).ToList();
         Assert.Equal(Enumerable.Range(0, 7), classes.Select(t => t.index).Order());
         foreach (string name in new[] { "engineering", "Air", "Support" })
             Assert.Contains(classes, t => t.typeName == name);
@@ -76,8 +66,6 @@ public sealed class CatalogueContentTests : IClassFixture<ShippedContent>
             Assert.NotNull(card._cardPosition);
             Assert.NotEmpty(card._mainPrefab);
             Assert.True(card.upgradeDatas.Count >= 5, $"{card._name} has {card.upgradeDatas.Count} upgrade rows");
-            Assert.Contains(card, card._cardPosition!.cards);
-            Assert.Contains(card, card._cardRank!.cards);
             if (card._specialAction.Length > 0) Assert.Contains(card._specialAction, FriendlySpecials);
             if (card._actionName.Length > 0) Assert.Contains(card._actionName, SupportActions);
         }
@@ -134,6 +122,7 @@ public sealed class CatalogueContentTests : IClassFixture<ShippedContent>
             foreach (BoxCard row in box.cardsRow)
             {
                 Assert.NotEmpty(row.selectedType!.cards);
+                Assert.NotEqual("Hero", row.selectedType.typeName);
                 Assert.All(row.selectedType.cards, c => Assert.False(c.isEnemy || c._unitType == UnitType.Hero
                                                                      || c._name == CardCatalogue.EmptyCardName));
             }

@@ -58,7 +58,8 @@ public sealed class LocalizationContentTests : IClassFixture<ShippedContent>
         foreach (string locale in Locales)
         {
             StringTable table = content.Table(Zorvath.Platform.Localization.Locales.UiTable, locale);
-            Assert.Empty(keys.Distinct().Where(k => !table.entries.ContainsKey(k)));
+            var missing = keys.Distinct().Where(k => !table.entries.ContainsKey(k)).ToList();
+            Assert.True(missing.Count == 0, $"{locale} lacks: {string.Join(", ", missing)}");
         }
     }
 

@@ -6,34 +6,28 @@ using Zorvath.Platform.Localization;
 namespace Zorvath.Game.Tests.Content;
 
 /// <summary>
-/// The real content/ folder loaded once through the game's loader, with every fault and error
-/// line it produced. Shared by the content checks so the folder is read a single time.
+/// The real content/ folder loaded once through the game's loader (clean loading itself is checked
+/// by the records' own content test), shared by the checks of what the content says.
 /// </summary>
 public sealed class ShippedContent : IDisposable
 {
-    private readonly List<string> errors = new();
-
     public ShippedContent()
     {
-        Root = ContentLocator.FindFrom(AppContext.BaseDirectory)
-               ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
+        string root = ContentLocator.FindFrom(AppContext.BaseDirectory)
+                      ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
         Log.Reset();
         Log.ConsoleEnabled = false;
-        Log.Written += OnWritten;
-        Store = Resources.UseContentRoot(Root);
-        Loaded = LoadEverything();
-        Log.Written -= OnWritten;
+        Store = Resources.UseContentRoot(root);
+        GameRecords.LoadAll(Store);
+        Loaded = Store.Index.Paths
+            .Where(p => GameRecords.TypeOf(p) != null && Store.IsLoaded(p))
+            .ToDictionary(p => p, p => Store.Load(GameRecords.TypeOf(p)!, p)!, StringComparer.Ordinal);
     }
-
-    public string Root { get; }
 
     public ResourceStore Store { get; }
 
     /// <summary>Records that loaded, by resource path.</summary>
     public IReadOnlyDictionary<string, object> Loaded { get; }
-
-    /// <summary>Error lines logged while loading.</summary>
-    public IReadOnlyList<string> Errors => errors;
 
     public T Get<T>(string path) where T : class
         => Loaded.TryGetValue(path, out object? record) && record is T typed
@@ -45,25 +39,6 @@ public sealed class ShippedContent : IDisposable
     public CardCatalogue Catalogue => Get<CardCatalogue>("Catalogue/Catalogue");
 
     public StringTable Table(string table, string locale) => Get<StringTable>($"Localization/{table}/{locale}");
-
-    private Dictionary<string, object> LoadEverything()
-    {
-        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (string path in Store.Index.Paths)
-        {
-            ContentEntry entry = Store.Index.Find(path)!;
-            if (entry.FileWithExtension(".json") == null) continue;
-            Type? type = ContentKinds.TypeOf(path);
-            if (type == null) continue;
-            if (Store.Load(type, path) is { } record) loaded[path] = record;
-        }
-        return loaded;
-    }
-
-    private void OnWritten(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) errors.Add(message);
-    }
 
     public void Dispose()
     {

@@ -59,3 +59,41 @@ public sealed class LocalesTests : IDisposable
     public void Mixer_decibels_follow_the_linear_volume(float linear, float decibels)
         => Assert.Equal(decibels, AudioMixer.ToDecibels(linear), 3);
 }
+
+public sealed class LocalizedLabelTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("zorvath-loc2").FullName;
+
+    public LocalizedLabelTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Localization", "UI Text"));
+        File.WriteAllText(Path.Combine(root, "Localization", "UI Text", "fa.json"), """{"entries":{"play":"بازی"}}""");
+        File.WriteAllText(Path.Combine(root, "Localization", "UI Text", "en.json"), """{"entries":{"play":"Play"}}""");
+        Resources.UseContentRoot(root);
+        Locales.Reset("en");
+    }
+
+    public void Dispose()
+    {
+        Resources.Reset();
+        Locales.Reset();
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void A_label_bound_to_an_entry_switches_text_direction_and_alignment_with_the_locale()
+    {
+        var rt = World.Fresh();
+        var go = new GameObject("caption");
+        var label = go.AddComponent<Zorvath.Platform.UI.Label>();
+        label.alignment = Zorvath.Platform.UI.TextAnchor.MiddleLeft;
+        go.AddComponent<LocalizedText>().Bind(Locales.UiTable, "play");
+        Assert.Equal("Play", label.text);
+        Locales.Current = "fa";
+        Assert.Equal("بازی", label.text);
+        Assert.True(label.rtl);
+        Assert.Equal(Zorvath.Platform.UI.TextAnchor.MiddleRight, label.alignment);
+        Locales.Current = "en";
+        Assert.Equal(Zorvath.Platform.UI.TextAnchor.MiddleLeft, label.alignment);
+    }
+}

@@ -46,7 +46,7 @@ public class WidgetGalleryTests : IDisposable
         var list = new DrawList2D();
         UIRenderer.Emit(runtime, list);
         Assert.Contains(list.Commands, c => c.Text == "Widget gallery");
-        Assert.Contains(list.Commands, c => c.Text == "گالری ابزارک‌ها");
+        Assert.Contains(list.Commands, c => c.Text == Zorvath.Platform.Text.RtlText.ToVisual("گالری ابزارک‌ها", true));
         Assert.Contains(list.Commands, c => c.Kind == DrawKind.ImageRadial);
         Assert.All(list.Commands, c => Assert.False(float.IsNaN(c.Rect.x) || float.IsNaN(c.Rect.width)));
         Assert.Equal(list.Commands.Count(c => c.Kind == DrawKind.PushClip), list.Commands.Count(c => c.Kind == DrawKind.PopClip));

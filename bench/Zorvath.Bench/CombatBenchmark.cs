@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Zorvath.Authoring;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+
+namespace Zorvath.Bench;
+
+/// <summary>
+/// Headless combat: 150 friendly units against 150 enemies exchanging fire for 3,600 frames.
+/// Prints per-frame simulation time (p50, p95), bytes allocated per frame once warm, and the
+/// most bullets in flight; the last line is one JSON object.
+/// </summary>
+public static class CombatBenchmark
+{
+    private sealed class Referee : IBattleManager
+    {
+        public void AddEnemy(EnemyAI _enemy) { }
+        public void RemoveEnemy(EnemyAI _enemy) { }
+        public void EnemyDied(EnemyAI _enemy) => EngineObject.Destroy(_enemy.gameObject);
+        public void UnitDied(TowerAI _unit) => EngineObject.Destroy(_unit.gameObject);
+        public void ActivateShooting() { }
+        public void CreateEffect(GameObject? _effect, Vector3 _pos, Quaternion _rot, float _time) => Bullet.CreateEffect(_effect, _pos, _rot, _time);
+        public int AntiAirCount => 0;
+        public bool IsAmbush => false;
+    }
+
+    public static int Run(string[] args)
+    {
+        int frames = 3600, perSide = 150, warm = 600;
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--units") perSide = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        }
+        var runtime = new Runtime();
+        GameRandom.InitState(1);
+        var content = ContentLocator.Find();
+        if (content is null)
+        {
+            Console.Error.WriteLine("combat: content folder not found (set ZORVATH_CONTENT_DIR)");
+            return 1;
+        }
+        Resources.UseContentRoot(content);
+        var phys = new Stopwatch(); var anim = new Stopwatch();
+        bool phases = Environment.GetEnvironmentVariable("ZORVATH_BENCH_PHASES") == "1";
+        if (phases) { runtime.AddPhysicsHook(_ => phys.Start()); runtime.AddAnimationHook(_ => anim.Start()); }
+        UnitLayers.Install();
+        if (phases) runtime.AddPhysicsHook(_ => phys.Stop());
+        var bullets = UnitTemplates.StandardBullets();
+        TemplateLibrary.Install(n => bullets.TryGetValue(n, out var t) ? t : null);
+        var referee = new Referee();
+        UnitTemplates.Destroyer(new Vector3(0f, 0f, 24f), new Vector3(80f, 30f, 64f));
+
+        var friendlyCard = Card(health: 1e6f, damage: 10f, reach: 14f);
+        var enemyCard = Card(health: 1e6f, damage: 8f, reach: 14f);
+        var tower = UnitTemplates.Friendly("Rifleman", UnitArchetype.Soldier, friendlyCard);
+        var enemy = UnitTemplates.Enemy("Raider", UnitArchetype.Soldier, enemyCard);
+        tower.GetComponent<TowerAI>()!.manager = referee;
+        tower.GetComponent<TowerAI>()!.isStandMode = true;
+        var e0 = enemy.GetComponent<EnemyAI>()!;
+        e0.manager = referee;
+        e0.isStandMode = true;
+
+        int columns = 15;
+        for (int i = 0; i < perSide; i++)
+        {
+            float x = (i % columns - columns / 2) * 4f;
+            float z = i / columns * 1.5f;
+            var t = EngineObject.Instantiate(tower, new Vector3(x, 0f, z), Quaternion.Identity).GetComponent<TowerAI>()!;
+            t.isFiringEnable = true;
+            t.isTargetingEnable = true;
+            t.Deploy();
+            var e = EngineObject.Instantiate(enemy, new Vector3(x + 1f, 0f, 34f + z), Quat.Euler(0f, 180f, 0f)).GetComponent<EnemyAI>()!;
+            e.isFiringEnabled = true;
+            e.isTargetingEnabled = true;
+        }
+
+        if (phases) runtime.AddAnimationHook(_ => anim.Stop());
+        var pool = runtime.Pools["BulletsPool"];
+        var times = new double[frames];
+        long allocStart = 0;
+        int maxInFlight = 0;
+        var sw = new Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            if (f == warm) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            runtime.Tick(1f / 60f);
+            sw.Stop();
+            times[f] = sw.Elapsed.TotalMilliseconds;
+            maxInFlight = Math.Max(maxInFlight, pool.SpawnedCount);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        var measured = times.Skip(warm).Order().ToArray();
+        double p50 = measured[measured.Length / 2];
+        double p95 = measured[(int)(measured.Length * 0.95)];
+        double perFrame = allocated / (double)(frames - warm);
+        int alive = EngineObject.FindObjectsOfType<UnitAI>().Count;
+        Console.WriteLine($"combat: {perSide} v {perSide}, {frames} frames, units alive {alive}, bullets in flight max {maxInFlight}");
+        if (phases) Console.WriteLine($"physics {phys.Elapsed.TotalMilliseconds / frames:F3} ms/frame, animation {anim.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
+        Console.WriteLine($"sim ms p50 {p50:F3}  p95 {p95:F3}  alloc/frame {perFrame:F0} B");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"benchmark\":\"combat\",\"frames\":{frames},\"unitsPerSide\":{perSide},\"simMsP50\":{p50:F3},\"simMsP95\":{p95:F3},\"allocBytesPerFrame\":{perFrame:F0},\"maxBulletsInFlight\":{maxInFlight},\"unitsAlive\":{alive}}}"));
+        return 0;
+    }
+
+    private static DetailCard Card(float health, float damage, float reach) => new()
+    {
+        _maxHealth = health,
+        _attackDamageAmount = damage,
+        _bulletCount = 20,
+        _bulletKillCount = 1,
+        _bulletPrefab = UnitTemplates.NormalBullet,
+        _attackRate = 1f,
+        _reloadRate = 1f,
+        _meleeRate = 1f,
+        _meleeDamage = 5f,
+        meleeCoolDown = 1f,
+        _burstCooldown = 0.3f,
+        _attackFacePositive = new Vector3(4f, 2f, reach),
+        _attackFaceNegetive = new Vector3(4f, 2f, reach),
+        _attackPriority = AttackPriority.SelfShortestDistance,
+        _moveSpeed = 2f,
+    };
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Physics;
+
+namespace Zorvath.Authoring;
+
+public enum UnitArchetype { Soldier, Armour, Turret, Air, BackSupport, Hero, Civilian }
+
+/// <summary>
+/// Builds unit, bullet and border templates in code: the components, colliders, bones and
+/// animation controller each archetype needs. Balance numbers live on the cards; these are the
+/// structural settings.
+/// </summary>
+public static class UnitTemplates
+{
+    public const string NormalBullet = "Normal Bullet";
+
+    private static readonly Dictionary<UnitArchetype, string> ControllerNames = new()
+    {
+        [UnitArchetype.Soldier] = "Soldier",
+        [UnitArchetype.Armour] = "Armour",
+        [UnitArchetype.Turret] = "Turret",
+        [UnitArchetype.Air] = "Air",
+        [UnitArchetype.BackSupport] = "BackSupport",
+        [UnitArchetype.Hero] = "Hero",
+        [UnitArchetype.Civilian] = "Civilian",
+    };
+
+    public static UnitType TypeOf(UnitArchetype a) => a switch
+    {
+        UnitArchetype.Armour => UnitType.Armor,
+        UnitArchetype.Turret => UnitType.turret,
+        UnitArchetype.Air => UnitType.Air,
+        UnitArchetype.BackSupport => UnitType.BackSupport,
+        UnitArchetype.Hero => UnitType.Hero,
+        _ => UnitType.Soldier,
+    };
+
+    /// <summary>A friendly unit template around <paramref name="card"/>.</summary>
+    public static GameObject Friendly(string name, UnitArchetype archetype, DetailCard card, AnimatorControllerData? controller = null)
+    {
+        var root = Skeleton(name, archetype, enemy: false, controller, out var unit, out _);
+        var tower = (TowerAI)unit;
+        tower.towerCard = card;
+        tower.targetTags.Add("Enemy");
+        tower.targetLayer = UnitLayers.EnemyMask;
+        tower.bulletSpeed = archetype == UnitArchetype.BackSupport ? 12f : 30f;
+        tower.isStandMode = archetype is UnitArchetype.Turret or UnitArchetype.BackSupport;
+        tower.bulletShootType = archetype == UnitArchetype.BackSupport ? Bullet.BulletType.Projectile : Bullet.BulletType.Line;
+        tower.dieAnimsCount = 1;
+        tower.posionDamageCount = 5;
+        return root;
+    }
+
+    /// <summary>An enemy template around <paramref name="card"/>; anti-air enemies also see friendly aircraft.</summary>
+    public static GameObject Enemy(string name, UnitArchetype archetype, DetailCard card, AnimatorControllerData? controller = null)
+    {
+        var root = Skeleton(name, archetype, enemy: true, controller, out var unit, out _);
+        var e = (EnemyAI)unit;
+        e.enemyCard = card;
+        e.targetTags.Add("Tower");
+        e.targetLayer = UnitLayers.TowerMask | (card.target == Target.airAndGround ? UnitLayers.AirMask : 0);
+        e.bulletSpeed = 25f;
+        e.bulletEffect = BulletEffect.Enemy;
+        e.bulletShootType = archetype == UnitArchetype.BackSupport ? Bullet.BulletType.Projectile : Bullet.BulletType.Line;
+        e.poisionDamageCount = 5;
+        e.isStandMode = archetype == UnitArchetype.Turret;
+        return root;
+    }
+
+    private static GameObject Skeleton(string name, UnitArchetype archetype, bool enemy, AnimatorControllerData? controller,
+        out UnitAI unit, out AttackReceiver receiver)
+    {
+        var root = GameObject.CreateTemplate(name);
+        bool air = archetype == UnitArchetype.Air && !enemy;
+        string tag = enemy ? "Enemy" : "Tower";
+        int layer = enemy ? UnitLayers.Enemy : air ? UnitLayers.Air : UnitLayers.Tower;
+        root.tag = tag;
+        root.layer = layer;
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        receiver = root.AddComponent<AttackReceiver>();
+        unit = enemy ? root.AddComponent<EnemyAI>() : root.AddComponent<TowerAI>();
+        unit.Hash = AnimatorHash.Shared;
+
+        float height = archetype switch { UnitArchetype.Armour => 1.6f, UnitArchetype.Turret => 1.8f, _ => 1.8f };
+        float width = archetype == UnitArchetype.Armour ? 1.8f : 0.9f;
+        float lift = air ? 6f : 0f;
+
+        var hit = Child(root, "Hit", tag, layer, new Vector3(0f, lift + height / 2f, 0f));
+        var hitBox = hit.AddComponent<BoxCollider>();
+        hitBox.size = new Vector3(width, height, width);
+        hitBox.isTrigger = true;
+        receiver.m_collider = hitBox;
+
+        var contact = Child(root, "Contact", Tags.Untagged, UnitLayers.UnitContact, new Vector3(0f, lift + height / 2f, 0f));
+        var contactBox = contact.AddComponent<BoxCollider>();
+        contactBox.size = new Vector3(width + 0.4f, height, width + 0.4f);
+        contactBox.isTrigger = true;
+        contact.AddComponent<ContactRelay>();
+
+        var gfx = Child(root, "gfx", tag, layer, new Vector3(0f, lift, 0f));
+        unit.gfx = gfx.transform;
+        var model = Child(gfx, "Model", tag, layer, Vector3.Zero);
+        var animator = model.AddComponent<UnitAnimator>();
+        animator.runtimeAnimatorController = controller ?? AnimatorControllers.Load(ControllerNames[archetype]);
+        var relay = model.AddComponent<SubAI>();
+        relay.intractor = enemy ? SubAI.SubAIIntractor.Enemy
+            : archetype == UnitArchetype.Civilian ? SubAI.SubAIIntractor.Civil
+            : SubAI.SubAIIntractor.Tower;
+        model.AddComponent<MaterialProperties>();
+
+        var gunParent = gfx;
+        if (archetype == UnitArchetype.Turret)
+        {
+            var vertical = Child(gfx, "verticalGfx", tag, layer, new Vector3(0f, height * 0.75f, 0f));
+            unit.verticalGfx = vertical.transform;
+            gunParent = vertical;
+        }
+        var muzzle = Child(gunParent, "Muzzle", tag, layer,
+            archetype == UnitArchetype.Turret ? new Vector3(0f, 0f, 0.9f) : new Vector3(0f, height * 0.75f, width / 2f + 0.2f));
+        unit.shootPoint = muzzle.transform;
+        unit.shootPositionError = 0.05f;
+        unit.shootRotationError = archetype == UnitArchetype.BackSupport ? 2f : 1.5f;
+        unit.walk = archetype == UnitArchetype.Civilian;
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name, string tag, int layer, Vector3 localPosition)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.tag = tag;
+        go.layer = layer;
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    /// <summary>A bullet template: trigger sphere, body without gravity, tint, lifetime.</summary>
+    public static GameObject BulletTemplate(string name, float radius = 0.15f, float lifeTime = 3f, string groundTag = "")
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.layer = UnitLayers.Bullet;
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.mass = 1f;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.radius = radius;
+        sphere.isTrigger = true;
+        var b = go.AddComponent<Bullet>();
+        b.lifeTime = lifeTime;
+        b.GroundTag = groundTag;
+        b.layerMask = UnitLayers.TowerMask | UnitLayers.EnemyMask | UnitLayers.AirMask;
+        go.AddComponent<MaterialProperties>();
+        return go;
+    }
+
+    /// <summary>The templates every battle's shooters name: rifle rounds, shells, rockets.</summary>
+    public static IReadOnlyDictionary<string, GameObject> StandardBullets() => new Dictionary<string, GameObject>
+    {
+        [NormalBullet] = BulletTemplate(NormalBullet),
+        ["Shell"] = BulletTemplate("Shell", radius: 0.3f, lifeTime: 6f, groundTag: "Ground"),
+        ["Rocket"] = BulletTemplate("Rocket", radius: 0.25f, lifeTime: 4f),
+    };
+
+    /// <summary>
+    /// A live border of the battlefield: a trigger volume covering the field, under an object
+    /// named "Destroyer"; a bullet leaving it has left the field and goes back to its pool.
+    /// </summary>
+    public static GameObject Destroyer(Vector3 center, Vector3 size)
+    {
+        var root = new GameObject("Destroyer");
+        root.transform.position = center;
+        var field = new GameObject("Field");
+        field.transform.SetParent(root.transform, false);
+        var box = field.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        return root;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Zorvath.Platform.Rendering;
+
+public enum LightType { Directional }

@@ -1,0 +1,13 @@
+namespace Zorvath.Platform.Rendering;
+
+/// <summary>Holds the mesh the <see cref="MeshRenderer"/> on the same object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? sharedMesh;
+
+    public Mesh? mesh
+    {
+        get => sharedMesh;
+        set => sharedMesh = value;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Text.Json.Nodes;
+
+namespace Zorvath.Window.Tests;
+
+public sealed class GameRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvath-window-" + Guid.NewGuid().ToString("N"));
+
+    public GameRunTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string In(string name) => Path.Combine(folder, name);
+
+    [DisplayFact]
+    public void TheWindowWritesAScreenshotOfTheShadedTestScene()
+    {
+        string shot = In("shots/scene.png");
+        var run = GameProcess.Run(new[] { "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var png = PngImage.Load(shot);
+        Assert.Equal(720, png.Width);
+        Assert.Equal(1280, png.Height);
+
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var p = png[x, y];
+                counts[p] = counts.GetValueOrDefault(p) + 1;
+            }
+        int sampled = counts.Values.Sum();
+        // Shading and anti-aliased text make hundreds of colours; a blank or flat frame has a handful.
+        Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < sampled * 0.85, "one colour covers nearly all of the picture");
+        // The sphere in the middle is lit from one side: many shades of one hue, not a flat disc.
+        var shades = new HashSet<(byte, byte, byte)>();
+        for (int y = 700; y < 830; y++)
+            for (int x = 290; x < 430; x++)
+                shades.Add(png[x, y]);
+        Assert.True(shades.Count > 40, $"the sphere has only {shades.Count} shades");
+        // The title is drawn in gold on the panel near the top.
+        bool gold = false;
+        for (int y = 80; y < 160 && !gold; y++)
+            for (int x = 200; x < 520 && !gold; x++)
+            {
+                var (r, g, b) = png[x, y];
+                gold = r > 200 && g > 170 && b < 120;
+            }
+        Assert.True(gold, "no title text in the panel");
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowRefusesWithAClearMessage()
+    {
+        string shot = In("never.png");
+        var run = GameProcess.Run(new[] { "--screenshot", shot, "--at", "1", "--data-dir", In("data") }, withDisplay: false);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("No display found", run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void AHeadlessRunWritesTheReport()
+    {
+        string report = In("out/report.json");
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "120", "--data-dir", In("data"), "--report", report }, withDisplay: false);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Equal("TestScene", (string?)json["scene"]);
+        Assert.Equal(120, (int?)json["frames"]);
+        Assert.Equal(2.0, (double)json["gameSeconds"]!, 2);
+        Assert.Equal(0, (int?)json["errors"]);
+        foreach (var figures in new[] { "frameMs", "simMs" })
+            foreach (var key in new[] { "p50", "p95", "max" })
+                Assert.True((double)json[figures]![key]! >= 0, $"{figures}.{key}");
+        Assert.IsType<JsonObject>(json["prefs"]);
+        Assert.IsType<JsonObject>(json["save"]);
+        Assert.True(File.Exists(In("data/zorvath.log")));
+    }
+
+    [Theory]
+    [InlineData("Unknown option --fly", "--fly")]
+    [InlineData("--frames needs a whole number of at least 1, not 'lots'", "--headless", "--frames", "lots")]
+    [InlineData("script line 2: unknown event 'jump'", "--headless", "--frames", "5", "--script", "@bad-script")]
+    [InlineData("--script", "--headless", "--frames", "5", "--script", "@missing")]
+    public void ABadCommandLineExitsWithCodeTwo(string message, params string[] args)
+    {
+        File.WriteAllText(In("bad-script"), "0.1 down 10 10\n0.2 jump\n");
+        var resolved = args.Select(a => a.StartsWith('@') ? In(a[1..]) : a).ToArray();
+        var run = GameProcess.Run(resolved, withDisplay: false);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Stderr);
+    }
+}
