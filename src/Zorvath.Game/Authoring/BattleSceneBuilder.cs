@@ -58,6 +58,7 @@ public static class BattleSceneBuilder
         manager.herosParent = Child(root, "Heros");
         manager.effectsParent = Child(root, "Effects");
         if (manager.SpawnData is { } data) manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
+        if (Battlefield.ForMode(manager.gameMode) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
     }
 
     /// <summary>A battle's own lives counter, copied from the authored one so no battle changes the shared record.</summary>

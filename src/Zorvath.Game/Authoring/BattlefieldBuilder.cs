@@ -3,6 +3,7 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Physics;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Authoring;
 
@@ -10,29 +11,35 @@ namespace Zorvath.Authoring;
 /// Turns a battlefield record into scene objects: the grid of cells (each a cell object with a
 /// build point and a collider two levels down, on the "Node" layer), the ways, the entry line,
 /// the placement marker, the parents of new objects and the protected object, and points the
-/// battle manager at them.
+/// battle manager at them. The mode and the Ambush hold-fire are the mission set-up's to choose.
 /// </summary>
 public static class BattlefieldBuilder
 {
     public const string NodeLayerName = "Node";
-    public const int NodeLayerIndex = 8;
+    public const int NodeLayerIndex = 16;
     public const string FinishTag = "Finish";
     public static readonly string[] MarkerChildren = { "Range", "Arrow", "SquareRange", "Hero", "Removal", "SquareRemoval" };
 
-    /// <summary>The grid's layer, defined on first use.</summary>
+    /// <summary>
+    /// The grid's layer, defined on first use. Cells are only ever picked by rays, so the layer
+    /// touches nothing: units walking over the grid raise no trigger contacts with it.
+    /// </summary>
+    private static PhysicsWorld? isolatedIn;
+
     public static int NodeLayer
     {
         get
         {
             int layer = LayerMask.NameToLayer(NodeLayerName);
-            if (layer >= 0) return layer;
-            LayerMask.Define(NodeLayerIndex, NodeLayerName);
-            return NodeLayerIndex;
+            if (layer < 0) LayerMask.Define(layer = NodeLayerIndex, NodeLayerName);
+            if (!ReferenceEquals(isolatedIn, Physics.World))
+            {
+                for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(layer, other);
+                isolatedIn = Physics.World;
+            }
+            return layer;
         }
     }
-
-    /// <summary>Gives the protected object its health receiver (installed by the units' code).</summary>
-    public static Func<GameObject, float, IProtectedObject?>? ProtectedReceiver { get; set; }
 
     public static BuiltBattlefield Build(Battlefield field, GameManager? manager = null, Transform? parent = null)
     {
@@ -152,35 +159,53 @@ public static class BattlefieldBuilder
         return marker;
     }
 
-    private static Transform BuildProtected(ProtectedSpot spot, Transform root, out IProtectedObject? receiver)
+    /// <summary>The protected object: a solid box with a health receiver, hurt only once the battle's watch enables it.</summary>
+    private static Transform BuildProtected(ProtectedSpot spot, Transform root, out AttackReceiver receiver)
     {
         Transform target = Child(root, "Protected");
         target.position = spot.position;
+        target.gameObject.tag = "Block";
         var box = target.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(GameManager.metricNode, 3f, GameManager.metricNode);
-        receiver = ProtectedReceiver?.Invoke(target.gameObject, spot.health);
+        receiver = target.gameObject.AddComponent<AttackReceiver>();
+        receiver.isProtection = true;
+        receiver.m_collider = box;
+        receiver.SetVariables(spot.health, 0f, 0f);
         return target;
     }
 
+    /// <summary>
+    /// Points the manager at the built objects. What the mission set-up already chose (its parents,
+    /// lives, Attack time) is kept; the battlefield fills in what is missing.
+    /// </summary>
     private static void Apply(Battlefield field, BuiltBattlefield built, GameManager manager)
     {
-        manager.gameMode = field.gameMode;
         manager.mainWays = built.MainWays.ToArray();
         manager.halfways = built.HalfWays.ToArray();
         manager.bossWays = built.BossWays.ToArray();
         manager.customPlaceHolder = built.Marker;
         manager.placeMask = 1 << NodeLayer;
-        manager.towersParent = built.Towers;
-        manager.enemiesParents = built.Enemies;
-        manager.herosParent = built.Heroes;
-        manager.effectsParent = built.Effects;
-        manager.life.MaxAmount = field.lives;
-        manager.life.CurrentAmount = field.lives;
-        manager.maxAttackBullet = field.maxAttackBullet;
-        manager.maxAttackTime = field.maxAttackTime;
+        manager.towersParent ??= built.Towers;
+        manager.enemiesParents ??= built.Enemies;
+        manager.herosParent ??= built.Heroes;
+        manager.effectsParent ??= built.Effects;
+        if (manager.life.MaxAmount <= 0)
+        {
+            manager.life.MaxAmount = field.lives;
+            manager.life.CurrentAmount = field.lives;
+        }
+        if (manager.maxAttackBullet <= 0) manager.maxAttackBullet = field.maxAttackBullet;
+        if (manager.maxAttackTime <= 0) manager.maxAttackTime = field.maxAttackTime;
         if (built.ProtectedReceiver != null) manager.protection = built.ProtectedReceiver;
-        // Ambush battles start with everyone holding fire until the first hit.
-        if (field.gameMode == GameMode.Ambush) manager.shootOnStart = false;
+    }
+
+    /// <summary>Puts a camera at the battlefield's authored view.</summary>
+    public static void PlaceCamera(Battlefield field, Camera camera)
+    {
+        camera.transform.position = field.cameraPosition;
+        Vector3 look = field.cameraLookAt - field.cameraPosition;
+        if (look.LengthSquared() > 0f) camera.transform.rotation = Quat.LookRotation(look, Vector3.UnitY);
+        camera.fieldOfView = field.cameraFieldOfView;
     }
 
     private static Transform Child(Transform parent, string name)

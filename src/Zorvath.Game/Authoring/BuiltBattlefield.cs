@@ -17,7 +17,7 @@ public sealed class BuiltBattlefield
     public Transform? Marker;
     public Transform? Towers, Enemies, Heroes, Effects;
     public Transform? Protected;
-    public IProtectedObject? ProtectedReceiver;
+    public AttackReceiver? ProtectedReceiver;
 
     /// <summary>The cell at world column and row, or null.</summary>
     public Node? CellAt(int column, int row)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
 
 namespace Zorvath.Core;
 
@@ -13,8 +14,12 @@ public sealed partial class GameManager
 {
     private Deployment? deployment;
 
-    /// <summary>Pointer rays through the main camera; the interface installs its widget test.</summary>
-    public PointerRays PointerRays { get; } = new() { ScreenPointToRay = p => Camera.main?.ScreenPointToRay(p) };
+    /// <summary>Pointer rays through the main camera, and the widget test that keeps a release over the interface off the field.</summary>
+    public PointerRays PointerRays { get; } = new()
+    {
+        ScreenPointToRay = p => Camera.main?.ScreenPointToRay(p),
+        IsPointerOverUI = p => EventSystem.current.RaycastAll(p).Count > 0,
+    };
 
     public Deployment Deployment => deployment ??= new Deployment(new ManagerDeploymentHost(this), PointerRays);
 
@@ -39,7 +44,14 @@ public sealed partial class GameManager
     /// <summary>Holds the boost or the removal tool, shown as a clone of <paramref name="_specialObject"/>.</summary>
     public bool SelectSpecial(GameObject _specialObject, bool _isBoost) => Selected(() => Deployment.SelectSpecial(_specialObject, _isBoost));
 
-    public bool SelectSpecial(bool _isBoost) => SelectSpecial(GameObject.CreateTemplate(_isBoost ? "Boost" : "Remove"), _isBoost);
+    /// <summary>Holds a tool shown by a plain marker object (made once per battle).</summary>
+    public bool SelectSpecial(bool _isBoost)
+    {
+        GameObject tool = _isBoost ? boostTool ??= GameObject.CreateTemplate("Boost") : removalTool ??= GameObject.CreateTemplate("Remove");
+        return SelectSpecial(tool, _isBoost);
+    }
+
+    private GameObject? boostTool, removalTool;
 
     public bool SelectAim(GameObject _aim) => Selected(() => Deployment.SelectAim(_aim));
 

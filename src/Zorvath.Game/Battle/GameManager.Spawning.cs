@@ -22,7 +22,7 @@ public sealed partial class GameManager
     public float nextEvent;
     public int audioState;
 
-    /// <summary>The wave spawner's body for a manager (the wave spawner); none: starting the spawner releases nothing.</summary>
+    /// <summary>The wave spawner's body for a manager; none: starting the spawner releases nothing.</summary>
     public static Func<GameManager, IEnumerator>? WaveRoutine { get; set; } = ManagerSpawnerHost.Routine;
 
     public static Func<GameManager, IEnumerator>? AirDropRoutine { get; set; }
@@ -85,7 +85,9 @@ public sealed partial class GameManager
     public void InGameSpawn(GameObject? _objToSpawn, Vector3 _position, Quaternion _rotation, int _lineToSpawn, bool _isSidePath, bool? _isEnemy = null)
     {
         if (_isEnemy != true || _objToSpawn == null || !_objToSpawn) return;
-        GameObject clone = Instantiate(_objToSpawn, _position, _rotation, enemiesParents);
+        // Made like every spawned enemy, so it has its manager: it registers, counts and dies like the others.
+        GameObject? clone = SpawnUnit(_objToSpawn, 3, _position, _rotation, enemiesParents);
+        if (clone == null) return;
         EnemyAI? enemy = clone.GetComponent<EnemyAI>();
         enemiesIncome.Add(new EnemyIncome { card = enemy?.enemyCard, wave = 0, time = Time.time, specificWay = _lineToSpawn });
         if (enemy == null) return;

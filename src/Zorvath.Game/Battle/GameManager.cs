@@ -138,9 +138,8 @@ public sealed partial class GameManager : Behaviour, IBattleManager
 
     protected override void Update()
     {
-        if (tempObject)
-            tempObject!.transform.position = Vector3.Lerp(tempObject.transform.position, t_dragedPos, 10f * Time.deltaTime);
-        if (customPlaceHolder) customPlaceHolder!.position = t_dragPos;
+        // The held object follows the pointer, the marker sits on its cell (a long frame cannot overshoot).
+        Deployment.FrameStep(Time.deltaTime);
 
         // Presses collect and grab in every state, also after the battle is decided.
         if (Input.GetMouseButtonDown(0)) Press(Input.mousePosition);

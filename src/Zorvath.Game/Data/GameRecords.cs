@@ -23,6 +23,7 @@ public static class GameRecords
         ("Globals", typeof(GlobalData)),
         ("Catalogue", typeof(CardCatalogue)),
         ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
+        ("Battlefields", typeof(Battlefield)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

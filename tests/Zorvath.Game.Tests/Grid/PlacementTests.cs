@@ -248,4 +248,30 @@ public class PlacementTests
         Assert.False(rig.Deployment.PlaceTower(Over(1, 1)));
         Assert.Equal(HeldKind.None, rig.Held);
     }
+
+    [Fact]
+    public void In_attack_a_placed_unit_is_sent_along_the_nearest_way()
+    {
+        var rig = new PlacementRig(attack: true);
+        Transform Way(float x)
+        {
+            var way = new GameObject($"way {x}").transform;
+            way.position = new Vector3(x, 0f, 30f);
+            foreach (float z in new[] { 30f, -6f })
+            {
+                var point = new GameObject("p").transform;
+                point.SetParent(way, true);
+                point.position = new Vector3(x, 0f, z);
+            }
+            return way;
+        }
+        rig.MainWays = new Transform?[] { Way(0f), Way(6f) };
+
+        Assert.True(rig.Drop(Card(), 2, 1));
+
+        FakeUnit unit = rig.Spawned[0];
+        Assert.Equal(("way 6", 0), (unit.path!.Value.Way.name, unit.path.Value.Start));
+        Assert.False(unit.stand);
+        Assert.True(rig.Cell(2, 1).HasTower()); // Attack battles never occupy cells
+    }
 }

@@ -63,21 +63,6 @@ public sealed partial class Deployment
         if (host.Marker) host.Marker!.position = t_dragPos;
     }
 
-    /// <summary>The pointer went up: attempts the placement of the held state; the kind placed, or None.</summary>
-    public HeldKind PointerReleased(Vector2 screenPoint)
-    {
-        HeldKind state = host.Held;
-        bool placed = state switch
-        {
-            HeldKind.Unit => PlaceTower(screenPoint),
-            HeldKind.Hero => PlaceHero(screenPoint),
-            HeldKind.Special => PlaceSpecial(screenPoint),
-            HeldKind.Aim => PlaceAim(screenPoint),
-            _ => false,
-        };
-        return placed ? state : HeldKind.None;
-    }
-
     /// <summary>
     /// Drops whatever is held: a unit, hero or tool clone is destroyed, an aim marker is let go
     /// where it is. The battle state is not touched, so this is safe once the battle is decided.

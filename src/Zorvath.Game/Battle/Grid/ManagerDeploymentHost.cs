@@ -67,12 +67,12 @@ public sealed class ManagerDeploymentHost : IDeploymentHost
 
     public void AddTower(IPlacementUnit unit)
     {
-        if (unit.Body is IBattleUnit battleUnit && !m.towers.Contains(battleUnit)) m.towers.Add(battleUnit);
+        if (unit.Body is TowerAI tower && !m.towers.Contains(tower)) m.towers.Add(tower);
     }
 
     public void RemoveTower(IPlacementUnit unit)
     {
-        if (unit.Body is IBattleUnit battleUnit) m.towers.Remove(battleUnit);
+        if (unit.Body is TowerAI tower) m.towers.Remove(tower);
     }
 
     public void TowerDied(DetailCard? card) => GameManager.RaiseTowerDie(card);

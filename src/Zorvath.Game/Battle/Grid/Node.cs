@@ -86,6 +86,21 @@ public sealed class Node : Behaviour
 
     public Component? GetTower() => tower ? tower : null;
 
+    /// <summary>The friendly unit standing here, or null.</summary>
+    public TowerAI? GetTowerAI() => tower ? tower as TowerAI : null;
+
+    public bool CheckForPlacable(TowerAI _towerAI) => CheckForPlacable(_towerAI.GetCardType());
+
+    public bool HasHero(TowerAI _hero) => HasHero(_hero.GetCardType());
+
+    public bool BuildTower(TowerAI _towerAI, GameMode _gameMode) => BuildTower(_towerAI, _towerAI.GetCardType(), _gameMode == GameMode.Attack);
+
+    public bool BuildHero(TowerAI _hero, GameMode _gameMode) => BuildHero(_hero, _hero.GetCardType(), _gameMode == GameMode.Attack);
+
+    /// <summary>Builds a support unit; its class comes from the friendly unit on it, if any.</summary>
+    public bool BuildDefense(Transform _defenseTransform)
+        => BuildDefense(_defenseTransform, _defenseTransform.GetComponent<TowerAI>()?.GetCardType());
+
     public int IsHoled() => holed ? 1 : -1;
 
     private bool Accepts(CardType? unitClass, bool attackMode)

@@ -5,7 +5,11 @@ namespace Zorvath.Core;
 /// <summary>What the spawner does to a fresh enemy (the enemy behaviour, or an adapter over it).</summary>
 public interface ISpawnedEnemy
 {
-    IBattleEnemy Battle { get; }
+    /// <summary>The enemy behaviour the battle lists, or null for a stand-in.</summary>
+    EnemyAI? Enemy { get; }
+
+    /// <summary>Lives it costs on arrival; 0 or less: it does not count.</summary>
+    int LivesCost { get; }
 
     /// <summary>Appends the way's children, in order, to the enemy's path.</summary>
     void SetPath(Transform way);
@@ -17,9 +21,6 @@ public interface ISpawnedEnemy
     void SetSwitches(bool enabled);
 
     float dropChance { get; set; }
-
-    /// <summary>Places a mid-battle enemy on its path and restarts it, its special not yet used.</summary>
-    void FindStartPoint();
 
     /// <summary>Tells the tutorial when this enemy is gone (the last enemy of a wave).</summary>
     void BindTutorialListener();

@@ -28,7 +28,11 @@ public sealed class ManagerSpawnerHost : ISpawnerHost
     public IReadOnlyList<Transform?> BossWays => m.bossWays;
     public int LiveEnemyCount => m.enemies.Count;
 
-    public void StartWaveRoutine(string routineName) => m.StartCoroutine(routineName);
+    public void StartWaveRoutine(string routineName)
+    {
+        if (m.StartCoroutine(routineName) == null)
+            Zorvath.Platform.Diagnostics.Log.Warning($"{m.name}: wave {m.waveIndex + 1} names routine '{routineName}', which the battle does not have; nothing is started");
+    }
     public void AnnounceWave(int waveNumber, int waveCount) => GameManager.RaiseEnemySpawn(waveNumber, waveCount);
     public void AnnounceMusicLevel(int level) => GameManager.RaiseStateChange(level);
 
@@ -56,7 +60,7 @@ public sealed class ManagerSpawnerHost : ISpawnerHost
         enemy.SetPath(way);
         enemy.Deploy();
         enemy.SetSwitches(m.shootOnStart);
-        if (enemy.Battle.LivesCost > 0 && !m.enemies.Contains(enemy.Battle)) m.enemies.Add(enemy.Battle);
+        if (enemy.Enemy is EnemyAI listed && enemy.LivesCost > 0 && !m.enemies.Contains(listed)) m.enemies.Add(listed);
         return unit;
     }
 

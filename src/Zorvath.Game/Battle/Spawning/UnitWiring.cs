@@ -3,20 +3,29 @@ using Zorvath.Platform;
 namespace Zorvath.Core;
 
 /// <summary>
-/// How the battle reaches the behaviours on a unit object it created: the manager reference for
-/// each kind of unit, and the spawner's and placement's views of an enemy and a friendly unit.
-/// By default a component implementing the view is looked up; the units' code may install its
-/// own resolution instead.
+/// How the spawner and placement see the behaviours on a unit object the battle created: an
+/// enemy and a friendly unit. The defaults use the unit behaviours; tests may install stand-ins.
 /// </summary>
 public static class UnitWiring
 {
-    /// <summary>Gives a new unit its manager: kind 1 card unit, 2 hero, 3 enemy.</summary>
-    public static Action<GameObject, GameManager, int>? GiveManager { get; set; }
+    public static Func<GameObject, ISpawnedEnemy?> EnemyOf { get; set; } = DefaultEnemyOf;
 
-    /// <summary>Clears the "Deploy" trigger of the first animation controller in the new unit.</summary>
-    public static Action<GameObject>? ResetDeployTrigger { get; set; }
+    public static Func<GameObject, IPlacementUnit?> FriendlyOf { get; set; } = DefaultFriendlyOf;
 
-    public static Func<GameObject, ISpawnedEnemy?> EnemyOf { get; set; } = go => go.GetComponent<ISpawnedEnemy>();
+    /// <summary>The tutorial's listener on the last enemy of each wave (installed by the tutorial).</summary>
+    public static Action<GameObject>? LastOfWave { get; set; }
 
-    public static Func<GameObject, IPlacementUnit?> FriendlyOf { get; set; } = go => go.GetComponent<IPlacementUnit>();
+    /// <summary>Back to the unit behaviours (tests that installed stand-ins call this).</summary>
+    public static void UseDefaults()
+    {
+        EnemyOf = DefaultEnemyOf;
+        FriendlyOf = DefaultFriendlyOf;
+        LastOfWave = null;
+    }
+
+    private static ISpawnedEnemy? DefaultEnemyOf(GameObject go)
+        => go.GetComponent<EnemyAI>() is EnemyAI enemy ? new EnemySpawnView(enemy) : go.GetComponent<ISpawnedEnemy>();
+
+    private static IPlacementUnit? DefaultFriendlyOf(GameObject go)
+        => go.GetComponent<TowerAI>() is TowerAI unit ? new TowerPlacementView(unit) : go.GetComponent<IPlacementUnit>();
 }
