@@ -28,6 +28,7 @@ public static class CombatBenchmark
         public bool IsAmbush => false;
     }
 
+    /// <summary>Options: --frames N, --units N (per side), --phases (also print the physics and animation share).</summary>
     public static int Run(string[] args)
     {
         int frames = 3600, perSide = 150, warm = 600;
@@ -46,7 +47,7 @@ public static class CombatBenchmark
         }
         Resources.UseContentRoot(content);
         var phys = new Stopwatch(); var anim = new Stopwatch();
-        bool phases = Environment.GetEnvironmentVariable("ZORVATH_BENCH_PHASES") == "1";
+        bool phases = args.Contains("--phases");
         if (phases) { runtime.AddPhysicsHook(_ => phys.Start()); runtime.AddAnimationHook(_ => anim.Start()); }
         UnitLayers.Install();
         if (phases) runtime.AddPhysicsHook(_ => phys.Stop());
@@ -55,8 +56,9 @@ public static class CombatBenchmark
         var referee = new Referee();
         UnitTemplates.Destroyer(new Vector3(0f, 0f, 24f), new Vector3(80f, 30f, 64f));
 
-        var friendlyCard = Card(health: 1e6f, damage: 10f, reach: 14f);
-        var enemyCard = Card(health: 1e6f, damage: 8f, reach: 14f);
+        // Attack boxes in cells: two to each side, twelve ahead (world-aligned: enemies face -z).
+        var friendlyCard = Card(health: 1e6f, damage: 10f, faceP: new Vector3(2f, 2f, 12f), faceN: new Vector3(2f, 2f, 0f));
+        var enemyCard = Card(health: 1e6f, damage: 8f, faceP: new Vector3(2f, 2f, 0f), faceN: new Vector3(2f, 2f, 12f));
         var tower = UnitTemplates.Friendly("Rifleman", UnitArchetype.Soldier, friendlyCard);
         var enemy = UnitTemplates.Enemy("Raider", UnitArchetype.Soldier, enemyCard);
         tower.GetComponent<TowerAI>()!.manager = referee;
@@ -108,7 +110,7 @@ public static class CombatBenchmark
         return 0;
     }
 
-    private static DetailCard Card(float health, float damage, float reach) => new()
+    private static DetailCard Card(float health, float damage, Vector3 faceP, Vector3 faceN) => new()
     {
         _maxHealth = health,
         _attackDamageAmount = damage,
@@ -120,9 +122,9 @@ public static class CombatBenchmark
         _meleeRate = 1f,
         _meleeDamage = 5f,
         meleeCoolDown = 1f,
-        _burstCooldown = 0.3f,
-        _attackFacePositive = new Vector3(4f, 2f, reach),
-        _attackFaceNegetive = new Vector3(4f, 2f, reach),
+        _burstCooldown = 1.2f,
+        _attackFacePositive = faceP,
+        _attackFaceNegetive = faceN,
         _attackPriority = AttackPriority.SelfShortestDistance,
         _moveSpeed = 2f,
     };

@@ -45,6 +45,8 @@ public sealed partial class AttackReceiver : Behaviour
     public float _tempDamage;
     public string pool = "FloatingText";
 
+    internal int indexSlot = -1;
+    internal long indexOrder;
     private WaitForSeconds? tickWait;
     private WaitForSeconds? effectWait;
 
@@ -53,6 +55,14 @@ public sealed partial class AttackReceiver : Behaviour
         currentHealth = maxHealth;
         currentSpeed = maxSpeed;
     }
+
+    protected override void OnEnable()
+    {
+        indexSlot = -1;
+        TargetIndex.For(Runtime.Current).Add(this);
+    }
+
+    protected override void OnDisable() => TargetIndex.For(Runtime.Current).Remove(this);
 
     protected override void Start()
     {

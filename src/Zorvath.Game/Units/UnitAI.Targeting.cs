@@ -10,6 +10,7 @@ public abstract partial class UnitAI
 {
     public bool TargetingOn => isTargetingEnable;
 
+    private readonly Collider[] candidates = new Collider[5];
     private readonly float[] rankValues = new float[5];
     private readonly bool[] rankValid = new bool[5];
 
@@ -35,9 +36,13 @@ public abstract partial class UnitAI
         var o = origin.position;
         var center = o + (m_attackFaceP - m_attackFaceN) * 0.5f;
         var half = (m_attackFaceN + m_attackFaceP) * 0.5f;
-        int n = Physics.BoxCastNonAlloc(center, Vector3.Abs(half), origin.forward, rcResult, Quaternion.Identity, 1f, targetLayer);
+        int n = TargetIndex.For(Runtime.Current).SweepBox(center, Vector3.Abs(half), origin.forward, 1f, targetLayer, candidates);
         _hitInfos.Clear();
-        for (int i = 0; i < n; i++) _hitInfos.Add(rcResult[i].collider);
+        for (int i = 0; i < n; i++)
+        {
+            _hitInfos.Add(candidates[i]);
+            candidates[i] = null!;
+        }
         return n;
     }
 

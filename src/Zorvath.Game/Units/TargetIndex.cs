@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Zorvath.Platform;
+using Zorvath.Platform.Physics;
+
+namespace Zorvath.Core;
+
+/// <summary>
+/// The hit bodies target searches can see, per runtime: every enabled receiver collider. A search
+/// sweeps its world-aligned box a short way along a direction and keeps the nearest few colliders
+/// on its layers, ordered by sweep distance and then by registration (creation) order, as the
+/// physics box cast orders them; it avoids a general physics query per unit per frame.
+/// </summary>
+public sealed class TargetIndex
+{
+    private static readonly ConditionalWeakTable<Runtime, TargetIndex> Indexes = new();
+    private static TargetIndex? last;
+    private readonly Runtime runtime;
+    private readonly List<AttackReceiver> receivers = new(512);
+    private long nextOrder;
+
+    private TargetIndex(Runtime runtime) => this.runtime = runtime;
+
+    public static TargetIndex For(Runtime runtime)
+    {
+        var t = last;
+        if (t is not null && ReferenceEquals(t.runtime, runtime)) return t;
+        t = Indexes.GetValue(runtime, static r => new TargetIndex(r));
+        last = t;
+        return t;
+    }
+
+    internal void Add(AttackReceiver r)
+    {
+        if (r.indexSlot >= 0) return;
+        r.indexOrder = nextOrder++;
+        r.indexSlot = receivers.Count;
+        receivers.Add(r);
+    }
+
+    internal void Remove(AttackReceiver r)
+    {
+        int i = r.indexSlot;
+        if (i < 0 || i >= receivers.Count || !ReferenceEquals(receivers[i], r)) return;
+        // Keep registration order: shift down (removals are rare next to searches).
+        receivers.RemoveAt(i);
+        for (int k = i; k < receivers.Count; k++) receivers[k].indexSlot = k;
+        r.indexSlot = -1;
+    }
+
+    /// <summary>
+    /// Colliders on <paramref name="layerMask"/> that the box (centre, half extents) overlaps or
+    /// touches when swept <paramref name="distance"/> along <paramref name="direction"/>; nearest first.
+    /// </summary>
+    public int SweepBox(Vector3 center, Vector3 halfExtents, Vector3 direction, float distance, int layerMask, Collider[] results)
+    {
+        int cap = results.Length, n = 0;
+        Span<float> dist = stackalloc float[cap];
+        Span<long> order = stackalloc long[cap];
+        var dir = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var r = receivers[i];
+            var c = r.m_collider;
+            if (c is null) continue;
+            int layer = c.gameObject.layer;
+            if ((uint)layer > 31 || (layerMask & (1 << layer)) == 0 || !c.isActiveAndEnabled) continue;
+            var b = c.bounds;
+            if (!SweepHits(center, dir, distance, b.min - halfExtents, b.max + halfExtents, out float t)) continue;
+            // Insert into the sorted top list.
+            int pos = n;
+            while (pos > 0 && (dist[pos - 1] > t || (dist[pos - 1] == t && order[pos - 1] > r.indexOrder))) pos--;
+            if (pos >= cap) continue;
+            int last = Math.Min(n, cap - 1);
+            for (int k = last; k > pos; k--)
+            {
+                results[k] = results[k - 1];
+                dist[k] = dist[k - 1];
+                order[k] = order[k - 1];
+            }
+            results[pos] = c;
+            dist[pos] = t;
+            order[pos] = r.indexOrder;
+            if (n < cap) n++;
+        }
+        return n;
+    }
+
+    /// <summary>A point moving from <paramref name="o"/> along <paramref name="d"/> up to <paramref name="len"/> meets the box.</summary>
+    private static bool SweepHits(Vector3 o, Vector3 d, float len, Vector3 min, Vector3 max, out float t)
+    {
+        float enter = 0f, exit = len;
+        if (!Slab(o.X, d.X, min.X, max.X, ref enter, ref exit)
+            || !Slab(o.Y, d.Y, min.Y, max.Y, ref enter, ref exit)
+            || !Slab(o.Z, d.Z, min.Z, max.Z, ref enter, ref exit))
+        {
+            t = 0f;
+            return false;
+        }
+        t = enter;
+        return true;
+    }
+
+    private static bool Slab(float o, float d, float min, float max, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(d) < 1e-9f) return o >= min && o <= max;
+        float inv = 1f / d;
+        float t0 = (min - o) * inv, t1 = (max - o) * inv;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        if (t0 > enter) enter = t0;
+        if (t1 < exit) exit = t1;
+        return enter <= exit;
+    }
+}
