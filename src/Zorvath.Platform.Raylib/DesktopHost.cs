@@ -28,6 +28,19 @@ public sealed class DesktopHost : IDisposable
     private bool closed;
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = Math.Max(0, value);
+            Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
+        }
+    }
+
+    private int targetFrameRate = 60;
     public int FramesRun { get; private set; }
     public bool ScreenshotTaken { get; private set; }
     /// <summary>Set when the screenshot was due but could not be written.</summary>
@@ -48,7 +61,7 @@ public sealed class DesktopHost : IDisposable
             throw new HostUnavailableException("The window could not be opened (no OpenGL 3.3: install libgl1-mesa-dri) - or run with --headless");
         FitToMonitor();
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
         // Escape belongs to the game (back, pause); the window's close button still closes.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
 

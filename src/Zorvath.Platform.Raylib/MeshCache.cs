@@ -20,7 +20,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         primitives = new Gpu[Enum.GetValues<Rendering.PrimitiveType>().Length];
         primitives[(int)Rendering.PrimitiveType.Cube] = new(Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity, false);
-        primitives[(int)Rendering.PrimitiveType.Sphere] = new(Raylib_cs.Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity, false);
+        primitives[(int)Rendering.PrimitiveType.Sphere] = new(Raylib_cs.Raylib.GenMeshSphere(0.5f, 12, 18), Matrix4x4.Identity, false);
         // Raylib's cylinder and cone stand on y = 0; ours are centred.
         primitives[(int)Rendering.PrimitiveType.Cylinder] = new(Raylib_cs.Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1f, 0), true);
         primitives[(int)Rendering.PrimitiveType.Cone] = new(Raylib_cs.Raylib.GenMeshCone(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0), true);

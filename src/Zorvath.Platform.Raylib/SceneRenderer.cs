@@ -15,6 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int locLightDir, locLightColor, locAmbient, locUnlit;
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new(64);
     private bool warnedNoCamera;
+    private float lastUnlit = -1f;
 
     public SceneRenderer()
     {
@@ -53,6 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         SetLighting(world);
+        lastUnlit = -1f;
 
         Rlgl.SetClipPlanes(MathF.Max(0.001f, cam.nearClipPlane), MathF.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane));
         Raylib_cs.Raylib.BeginMode3D(camera);
@@ -102,7 +104,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (gpu.HasLocal) world = gpu.Local * world;
         material.Maps[0].Color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
         float unlit = mat is not null && mat.shader == Rendering.Material.UnlitShader ? 1f : 0f;
-        Raylib_cs.Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float);
+        if (unlit != lastUnlit)
+        {
+            Raylib_cs.Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float);
+            lastUnlit = unlit;
+        }
         Raylib_cs.Raylib.DrawMesh(gpu.Mesh, material, Convert.ModelToRl(world));
     }
 

@@ -30,6 +30,23 @@ public sealed class InputTests : IDisposable
         Assert.Equal(new[] { (100.0, 200.0), (700.0, 1270.0) }, Taps(In("r.json")));
     }
 
+    [Fact]
+    public void TheSameSeedAndScriptGiveTheSameReport()
+    {
+        File.WriteAllText(In("taps.txt"), "0.10 down 100 200\n0.20 up\n0.50 key Escape\n");
+        string Report(string name)
+        {
+            var run = GameProcess.Run(new[] { "--headless", "--frames", "90", "--seed", "7", "--script", In("taps.txt"), "--data-dir", In("data-" + name), "--report", In(name) }, withDisplay: false);
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            var json = JsonNode.Parse(File.ReadAllText(In(name)))!.AsObject();
+            // Wall-clock figures differ run to run; everything else must not.
+            json.Remove("frameMs");
+            json.Remove("simMs");
+            return json.ToJsonString();
+        }
+        Assert.Equal(Report("a.json"), Report("b.json"));
+    }
+
     /// <summary>A real click in the letterboxed window arrives where it lies on the 720-wide virtual screen.</summary>
     [DisplayFact]
     public void AClickInTheWindowIsMappedToVirtualPixels()

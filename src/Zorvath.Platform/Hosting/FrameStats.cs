@@ -7,6 +7,8 @@ public sealed class FrameStats
     private readonly List<double> simMs = new(4096);
 
     public int Count => frameMs.Count;
+    public IReadOnlyList<double> FrameSamples => frameMs;
+    public IReadOnlyList<double> SimulationSamples => simMs;
 
     public void Add(double wholeFrameMs, double simulationMs)
     {
