@@ -4,7 +4,7 @@ using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The card widget template shared by the battle hand, the squad and the enemy roster: the

@@ -4,7 +4,7 @@ using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The battle interface: top bar (waves, protected object, timer, fists, pause), the hand and the

@@ -3,7 +3,7 @@ using Zorvath.Platform;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>The screens of a mission scene: the battle interface and the preparation screen, wired together.</summary>
 public static class MissionScreens

@@ -4,7 +4,7 @@ using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The preparation screen: page 0 the mission introduction, page 1 the squad page (enemies,
@@ -92,7 +92,8 @@ public static class PreparationBuilder
         }
 
         UIFactory.At(ScreenKit.Text(t, "ClassTitle", "AllowedUnits", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 296, 680, 36);
-        string[] classes = { "Infantry", "Heavy", "Armor", "Air", "Support", "engineering", "Hero" };
+        // By class index: the mission record lists allowed classes by these positions.
+        string[] classes = { "Infantry", "Armor", "engineering", "Air", "Support", "Heavy", "Hero" };
         prep.cartTypeImage = new GameObject?[PreprationManager.CardClasses];
         for (int k = 0; k < classes.Length; k++)
         {

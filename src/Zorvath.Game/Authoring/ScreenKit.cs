@@ -5,7 +5,7 @@ using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>
 /// The widget vocabulary of the game's screens, in the dark military look: rounded panels, sand

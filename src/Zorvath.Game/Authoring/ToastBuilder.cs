@@ -2,7 +2,7 @@ using Zorvath.Platform;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
-namespace Zorvath.Game.Authoring;
+namespace Zorvath.Authoring;
 
 /// <summary>The message balloon of a screen (hidden until a message comes).</summary>
 public static class ToastBuilder

@@ -38,7 +38,10 @@ public static class ProfileSource
 
     public static CardCatalogue? Catalogue => Resources.Load<CardCatalogue>(CataloguePath);
 
-    /// <summary>Up to six unlocked unit cards in catalogue order, the rest empty slots; the first hero.</summary>
+    /// <summary>The class every mission allows, which a starter squad is drawn from.</summary>
+    public const int StarterClass = 0;
+
+    /// <summary>Up to six unlocked unit cards of the starter class in catalogue order, the rest empty slots; the first hero.</summary>
     public static PlayerSaves.Deck StarterDeck()
     {
         var deck = new PlayerSaves.Deck();
@@ -49,7 +52,7 @@ public static class ProfileSource
             return deck;
         }
         var cards = catalogue.towerDetailCards
-            .Where(c => c != null && !c.isLock && c.Name != CardCatalogue.EmptyCardName && !c.isEnemy)
+            .Where(c => c != null && !c.isLock && c.Name != CardCatalogue.EmptyCardName && !c.isEnemy && c.CardPosition?.index == StarterClass)
             .Take(PlayerSaves.Deck.SlotCount).ToList();
         for (int i = 0; i < PlayerSaves.Deck.SlotCount; i++)
             deck.card[i] = i < cards.Count ? cards[i] : catalogue.emptyCard;

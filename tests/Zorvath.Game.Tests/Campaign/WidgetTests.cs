@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zorvath.Data;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Game.Tests.Hud;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;

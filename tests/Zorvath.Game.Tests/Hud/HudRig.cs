@@ -1,7 +1,7 @@
 using Zorvath.Campaign;
 using Zorvath.Core;
 using Zorvath.Data;
-using Zorvath.Game.Authoring;
+using Zorvath.Authoring;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;

@@ -5,7 +5,7 @@ using Zorvath.UI;
 
 public sealed partial class GameMenuManager
 {
-    private IHealthSource? protectedHealth;
+    private AttackReceiver? protectedHealth;
 
     public void SetGameMode()
     {
@@ -32,8 +32,8 @@ public sealed partial class GameMenuManager
     {
         ProtectSlider?.gameObject.SetActive(true);
         Deffence();
-        protectedHealth = gameManager?.GetProtectionReciever() as IHealthSource;
-        if (protectedHealth != null) protectedHealth.HealthChanged += ProtectionSliderUpdate;
+        protectedHealth = gameManager?.GetProtectionReciever();
+        if (protectedHealth != null) protectedHealth.OnHealthChanged += ProtectionSliderUpdate;
     }
 
     public void Ambush()

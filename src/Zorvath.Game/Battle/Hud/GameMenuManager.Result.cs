@@ -49,7 +49,7 @@ public sealed partial class GameMenuManager
     /// <summary>The protected object's health: a fist goes at two thirds and one third of it.</summary>
     public void ProtectionSliderUpdate(float _value)
     {
-        float max = protectedHealth?.MaxHealth ?? ProtectSlider?.maxValue ?? 1f;
+        float max = protectedHealth != null ? protectedHealth.maxHealth : ProtectSlider?.maxValue ?? 1f;
         if (ProtectSlider != null)
         {
             ProtectSlider.maxValue = max;
@@ -174,9 +174,13 @@ public sealed partial class GameMenuManager
         {
             if (towerWin != null && towerParent != null)
                 foreach (Transform child in towerParent.transform.Children.ToList()) Destroy(child.gameObject);
-            if (rewards != null) rewards.ShowTowerReward(unit);
-            else Unlock(unit);
-            return;
+            if (rewards != null)
+            {
+                rewards.ShowTowerReward(unit);
+                return;
+            }
+            // Without the reward pages the unit is granted here and the chain goes on.
+            Unlock(unit);
         }
         CheckHero();
     }

@@ -238,7 +238,7 @@ public sealed partial class GameMenuManager : Behaviour
         GameManager.OnEnemySpawn -= EnemySliderUpdate;
         GameManager.OnShootOnStartChanged -= DisableAmbushBtn;
         GameManager.OnTowerDie -= TowerDie;
-        if (protectedHealth != null) protectedHealth.HealthChanged -= ProtectionSliderUpdate;
+        if (protectedHealth != null) protectedHealth.OnHealthChanged -= ProtectionSliderUpdate;
         protectedHealth = null;
     }
 
