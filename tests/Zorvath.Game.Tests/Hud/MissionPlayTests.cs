@@ -70,7 +70,7 @@ public sealed class MissionPlayTests : IDisposable
     {
         Assert.Null(MissionLaunch.Open("L_IRAN:3"));
         Frames(3);
-        Assert.Equal("iran_03", runtime.Scenes.ActiveScene.name);
+        Assert.Equal(Season.Load("L_IRAN")!.Chapter[2].Name, runtime.Scenes.ActiveScene.name);
     }
 
     [Fact]
