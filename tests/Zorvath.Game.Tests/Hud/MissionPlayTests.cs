@@ -37,6 +37,7 @@ public sealed class MissionPlayTests : IDisposable
 
     public void Dispose()
     {
+        Zorvath.Data.TemplateLibrary.Install(null);
         Stores.Close();
         Resources.Reset();
         Wallet.Reset();
@@ -95,6 +96,51 @@ public sealed class MissionPlayTests : IDisposable
         Assert.True(Stores.Save.LoadInto("L_IRAN3", third, SaveStore.SeasonsFile));
         Assert.True(Stores.Save.LoadInto("L_IRAN4", fourth, SaveStore.SeasonsFile));
         Assert.Equal((3, false), (third.ChaterPunch, fourth.IsChapterLock));
+    }
+
+    /// <summary>Presses a slot, moves over the field to <paramref name="to"/> and lets go there, frame by frame.</summary>
+    private void DragFromHand(Card slot, Vector2 to, int steps = 12)
+    {
+        Vector2 from = UiQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(slot.gameObject).screenRect);
+        pointer.Position = from;
+        Frames(1);
+        pointer.Held = true;
+        Frames(2);
+        for (int i = 1; i <= steps; i++)
+        {
+            pointer.Position = Vector2.Lerp(from, to, i / (float)steps);
+            Frames(1);
+        }
+        Frames(3);
+        pointer.Held = false;
+        Frames(3);
+    }
+
+
+    [Fact]
+    public void A_card_dragged_from_the_hand_onto_a_free_cell_is_placed_and_paid_once()
+    {
+        // Stand-in unit bodies where the cards' unit templates are not installed.
+        GameObject body = GameObject.CreateTemplate("Unit");
+        body.AddComponent<Zorvath.Game.Tests.Grid.FakeUnit>();
+        Zorvath.Data.TemplateLibrary.Install(name => body);
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Seconds(12f);
+        var (slot, _, playable) = UiQuery.Hand().First(h => h.Playable);
+        Assert.True(playable);
+        int before = hud.elixir.CurrentAmount;
+        Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).Last();
+        var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
+        DragFromHand(slot, new Vector2(screen.X, screen.Y));
+
+        // The charge goes on while the finger moves: at most one unit may come in meanwhile.
+        Assert.InRange(hud.elixir.CurrentAmount, before - slot.UnitCart!.DeployCost, before - slot.UnitCart.DeployCost + 1);
+        Assert.Contains(slot.UnitCart, hud.cooldowns);
+        Assert.False(hud.selected);
+        Assert.False(cell.HasTower());
+        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
     }
 
     [Fact]
