@@ -38,6 +38,7 @@ public static class BattleSceneBuilder
             BuildSetup(selector.transform, position, setup);
         }
         selector.AddComponent<global::GameLoader>();
+        MissionScreens.Build();
     }
 
     private static void BuildSetup(Transform selector, int position, MissionSetup? setup)
