@@ -13,7 +13,7 @@ namespace Zorvath.Bench;
 /// A Deffense battle of ten waves simulated headless with the built-in player: the last Deffense
 /// chapter of the first season, its waves repeated up to ten and its lives raised so the battle runs
 /// all ten. Figures: game seconds simulated per wall second and the simulation's frame times.
-/// Options: --mission SEASON:N (a Deffense chapter), --waves N, --seed N, --max-seconds S.
+/// Options: --mission SEASON:N (a Deffense chapter), --waves N, --lives N (0 keeps the chapter's), --seed N, --max-seconds S.
 /// </summary>
 public static class BattleBenchmark
 {
@@ -23,9 +23,10 @@ public static class BattleBenchmark
         int waves = Args.Int(args, "--waves", 10);
         int seed = Args.Int(args, "--seed", 1);
         double maxSeconds = Args.Int(args, "--max-seconds", 3600);
+        int lives = Args.Int(args, "--lives", 1000);
         Log.ConsoleEnabled = false;
 
-        using var battle = new HeadlessBattle(mission, seed, beforeBoot: () => Stretch(mission, waves));
+        using var battle = new HeadlessBattle(mission, seed, beforeBoot: () => Stretch(mission, waves, lives));
         var wall = Stopwatch.StartNew();
         JsonObject result = battle.Play(maxSeconds);
         wall.Stop();
@@ -56,7 +57,7 @@ public static class BattleBenchmark
     }
 
     /// <summary>Repeats the chapter's waves up to <paramref name="waves"/> and raises its lives, on the loaded records the scene is built from.</summary>
-    private static void Stretch(string mission, int waves)
+    private static void Stretch(string mission, int waves, int lives)
     {
         int colon = mission.LastIndexOf(':');
         Season season = Season.Load(mission[..colon]) ?? throw new ArgumentException($"no season in '{mission}'");
@@ -64,7 +65,7 @@ public static class BattleBenchmark
         SceneSetups setups = SceneSetups.For(chapter.Name) ?? throw new ArgumentException($"no set-ups for scene '{chapter.Name}'");
         foreach (ChapterSetup setup in setups.setups)
         {
-            setup.lives = 1000;
+            if (lives > 0) setup.lives = lives;
             if (setup.mission is not { } data || data.waves.Count == 0) continue;
             int authored = data.waves.Count;
             for (int i = authored; i < waves; i++) data.waves.Add(data.waves[i % authored]);
