@@ -79,7 +79,9 @@ public sealed class UnitWorld : IDisposable
     public TowerAI Friendly(Vector3 at, UnitArchetype archetype = UnitArchetype.Soldier, DetailCard? card = null,
         bool deploy = true, bool stand = true, Action<TowerAI>? setup = null)
     {
-        var template = UnitTemplates.Friendly("Friendly", archetype, card ?? Card());
+        card ??= Card();
+        card._unitType = UnitTemplates.TypeOf(archetype);
+        var template = UnitTemplates.Friendly("Friendly", archetype, card);
         var t = template.GetComponent<TowerAI>()!;
         t.isStandMode = stand;
         t.manager = Battle;
@@ -95,7 +97,9 @@ public sealed class UnitWorld : IDisposable
     public EnemyAI Enemy(Vector3 at, UnitArchetype archetype = UnitArchetype.Soldier, DetailCard? card = null,
         Transform? way = null, bool stand = false, Action<EnemyAI>? setup = null, Quaternion? rotation = null)
     {
-        var template = UnitTemplates.Enemy("Enemy", archetype, card ?? Card());
+        card ??= Card();
+        card._unitType = UnitTemplates.TypeOf(archetype);
+        var template = UnitTemplates.Enemy("Enemy", archetype, card);
         var e = template.GetComponent<EnemyAI>()!;
         e.isStandMode = stand;
         e.manager = Battle;
@@ -135,6 +139,9 @@ public sealed class UnitWorld : IDisposable
         r.isDamagingEnabled = true;
         return r;
     }
+
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
+        => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     public void Dispose()
     {
