@@ -11,11 +11,26 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Above every other overlay writer: the loading screen covers everything.</summary>
     public const int LoadingScreenOrder = 10_000;
 
+    public IReadOnlyList<GameFlag> Flags { get; } = new[]
+    {
+        new GameFlag("--mission", true, "SEASON:N  open chapter N of SEASON as the season panel would"),
+        new GameFlag("--autoplay", false, "a player bot plays every screen and battle through the pointer"),
+    };
+
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
+        if (options.GameFlags.TryGetValue("--mission", out string? mission) && mission != null)
+            Zorvath.Campaign.MissionLauncher.Create(mission);
+        if (options.HasGameFlag("--autoplay"))
+        {
+            var bot = new Zorvath.UI.ScreenBot();
+            runtime.Input.Overlays.Add(bot);
+            report.SetSection("autoplay", () => Zorvath.Campaign.HudReport.Bot(bot));
+        }
+        report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
     }
 }
