@@ -70,12 +70,14 @@ public sealed class ScreenBot : IInputSource
         foreach (var (slot, rect, playable) in UiQuery.Hand())
         {
             if (!playable || slot.UnitCart is not { } card) continue;
+            GameManager? manager = hud.gameManager;
+            if (manager == null) return null;
             var cells = EngineObject.FindObjectsOfType<Node>()
-                .Where(n => n.HasTower() && !n.unplacable && n.CheckForPlacable(card.CardPosition))
+                .Where(n => n.HasTower() && manager.Deployment.FootprintAccepts(n, card))
                 .OrderBy(n => n.transform.position.Z)
                 .ThenBy(n => MathF.Abs(n.transform.position.X))
                 .ToList();
-            if (cells.Count == 0) return null;
+            if (cells.Count == 0) continue;
             Node cell = cells[placed++ % Math.Min(cells.Count, 6)];
             Vector3 screen = camera.WorldToScreenPoint(cell.BuildPosition);
             if (screen.Z <= 0f || screen.X < 0 || screen.Y < 0 || screen.X > Screen.width || screen.Y > Screen.height) continue;

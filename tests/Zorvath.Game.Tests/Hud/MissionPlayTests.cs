@@ -158,6 +158,29 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Equal(0, third.ChaterPunch);
     }
 
+    [Fact]
+    public void The_player_bot_starts_the_battle_deploys_cards_and_leaves_a_won_battle_by_pointer_only()
+    {
+        GameObject body = GameObject.CreateTemplate("Unit");
+        body.AddComponent<Zorvath.Game.Tests.Grid.FakeUnit>();
+        Zorvath.Data.TemplateLibrary.Install(name => body);
+        var bot = new ScreenBot();
+        runtime.Input.Source = null;
+        runtime.Input.Overlays.Add(bot);
+        OpenChapter3();
+
+        Seconds(40f);
+        Assert.Contains(bot.Actions, a => a.EndsWith("press WarButton"));
+        Assert.Contains(bot.Actions, a => a.Contains(" drag "));
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+
+        EngineObject.FindObjectOfType<GameManager>()!.Win();
+        Seconds(15f);
+        Assert.Contains(bot.Actions, a => a.EndsWith("press ContinueButton"));
+        Assert.Contains(bot.Actions, a => a.EndsWith("press MapButton"));
+        Assert.Equal(6, Stores.Save.GetInt("Mission"));
+    }
+
     [Theory]
     [InlineData("L_IRAN", "is not SEASON:N")]
     [InlineData("../L_IRAN:3", "there is no season")]
