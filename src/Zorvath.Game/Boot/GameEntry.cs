@@ -11,6 +11,9 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Above every other overlay writer: the loading screen covers everything.</summary>
     public const int LoadingScreenOrder = 10_000;
 
+    /// <summary>The widget canvases, over the 3D view and under the loading screen.</summary>
+    public const int WidgetsOrder = 100;
+
     public IReadOnlyList<GameFlag> Flags { get; } = new[]
     {
         new GameFlag("--mission", true, "SEASON:N  open chapter N of SEASON as the season panel would"),
@@ -22,6 +25,7 @@ public sealed class GameEntry : IGameEntry
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
+        RenderWorld.For(runtime).AddOverlayWriter(WidgetsOrder, list => Zorvath.Platform.UI.UIRenderer.Emit(runtime, list));
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         if (options.GameFlags.TryGetValue("--mission", out string? mission) && mission != null)
             Zorvath.Campaign.MissionLauncher.Create(mission);
