@@ -91,6 +91,7 @@ public sealed partial class GameMenuManager
         if (Mode == GameMode.Attack) timeOut = false;
 
         ShowStage();
+        ShowSelection(null);
         StartCoroutine(DelayedPage(victoryPanel, false));
         if (towerWin != null && towerParent != null) Instantiate(towerWin, towerParent.transform);
         StartCoroutine(PlayThen(acWin, acPrepration));
@@ -125,6 +126,7 @@ public sealed partial class GameMenuManager
     public void Lose()
     {
         ShowStage();
+        ShowSelection(null);
         StartCoroutine(DelayedPage(defeatPanel, true));
         StartCoroutine(PlayThen(acLose, acPrepration));
     }

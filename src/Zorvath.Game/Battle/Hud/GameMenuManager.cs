@@ -69,6 +69,9 @@ public sealed partial class GameMenuManager : Behaviour
     /// <summary>The header elements the tutorial hides (the wave header; the help header).</summary>
     public GameObject? waveHeader, helpHeader;
 
+    /// <summary>The taken card drawn under the finger while it is dragged over the field.</summary>
+    public Image? dragGhost;
+
     /// <summary>Shows short messages at a widget (the menu's notification when it exists).</summary>
     public Toast? notice;
 
