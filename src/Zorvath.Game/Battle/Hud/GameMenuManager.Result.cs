@@ -207,6 +207,8 @@ public sealed partial class GameMenuManager
         rewards?.PlayChest(ChosenChest);
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
+        if (ChosenChest != null && ChildPath.Get<Zorvath.Platform.Localization.LocalizedText>(page, 3) is { } reward)
+            reward.Bind(Zorvath.Platform.Localization.Locales.UiTable, ChosenChest.name);
         if (season != null && missionNumber >= season.Chapter.Length)
         {
             ChildPath.SetActive(page, true, 5, 3);
