@@ -14,11 +14,17 @@ public sealed class GameEntry : IGameEntry
     /// <summary>The widget canvases, over the 3D view and under the loading screen.</summary>
     public const int WidgetsOrder = 100;
 
+    public const string ValidateContentFlag = "--validate-content";
+
     public IReadOnlyList<GameFlag> Flags { get; } = new[]
     {
+        new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"),
         new GameFlag("--mission", true, "SEASON:N  open chapter N of SEASON as the season panel would"),
         new GameFlag("--autoplay", false, "a player bot plays every screen and battle through the pointer"),
     };
+
+    public int? RunCommand(LaunchOptions options)
+        => options.HasGameFlag(ValidateContentFlag) ? ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out) : null;
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {

@@ -47,13 +47,104 @@ internal static class Narrowphase
 
     private static bool BoxBox(in WorldShape a, in WorldShape b)
     {
-        var d = b.Center - a.Center;
-        for (int i = 0; i < 15; i++)
+        if (a.Aligned && b.Aligned)
         {
-            if (!SatAxis(a, b, i, out var axis)) continue;
-            if (MathF.Abs(Vector3.Dot(d, axis)) > a.ProjectedRadius(axis) + b.ProjectedRadius(axis) + Epsilon) return false;
+            var reach = a.AabbExtents + b.AabbExtents + new Vector3(Epsilon);
+            var d = Vector3.Abs(b.Center - a.Center);
+            return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
         }
-        return true;
+        return BoxBoxSweep(a, b, Vector3.Zero, out float tEnter, out float tExit, out _) && tEnter <= 0f && tExit >= 0f;
+    }
+
+    /// <summary>Sweep of two boxes that both lie along the world axes: three slabs suffice.</summary>
+    private static bool AlignedSweep(in WorldShape a, in WorldShape b, Vector3 v, out float tEnter, out float tExit, out int enterAxis)
+    {
+        tEnter = float.NegativeInfinity;
+        tExit = float.PositiveInfinity;
+        enterAxis = -1;
+        var reach = a.AabbExtents + b.AabbExtents;
+        var d = b.Center - a.Center;
+        return Narrow(d.X, v.X, reach.X, 0, ref tEnter, ref tExit, ref enterAxis)
+            && Narrow(d.Y, v.Y, reach.Y, 1, ref tEnter, ref tExit, ref enterAxis)
+            && Narrow(d.Z, v.Z, reach.Z, 2, ref tEnter, ref tExit, ref enterAxis);
+    }
+
+    /// <summary>
+    /// Separating-axis test of box <paramref name="a"/> moving by <paramref name="v"/> per unit of t
+    /// against resting box <paramref name="b"/>, worked in a's frame (Gottschalk's form). Gives the
+    /// interval of t in which they touch and the axis that bounds its start (0-2 a's faces, 3-5 b's,
+    /// 6-14 edge crosses), or false when they never touch.
+    /// </summary>
+    private static bool BoxBoxSweep(in WorldShape a, in WorldShape b, Vector3 v, out float tEnter, out float tExit, out int enterAxis)
+    {
+        tEnter = float.NegativeInfinity;
+        tExit = float.PositiveInfinity;
+        enterAxis = -1;
+        Span<float> r = stackalloc float[9];
+        Span<float> ar = stackalloc float[9];
+        Vector3 a0 = a.AxisX, a1 = a.AxisY, a2 = a.AxisZ, b0 = b.AxisX, b1 = b.AxisY, b2 = b.AxisZ;
+        r[0] = Vector3.Dot(a0, b0); r[1] = Vector3.Dot(a0, b1); r[2] = Vector3.Dot(a0, b2);
+        r[3] = Vector3.Dot(a1, b0); r[4] = Vector3.Dot(a1, b1); r[5] = Vector3.Dot(a1, b2);
+        r[6] = Vector3.Dot(a2, b0); r[7] = Vector3.Dot(a2, b1); r[8] = Vector3.Dot(a2, b2);
+        for (int k = 0; k < 9; k++) ar[k] = MathF.Abs(r[k]) + ParallelEpsilon;
+        var d = b.Center - a.Center;
+        Span<float> t = stackalloc float[3];
+        Span<float> u = stackalloc float[3];
+        t[0] = Vector3.Dot(d, a0); t[1] = Vector3.Dot(d, a1); t[2] = Vector3.Dot(d, a2);
+        u[0] = Vector3.Dot(v, a0); u[1] = Vector3.Dot(v, a1); u[2] = Vector3.Dot(v, a2);
+        Span<float> ha = stackalloc float[3];
+        Span<float> hb = stackalloc float[3];
+        ha[0] = a.Half.X; ha[1] = a.Half.Y; ha[2] = a.Half.Z;
+        hb[0] = b.Half.X; hb[1] = b.Half.Y; hb[2] = b.Half.Z;
+
+        for (int i = 0; i < 3; i++)
+        {
+            float reach = ha[i] + hb[0] * ar[i * 3] + hb[1] * ar[i * 3 + 1] + hb[2] * ar[i * 3 + 2];
+            if (!Narrow(t[i], u[i], reach, i, ref tEnter, ref tExit, ref enterAxis)) return false;
+        }
+        for (int j = 0; j < 3; j++)
+        {
+            float dist = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
+            float speed = u[0] * r[j] + u[1] * r[3 + j] + u[2] * r[6 + j];
+            float reach = ha[0] * ar[j] + ha[1] * ar[3 + j] + ha[2] * ar[6 + j] + hb[j];
+            if (!Narrow(dist, speed, reach, 3 + j, ref tEnter, ref tExit, ref enterAxis)) return false;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
+            for (int j = 0; j < 3; j++)
+            {
+                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
+                float dist = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
+                float speed = u[i2] * r[i1 * 3 + j] - u[i1] * r[i2 * 3 + j];
+                float reach = ha[i1] * ar[i2 * 3 + j] + ha[i2] * ar[i1 * 3 + j] + hb[j1] * ar[i * 3 + j2] + hb[j2] * ar[i * 3 + j1];
+                if (!Narrow(dist, speed, reach, 6 + i * 3 + j, ref tEnter, ref tExit, ref enterAxis)) return false;
+            }
+        }
+        return tExit >= tEnter;
+    }
+
+    /// <summary>Narrows the contact interval by one axis; false when the axis separates for good.</summary>
+    private static bool Narrow(float dist, float speed, float reach, int axis, ref float tEnter, ref float tExit, ref int enterAxis)
+    {
+        reach += Epsilon;
+        if (MathF.Abs(speed) < 1e-9f) return MathF.Abs(dist) <= reach;
+        float t1 = (dist - reach) / speed, t2 = (dist + reach) / speed;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tEnter) { tEnter = t1; enterAxis = axis; }
+        if (t2 < tExit) tExit = t2;
+        return tEnter <= tExit;
+    }
+
+    /// <summary>World direction of an axis numbered as in <see cref="BoxBoxSweep"/>.</summary>
+    private static Vector3 SweepAxis(in WorldShape a, in WorldShape b, int axis)
+    {
+        if (axis < 3) return Axis(a, axis);
+        if (axis < 6) return Axis(b, axis - 3);
+        int k = axis - 6;
+        var c = Vector3.Cross(Axis(a, k / 3), Axis(b, k % 3));
+        float len = c.Length();
+        return len > 1e-7f ? c / len : Axis(a, k / 3);
     }
 
     /// <summary>The i-th separating-axis candidate of two boxes (3 + 3 face normals, 9 edge crosses).</summary>
@@ -196,29 +287,22 @@ internal static class Narrowphase
         return true;
     }
 
-    /// <summary>Ray against a capsule (segment a–b, radius r) from outside it.</summary>
-    private static bool RayCapsule(Vector3 p, Vector3 v, Vector3 a, Vector3 b, float r, out float t)
+    /// <summary>Ray against the side of a cylinder round segment a–b (no caps), from outside it.</summary>
+    private static bool RayCylinderSide(Vector3 p, Vector3 v, Vector3 a, Vector3 b, float r, out float t)
     {
-        t = float.PositiveInfinity;
+        t = 0f;
         var d = b - a;
         var m = p - a;
         float dd = Vector3.Dot(d, d), md = Vector3.Dot(m, d), nd = Vector3.Dot(v, d);
         float aa = dd - nd * nd;
-        if (aa > 1e-9f && dd > 1e-12f)
-        {
-            float bb = dd * Vector3.Dot(m, v) - nd * md;
-            float cc = dd * (Vector3.Dot(m, m) - r * r) - md * md;
-            float disc = bb * bb - aa * cc;
-            if (disc >= 0f)
-            {
-                float tc = (-bb - MathF.Sqrt(disc)) / aa;
-                float s = md + tc * nd;
-                if (tc >= 0f && s >= 0f && s <= dd) t = tc;
-            }
-        }
-        if (RaySphere(p, v, a, r, out float ta) && ta < t) t = ta;
-        if (RaySphere(p, v, b, r, out float tb) && tb < t) t = tb;
-        return !float.IsPositiveInfinity(t);
+        if (aa <= 1e-9f || dd <= 1e-12f) return false;
+        float bb = dd * Vector3.Dot(m, v) - nd * md;
+        float cc = dd * (Vector3.Dot(m, m) - r * r) - md * md;
+        float disc = bb * bb - aa * cc;
+        if (disc < 0f) return false;
+        t = (-bb - MathF.Sqrt(disc)) / aa;
+        float s = md + t * nd;
+        return t >= 0f && s >= 0f && s <= dd;
     }
 
     // ------------------------------------------------------------------ box sweeps
@@ -233,42 +317,52 @@ internal static class Narrowphase
         t = 0f;
         normal = -dir;
         point = default;
-        if (Overlap(box, target))
+        if (target.Kind == ShapeKind.Sphere && SphereBox(target, box))
         {
             point = ClosestPoint(target, box.Center);
             return true;
         }
         if (target.Kind == ShapeKind.Sphere) return BoxSweepSphere(box, dir, maxDistance, target, out t, out normal, out point);
-
-        var d0 = target.Center - box.Center;
-        float tEnter = float.NegativeInfinity, tExit = float.PositiveInfinity;
-        for (int i = 0; i < 15; i++)
-        {
-            if (!SatAxis(box, target, i, out var axis)) continue;
-            float dist = Vector3.Dot(d0, axis);
-            float speed = Vector3.Dot(dir, axis);
-            float reach = box.ProjectedRadius(axis) + target.ProjectedRadius(axis) + Epsilon;
-            if (MathF.Abs(speed) < 1e-9f)
-            {
-                if (MathF.Abs(dist) > reach) return false;
-                continue;
-            }
-            float t1 = (dist - reach) / speed, t2 = (dist + reach) / speed;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > tEnter)
-            {
-                tEnter = t1;
-                normal = speed > 0f ? -axis : axis;
-            }
-            if (t2 < tExit) tExit = t2;
-            if (tEnter > tExit) return false;
-        }
+        bool aligned = box.Aligned && target.Aligned;
+        bool touches = aligned
+            ? AlignedSweep(box, target, dir, out float tEnter, out float tExit, out int axis)
+            : BoxBoxSweep(box, target, dir, out tEnter, out tExit, out axis);
+        if (!touches) return false;
         if (tExit < 0f || tEnter > maxDistance) return false;
-        t = MathF.Max(0f, tEnter);
+        if (tEnter <= 0f)
+        {
+            // Touching at the start.
+            t = 0f;
+            normal = -dir;
+            point = ClosestPoint(target, box.Center);
+            return true;
+        }
+        t = tEnter;
+        var n = aligned ? Unit(axis) : SweepAxis(box, target, axis);
+        normal = Vector3.Dot(n, dir) > 0f ? -n : n;
         var moved = box;
         moved.Center += dir * t;
         point = ClosestPoint(target, moved.Center);
         return true;
+    }
+
+    /// <summary>Sphere moving along a unit direction against a resting shape: first contact distance (0 when touching at the start).</summary>
+    public static bool SphereSweep(in WorldShape sphere, Vector3 dir, float maxDistance, in WorldShape target, out float t)
+    {
+        t = 0f;
+        if (Overlap(sphere, target)) return true;
+        if (target.Kind == ShapeKind.Sphere)
+            return RaySphere(sphere.Center, dir, target.Center, sphere.Radius + target.Radius, out t) && t <= maxDistance;
+        var p = target.ToLocal(sphere.Center);
+        var v = target.ToLocalDirection(dir);
+        return RayRoundedBox(p, v, target.Half, sphere.Radius, out t) && t <= maxDistance;
+    }
+
+    /// <summary>Any shape moving along a unit direction against a resting shape.</summary>
+    public static bool Sweep(in WorldShape moving, Vector3 dir, float maxDistance, in WorldShape target, out float t)
+    {
+        if (moving.Kind == ShapeKind.Sphere) return SphereSweep(moving, dir, maxDistance, target, out t);
+        return BoxSweep(moving, dir, maxDistance, target, out t, out _, out _);
     }
 
     private static bool BoxSweepSphere(in WorldShape box, Vector3 dir, float maxDistance, in WorldShape sphere,
@@ -302,19 +396,38 @@ internal static class Narrowphase
                 if (MathF.Abs(Get(q, i)) > Get(h, i) + Epsilon) outside++;
             if (outside <= 1) { t = tEnter; return true; }
         }
-        // Entered through an edge or corner region: the surface there is a capsule round an edge.
+        // Entered through an edge or corner region: the surface there is a cylinder round an
+        // edge or a sphere round a corner. Edges of zero length are their corners.
         float best = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
+            if (Get(h, axis) <= 0f) continue;
             int j = (axis + 1) % 3, k = (axis + 2) % 3;
             for (int sj = -1; sj <= 1; sj += 2)
-            for (int sk = -1; sk <= 1; sk += 2)
             {
-                Vector3 a = default, b = default;
-                Set(ref a, axis, -Get(h, axis)); Set(ref b, axis, Get(h, axis));
-                Set(ref a, j, sj * Get(h, j)); Set(ref b, j, sj * Get(h, j));
-                Set(ref a, k, sk * Get(h, k)); Set(ref b, k, sk * Get(h, k));
-                if (RayCapsule(p, v, a, b, r, out float tc) && tc < best) best = tc;
+                if (sj > 0 && Get(h, j) <= 0f) break;
+                for (int sk = -1; sk <= 1; sk += 2)
+                {
+                    if (sk > 0 && Get(h, k) <= 0f) break;
+                    Vector3 a = default, b = default;
+                    Set(ref a, axis, -Get(h, axis)); Set(ref b, axis, Get(h, axis));
+                    Set(ref a, j, sj * Get(h, j)); Set(ref b, j, sj * Get(h, j));
+                    Set(ref a, k, sk * Get(h, k)); Set(ref b, k, sk * Get(h, k));
+                    if (RayCylinderSide(p, v, a, b, r, out float tc) && tc < best) best = tc;
+                }
+            }
+        }
+        for (int sx = -1; sx <= 1; sx += 2)
+        {
+            if (sx > 0 && h.X <= 0f) break;
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                if (sy > 0 && h.Y <= 0f) break;
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    if (sz > 0 && h.Z <= 0f) break;
+                    if (RaySphere(p, v, new Vector3(sx * h.X, sy * h.Y, sz * h.Z), r, out float ts) && ts < best) best = ts;
+                }
             }
         }
         if (float.IsPositiveInfinity(best)) return false;

@@ -23,9 +23,11 @@ public sealed class PhysicsWorld
     private readonly List<Collider> bodyColliders = new(512);
     private readonly List<Rigidbody> bodies = new(512);
     private readonly List<Collider> dirty = new(256);
+    private readonly List<Collider> moved = new(256);
     private readonly List<Collider> candidates = new(64);
     private readonly SpatialGrid grid = new(4f);
     private readonly TriggerTracker triggers = new();
+    private readonly TriggerTracker landings = new(collisions: true);
     private readonly int[] ignoredLayers = new int[32];
     private readonly Queries queries;
     private bool bodyCollidersStale;
@@ -96,6 +98,8 @@ public sealed class PhysicsWorld
         InsertByCreation(colliders, c);
         c.cells = default;
         c.dirty = false;
+        c.hasLastStep = false;
+        c.searchedLayer = c.gameObject.layer;
         Refresh(c, force: true);
     }
 
@@ -104,6 +108,7 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         c.registered = false;
         c.dirty = false;
+        c.movedSinceStep = false;
         grid.Remove(c);
         colliders.Remove(c);
         if (c.body is not null) bodyCollidersStale = true;
@@ -189,6 +194,11 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         c.ComputeWorld();
         grid.Update(c);
+        if (!c.movedSinceStep)
+        {
+            c.movedSinceStep = true;
+            moved.Add(c);
+        }
         var body = FindBody(c, requireLive: true);
         if (!ReferenceEquals(body, c.body) || force) bodyCollidersStale = true;
         c.body = body;
@@ -258,20 +268,27 @@ public sealed class PhysicsWorld
                 v += a * dt + b.pendingVelocityChange;
                 if (b.drag > 0f) v /= 1f + b.drag * dt;
                 b.velocity = v;
-                if (v != Vector3.Zero && b.moveTarget is null) t.position += v * dt;
+                b.stepMotion = b.moveTarget is null ? v * dt : Vector3.Zero;
+                if (b.stepMotion != Vector3.Zero) t.position += b.stepMotion;
             }
+            else b.stepMotion = Vector3.Zero;
             b.ClearPending();
         }
     }
 
-    /// <summary>Pushes falling bodies out of solid colliders that do not move on their own and stops their fall.</summary>
+    /// <summary>
+    /// Pushes falling bodies out of solid colliders that do not move on their own and stops their
+    /// fall; the first step of such a contact calls OnCollisionEnter on both objects.
+    /// </summary>
     private void Land()
     {
+        var contacts = landings.BeginStep();
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var c = bodyColliders[i];
             var b = c.body;
             if (b is null || !c.registered || c.isTrigger || b.isKinematic || !b.registered) continue;
+            StopAtFirstContact(c, b);
             var found = Gather(c.aabbMin, c.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
@@ -279,6 +296,7 @@ public sealed class PhysicsWorld
                 if (g.isTrigger || g == c || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
                 if (!LayersInteract(c, g)) continue;
                 if (!Narrowphase.Penetration(c.shape, g.shape, out var n, out float depth)) continue;
+                contacts.Add(new ContactPair(c, g));
                 b.transform.position += n * depth;
                 Flush();
                 float vn = Vector3.Dot(b.velocity, n);
@@ -296,29 +314,124 @@ public sealed class PhysicsWorld
                 }
             }
         }
+        landings.EndStep();
     }
 
+    /// <summary>
+    /// A body that moved further than a quarter of its own size this step is swept back along
+    /// its motion to the first solid it met, so fast falls do not pass through thin ground.
+    /// </summary>
+    private void StopAtFirstContact(Collider c, Rigidbody b)
+    {
+        var motion = b.stepMotion;
+        float distance = motion.Length();
+        var e = c.shape.AabbExtents;
+        if (!(distance > 0.5f * MathF.Min(e.X, MathF.Min(e.Y, e.Z)))) return;
+        var dir = motion / distance;
+        var start = c.shape;
+        start.Center -= motion;
+        var lo = Vector3.Min(c.aabbMin, c.aabbMin - motion);
+        var hi = Vector3.Max(c.aabbMax, c.aabbMax - motion);
+        var found = Gather(lo, hi);
+        float first = distance;
+        for (int k = 0; k < found.Count; k++)
+        {
+            var g = found[k];
+            if (g.isTrigger || ReferenceEquals(g, c) || (g.body is { } gb && (!gb.isKinematic || gb == b))) continue;
+            if (!LayersInteract(c, g)) continue;
+            if (Narrowphase.Sweep(start, dir, first, g.shape, out float t) && t > 0f && t < first) first = t;
+        }
+        if (first >= distance) return;
+        // Stop just inside the contact: the push-out below then finds it and stops the fall.
+        float back = distance - first - 1e-3f;
+        if (back <= 0f) return;
+        b.transform.position -= dir * back;
+        b.stepMotion = dir * (distance - back);
+        Flush();
+    }
+
+    /// <summary>
+    /// This step's touching trigger pairs. Pairs of colliders that have not moved since the last
+    /// step carry over unchanged (after re-checking trigger flags and layers); only moved
+    /// colliders search the grid, so standing units cost nothing.
+    /// </summary>
     private void FindTriggerPairs()
     {
-        var pairs = triggers.BeginStep();
-        for (int i = 0; i < bodyColliders.Count; i++)
+        // A layer change can make or break a pair without a move: search those again too.
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var a = bodyColliders[i];
-            if (!a.registered || a.body is null) continue;
+            var c = colliders[i];
+            int layer = c.gameObject.layer;
+            if (layer == c.searchedLayer) continue;
+            c.searchedLayer = layer;
+            if (!c.movedSinceStep) { c.movedSinceStep = true; moved.Add(c); }
+        }
+        var pairs = triggers.BeginStep();
+        var last = triggers.Previous;
+        for (int i = 0; i < last.Count; i++)
+        {
+            var p = last[i];
+            if (!p.StillLive || p.A.movedSinceStep || p.B.movedSinceStep) continue;
+            if (!MayPair(p.A, p.B) || (p.A.body is null && p.B.body is null)) continue;
+            pairs.Add(p);
+        }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var a = moved[i];
+            if (!a.registered || !a.movedSinceStep) continue;
+            if (a.body is { } body && body.collisionDetectionMode == CollisionDetectionMode.Continuous && SweptPairs(a, pairs)) continue;
             var found = Gather(a.aabbMin, a.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
                 var o = found[k];
-                if (o == a || ReferenceEquals(o.body, a.body)) continue;
-                if (!a.isTrigger && !o.isTrigger) continue;
-                // A pair of two bodies is found from the older collider's side only.
-                if (o.body is not null && o.creationIndex < a.creationIndex) continue;
-                if (!LayersInteract(a, o)) continue;
+                if (!MayPair(a, o) || (a.body is null && o.body is null)) continue;
                 if (!Narrowphase.Overlap(a.shape, o.shape)) continue;
+                // Two moved colliders both find their pair; the tracker keeps one.
                 pairs.Add(new ContactPair(a, o));
             }
         }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var a = moved[i];
+            a.movedSinceStep = false;
+            a.lastStepCenter = a.shape.Center;
+            a.hasLastStep = a.registered;
+        }
+        moved.Clear();
         triggers.EndStep();
+    }
+
+    /// <summary>Whether two colliders can be a trigger pair (layers as read at the start of this step's search).</summary>
+    private bool MayPair(Collider a, Collider o)
+    {
+        if (ReferenceEquals(o, a) || ReferenceEquals(o.body, a.body) || !(a.isTrigger || o.isTrigger)) return false;
+        int la = a.searchedLayer, lb = o.searchedLayer;
+        return (uint)la > 31 || (uint)lb > 31 || (ignoredLayers[la] & (1 << lb)) == 0;
+    }
+
+    /// <summary>
+    /// Pairs for a continuous body's collider that moved more than a quarter of its size since
+    /// the last step: everything its volume passed through. False when it barely moved.
+    /// </summary>
+    private bool SweptPairs(Collider a, List<ContactPair> pairs)
+    {
+        if (!a.hasLastStep) return false;
+        var motion = a.shape.Center - a.lastStepCenter;
+        float distance = motion.Length();
+        var e = a.shape.AabbExtents;
+        if (!(distance > 0.5f * MathF.Min(e.X, MathF.Min(e.Y, e.Z)))) return false;
+        var dir = motion / distance;
+        var start = a.shape;
+        start.Center = a.lastStepCenter;
+        var found = Gather(Vector3.Min(a.aabbMin, a.aabbMin - motion), Vector3.Max(a.aabbMax, a.aabbMax - motion));
+        for (int k = 0; k < found.Count; k++)
+        {
+            var o = found[k];
+            // Both sides may report a pair of two bodies here; the tracker keeps one.
+            if (!MayPair(a, o)) continue;
+            if (Narrowphase.Sweep(start, dir, distance, o.shape, out _)) pairs.Add(new ContactPair(a, o));
+        }
+        return true;
     }
 
     // ------------------------------------------------------------------ queries

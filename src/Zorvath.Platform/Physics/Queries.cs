@@ -39,17 +39,33 @@ internal sealed class Queries
         return (uint)layer <= 31 && (layerMask & (1 << layer)) != 0;
     }
 
+    private int limit;
+
+    /// <summary>Keeps the best <see cref="limit"/> hits in order as they come (a buffer of k costs O(n·k)).</summary>
     private void Add(Collider c, float distance, Vector3 point, Vector3 normal)
-        => found.Add(new Found
+    {
+        var item = new Found
         {
             Distance = distance,
             Order = c.creationIndex,
             Hit = new RaycastHit { collider = c, distance = distance, point = point, normal = normal },
-        });
+        };
+        int n = found.Count;
+        if (n == limit && FoundOrder.Instance.Compare(found[n - 1], item) <= 0) return;
+        int at = n;
+        while (at > 0 && FoundOrder.Instance.Compare(found[at - 1], item) > 0) at--;
+        if (n == limit) found.RemoveAt(n - 1);
+        found.Insert(at, item);
+    }
+
+    private void Begin(int capacity)
+    {
+        found.Clear();
+        limit = capacity;
+    }
 
     private int Emit(RaycastHit[] results)
     {
-        found.Sort(FoundOrder.Instance);
         int n = Math.Min(found.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = found[i].Hit;
         found.Clear();
@@ -58,7 +74,6 @@ internal sealed class Queries
 
     private int Emit(Collider[] results)
     {
-        found.Sort(FoundOrder.Instance);
         int n = Math.Min(found.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = found[i].Hit.collider;
         found.Clear();
@@ -74,7 +89,7 @@ internal sealed class Queries
 
     public int Raycast(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, bool includeTriggers)
     {
-        found.Clear();
+        Begin(results.Length);
         float len = direction.Length();
         if (results.Length == 0 || !(len > 0f) || !(maxDistance >= 0f)) return 0;
         var dir = direction / len;
@@ -111,7 +126,7 @@ internal sealed class Queries
     public int BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, RaycastHit[] results, Quaternion orientation,
         float maxDistance, int layerMask, bool includeTriggers)
     {
-        found.Clear();
+        Begin(results.Length);
         if (results.Length == 0 || !(maxDistance >= 0f)) return 0;
         float len = direction.Length();
         var dir = len > 0f ? direction / len : Vector3.Zero;
@@ -159,7 +174,7 @@ internal sealed class Queries
 
     private int Overlap(in WorldShape query, Collider[] results, int layerMask, bool includeTriggers)
     {
-        found.Clear();
+        Begin(results.Length);
         if (results.Length == 0) return 0;
         var e = query.AabbExtents;
         var list = Candidates(query.Center - e, query.Center + e);

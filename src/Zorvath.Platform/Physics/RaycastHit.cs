@@ -10,6 +10,7 @@ public struct RaycastHit
     public float distance;
     public Collider collider;
 
-    public readonly Transform transform => collider.transform;
+    /// <summary>The hit body's transform when the collider moves with one, else the collider's own.</summary>
+    public readonly Transform transform => collider.attachedRigidbody?.transform ?? collider.transform;
     public readonly Rigidbody? rigidbody => collider.attachedRigidbody;
 }

@@ -16,6 +16,7 @@ public sealed class Rigidbody : Component
     public bool isKinematic;
     /// <summary>Linear drag per second: velocity is divided by (1 + drag × step) each step.</summary>
     public float drag;
+    public CollisionDetectionMode collisionDetectionMode;
 
     public float mass
     {
@@ -42,6 +43,8 @@ public sealed class Rigidbody : Component
     internal Quaternion? rotateTarget;
     internal PhysicsWorld? world;
     internal bool registered;
+    /// <summary>How far the last step's integration moved the body (for the landing sweep).</summary>
+    internal Vector3 stepMotion;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -14,11 +14,13 @@ internal struct WorldShape
     public Vector3 AxisX, AxisY, AxisZ;
     public Vector3 Half;
     public float Radius;
+    /// <summary>A box whose axes all lie along world axes (any quarter turns): its world box is exact.</summary>
+    public bool Aligned;
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 half)
     {
         rotation = rotation == default ? Quaternion.Identity : Quaternion.Normalize(rotation);
-        return new WorldShape
+        var s = new WorldShape
         {
             Kind = ShapeKind.Box,
             Center = center,
@@ -28,6 +30,14 @@ internal struct WorldShape
             AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
             Half = Vector3.Abs(half),
         };
+        s.Aligned = OnWorldAxis(s.AxisX) && OnWorldAxis(s.AxisY) && OnWorldAxis(s.AxisZ);
+        return s;
+    }
+
+    private static bool OnWorldAxis(Vector3 a)
+    {
+        const float nearOne = 1f - 1e-6f;
+        return MathF.Abs(a.X) > nearOne || MathF.Abs(a.Y) > nearOne || MathF.Abs(a.Z) > nearOne;
     }
 
     public static WorldShape Sphere(Vector3 center, float radius) => new()

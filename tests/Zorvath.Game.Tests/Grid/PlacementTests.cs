@@ -36,13 +36,14 @@ public class PlacementTests
         Assert.Equal((cells ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries).OrderBy(s => s), taken);
     }
 
-    public enum Rule { None, NotSupported, UnplacableWhiteListed, UnplacableNotListed }
+    public enum Rule { None, NotSupported, UnplacableWhiteListed, UnplacableNotListed, WhiteListedButNotSupported }
 
     [Theory]
     [InlineData(Rule.None, false, false, true)]
     [InlineData(Rule.NotSupported, false, false, false)]
     [InlineData(Rule.UnplacableWhiteListed, false, false, true)]
     [InlineData(Rule.UnplacableNotListed, false, false, false)]
+    [InlineData(Rule.WhiteListedButNotSupported, false, false, false)]
     [InlineData(Rule.UnplacableNotListed, true, false, false)]  // refused even in Attack
     [InlineData(Rule.None, true, true, true)]                   // Attack never occupies cells
     [InlineData(Rule.None, false, true, false)]
@@ -57,12 +58,17 @@ public class PlacementTests
             case Rule.NotSupported: cell.notSupportedTypes.Add(infantry); break;
             case Rule.UnplacableWhiteListed: cell.unplacable = true; cell.whiteList.Add(infantry); break;
             case Rule.UnplacableNotListed: cell.unplacable = true; cell.whiteList.Add(new CardType { name = "Turret" }); break;
+            case Rule.WhiteListedButNotSupported: cell.unplacable = true; cell.whiteList.Add(infantry); cell.notSupportedTypes.Add(infantry); break;
         }
         if (occupied) Assert.True(rig.Drop(Card(cls: infantry), 1, 1));
 
-        bool placed = rig.Drop(Card(cls: infantry), 1, 1);
+        rig.Deployment.SelectTower(Card(cls: infantry));
+        rig.Deployment.DragTower(Over(1, 1));
+        bool preview = rig.Deployment.previewValid;
+        bool placed = rig.Deployment.PlaceTower(Over(1, 1));
 
         Assert.Equal(accepted, placed);
+        Assert.Equal(placed, preview);
         FakeUnit unit = rig.Spawned.Last();
         if (accepted)
         {

@@ -89,13 +89,13 @@ public sealed partial class Deployment
         ResetDragTargets();
     }
 
-    /// <summary>True when every cell the card would cover exists, is free and accepts its class.</summary>
+    /// <summary>True when every cell the card would cover exists and would take it (free and accepting its class).</summary>
     public bool FootprintAccepts(Node start, DetailCard? card)
     {
         if (!Footprint.Collect(start, card?._placeSize ?? Vector2.One, footprint)) return false;
         CardType? unitClass = ClassOf(card);
         foreach (Node cell in footprint)
-            if (!cell.HasTower() || cell.CheckForPlacable(unitClass)) return false;
+            if (!cell.Accepts(unitClass, host.IsAttackMode)) return false;
         return true;
     }
 

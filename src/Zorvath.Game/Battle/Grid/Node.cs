@@ -44,7 +44,7 @@ public sealed class Node : Behaviour
 
     /// <summary>True when the cell refuses a unit of this class.</summary>
     public bool CheckForPlacable(CardType? unitClass)
-        => unplacable && !IsWhiteListed(unitClass) || !unplacable && IsNotSupported(unitClass);
+        => unplacable && !IsWhiteListed(unitClass) || IsNotSupported(unitClass);
 
     /// <summary>True when the cell is free: no unit, no hero, no support.</summary>
     public bool HasTower() => !tower && !hero && !support;
@@ -103,7 +103,11 @@ public sealed class Node : Behaviour
 
     public int IsHoled() => holed ? 1 : -1;
 
-    private bool Accepts(CardType? unitClass, bool attackMode)
+    /// <summary>
+    /// Whether <see cref="BuildTower"/> would take a unit of this class now: the placement preview
+    /// asks the same question, so what it shows is what the build does.
+    /// </summary>
+    public bool Accepts(CardType? unitClass, bool attackMode)
     {
         if (unplacable && !IsWhiteListed(unitClass)) return false;
         return attackMode || HasTower() && !IsNotSupported(unitClass);
