@@ -54,6 +54,13 @@ public sealed class ScreenBot : IInputSource
             Actions.Add($"{Time.time:0.0} press {name}");
             return;
         }
+        for (int k = Zorvath.Authoring.SeasonPanelBuilder.Buttons; k >= 1; k--)
+        {
+            if (UiQuery.FindButton($"Chapter{k}") is not { } chapter) continue;
+            Press(UiQuery.Centre(chapter));
+            Actions.Add($"{Time.time:0.0} press Chapter{k}");
+            return;
+        }
         if (FindDeployment() is var (from, to, card))
         {
             Drag(from, to);
