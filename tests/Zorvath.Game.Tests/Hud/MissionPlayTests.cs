@@ -38,6 +38,7 @@ public sealed class MissionPlayTests : IDisposable
     public void Dispose()
     {
         Zorvath.Data.TemplateLibrary.Install(null);
+        SceneEngine.instance = null;
         Stores.Close();
         Resources.Reset();
         Wallet.Reset();
@@ -179,6 +180,21 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Contains(bot.Actions, a => a.EndsWith("press ContinueButton"));
         Assert.Contains(bot.Actions, a => a.EndsWith("press MapButton"));
         Assert.Equal(6, Stores.Save.GetInt("Mission"));
+    }
+
+    [Fact]
+    public void The_map_opens_the_season_panel_and_a_chapter_button_starts_that_chapter()
+    {
+        Stores.Save.SetInt("Mission", 3);
+        runtime.Scenes.LoadScene(SceneNames.Map);
+        Frames(3);
+        Assert.NotNull(UiQuery.FindButton("Chapter1"));
+        Assert.Null(UiQuery.FindButton("Chapter3"));
+        SceneEngine engine = new GameObject("Scenes").AddComponent<SceneEngine>();
+        engine.Inisialize();
+        Press("Chapter1");
+        Assert.Equal((1, 1, "L_IRAN"), (Stores.Preferences.GetInt("MissionNumber"), Stores.Preferences.GetInt("MissionIndex"), Stores.Preferences.GetString("CurrentSeason")));
+        Assert.Equal(Season.Load("L_IRAN")!.Chapter[0].Name, engine.LastRequested);
     }
 
     [Theory]
