@@ -23,6 +23,9 @@ public static class SeasonPanelBuilder
         panel.outlineWidth = 3f;
         panel.outlineColor = CardPalette.Olive;
         var loader = panel.gameObject.AddComponent<MissionLoader>();
+        // Locked chapters show faint outlines, open ones grey outlines for the fists still to earn.
+        loader.white = new Color(1f, 1f, 1f, 0.18f);
+        loader.gray = new Color(0.55f, 0.55f, 0.5f);
         Transform t = panel.transform;
         loader.missionName = UIFactory.At(ScreenKit.Plain(t, "SeasonTitle", "", 44f, CardPalette.Sand), 20, 20, 620, 70);
         loader.missionName.rtl = true;
