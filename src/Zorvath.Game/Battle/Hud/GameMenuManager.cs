@@ -140,7 +140,7 @@ public sealed partial class GameMenuManager : Behaviour
                 GameObject backing = Instantiate(grayImage, squadPanel);
                 backing.name = $"Slot {k + 1}";
                 backing.SetActive(true);
-                if (backing.GetComponent<Image>() is { } picture) picture.sprite = card?.Image is { Length: > 0 } s ? s : null;
+                if (backing.GetComponent<Image>() is { } picture) picture.sprite = CardPalette.Picture(card?.Image);
                 parent = backing.transform;
             }
             GameObject slotObject = Instantiate(prefabCard, parent);
