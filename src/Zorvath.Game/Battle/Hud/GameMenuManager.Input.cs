@@ -70,10 +70,7 @@ public sealed partial class GameMenuManager
     /// <summary>The drag of a slot ended at <paramref name="_pointer"/>: place the held card or drop it.</summary>
     public void Place(Card _tower, Vector2 _pointer)
     {
-        if (!selected || gameManager == null)
-        {
-            return;
-        }
+        if (!selected || gameManager == null) return;
         if (gameManager.PlaceTower(_pointer)) Deployed(_tower);
         else Deselect();
     }

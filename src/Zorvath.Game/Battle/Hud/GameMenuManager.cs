@@ -244,10 +244,4 @@ public sealed partial class GameMenuManager : Behaviour
         if (protectedHealth != null) protectedHealth.OnHealthChanged -= ProtectionSliderUpdate;
         protectedHealth = null;
     }
-
-    protected override IEnumerator? CreateRoutine(string name, object? arg) => name switch
-    {
-        nameof(ChargeRoutine) => ChargeRoutine(),
-        _ => null,
-    };
 }
