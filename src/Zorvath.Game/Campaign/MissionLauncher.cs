@@ -10,17 +10,17 @@ namespace Zorvath.Campaign;
 /// </summary>
 public sealed class MissionLauncher : Behaviour
 {
-    public string spec = "";
+    public string argument = "";
 
     /// <summary>Why the chapter could not be opened; null while waiting or after it opened.</summary>
     public string? Failure { get; private set; }
 
-    public static MissionLauncher Create(string spec)
+    public static MissionLauncher Create(string argument)
     {
         var go = new GameObject("Mission Launcher");
         DontDestroyOnLoad(go);
         var launcher = go.AddComponent<MissionLauncher>();
-        launcher.spec = spec;
+        launcher.argument = argument;
         return launcher;
     }
 
@@ -28,8 +28,8 @@ public sealed class MissionLauncher : Behaviour
     {
         SceneEngine? scenes = SceneEngine.instance;
         if (scenes == null || !scenes || scenes.IsChanging || SceneManager.GetActiveScene().name == SceneNames.Boot) return;
-        Failure = MissionLaunch.Open(spec);
-        if (Failure != null) Log.Error($"--mission {spec}: {Failure}");
+        Failure = MissionLaunch.Open(argument);
+        if (Failure != null) Log.Error($"--mission {argument}: {Failure}");
         enabled = false;
     }
 }

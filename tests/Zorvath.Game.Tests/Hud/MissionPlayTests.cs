@@ -201,6 +201,6 @@ public sealed class MissionPlayTests : IDisposable
     [InlineData("L_IRAN", "is not SEASON:N")]
     [InlineData("../L_IRAN:3", "there is no season")]
     [InlineData("L_IRAN:99", "has chapters 1 to")]
-    public void A_bad_mission_argument_is_refused_with_a_reason(string spec, string reason)
-        => Assert.Contains(reason, MissionLaunch.Open(spec));
+    public void A_bad_mission_argument_is_refused_with_a_reason(string argument, string reason)
+        => Assert.Contains(reason, MissionLaunch.Open(argument));
 }
