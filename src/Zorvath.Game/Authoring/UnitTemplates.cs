@@ -39,7 +39,7 @@ public static class UnitTemplates
     };
 
     /// <summary>A friendly unit template around <paramref name="card"/>.</summary>
-    public static GameObject Friendly(string name, UnitArchetype archetype, DetailCard card, AnimatorControllerData? controller = null)
+    public static GameObject Friendly(string name, UnitArchetype archetype, DetailCard card, Zorvath.Platform.Animation.AnimatorController? controller = null)
     {
         var root = Skeleton(name, archetype, enemy: false, controller, out var unit, out _);
         var tower = (TowerAI)unit;
@@ -55,7 +55,7 @@ public static class UnitTemplates
     }
 
     /// <summary>An enemy template around <paramref name="card"/>; anti-air enemies also see friendly aircraft.</summary>
-    public static GameObject Enemy(string name, UnitArchetype archetype, DetailCard card, AnimatorControllerData? controller = null)
+    public static GameObject Enemy(string name, UnitArchetype archetype, DetailCard card, Zorvath.Platform.Animation.AnimatorController? controller = null)
     {
         var root = Skeleton(name, archetype, enemy: true, controller, out var unit, out _);
         var e = (EnemyAI)unit;
@@ -70,7 +70,7 @@ public static class UnitTemplates
         return root;
     }
 
-    private static GameObject Skeleton(string name, UnitArchetype archetype, bool enemy, AnimatorControllerData? controller,
+    private static GameObject Skeleton(string name, UnitArchetype archetype, bool enemy, Zorvath.Platform.Animation.AnimatorController? controller,
         out UnitAI unit, out AttackReceiver receiver)
     {
         var root = GameObject.CreateTemplate(name);
@@ -105,7 +105,7 @@ public static class UnitTemplates
         var gfx = Child(root, "gfx", tag, layer, new Vector3(0f, lift, 0f));
         unit.gfx = gfx.transform;
         var model = Child(gfx, "Model", tag, layer, Vector3.Zero);
-        var animator = model.AddComponent<UnitAnimator>();
+        var animator = model.AddComponent<Zorvath.Platform.Animation.Animator>();
         animator.runtimeAnimatorController = controller ?? AnimatorControllers.Load(ControllerNames[archetype]);
         var relay = model.AddComponent<SubAI>();
         relay.intractor = enemy ? SubAI.SubAIIntractor.Enemy

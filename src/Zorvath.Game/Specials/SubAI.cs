@@ -4,9 +4,9 @@ namespace Zorvath.Core;
 
 /// <summary>
 /// The animation-event relay: sits on the child that plays the unit's clips and forwards each
-/// clip event to the behaviour it serves, by the kind of that behaviour.
+/// clip event (the animator calls these methods by name) to the behaviour it serves, by its kind.
 /// </summary>
-public sealed class SubAI : Behaviour, IAnimationEventReceiver
+public sealed class SubAI : Behaviour
 {
     public enum SubAIIntractor { Enemy = 0, Tower = 1, Hero = 2, Boss = 3, Civil = 4 }
 
@@ -33,22 +33,6 @@ public sealed class SubAI : Behaviour, IAnimationEventReceiver
         SubAIIntractor.Tower => towerAI,
         _ => null,
     };
-
-    public void OnAnimationEvent(string function, int intParameter)
-    {
-        switch (function)
-        {
-            case "Shoot": Shoot(intParameter); break;
-            case "Melee": Melee(intParameter); break;
-            case "Reload": Reload(); break;
-            case "AttackFinish": AttackFinish(); break;
-            case "BoostEffect": BoostEffect(); break;
-            case "Idle": Idle(); break;
-            case "Die": Die(); break;
-            case "FreeShoot": FreeShoot(); break;
-            case "ChangeRange": ChangeRange(); break;
-        }
-    }
 
     public void Shoot(int count)
     {
