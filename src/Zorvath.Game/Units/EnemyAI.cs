@@ -88,7 +88,7 @@ public sealed partial class EnemyAI : UnitAI
     {
         switch (CoreState)
         {
-            case TowerState.Fire: StartCoroutine(ShootRoutine()); break;
+            case TowerState.Fire: StartCoroutine(OneFrameRoutine()); break;
             case TowerState.Move:
             case TowerState.FireMove: StartCoroutine(MoveRoutine()); break;
             case TowerState.Melee: StartCoroutine(MeleeRoutine()); break;
@@ -102,11 +102,6 @@ public sealed partial class EnemyAI : UnitAI
             case TowerState.Idle: StartCoroutine(IdleRoutine()); break;
             case TowerState.BoostAttack: StartNamed(m_specialName); break;
         }
-    }
-
-    private static IEnumerator ShootRoutine()
-    {
-        yield return null;
     }
 
     /// <summary>A pending special lapses after its window; with a target it starts through a turn.</summary>

@@ -105,7 +105,7 @@ public sealed partial class TowerAI : UnitAI
     {
         switch (CoreState)
         {
-            case TowerState.Fire: StartCoroutine(AimRoutine()); break;
+            case TowerState.Fire: StartCoroutine(AimsAtMarker ? AimRoutine() : OneFrameRoutine()); break;
             case TowerState.Move: StartCoroutine(MoveRoutine()); break;
             case TowerState.AlwaysMove: StartCoroutine(AlwaysMoveRoutine()); break;
             case TowerState.Melee: StartCoroutine(MeleeRoutine()); break;
@@ -200,9 +200,10 @@ public sealed partial class TowerAI : UnitAI
 
     public override void OnHealthChanged(float health) => manager?.ActivateShooting();
 
+    private bool AimsAtMarker => m_unitType == UnitType.Hero && target && aim;
+
     private IEnumerator AimRoutine()
     {
-        if (m_unitType == UnitType.Hero && target && aim)
         {
             while (aim && gfx is not null)
             {
@@ -213,9 +214,7 @@ public sealed partial class TowerAI : UnitAI
                     gfx.rotation = Quaternion.Lerp(gfx.rotation, Quat.LookRotation(dir, gfx.up), Clamp01(Time.deltaTime * lookSpeed));
                 yield return null;
             }
-            yield break;
         }
-        yield return null;
     }
 
     private IEnumerator AlwaysMoveRoutine()
