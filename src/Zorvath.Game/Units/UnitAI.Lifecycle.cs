@@ -104,7 +104,7 @@ public abstract partial class UnitAI
     public virtual void RunSelfAttack()
     {
         StopAllCoroutines();
-        StartCoroutine(DispatchRoutine());
+        RunCoroutine(DispatchRoutine());
     }
 
     /// <summary>Starts the routine of the current state (the table differs per twin).</summary>
