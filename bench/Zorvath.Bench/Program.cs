@@ -6,6 +6,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["scheduler"] = SchedulerBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
+    ["combat"] = CombatBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

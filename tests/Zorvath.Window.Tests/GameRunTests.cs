@@ -20,7 +20,7 @@ public sealed class GameRunTests : IDisposable
     public void TheWindowWritesAScreenshotOfTheShadedTestScene()
     {
         string shot = In("shots/scene.png");
-        var run = GameProcess.Run(new[] { "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
+        var run = GameProcess.Run(new[] { "--test-scene", "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = PngImage.Load(shot);
@@ -68,14 +68,17 @@ public sealed class GameRunTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunWritesTheReport()
+    public void AHeadlessRunOfTheGameBootsTheFirstTutorialBattleAndWritesTheReport()
     {
         string report = In("out/report.json");
         var run = GameProcess.Run(new[] { "--headless", "--frames", "120", "--data-dir", In("data"), "--report", report }, withDisplay: false);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
-        Assert.Equal("TestScene", (string?)json["scene"]);
+        // A fresh profile boots into the first tutorial battle.
+        Assert.Equal("iran_tutorial", (string?)json["scene"]);
+        Assert.Equal("Tutorial", (string?)json["battle"]?["mode"]);
+        Assert.Equal(1, (int?)json["save"]?["default"]?["Mission"]);
         Assert.Equal(120, (int?)json["frames"]);
         Assert.Equal(2.0, (double)json["gameSeconds"]!, 2);
         Assert.Equal(0, (int?)json["errors"]);

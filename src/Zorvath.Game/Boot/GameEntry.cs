@@ -11,6 +11,16 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Above every other overlay writer: the loading screen covers everything.</summary>
     public const int LoadingScreenOrder = 10_000;
 
+    public const string ValidateContentFlag = "--validate-content";
+
+    public IReadOnlyList<GameFlag> Flags { get; } = new[]
+    {
+        new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"),
+    };
+
+    public int? RunCommand(LaunchOptions options)
+        => options.HasGameFlag(ValidateContentFlag) ? ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out) : null;
+
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);

@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Zorvath.Game.Presentation.Models;
+
+/// <summary>
+/// Low-poly vertex data of the built-in shapes with the engine's sizes (1 x 1 x 1 cube, sphere of
+/// diameter 1, cylinder and capsule of diameter 1 and height 2, cone of base 1 and height 1 with
+/// its base at y = -0.5, 10 x 10 plane), so shapes can be merged into one mesh per moving part.
+/// Front faces wind so that (b - a) x (c - a) points outward.
+/// </summary>
+public static class PrimitiveGeometry
+{
+    private const int Sides = 10;
+    private const int Rings = 6;
+
+    public readonly record struct Shape(Vector3[] Vertices, Vector3[] Normals, int[] Triangles);
+
+    private static readonly Dictionary<PartShape, Shape> Cache = new();
+
+    public static Shape Of(PartShape shape)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(shape, out var s)) return s;
+            return Cache[shape] = Make(shape);
+        }
+    }
+
+    private static Shape Make(PartShape shape)
+    {
+        var b = new Builder();
+        switch (shape)
+        {
+            case PartShape.Cube: Cube(b); break;
+            case PartShape.Sphere: Sphere(b, 0f); break;
+            case PartShape.Capsule: Sphere(b, 0.5f); break;
+            case PartShape.Cylinder: Cylinder(b); break;
+            case PartShape.Cone: Cone(b); break;
+            case PartShape.Plane: Plane(b); break;
+        }
+        return b.Finish();
+    }
+
+    private static void Cube(Builder b)
+    {
+        Vector3[] axes = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in axes)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            int start = b.Count;
+            b.Add(0.5f * (n - u - v), n);
+            b.Add(0.5f * (n + u - v), n);
+            b.Add(0.5f * (n + u + v), n);
+            b.Add(0.5f * (n - u + v), n);
+            b.Quad(start, start + 1, start + 2, start + 3);
+        }
+    }
+
+    /// <summary>A sphere of radius 0.5; with <paramref name="stretch"/> its halves move apart into a capsule.</summary>
+    private static void Sphere(Builder b, float stretch)
+    {
+        var ringStarts = new List<int>();
+        void Ring(float lat, float y)
+        {
+            ringStarts.Add(b.Count);
+            for (int s = 0; s <= Sides; s++)
+            {
+                float lon = s * MathF.Tau / Sides;
+                var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
+                b.Add(n * 0.5f + new Vector3(0f, y, 0f), n);
+            }
+        }
+        for (int r = 0; r <= Rings / 2; r++) Ring(-MathF.PI / 2f + r * MathF.PI / Rings, -stretch);
+        for (int r = stretch > 0f ? Rings / 2 : Rings / 2 + 1; r <= Rings; r++) Ring(-MathF.PI / 2f + r * MathF.PI / Rings, stretch);
+        for (int k = 0; k + 1 < ringStarts.Count; k++)
+            for (int s = 0; s < Sides; s++)
+            {
+                int a = ringStarts[k] + s, c = ringStarts[k + 1] + s;
+                b.Quad(a, a + 1, c + 1, c);
+            }
+    }
+
+    private static void Cylinder(Builder b)
+    {
+        int bottom = b.Count;
+        for (int s = 0; s <= Sides; s++)
+        {
+            var n = Radial(s);
+            b.Add(n * 0.5f - Vector3.UnitY, n);
+            b.Add(n * 0.5f + Vector3.UnitY, n);
+        }
+        for (int s = 0; s < Sides; s++)
+        {
+            int a = bottom + s * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+        Cap(b, -1f, -Vector3.UnitY);
+        Cap(b, 1f, Vector3.UnitY);
+    }
+
+    private static void Cone(Builder b)
+    {
+        for (int s = 0; s < Sides; s++)
+        {
+            // The side leans in by half a unit over its unit height.
+            Vector3 n0 = Vector3.Normalize(Radial(s) + new Vector3(0f, 0.5f, 0f));
+            Vector3 n1 = Vector3.Normalize(Radial(s + 1) + new Vector3(0f, 0.5f, 0f));
+            int a = b.Count;
+            b.Add(Radial(s) * 0.5f - new Vector3(0f, 0.5f, 0f), n0);
+            b.Add(Radial(s + 1) * 0.5f - new Vector3(0f, 0.5f, 0f), n1);
+            b.Add(new Vector3(0f, 0.5f, 0f), Vector3.Normalize(n0 + n1));
+            b.Triangle(a, a + 1, a + 2);
+        }
+        Cap(b, -0.5f, -Vector3.UnitY);
+    }
+
+    private static void Plane(Builder b)
+    {
+        int a = b.Count;
+        b.Add(new Vector3(-5f, 0f, -5f), Vector3.UnitY);
+        b.Add(new Vector3(5f, 0f, -5f), Vector3.UnitY);
+        b.Add(new Vector3(5f, 0f, 5f), Vector3.UnitY);
+        b.Add(new Vector3(-5f, 0f, 5f), Vector3.UnitY);
+        b.Quad(a, a + 1, a + 2, a + 3);
+    }
+
+    private static void Cap(Builder b, float y, Vector3 n)
+    {
+        int centre = b.Count;
+        b.Add(new Vector3(0f, y, 0f), n);
+        for (int s = 0; s <= Sides; s++) b.Add(Radial(s) * 0.5f + new Vector3(0f, y, 0f), n);
+        for (int s = 0; s < Sides; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+    }
+
+    private static Vector3 Radial(int s)
+    {
+        float lon = s * MathF.Tau / Sides;
+        return new Vector3(MathF.Cos(lon), 0f, MathF.Sin(lon));
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> vertices = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<int> triangles = new();
+
+        public int Count => vertices.Count;
+
+        public void Add(Vector3 v, Vector3 n)
+        {
+            vertices.Add(v);
+            normals.Add(n);
+        }
+
+        public void Quad(int a, int b, int c, int d)
+        {
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        /// <summary>Adds a triangle facing the way its vertices' normals point; slivers at the poles are dropped.</summary>
+        public void Triangle(int a, int b, int c)
+        {
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            if (face.LengthSquared() < 1e-12f) return;
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
+            triangles.Add(a);
+            triangles.Add(b);
+            triangles.Add(c);
+        }
+
+        public Shape Finish() => new(vertices.ToArray(), normals.ToArray(), triangles.ToArray());
+    }
+}
