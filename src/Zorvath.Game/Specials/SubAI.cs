@@ -16,8 +16,11 @@ public sealed class SubAI : Behaviour
     /// <summary>The served hero; heroes relay shots and melee events as shots.</summary>
     public IHeroEvents? hero;
 
+    private IAnimationEventReceiver[] listeners = [];
+
     protected override void Start()
     {
+        listeners = gameObject.GetComponents<IAnimationEventReceiver>();
         switch (intractor)
         {
             case SubAIIntractor.Enemy: enemyAI = GetComponentInParent<EnemyAI>(); break;
@@ -34,14 +37,21 @@ public sealed class SubAI : Behaviour
         _ => null,
     };
 
+    private void Tell(string function, int value)
+    {
+        for (int i = 0; i < listeners.Length; i++) listeners[i].OnAnimationEvent(function, value);
+    }
+
     public void Shoot(int count)
     {
+        Tell("Shoot", count);
         if (intractor == SubAIIntractor.Hero) { hero?.ShootDone(count); return; }
         if (Unit is { } u && u) u.ShootDone(count);
     }
 
     public void Melee(int count)
     {
+        Tell("Melee", count);
         if (intractor == SubAIIntractor.Hero) { hero?.ShootDone(count); return; }
         if (Unit is { } u && u) u.MeleeDone(count);
     }
@@ -73,6 +83,7 @@ public sealed class SubAI : Behaviour
 
     public void Die()
     {
+        Tell("Die", 0);
         if (intractor == SubAIIntractor.Enemy && enemyAI) enemyAI!.ENDAI();
         else if (intractor == SubAIIntractor.Tower && towerAI) towerAI!.ENDAI();
     }
