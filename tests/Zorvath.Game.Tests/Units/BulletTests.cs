@@ -166,4 +166,16 @@ public class BulletTests
         Assert.InRange(b.transform.position.Z, 9f, 11f);
         Assert.InRange(MathF.Abs(b.transform.position.X), 0f, 1e-3f);
     }
+
+    [Fact]
+    public void Taking_and_giving_back_a_pooled_bullet_allocates_nothing_once_warm()
+    {
+        using var w = new UnitWorld();
+        var pool = Runtime.Current.Pools["BulletsPool"];
+        var template = w.Bullets[UnitTemplates.NormalBullet];
+        for (int i = 0; i < 5; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 100 * 8, "pooled bullets allocate on every use");
+    }
 }
