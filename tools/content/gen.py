@@ -40,7 +40,7 @@ def vec3(v):
 
 
 # Folders whose records this tool writes; files in them that a run did not write are stale.
-OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue",
+OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue", "Setups",
          "Localization/UI Text", "Localization/Dialogues"]
 WRITTEN = set()
 
@@ -317,6 +317,15 @@ def write_plan(plan: list) -> None:
     path = os.path.join(HERE, "setups.json")
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
+    # The same set-ups ship as one record per scene, which the scene builder reads.
+    by_scene = {}
+    for row in setups:
+        entry = {k: row[k] for k in ("setup", "mission", "gameMode", "battlefield", "lives", "maxAttackBullet", "maxAttackTime")}
+        entries = by_scene.setdefault(row["scene"], [])
+        if all(e["setup"] != entry["setup"] for e in entries):
+            entries.append(entry)
+    for scene, entries in by_scene.items():
+        write(f"Setups/{scene}", {"setups": sorted(entries, key=lambda e: e["setup"])})
 
 
 ARCHETYPES = {"Soldier": "Soldier", "Armor": "Armour", "turret": "Turret", "Air": "Air",

@@ -1,3 +1,5 @@
+using Zorvath.Autoplay;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Hosting;
 using Zorvath.Platform.Persistence;
@@ -13,10 +15,9 @@ public sealed class GameEntry : IGameEntry
 
     public const string ValidateContentFlag = "--validate-content";
 
-    public IReadOnlyList<GameFlag> Flags { get; } = new[]
-    {
-        new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"),
-    };
+    public IReadOnlyList<GameFlag> Flags { get; } = GameFlags.All
+        .Append(new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"))
+        .ToArray();
 
     public int? RunCommand(LaunchOptions options)
         => options.HasGameFlag(ValidateContentFlag) ? ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out) : null;
@@ -27,5 +28,17 @@ public sealed class GameEntry : IGameEntry
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
+        BattleReport.Clock = new BattleClock(runtime);
+
+        bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? spec) && spec != null;
+        if (mission) MissionRequest.Install(spec!);
+
+        // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
+        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer()
+            : mission && options.Headless && options.ScriptFile == null ? new AutoPlayer(placeCards: false)
+            : null;
+        if (player == null) return;
+        runtime.Input.Overlays.Add(player);
+        if (options.Headless && options.Frames == null && options.Seconds == null) RunEnd.Install(runtime, player);
     }
 }

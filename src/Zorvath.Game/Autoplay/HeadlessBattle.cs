@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Zorvath.Campaign;
+using Zorvath.Core;
+using Zorvath.Engine;
+using Zorvath.Game;
+using Zorvath.Launch;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Hosting;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Autoplay;
+
+/// <summary>
+/// One chapter played in this process as the executable plays it with "--headless --mission
+/// SEASON:N [--autoplay]": a fresh runtime on its own data folder, the boot, the hand-over, the
+/// player (or the stand-in that only presses War), fixed 1/60 s frames until the player is through
+/// the battle or the time limit. Tests, the soak run and the benchmarks drive battles through it.
+/// Disposing forgets every static the run set, so the next one starts clean.
+/// </summary>
+public sealed class HeadlessBattle : IDisposable
+{
+    public const float Step = HeadlessHost.FrameTime;
+
+    private readonly string dataFolder;
+    private readonly bool ownsData;
+    private readonly BattleClock clock;
+
+    /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (benchmarks tune loaded records here).</param>
+    public HeadlessBattle(string mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null, Action? beforeBoot = null)
+    {
+        ownsData = dataFolder == null;
+        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
+        GameRandom.InitState(seed);
+        Runtime = new Runtime();
+        Runtime.Drawing = false;
+        GameBootstrap.Install(Runtime, new GameOptions { DataFolder = this.dataFolder, ContentRoot = contentRoot ?? ContentLocator.Find() });
+        beforeBoot?.Invoke();
+        clock = new BattleClock(Runtime);
+        BattleReport.Clock = clock;
+        MissionRequest.Install(mission);
+        Player = new AutoPlayer(placeCards: autoplay);
+        Runtime.Input.Overlays.Add(Player);
+    }
+
+    public Runtime Runtime { get; }
+
+    public AutoPlayer Player { get; }
+
+    /// <summary>Milliseconds each frame took to simulate.</summary>
+    public FrameStats Stats { get; } = new();
+
+    public int Frames { get; private set; }
+
+    public double GameSeconds => RunLimits.GameSeconds(Runtime);
+
+    /// <summary>The live battle manager, once the chapter's set-up is active.</summary>
+    public GameManager? Manager => EngineObject.FindObjectOfType<GameManager>();
+
+    /// <summary>Steps frames until the player is through the battle or <paramref name="maxSeconds"/> of game time passed; returns the battle section.</summary>
+    public JsonObject Play(double maxSeconds = RunEnd.MaxSeconds)
+    {
+        RunWhile(() => !Player.Finished, maxSeconds);
+        return BattleReport.Section();
+    }
+
+    /// <summary>Steps frames while <paramref name="condition"/> holds, at most until <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunWhile(Func<bool> condition, double maxSeconds)
+    {
+        while (condition() && GameSeconds < maxSeconds) Tick();
+    }
+
+    public void Tick()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Runtime.Tick(Step);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Stats.Add(ms, ms);
+        Frames++;
+    }
+
+    public void Dispose()
+    {
+        clock.Detach();
+        if (ReferenceEquals(BattleReport.Clock, clock)) BattleReport.Clock = null;
+        MissionRequest.Clear();
+        Stores.Close();
+        Resources.Reset();
+        Zorvath.Data.TemplateLibrary.Install(null);
+        SceneEngine.instance = null;
+        Menu.instanceRef = null;
+        Wallet.Reset();
+        GameManager.managerState = ManagerState.Play;
+        Time.timeScale = 1f;
+        if (ownsData)
+        {
+            try { Directory.Delete(dataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

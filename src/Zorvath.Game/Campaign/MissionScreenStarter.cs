@@ -1,0 +1,25 @@
+using System.Collections;
+using Zorvath.Core;
+using Zorvath.Platform;
+
+namespace Zorvath.Campaign;
+
+/// <summary>
+/// Opens the preparation screen once the mission scene has activated its set-up, as the menu
+/// controller's start request does; a tutorial set-up gets the tutorial preparation.
+/// </summary>
+public sealed class MissionScreenStarter : Behaviour
+{
+    public PreprationManager? preparation;
+
+    protected override void Start() => StartCoroutine(OpenWhenReady());
+
+    private IEnumerator OpenWhenReady()
+    {
+        yield return null;
+        if (preparation == null) yield break;
+        GameManager? manager = FindObjectOfType<GameManager>();
+        if (manager != null && manager.gameMode == GameMode.Tutorial) preparation.TutorialInitialize();
+        else preparation.Initialize();
+    }
+}

@@ -1,0 +1,248 @@
+using System.Collections;
+using System.Numerics;
+using System.Text;
+using Zorvath.Campaign;
+using Zorvath.Data;
+using Zorvath.Engine;
+using Zorvath.Platform;
+using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Persistence;
+using Zorvath.Platform.UI;
+using Zorvath.UI;
+
+/// <summary>
+/// The mission preparation screen: the mission's introduction, enemies, difficulty and allowed
+/// classes, the squad (deck 0), the start of the battle with its squad and fuel checks, and the
+/// after-battle actions (next mission, next camp, back to the map, restart).
+/// </summary>
+public sealed partial class PreprationManager : Behaviour
+{
+    /// <summary>Stored already shaped in visual order.</summary>
+    public const string NeedOneUnit = "!ﯽﻨﻛ  بﺎﺨﺘﻧا ﺪﯾﺎﺑ وﺮﯿﻧ ﻪﯾ ﻞﻗاﺪﺣ ";
+
+    public const string UnitNotAllowed = "یﺮﺒﺑ ﯽﻧﻮﺗ ﯽﻤﻧ ور وﺮﯿﻧ ﻦﯾا";
+    public const float ShownAt = 1091f;
+    public const int CardClasses = 7;
+
+    public static event Action OnStart = delegate { };
+    public static event Action<string> OnTutorial = delegate { };
+
+    public Season? season;
+    public LevelSpawnData? level;
+    public StringBuilder sbLevelName = new();
+    public readonly List<Card> cardInDeck = new();
+    public readonly List<DetailCard> enemyCard = new();
+    public float enemyDPS, towerDPS;
+    public Currency fuel = null!;
+    public int lastMission;
+
+    public Transform? squadPanel, enemyPanel;
+    public GameObject? hero, HeroPreview;
+    public GameObject?[] hardShip = Array.Empty<GameObject?>();
+    public GameObject?[] difficultyImage = Array.Empty<GameObject?>();
+    public GameObject?[] cartTypeImage = Array.Empty<GameObject?>();
+    public Label? seasonName, lvlName, missionNumber;
+    public RectTransform? page3;
+    public GameObject? setttingPanel, pausePage, prepration, fuelPanel;
+    public GameObject? cardTemplate;
+    public GameMenuManager? gameMenu;
+    public IPreparationMenu? uIManager;
+    public IDialogueService? dialogueEngine;
+
+    /// <summary>Shows squad messages when no menu controller is there to show them.</summary>
+    public Toast? notice;
+
+    /// <summary>The card last refused by <see cref="War"/> (it shakes).</summary>
+    public Card? Refused { get; private set; }
+
+    /// <summary>The squad page is in view and the start button can be pressed.</summary>
+    public bool SquadShown => prepration != null && prepration.activeInHierarchy && Page(1) is { activeInHierarchy: true };
+
+    protected override void Awake() => fuel = Wallet.Fuel;
+
+    /// <summary>Child page 0 is the mission introduction, 1 the squad page.</summary>
+    public GameObject? Page(int index) => index < transform.childCount ? transform.GetChild(index).gameObject : null;
+
+    public void Initialize() => Prepare(tutorial: false);
+
+    public void TutorialInitialize() => Prepare(tutorial: true);
+
+    private void Prepare(bool tutorial)
+    {
+        PlayerSaves profile = ProfileSource.Current;
+        DetailCard? heroCard = ProfileSource.FirstDeck(profile).hero;
+        ChildPath.SetActive(hero?.transform, heroCard is { isLock: true }, 0);
+        HeroPreview?.SetActive(true);
+
+        season = SeasonProgress.Current();
+        int m = tutorial ? Stores.Save.GetInt("Mission", 1) : Stores.Preferences.GetInt("MissionIndex", 1);
+        level = tutorial ? LevelSpawnData.LoadTutorial(m) : LevelSpawnData.LoadMission(m);
+        if (season == null || level == null)
+        {
+            Log.Warning($"Mission {m} of season '{Stores.Preferences.GetString(SeasonProgress.CurrentSeasonKey, "")}' cannot be prepared; back to the map");
+            ChangeScene(SceneNames.Map);
+            return;
+        }
+        gameObject.SetActive(true);
+        Page(0)?.SetActive(true);
+        Page(1)?.SetActive(false);
+        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, season.Name);
+        if (seasonName != null) seasonName.text = title;
+        sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
+
+        ShowSteps(hardShip, level.hardness);
+        enemyCard.Clear();
+        if (lvlName != null) lvlName.text = title;
+        if (missionNumber != null) missionNumber.text = Stores.Preferences.GetInt("MissionNumber", 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (Member member in level.AllMembers)
+        {
+            if (member.detailCard is not { } card) continue;
+            if (!enemyCard.Contains(card)) enemyCard.Add(card);
+            enemyDPS += card.c_attackDamageAmount * card.c_burstCooldown;
+        }
+        ShowEnemies();
+        if (!tutorial) ShowSteps(difficultyImage, level.hardness);
+        SetSquad();
+        ShowAllowedClasses(level.cardTypes ?? Array.Empty<int>());
+        StopAllCoroutines();
+        StartCoroutine(tutorial ? TutorialTimeline() : Timeline());
+    }
+
+    private static void ShowSteps(GameObject?[] pictures, int count)
+    {
+        for (int k = 0; k < pictures.Length; k++) pictures[k]?.SetActive(k < count);
+    }
+
+    private void ShowEnemies()
+    {
+        if (enemyPanel == null) return;
+        foreach (Transform child in enemyPanel.Children) child.gameObject.SetActive(false);
+        for (int k = 0; k < enemyCard.Count; k++)
+        {
+            Card? widget;
+            if (k < enemyPanel.childCount)
+            {
+                widget = enemyPanel.GetChild(k).gameObject.GetComponent<Card>();
+                if (widget != null) widget.UnitCart = enemyCard[k];
+                ChildPath.SetActive(enemyPanel.GetChild(k), false, Card.ProgressChild);
+            }
+            else if (cardTemplate != null)
+            {
+                GameObject clone = Instantiate(cardTemplate, enemyPanel);
+                clone.name = "Enemy " + enemyCard[k].Name;
+                widget = clone.GetComponent<Card>();
+                if (widget != null) widget.UnitCart = enemyCard[k];
+                ChildPath.SetActive(clone.transform, false, Card.ProgressChild);
+                ChildPath.SetActive(clone.transform, false, Card.TypeChild);
+                ChildPath.SetActive(clone.transform, false, Card.CostChild);
+            }
+            if (k < enemyPanel.childCount) enemyPanel.GetChild(k).gameObject.SetActive(true);
+        }
+    }
+
+    private void ShowAllowedClasses(int[] allowed)
+    {
+        for (int k = 0; k < cartTypeImage.Length; k++)
+            ChildPath.SetActive(cartTypeImage[k]?.transform, !allowed.Contains(k), 1);
+    }
+
+    /// <summary>Rebuilds the squad page from deck 0.</summary>
+    public void SetSquad()
+    {
+        if (squadPanel == null || cardTemplate == null) return;
+        if (cardInDeck.Count > 0)
+        {
+            cardInDeck.Clear();
+            for (int k = squadPanel.childCount - 1; k >= 0; k--)
+            {
+                GameObject child = squadPanel.GetChild(k).gameObject;
+                child.transform.SetParent(null, false);
+                Destroy(child);
+            }
+        }
+        PlayerSaves.Deck deck = ProfileSource.FirstDeck(ProfileSource.Current);
+        for (int k = 0; k < deck.card.Length; k++)
+        {
+            GameObject clone = Instantiate(cardTemplate, squadPanel);
+            clone.name = $"Squad {k + 1}";
+            clone.SetActive(true);
+            Card widget = clone.GetComponent<Card>() ?? clone.AddComponent<Card>();
+            cardInDeck.Add(widget);
+            widget.UnitCart = deck.card[k];
+            ChildPath.SetActive(clone.transform, false, Card.ProgressChild);
+            if (deck.card[k] is { } card)
+            {
+                towerDPS += card.c_attackDamageAmount * card.c_burstCooldown;
+                if (card.isLock && widget.Button is { } button)
+                {
+                    button.enabled = false;
+                    button.interactable = false;
+                }
+            }
+        }
+    }
+
+    private IEnumerator Timeline()
+    {
+        ClearNotification();
+        yield return new WaitForSecondsRealtime(4f);
+        Page(0)?.SetActive(false);
+        dialogueEngine?.ShowDialogue(sbLevelName.ToString(), true);
+        setttingPanel?.SetActive(false);
+        yield return new WaitForSecondsRealtime(10f);
+        ShowSquadPage();
+        setttingPanel?.SetActive(true);
+        dialogueEngine?.ShowDialogue("Prepration" + ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionIndex", 1)), false);
+        prepration?.SetActive(true);
+        yield return null;
+    }
+
+    private IEnumerator TutorialTimeline()
+    {
+        ClearNotification();
+        yield return new WaitForSecondsRealtime(4f);
+        lastMission = Stores.Save.GetInt("Mission", 1);
+        string m = ResourceNames.ThreeDigits(lastMission);
+        dialogueEngine?.ShowDialogue("pTutorial" + m, true);
+        Page(0)?.SetActive(false);
+        setttingPanel?.SetActive(false);
+        yield return new WaitForSecondsRealtime(10f);
+        ShowSquadPage();
+        gameMenu?.StartTutorialMission();
+        setttingPanel?.SetActive(false);
+        prepration?.SetActive(false);
+        page3?.gameObject.SetActive(false);
+        dialogueEngine?.ShowDialogue("gTutorial" + m, true);
+        OnTutorial("gTutorial" + m);
+        FindObjectOfType<Zorvath.Core.GameManager>()?.StartSpawn();
+        yield return null;
+    }
+
+    private void ShowSquadPage()
+    {
+        GameObject? page = Page(1);
+        if (page == null) return;
+        page.SetActive(true);
+        page.transform.localPosition = Vector3.Zero;
+        if (page.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = Vector2.Zero;
+    }
+
+    private void ClearNotification()
+    {
+        uIManager?.ClearNotification();
+        notice?.Clear();
+    }
+
+    private void Notify(string text, Transform at)
+    {
+        if (uIManager != null) uIManager.notif(text, at);
+        else notice?.Show(text, at);
+    }
+
+    private static void ChangeScene(string scene)
+    {
+        SceneEngine? service = SceneEngine.instance;
+        if (service != null && service) service.ChangeScene(scene);
+        else Log.Warning($"No scene service to change to {scene}");
+    }
+}

@@ -1,0 +1,121 @@
+using Zorvath.Data;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Campaign;
+
+/// <summary>
+/// The one owner of every stored counter of the profile. Each change writes the save store and
+/// the live profile together, so no later save of a stale copy can undo battle income or a spend.
+/// </summary>
+public static class Wallet
+{
+    public const string CoinKey = "Coin";
+    public const string WirelessKey = "Wireless";
+    public const string LevelKey = "Level";
+    public const string BoostKey = "Boost";
+    public const string FuelKey = "Fuel";
+    public const string FuelPreference = "fuel";
+    public const string FuelCounterPath = "Currencies/Fuel";
+
+    private static Currency? fuel;
+
+    /// <summary>The live profile (the menu controller's); null until one exists.</summary>
+    public static PlayerSaves? Profile { get; set; }
+
+    public static int Coin => Stores.Save.GetInt(CoinKey, Profile?._coin ?? 0);
+
+    public static int Wireless => Stores.Save.GetInt(WirelessKey, Profile?._wireLess ?? 0);
+
+    public static int Level => Stores.Save.GetInt(LevelKey, Profile?._level ?? 0);
+
+    public static void AddCoin(int amount) => SetCoin(Add(Coin, amount));
+
+    public static void AddWireless(int amount) => SetWireless(Add(Wireless, amount));
+
+    /// <summary>Takes <paramref name="amount"/> walkie-talkies when the player holds that many.</summary>
+    public static bool TrySpendWireless(int amount)
+    {
+        int held = Wireless;
+        if (amount < 0 || held < amount) return false;
+        SetWireless(held - amount);
+        return true;
+    }
+
+    public static void SetLevel(int level)
+    {
+        level = Math.Max(0, level);
+        Stores.Save.SetInt(LevelKey, level);
+        if (Profile != null) Profile._level = level;
+    }
+
+    public static void SetBoost(int boost)
+    {
+        Stores.Save.SetInt(BoostKey, boost);
+        if (Profile != null) Profile._boost = boost;
+    }
+
+    /// <summary>
+    /// The shared fuel counter (also driven by the map's fuel timer). Its amount is read from the
+    /// save store the first time, so the counter and the stored "Fuel" never disagree.
+    /// </summary>
+    public static Currency Fuel
+    {
+        get
+        {
+            if (fuel != null) return fuel;
+            fuel = Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
+            int stored = Stores.Save.GetInt(FuelKey, Profile?._fuel ?? fuel.currentAmount);
+            fuel.currentAmount = Math.Max(0, fuel.maxAmount > 0 ? Math.Min(stored, fuel.maxAmount) : stored);
+            return fuel;
+        }
+    }
+
+    /// <summary>Spends one fuel and persists it at once; false (nothing spent) when the tank is empty.</summary>
+    public static bool TrySpendFuel()
+    {
+        Currency tank = Fuel;
+        if (tank.CurrentAmount < 1) return false;
+        tank.CurrentAmount = tank.CurrentAmount - 1;
+        StoreFuel(tank.CurrentAmount);
+        return true;
+    }
+
+    /// <summary>Writes a fuel amount set by another fuel source (the map's timer, a purchase).</summary>
+    public static void StoreFuel(int amount)
+    {
+        Stores.Save.SetInt(FuelKey, amount);
+        Stores.Preferences.SetInt(FuelPreference, amount);
+        if (Profile != null) Profile._fuel = amount;
+    }
+
+    /// <summary>Forgets the cached fuel counter (a new content store or data folder).</summary>
+    public static void Reset()
+    {
+        fuel = null;
+        Profile = null;
+    }
+
+    private static int Add(int held, int amount)
+    {
+        if (amount <= 0)
+        {
+            if (amount < 0) Log.Warning($"Negative income {amount} ignored");
+            return held;
+        }
+        return (int)Math.Min((long)held + amount, int.MaxValue);
+    }
+
+    private static void SetCoin(int value)
+    {
+        Stores.Save.SetInt(CoinKey, value);
+        if (Profile != null) Profile._coin = value;
+    }
+
+    private static void SetWireless(int value)
+    {
+        Stores.Save.SetInt(WirelessKey, value);
+        if (Profile != null) Profile._wireLess = value;
+    }
+}

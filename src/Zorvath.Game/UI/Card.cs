@@ -1,0 +1,141 @@
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
+
+namespace Zorvath.UI;
+
+/// <summary>
+/// The widget that shows one card, in the menu, the squad page and the battle hand. Its children
+/// have fixed roles by position: 3 type holder, 4 rank frame (in battle: the cooldown fill),
+/// 5 cost badge, 7 progress group; the last child is never hidden.
+/// </summary>
+public sealed class Card : Behaviour
+{
+    public const string EmptyCardName = "EmptyCard";
+
+    /// <summary>The level word, stored already shaped in visual order.</summary>
+    public const string LevelWord = "ﺢﻄﺳ ";
+
+    public const int TypeChild = 3;
+    public const int RankChild = 4;
+    public const int CostChild = 5;
+    public const int ProgressChild = 7;
+
+    private DetailCard? _unitCart;
+
+    public ICardMenu? uimanager;
+    public Image? levelImage;
+    public GameMenuManager? gameMenu;
+
+    /// <summary>0 deploy cost, 3 copies/cost (filled by the builder).</summary>
+    public List<Label?> cardText = new();
+
+    public Slider? slider;
+    public UpgradCost? upgradCost;
+
+    /// <summary>Whether locked cards take the grey-out material.</summary>
+    public bool grayScale = true;
+
+    /// <summary>The picture's own colour, before any grey tint of the battle hand.</summary>
+    public Color pictureColor = Color.White;
+
+    public DetailCard? UnitCart
+    {
+        get => _unitCart;
+        set => Render(value);
+    }
+
+    public Image? Picture => GetComponent<Image>();
+
+    public Button? Button => GetComponent<Button>();
+
+    public bool IsEmpty => _unitCart == null || _unitCart.Name == EmptyCardName;
+
+    /// <summary>True when the card holds enough copies for its next upgrade.</summary>
+    public bool ReadyUpdate()
+    {
+        if (_unitCart == null || upgradCost == null) return false;
+        return upgradCost.TryGetCost(_unitCart.currentLevel, out int cost) && _unitCart.currentCardCount >= cost;
+    }
+
+    public void click()
+    {
+        if (uimanager != null && InMenuPanel(transform.parent))
+        {
+            uimanager.CardClick(this);
+            return;
+        }
+        if (_unitCart != null && _unitCart.isEnemy) return;
+        gameMenu?.Click(this);
+    }
+
+    internal bool InMenuPanel(Transform? parent)
+        => uimanager != null && parent != null && (parent == uimanager.CollectionPanel || parent == uimanager.DeckPanel);
+
+    private void Render(DetailCard? card)
+    {
+        _unitCart = card;
+        Image? picture = Picture;
+        if (picture != null)
+        {
+            picture.sprite = card?.Image is { Length: > 0 } image ? image : null;
+            pictureColor = card == null ? CardPalette.PanelLight : CardPalette.ClassColor(card.CardPosition?.index ?? 6);
+            picture.color = pictureColor;
+        }
+        if (card == null) return;
+
+        if (ChildPath.Get<Label>(transform, 1) is { } title)
+        {
+            title.text = card.Name == EmptyCardName ? "" : DisplayName(card);
+            title.rtl = Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft;
+        }
+
+        if (card.Name == EmptyCardName)
+        {
+            for (int i = 1; i < transform.childCount - 1; i++) transform.GetChild(i).gameObject.SetActive(false);
+            return;
+        }
+
+        if (card.CardRank != null)
+        {
+            Image? rank = ChildPath.Get<Image>(transform, RankChild, 0);
+            if (rank != null)
+            {
+                rank.sprite = card.CardRank.image is { Length: > 0 } frame ? frame : null;
+                rank.color = CardPalette.RankColor(card.CardRank.index);
+            }
+            SetText(3, $"{card.currentCardCount}/{CopiesCost(card)}");
+        }
+        if (card.CardPosition != null)
+        {
+            Image? type = ChildPath.Get<Image>(transform, TypeChild, 0);
+            if (type != null) type.sprite = card.CardPosition.image is { Length: > 0 } icon ? icon : null;
+        }
+
+        ChildPath.SetActive(transform, true, ProgressChild);
+        if (slider != null) slider.SetValueWithoutNotify(card.currentCardCount);
+        Label? level = ChildPath.Get<Label>(transform, ProgressChild, 0, 0, 1, 1, 0);
+        if (level != null) level.text = card.currentLevel + LevelWord;
+
+        Button? button = Button;
+        if (button != null)
+        {
+            button.enabled = true;
+            button.interactable = true;
+        }
+        if (picture != null) picture.greyOut = grayScale && card.isLock;
+        SetText(0, card.DeployCost.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The card's localized name from "UI Text", its record name when the table has none.</summary>
+    public static string DisplayName(DetailCard card)
+        => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UiTable, card.Name, out string text) ? text : card.Name;
+
+    private int CopiesCost(DetailCard card) => upgradCost != null && upgradCost.TryGetCost(card.currentLevel, out int cost) ? cost : 0;
+
+    private void SetText(int index, string text)
+    {
+        if (index < cardText.Count && cardText[index] is { } label) label.text = text;
+    }
+}

@@ -1,0 +1,41 @@
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.UI;
+
+/// <summary>The colours of the dark military look shared by every screen.</summary>
+public static class CardPalette
+{
+    public static readonly Color Night = new(0.07f, 0.09f, 0.08f, 0.94f);
+    public static readonly Color Panel = new(0.13f, 0.16f, 0.13f, 0.95f);
+    public static readonly Color PanelLight = new(0.20f, 0.24f, 0.19f, 0.95f);
+    public static readonly Color Olive = new(0.36f, 0.42f, 0.22f);
+    public static readonly Color Khaki = new(0.78f, 0.72f, 0.52f);
+    public static readonly Color Sand = new(0.93f, 0.89f, 0.76f);
+    public static readonly Color Brass = new(0.90f, 0.70f, 0.25f);
+    public static readonly Color Alert = new(0.78f, 0.22f, 0.18f);
+    public static readonly Color Elixir = new(0.28f, 0.70f, 0.92f);
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Text = new(0.95f, 0.94f, 0.88f);
+    public static readonly Color Muted = new(0.62f, 0.64f, 0.58f);
+
+    /// <summary>The frame colour of a card rank (common, rare, epic, legendary, then repeating).</summary>
+    public static Color RankColor(int rank) => (Math.Abs(rank) % 4) switch
+    {
+        0 => new Color(0.62f, 0.66f, 0.58f),
+        1 => new Color(0.30f, 0.56f, 0.86f),
+        2 => new Color(0.64f, 0.36f, 0.82f),
+        _ => Brass,
+    };
+
+    /// <summary>A picture tint per unit class, so cards without a painted picture still tell apart.</summary>
+    public static Color ClassColor(int cardClass) => (Math.Abs(cardClass) % 7) switch
+    {
+        0 => new Color(0.38f, 0.46f, 0.30f),
+        1 => new Color(0.44f, 0.40f, 0.30f),
+        2 => new Color(0.30f, 0.40f, 0.48f),
+        3 => new Color(0.48f, 0.34f, 0.28f),
+        4 => new Color(0.36f, 0.36f, 0.42f),
+        5 => new Color(0.30f, 0.44f, 0.44f),
+        _ => new Color(0.46f, 0.42f, 0.24f),
+    };
+}

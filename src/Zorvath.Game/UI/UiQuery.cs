@@ -1,0 +1,74 @@
+using System.Numerics;
+using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
+
+namespace Zorvath.UI;
+
+/// <summary>
+/// Widgets by name for a player bot and for tests: where a button is on the virtual screen and
+/// whether a press there would reach it, so the bot can press it with pointer down and up at its
+/// centre like a finger.
+/// </summary>
+public static class UiQuery
+{
+    /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/> (depth first), active or not.</summary>
+    public static GameObject? Find(Transform? root, string name)
+    {
+        if (root == null) return null;
+        if (root.gameObject.name == name) return root.gameObject;
+        foreach (Transform child in root.Children)
+            if (Find(child, name) is { } hit) return hit;
+        return null;
+    }
+
+    /// <summary>The first widget named <paramref name="name"/> on any canvas of the current runtime that is showing.</summary>
+    public static GameObject? FindShown(string name)
+    {
+        foreach (Canvas canvas in EngineObject.FindObjectsOfType<Canvas>().OrderByDescending(c => c.sortingOrder))
+        {
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            if (Find(canvas.transform, name) is { activeInHierarchy: true } hit) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The screen rect of a showing, pressable button named <paramref name="name"/>; null when there is none.</summary>
+    public static RectF? FindButton(string name)
+    {
+        Canvas.ForceUpdateCanvases();
+        GameObject? go = FindShown(name);
+        if (go?.GetComponent<Button>() is not { } button || !button.IsInteractable()) return null;
+        RectF rect = RectTransform.Of(go).screenRect;
+        return ReachesAt(go, Centre(rect)) ? rect : null;
+    }
+
+    /// <summary>The screen rect of any showing widget named <paramref name="name"/>.</summary>
+    public static RectF? FindRect(string name) => FindShown(name) is { } go ? RectTransform.Of(go).screenRect : null;
+
+    public static Vector2 Centre(RectF rect) => new(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
+
+    /// <summary>Whether a press at <paramref name="point"/> lands on <paramref name="target"/> or one of its children.</summary>
+    public static bool ReachesAt(GameObject target, Vector2 point)
+    {
+        var hits = EventSystem.current.RaycastAll(point);
+        if (hits.Count == 0 || hits[0].gameObject is not { } top) return false;
+        for (Transform? t = top.transform; t != null; t = t.parent)
+            if (t.gameObject == target) return true;
+        return false;
+    }
+
+    /// <summary>The hand slots of the battle interface, in deck order, with their rects and whether each can be played now.</summary>
+    public static IReadOnlyList<(Card Slot, RectF Rect, bool Playable)> Hand()
+    {
+        var list = new List<(Card, RectF, bool)>();
+        GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
+        if (hud == null) return list;
+        foreach (Card slot in hud.tower)
+        {
+            bool playable = slot.UnitCart is { } card && !slot.IsEmpty && !card.isLock && hud.CanAfford(card) && hud.BattleRunning;
+            list.Add((slot, RectTransform.Of(slot.gameObject).screenRect, playable));
+        }
+        return list;
+    }
+}

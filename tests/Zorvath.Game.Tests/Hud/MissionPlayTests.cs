@@ -1,0 +1,167 @@
+using System.Numerics;
+using Zorvath.Campaign;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Engine;
+using Zorvath.Authoring;
+using Zorvath.Game.Tests.Support;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Persistence;
+using Zorvath.UI;
+
+namespace Zorvath.Game.Tests.Hud;
+
+/// <summary>
+/// A chapter of the shipped campaign opened as the season panel opens it, played through its
+/// screens with pointer presses only (as the player bot does), on a fresh data folder.
+/// </summary>
+public sealed class MissionPlayTests : IDisposable
+{
+    private const float Step = 1f / 60f;
+    private readonly TempFolder data = new();
+    private readonly Runtime runtime = new();
+    private readonly PointerScript pointer = new();
+
+    public MissionPlayTests()
+    {
+        Stores.Open(data.Path);
+        string content = ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
+        Resources.UseContentRoot(content);
+        Stores.Save.ReferenceResolver = (type, name) => GameRecords.FindStored(Resources.Store, type, name);
+        Wallet.Reset();
+        FirstRunSeed.Apply(Stores.Save);
+        runtime.Input.Source = pointer;
+        GameScenes.Register(runtime.Scenes);
+    }
+
+    public void Dispose()
+    {
+        Zorvath.Data.TemplateLibrary.Install(null);
+        Stores.Close();
+        Resources.Reset();
+        Wallet.Reset();
+        GameManager.managerState = ManagerState.Play;
+        Time.timeScale = 1f;
+        data.Dispose();
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) runtime.Tick(Step);
+    }
+
+    private void Seconds(float s) => Frames((int)(s / Step));
+
+    /// <summary>Waits for a pressable button, then presses and releases it at its centre.</summary>
+    private void Press(string button, float withinSeconds = 20f)
+    {
+        for (int i = 0; i < withinSeconds / Step && UiQuery.FindButton(button) == null; i++) runtime.Tick(Step);
+        var rect = UiQuery.FindButton(button) ?? throw new Xunit.Sdk.XunitException($"no pressable '{button}': "
+            + (UiQuery.FindShown(button) is { } shown ? string.Join(",", Zorvath.Platform.UI.EventSystem.current.RaycastAll(UiQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(shown).screenRect)).Select(h => h.gameObject?.name)) : "not shown"));
+        pointer.Position = UiQuery.Centre(rect);
+        Frames(1);
+        pointer.Held = true;
+        Frames(6);
+        pointer.Held = false;
+        Frames(2);
+    }
+
+    private void OpenChapter3()
+    {
+        Assert.Null(MissionLaunch.Open("L_IRAN:3"));
+        Frames(3);
+        Assert.Equal(Season.Load("L_IRAN")!.Chapter[2].Name, runtime.Scenes.ActiveScene.name);
+    }
+
+    [Fact]
+    public void A_won_chapter_advances_Mission_and_stores_the_chapter_record()
+    {
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Assert.True(hud.BattleRunning);
+        Assert.Equal(9, Stores.Save.GetInt("Fuel"));
+        Seconds(4.2f);
+        Assert.InRange(hud.elixir.CurrentAmount, 1, 3);
+
+        hud.gameManager!.Win();
+        Press("ContinueButton", withinSeconds: 10f);
+        Press("MapButton");
+
+        Assert.Equal(6, Stores.Save.GetInt("Mission"));
+        Assert.Equal(3, Stores.Save.GetInt("Level"));
+        var third = new Season.Chapters();
+        var fourth = new Season.Chapters { _isChapterLock = true };
+        Assert.True(Stores.Save.LoadInto("L_IRAN3", third, SaveStore.SeasonsFile));
+        Assert.True(Stores.Save.LoadInto("L_IRAN4", fourth, SaveStore.SeasonsFile));
+        Assert.Equal((3, false), (third.ChaterPunch, fourth.IsChapterLock));
+    }
+
+    /// <summary>Presses a slot, moves over the field to <paramref name="to"/> and lets go there, frame by frame.</summary>
+    private void DragFromHand(Card slot, Vector2 to, int steps = 12)
+    {
+        Vector2 from = UiQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(slot.gameObject).screenRect);
+        pointer.Position = from;
+        Frames(1);
+        pointer.Held = true;
+        Frames(2);
+        for (int i = 1; i <= steps; i++)
+        {
+            pointer.Position = Vector2.Lerp(from, to, i / (float)steps);
+            Frames(1);
+        }
+        Frames(3);
+        pointer.Held = false;
+        Frames(3);
+    }
+
+
+    [Fact]
+    public void A_card_dragged_from_the_hand_onto_a_free_cell_is_placed_and_paid_once()
+    {
+        // Stand-in unit bodies where the cards' unit templates are not installed.
+        GameObject body = GameObject.CreateTemplate("Unit");
+        body.AddComponent<Zorvath.Game.Tests.Grid.FakeUnit>();
+        Zorvath.Data.TemplateLibrary.Install(name => body);
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Seconds(12f);
+        var (slot, _, playable) = UiQuery.Hand().First(h => h.Playable);
+        Assert.True(playable);
+        int before = hud.elixir.CurrentAmount;
+        Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).Last();
+        var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
+        DragFromHand(slot, new Vector2(screen.X, screen.Y));
+
+        // The charge goes on while the finger moves: at most one unit may come in meanwhile.
+        Assert.InRange(hud.elixir.CurrentAmount, before - slot.UnitCart!.DeployCost, before - slot.UnitCart.DeployCost + 1);
+        Assert.Contains(slot.UnitCart, hud.cooldowns);
+        Assert.False(hud.selected);
+        Assert.False(cell.HasTower());
+        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+    }
+
+    [Fact]
+    public void A_lost_chapter_advances_nothing()
+    {
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        hud.gameManager!.Lose();
+        Press("RestartButton", withinSeconds: 10f);
+        Assert.Equal(1, Stores.Save.GetInt("Mission"));
+        Assert.Equal(0, Stores.Save.GetInt("Level"));
+        var third = new Season.Chapters();
+        Stores.Save.LoadInto("L_IRAN3", third, SaveStore.SeasonsFile);
+        Assert.Equal(0, third.ChaterPunch);
+    }
+
+    [Theory]
+    [InlineData("L_IRAN", "is not SEASON:N")]
+    [InlineData("../L_IRAN:3", "there is no season")]
+    [InlineData("L_IRAN:99", "has chapters 1 to")]
+    public void A_bad_mission_argument_is_refused_with_a_reason(string spec, string reason)
+        => Assert.Contains(reason, MissionLaunch.Open(spec));
+}
