@@ -62,7 +62,14 @@ public static class BattleSceneBuilder
         // Without authored numbers an Attack battle gets time by its length; the battlefield fills the rest.
         if (manager.maxAttackTime <= 0 && setup?.Battlefield == null && manager.SpawnData is { } data)
             manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
-        if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
+        if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field)
+        {
+            BattlefieldBuilder.Build(field, manager, root.transform);
+            var view = root.AddComponent<BattleCameraView>();
+            view.position = field.cameraPosition;
+            view.lookAt = field.cameraLookAt;
+            view.fieldOfView = field.cameraFieldOfView;
+        }
     }
 
     /// <summary>A battle's own lives counter: the set-up's lives, else a copy of the authored counter (no battle changes the shared record).</summary>

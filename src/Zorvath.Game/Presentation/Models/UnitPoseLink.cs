@@ -19,6 +19,9 @@ public sealed class UnitPoseLink : Behaviour, IPoseSource, IAnimationEventReceiv
     public bool GetBool(string name) => animator is not null && animator && animator.GetBool(name);
     public float GetFloat(string name) => animator is not null && animator ? animator.GetFloat(name) : 0f;
 
+    /// <summary>The clip event by name, as the animator calls it on the components of its object.</summary>
+    public void Shoot(int count) => OnAnimationEvent("Shoot", count);
+
     public void OnAnimationEvent(string function, int intParameter)
     {
         if (function == "Shoot" && pose is not null && pose) pose.Recoil();
