@@ -16,7 +16,7 @@ public static class BattlefieldLook
 {
     private static readonly Color TileFace = Rgb(0.80f, 0.75f, 0.55f), TileBorder = Rgb(0.47f, 0.44f, 0.30f);
     private static readonly Color BlockedFace = Rgb(0.50f, 0.25f, 0.20f), BlockedBorder = Rgb(0.28f, 0.13f, 0.10f);
-    private static readonly Color HoleFace = Rgb(0.16f, 0.14f, 0.12f);
+    private static readonly Color HoleFace = Rgb(0.46f, 0.38f, 0.27f);
     private static readonly Color RestrictedFace = Rgb(0.66f, 0.70f, 0.50f), RestrictedMark = Rgb(0.85f, 0.62f, 0.22f);
     private static readonly Color WhiteListMark = Rgb(0.30f, 0.48f, 0.70f);
     private static readonly Color Road = Rgb(0.66f, 0.56f, 0.39f), SideRoad = Rgb(0.70f, 0.60f, 0.42f);
@@ -38,7 +38,7 @@ public static class BattlefieldLook
     private static void DressCell(Node cell, float m)
     {
         Transform tile = cell.transform.Find("Tile") ?? cell.transform;
-        var (face, border) = cell.holed ? (HoleFace, BlockedBorder)
+        var (face, border) = cell.holed ? (HoleFace, TileBorder)
             : cell.unplacable ? (BlockedFace, BlockedBorder)
             : cell.notSupportedTypes.Count > 0 ? (RestrictedFace, TileBorder)
             : (TileFace, TileBorder);

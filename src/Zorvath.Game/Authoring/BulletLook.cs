@@ -24,6 +24,7 @@ public static class BulletLook
         look.transform.SetParent(bullet.transform, false);
         look.transform.localScale = size;
         if (!lit) look.GetComponent<MeshRenderer>()!.sharedMaterial!.shader = Material.UnlitShader;
+        if (shape == PrimitiveType.Cube) look.AddComponent<TracerAlign>();
     }
 
     private static (PrimitiveType, Color, Vector3, bool) Choose(string name, float radius, bool lobbed)
@@ -35,7 +36,7 @@ public static class BulletLook
         if (lobbed || name.Contains("Shell", StringComparison.OrdinalIgnoreCase))
             return (PrimitiveType.Sphere, ShellGrey, new Vector3(MathF.Max(radius, 0.2f)), true);
         if (name.Contains("Rocket", StringComparison.OrdinalIgnoreCase) || name.Contains("Missile", StringComparison.OrdinalIgnoreCase))
-            return (PrimitiveType.Cube, RocketGlow, new Vector3(0.16f, 0.16f, 0.9f), false);
-        return (PrimitiveType.Cube, Tracer, new Vector3(0.06f, 0.06f, 0.7f), false);
+            return (PrimitiveType.Cube, RocketGlow, new Vector3(0.2f, 0.2f, 1.1f), false);
+        return (PrimitiveType.Cube, Tracer, new Vector3(0.1f, 0.1f, 1.2f), false);
     }
 }

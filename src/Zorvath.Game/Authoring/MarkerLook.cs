@@ -21,11 +21,12 @@ public sealed class MarkerLook : Behaviour
     public Transform? range, squareRange;
     public Material? footprintMaterial;
 
-    public static void Dress(Transform? marker)
+    public static void Dress(Transform? marker, GameManager? manager)
     {
         if (marker is null || !marker) return;
         float m = GameManager.metricNode;
         var look = marker.gameObject.AddComponent<MarkerLook>();
+        look.manager = manager;
         Shape(marker, "Range", PrimitiveType.Cylinder, Rgb(0.35f, 0.80f, 0.95f, 0.22f), new Vector3(2f * m, 0.01f, 2f * m), out look.range);
         Shape(marker, "SquareRange", PrimitiveType.Cube, Rgb(0.35f, 0.80f, 0.95f, 0.22f), new Vector3(m, 0.02f, m), out look.squareRange);
         Shape(marker, "Hero", PrimitiveType.Cylinder, Rgb(0.95f, 0.80f, 0.25f, 0.45f), new Vector3(m, 0.01f, m), out _);
