@@ -6,10 +6,14 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Zorvath.Platform.Raylib;
 
-/// <summary>Draws every visible mesh renderer through the main camera with the lit shader.</summary>
+/// <summary>Draws the scene through the main camera: opaque meshes lit, then shadow blobs, see-through meshes farthest first, lines and particles.</summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>A material with this property is drawn as a cooldown dial swept that many degrees.</summary>
+    public const string DialArcProperty = "_Arc2";
+
     private readonly MeshCache meshes = new();
+    private readonly EffectRenderer effects = new();
     private readonly Shader shader;
     private RMaterial material;
     private readonly int locLightDir, locLightColor, locAmbient, locUnlit;
@@ -71,6 +75,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawOne(r, mat);
         }
+        bool anyEffects = effects.Collect(list, pos);
+        if (anyEffects) effects.DrawBlobs();
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
@@ -80,6 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        if (anyEffects) effects.DrawTranslucent(t);
         Raylib_cs.Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
@@ -98,6 +105,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r, Rendering.Material? mat)
     {
+        if (mat is not null && mat.HasProperty(DialArcProperty))
+        {
+            effects.DrawDial(r.transform, mat.color, mat.GetFloat(DialArcProperty));
+            return;
+        }
         var mesh = r.ResolvedMesh;
         if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
         var world = r.transform.localToWorldMatrix;
@@ -115,6 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        effects.Dispose();
         Raylib_cs.Raylib.UnloadShader(shader);
     }
 }

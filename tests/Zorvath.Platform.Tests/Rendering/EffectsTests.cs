@@ -92,7 +92,9 @@ public class EffectsTests
         p.Simulate(0.5f);
         var half = p.Particles[0];
         Assert.Equal(0.5f, p.ColorOf(half).r, 3);
-        Assert.Equal(0.5f, p.ColorOf(half).a, 3);
+        Assert.Equal(1f, p.ColorOf(half).a, 3);   // opacity holds for the first half
+        p.Simulate(0.25f);
+        Assert.Equal(0.5f, p.ColorOf(p.Particles[0]).a, 3);
         Assert.Equal(1f * half.sizeScale, p.SizeOf(half), 3);
     }
 

@@ -79,8 +79,9 @@ public static class ParticlePresets
         p.burstCount = 40; p.maxParticles = 48;
         p.lifetime = 0.7f; p.startSpeed = 5f; p.speedVariance = 0.5f; p.spread = 85f; p.gravity = 3f; p.drag = 2.5f;
         p.shapeRadius = 0.3f;
-        p.startColor = new Color(1f, 0.8f, 0.3f); p.endColor = new Color(0.45f, 0.12f, 0.05f, 0f);
-        p.startSize = 0.9f; p.endSize = 0.3f; p.duration = 0.6f; p.additive = true;
+        // Covering, not adding: a fireball must read on bright sand as well as on dark ground.
+        p.startColor = new Color(1f, 0.95f, 0.6f); p.endColor = new Color(0.95f, 0.3f, 0.05f, 0f);
+        p.startSize = 1.1f; p.endSize = 0.6f; p.duration = 0.6f;
     }
 
     private static void ConfigureSmoke(ParticleSystem p)

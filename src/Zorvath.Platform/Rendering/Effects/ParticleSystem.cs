@@ -63,7 +63,17 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The live particles (valid until the next simulation step).</summary>
     public ReadOnlySpan<Particle> Particles => new(particles, 0, live);
 
-    public Color ColorOf(in Particle p) => Color.Lerp(startColor, endColor, p.NormalizedAge);
+    /// <summary>
+    /// The colour of a particle now: the hue goes from start to end over its life; the opacity holds
+    /// the start's for the first half and then goes to the end's, so puffs read before they fade.
+    /// </summary>
+    public Color ColorOf(in Particle p)
+    {
+        float t = p.NormalizedAge;
+        var c = Color.Lerp(startColor, endColor, t);
+        float fade = MathF.Max(0f, t * 2f - 1f);
+        return c with { a = startColor.a + (endColor.a - startColor.a) * fade };
+    }
     public float SizeOf(in Particle p) => (startSize + (endSize - startSize) * p.NormalizedAge) * p.sizeScale;
 
     public void Play()
