@@ -17,7 +17,7 @@ public sealed class GameEntry : IGameEntry
     {
         if (options.GameFlags.TryGetValue(Presentation.Showcase.ShowcaseEntry.Flag, out var showcase))
         {
-            Presentation.Showcase.ShowcaseEntry.Install(runtime, showcase);
+            Presentation.Showcase.ShowcaseEntry.Install(runtime, showcase, report);
             return;
         }
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);

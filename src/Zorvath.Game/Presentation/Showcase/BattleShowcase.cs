@@ -16,6 +16,10 @@ public static class BattleShowcase
     public const string SceneName = "BattleShowcase";
     public const float FieldWidth = 12f;
     public const float FieldDepth = 20f;
+    public const int Columns = 8;
+    public const int Rows = 12;
+    /// <summary>Cells are square; the grid covers the field but for the enemies' entry strip.</summary>
+    public const float CellSize = FieldWidth / Columns;
 
     public static readonly string[] FriendlyModels = { "Rifleman", "HeavyGunner", "Sniper", "RpgSoldier", "Medic", "Tank", "Apc", "Turret", "Helicopter" };
     public static readonly string[] EnemyModels = { "EnemyMilitia", "EnemyShield", "EnemyTank", "EnemyTechnical", "EnemyBoss", "EnemySuicide" };
@@ -43,9 +47,10 @@ public static class BattleShowcase
         var foes = PlaceArmy(EnemyModels, size.Enemy, Team.Enemy, nearZ: FieldDepth - 3f, towardsZ: -1f);
         FireBullets(friends, foes, size.Bullets);
         StageEffects(friends, foes);
+        if (size == Size.Showcase) new GameObject("Sounds").AddComponent<ShowcaseSounds>();
     }
 
-    private static void PlaceCamera()
+    public static void PlaceCamera()
     {
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -55,8 +60,22 @@ public static class BattleShowcase
         cam.transform.LookAt(new Vector3(0f, 0f, FieldDepth * 0.45f));
     }
 
+    /// <summary>The cell (column from the left, row from the near edge) a ray meets on the ground, or null off the grid.</summary>
+    public static (int col, int row)? CellAt(Zorvath.Platform.Physics.Ray ray)
+    {
+        if (ray.direction.Y >= -1e-4f) return null;
+        float t = -ray.origin.Y / ray.direction.Y;
+        var p = ray.origin + ray.direction * t;
+        int col = (int)MathF.Floor((p.X + FieldWidth / 2f) / CellSize);
+        int row = (int)MathF.Floor(p.Z / CellSize);
+        return col is >= 0 and < Columns && row is >= 0 and < Rows && p.X >= -FieldWidth / 2f && p.Z >= 0f ? (col, row) : null;
+    }
+
+    public static Vector3 CellCentre(int col, int row)
+        => new(-FieldWidth / 2f + (col + 0.5f) * CellSize, 0f, (row + 0.5f) * CellSize);
+
     /// <summary>Sand with a grid of cells drawn by lines, a darker strip for the enemies' entry.</summary>
-    private static void BuildField()
+    public static void BuildField()
     {
         var ground = Primitives.Create(PrimitiveType.Plane, new Color(0.80f, 0.72f, 0.52f), "Ground");
         ground.transform.position = new Vector3(0f, 0f, FieldDepth / 2f);
@@ -65,14 +84,14 @@ public static class BattleShowcase
         entry.name = "Entry";
         var grid = new GameObject("Grid");
         var lineColor = new Color(1f, 1f, 1f, 0.28f);
-        for (int i = 0; i <= 8; i++)
+        for (int i = 0; i <= Columns; i++)
         {
-            float x = -FieldWidth / 2f + i * FieldWidth / 8f;
-            Line(grid.transform, new Vector3(x, 0.02f, 0f), new Vector3(x, 0.02f, FieldDepth - 2f), 0.04f, lineColor);
+            float x = -FieldWidth / 2f + i * CellSize;
+            Line(grid.transform, new Vector3(x, 0.02f, 0f), new Vector3(x, 0.02f, Rows * CellSize), 0.04f, lineColor);
         }
-        for (int j = 0; j <= 12; j++)
+        for (int j = 0; j <= Rows; j++)
         {
-            float z = j * (FieldDepth - 2f) / 12f;
+            float z = j * CellSize;
             Line(grid.transform, new Vector3(-FieldWidth / 2f, 0.02f, z), new Vector3(FieldWidth / 2f, 0.02f, z), 0.04f, lineColor);
         }
     }
