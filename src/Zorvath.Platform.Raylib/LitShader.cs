@@ -20,6 +20,26 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>The same shading for many copies of one mesh: each copy's model matrix comes per instance.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            // The model part of the normal matrix; exact for rotations and uniform scales, which is what units use.
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            // Two matrix-vector products, not a matrix product per vertex: vertex work is what software GL pays for.
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;

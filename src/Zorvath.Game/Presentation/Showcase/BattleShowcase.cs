@@ -118,7 +118,7 @@ public static class BattleShowcase
             int row = i / perRow, col = i % perRow;
             string model = models[i % models.Length];
             float x = -FieldWidth / 2f + spacing * (col + 0.75f) + (row % 2) * spacing * 0.25f;
-            float z = nearZ - towardsZ * row * (count <= 12 ? 2.3f : 0.9f);
+            float z = nearZ - towardsZ * row * (count <= 12 ? 2.3f : 0.75f);
             var unit = new GameObject(model + " " + i);
             unit.transform.position = new Vector3(x, 0f, z);
             unit.transform.rotation = Quat.Euler(0f, towardsZ > 0 ? 0f : 180f, 0f);
@@ -141,9 +141,10 @@ public static class BattleShowcase
     private static void FireBullets(List<Transform> friends, List<Transform> foes, int count)
     {
         if (friends.Count == 0 || foes.Count == 0) return;
-        var template = Primitives.CreateTemplate(PrimitiveType.Sphere, new Color(1f, 0.86f, 0.3f), "Bullet");
+        // A stretched cube: at bullet size it reads as a round slug and costs 12 triangles.
+        var template = Primitives.CreateTemplate(PrimitiveType.Cube, new Color(1f, 0.86f, 0.3f), "Bullet");
         template.GetComponent<MeshRenderer>()!.sharedMaterial!.shader = Material.UnlitShader;
-        template.transform.localScale = new Vector3(0.16f, 0.16f, 0.5f);
+        template.transform.localScale = new Vector3(0.13f, 0.13f, 0.45f);
         var enemyShot = new Material(new Color(1f, 0.35f, 0.25f)) { shader = Material.UnlitShader, name = "Enemy bullet" };
         for (int i = 0; i < count; i++)
         {
