@@ -59,6 +59,31 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>Colours already lit on the CPU (merged meshes): position and colour only, the least a vertex can cost.</summary>
+    public const string BakedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string BakedFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
+
     /// <summary>For greyed-out overlay images.</summary>
     public const string GreyFragment = """
         #version 330

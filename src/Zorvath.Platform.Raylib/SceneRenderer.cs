@@ -19,8 +19,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
     private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
     private readonly MeshBatches batches = new();
-    private readonly MergedBatch mergedLit = new();
-    private readonly MergedBatch mergedUnlit = new();
+    private readonly MergedBatch merged = new();
+    private readonly Shader bakedShader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.BakedVertex, LitShader.BakedFragment);
+    private Raylib_cs.Material bakedMaterial;
+    private Vector3 lightDir, lightColor, ambientColor;
+
+    public SceneRenderer()
+    {
+        if (!Raylib_cs.Raylib.IsShaderValid(bakedShader)) Log.Error("The merged-mesh shader did not compile");
+        bakedMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        bakedMaterial.Shader = bakedShader;
+    }
 
     /// <summary>Meshes up to this size are merged on the CPU; bigger ones are drawn instanced.</summary>
     private const int MergeLimit = 4096;
@@ -63,8 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         dials.Clear();
         batches.Clear();
-        mergedLit.Begin(camera.Position);
-        mergedUnlit.Begin(camera.Position);
+        merged.Begin(camera.Position, lightDir, lightColor, ambientColor);
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -117,17 +125,14 @@ internal sealed class SceneRenderer : IDisposable
         var color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
         bool unlit = IsUnlit(mat);
         if (gpu.Mesh.VertexCount <= MergeLimit)
-            (unlit ? mergedUnlit : mergedLit).Add(meshes.Cpu(mesh, gpu), world, color);
+            merged.Add(meshes.Cpu(mesh, gpu), world, color, unlit);
         else
             batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
     }
 
     private void DrawBatches()
     {
-        single.Prepare(new Raylib_cs.Color(255, 255, 255, 255), unlit: false);
-        LastMeshDraws += mergedLit.Draw(single.Material);
-        single.Prepare(new Raylib_cs.Color(255, 255, 255, 255), unlit: true);
-        LastMeshDraws += mergedUnlit.Draw(single.Material);
+        LastMeshDraws += merged.Draw(bakedMaterial);
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++)
         {
@@ -169,6 +174,7 @@ internal sealed class SceneRenderer : IDisposable
         var color = new Vector3(lc.r * k, lc.g * k, lc.b * k);
         var ambient = new Vector3(amb.r, amb.g, amb.b);
         single.SetLighting(dir, color, ambient);
+        lightDir = dir; lightColor = color; ambientColor = ambient;
         instanced.SetLighting(dir, color, ambient);
     }
 
@@ -176,8 +182,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         effects.Dispose();
-        mergedLit.Dispose();
-        mergedUnlit.Dispose();
+        merged.Dispose();
+        Raylib_cs.Raylib.UnloadShader(bakedShader);
         single.Dispose();
         instanced.Dispose();
     }
