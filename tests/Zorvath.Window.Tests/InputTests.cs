@@ -96,7 +96,7 @@ public sealed class InputTests : IDisposable
         GameProcess.Tool("xdotool", "windowsize", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(1200);
 
-        (double x, double y) button = (190, 95), field = (455, 830);
+        (double x, double y) button = (190, 95), field = (480, 862);
         Click(id, button.x, button.y);
         Click(id, field.x, field.y);
 
