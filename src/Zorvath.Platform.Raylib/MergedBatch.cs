@@ -100,10 +100,9 @@ internal sealed unsafe class MergedBatch : IDisposable
         chunk.Indices += kept;
     }
 
-    /// <summary>Uploads what was added and draws it; returns the number of draw calls.</summary>
-    public int Draw(Raylib_cs.Material material)
+    /// <summary>Uploads what was added and draws it.</summary>
+    public void Draw(Raylib_cs.Material material)
     {
-        int draws = 0;
         foreach (var c in chunks)
         {
             if (c.Indices == 0) continue;
@@ -113,9 +112,7 @@ internal sealed unsafe class MergedBatch : IDisposable
             Raylib_cs.Raylib.UpdateMeshBuffer(m, 6, m.Indices, c.Indices * sizeof(ushort), 0);
             m.TriangleCount = c.Indices / 3;
             Raylib_cs.Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-            draws++;
         }
-        return draws;
     }
 
     private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);

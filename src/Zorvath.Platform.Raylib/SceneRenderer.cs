@@ -37,9 +37,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> dials = new(8);
     private bool warnedNoCamera;
 
-    /// <summary>Draw calls issued for meshes in the last frame (for the benchmark).</summary>
-    public int LastMeshDraws { get; private set; }
-
     /// <summary>Clears with the camera's background and draws the scene; without a camera only clears.</summary>
     public void Draw(RenderWorld world)
     {
@@ -65,7 +62,6 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         SetLighting(world);
-        LastMeshDraws = 0;
 
         Rlgl.SetClipPlanes(MathF.Max(0.001f, cam.nearClipPlane), MathF.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane));
         Raylib_cs.Raylib.BeginMode3D(camera);
@@ -106,7 +102,6 @@ internal sealed class SceneRenderer : IDisposable
                 var mat = r.sharedMaterial;
                 single.Prepare(Convert.ToRl(mat?.color ?? Rendering.Color.White), IsUnlit(mat));
                 Raylib_cs.Raylib.DrawMesh(gpu.Mesh, single.Material, model);
-                LastMeshDraws++;
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -132,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatches()
     {
-        LastMeshDraws += merged.Draw(bakedMaterial);
+        merged.Draw(bakedMaterial);
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++)
         {
@@ -147,7 +142,6 @@ internal sealed class SceneRenderer : IDisposable
                 instanced.Prepare(b.Color, b.Unlit);
                 Raylib_cs.Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, b.Transforms, b.Count);
             }
-            LastMeshDraws++;
         }
     }
 

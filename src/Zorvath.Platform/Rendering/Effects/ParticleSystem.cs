@@ -79,11 +79,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         EnsureCapacity();
-        if (!seeded)
-        {
-            random = new EffectRandom(randomSeed != 0 ? randomSeed : (uint)(creationIndex * 2654435761L) | 1u);
-            seeded = true;
-        }
+        EnsureSeeded();
         cycleTime = 0f;
         emitCarry = 0f;
         emitting = true;
@@ -103,7 +99,7 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         EnsureCapacity();
-        if (!seeded) { random = new EffectRandom(randomSeed != 0 ? randomSeed : 0x2545F491u); seeded = true; }
+        EnsureSeeded();
         var origin = transform.position;
         var rotation = transform.rotation;
         float cosSpread = MathF.Cos(Math.Clamp(spread, 0f, 180f) * Quat.Deg2Rad);
@@ -173,6 +169,13 @@ public sealed class ParticleSystem : Renderer
             if (v.LengthSquared() <= 1f) return v;
         }
         return Vector3.Zero;
+    }
+
+    private void EnsureSeeded()
+    {
+        if (seeded) return;
+        random = new EffectRandom(randomSeed != 0 ? randomSeed : (uint)(creationIndex * 2654435761L) | 1u);
+        seeded = true;
     }
 
     private void EnsureCapacity()
