@@ -12,6 +12,8 @@ public static class Undecided
         {
             if (!enemy) continue;
             var p = enemy.transform.position;
+            var t = enemy.target;
+            Console.WriteLine($"  target: {(t ? t!.gameObject.name + " health " + t.currentHealth + " at " + t.transform.position : "none")}");
             Console.WriteLine($"  alive: {enemy.name} stand {enemy.isStandMode} speed {enemy.GetMoveSpeed()} at ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) state {enemy.State} health {enemy.receiver?.currentHealth:F1} targeting {enemy.isTargetingEnabled} firing {enemy.isFiringEnabled}");
         }
         var camera = Zorvath.Platform.Rendering.Camera.main;
