@@ -6,6 +6,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["scheduler"] = SchedulerBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
+    ["battle"] = BattleBenchmark.Run,
+    ["soak"] = SoakRun.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

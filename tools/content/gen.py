@@ -40,7 +40,7 @@ def vec3(v):
 
 
 # Folders whose records this tool writes; files in them that a run did not write are stale.
-OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue",
+OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue", "Setups",
          "Localization/UI Text", "Localization/Dialogues"]
 WRITTEN = set()
 
@@ -52,6 +52,14 @@ def write(path: str, data) -> None:
     text = json.dumps(data, ensure_ascii=False, indent=2) + "\n"
     with open(full, "w", encoding="utf-8", newline="\n") as f:
         f.write(text)
+
+
+def melee_damage(card: C.Card) -> float:
+    """An enemy that stops at a unit to break through strikes it; without an authored melee it
+    strikes with its weapon's damage, so it can never stand at a unit for ever doing nothing."""
+    if card.melee > 0 or not card.enemy or card.block != "Break":
+        return card.melee
+    return max(5.0, float(card.damage))
 
 
 def card_path(card: C.Card) -> str:
@@ -133,7 +141,7 @@ def card_record(card: C.Card, card_id: int) -> dict:
         "_burstCount": card.burst,
         "_burstCooldown": card.burst_cd,
         "_reloadRate": card.reload,
-        "_meleeDamage": card.melee,
+        "_meleeDamage": melee_damage(card),
         "_meleeRate": card.melee_rate,
         "meleeCoolDown": card.melee_cd,
         "_splashAmount": card.splash,
@@ -317,6 +325,15 @@ def write_plan(plan: list) -> None:
     path = os.path.join(HERE, "setups.json")
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
+    # The same set-ups ship as one record per scene, which the scene builder reads.
+    by_scene = {}
+    for row in setups:
+        entry = {k: row[k] for k in ("setup", "mission", "gameMode", "battlefield", "lives", "maxAttackBullet", "maxAttackTime")}
+        entries = by_scene.setdefault(row["scene"], [])
+        if all(e["setup"] != entry["setup"] for e in entries):
+            entries.append(entry)
+    for scene, entries in by_scene.items():
+        write(f"Setups/{scene}", {"setups": sorted(entries, key=lambda e: e["setup"])})
 
 
 ARCHETYPES = {"Soldier": "Soldier", "Armor": "Armour", "turret": "Turret", "Air": "Air",

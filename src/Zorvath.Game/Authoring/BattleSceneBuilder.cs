@@ -50,20 +50,25 @@ public static class BattleSceneBuilder
         GameManager manager = root.AddComponent<GameManager>();
         manager.gameMode = setup?.Mode ?? GameMode.Deffense;
         manager.SpawnData = setup?.SpawnData;
-        manager.life = Lives();
+        manager.life = Lives(setup?.Lives);
         manager.hasDrop = true;
         manager.shootOnStart = manager.gameMode != GameMode.Ambush;
         manager.towersParent = Child(root, "Towers");
         manager.enemiesParents = Child(root, "Enemies");
         manager.herosParent = Child(root, "Heros");
         manager.effectsParent = Child(root, "Effects");
-        if (manager.SpawnData is { } data) manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
-        if (Battlefield.ForMode(manager.gameMode) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
+        manager.maxAttackBullet = setup?.MaxAttackBullet ?? 0;
+        manager.maxAttackTime = setup?.MaxAttackTime ?? 0;
+        // Without authored numbers an Attack battle gets time by its length; the battlefield fills the rest.
+        if (manager.maxAttackTime <= 0 && setup?.Battlefield == null && manager.SpawnData is { } data)
+            manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
+        if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
     }
 
-    /// <summary>A battle's own lives counter, copied from the authored one so no battle changes the shared record.</summary>
-    private static Currency Lives()
+    /// <summary>A battle's own lives counter: the set-up's lives, else a copy of the authored counter (no battle changes the shared record).</summary>
+    private static Currency Lives(int? lives)
     {
+        if (lives is > 0) return new Currency { maxAmount = lives.Value, currentAmount = lives.Value, name = "Lives" };
         Currency? authored = Resources.Load<Currency>(LivesRecord);
         if (authored == null) return new Currency { maxAmount = DefaultLives, currentAmount = DefaultLives, name = "Lives" };
         return new Currency { icon = authored.icon, maxAmount = authored.maxAmount, currentAmount = authored.currentAmount, name = authored.name };

@@ -21,11 +21,11 @@ public static class GameScenes
     {
         scenes.Register(SceneNames.Boot, BootSceneBuilder.Build);
         scenes.Register(SceneNames.Map, MapSceneBuilder.Build);
-        scenes.Register(SceneNames.Tutorial, _ => BattleSceneBuilder.Build(TutorialSetups()));
+        scenes.Register(SceneNames.Tutorial, _ => BattleSceneBuilder.Build(FromContent(SceneNames.Tutorial) ?? TutorialSetups()));
         foreach (string mission in MissionSceneNames())
         {
             string name = mission;
-            scenes.Register(name, _ => BattleSceneBuilder.Build(MissionSetups(name)));
+            scenes.Register(name, _ => BattleSceneBuilder.Build(FromContent(name) ?? MissionSetups(name)));
         }
     }
 
@@ -41,6 +41,14 @@ public static class GameScenes
         }
         if (names.Count == 0) names.Add(DefaultMissionScene);
         return names;
+    }
+
+    /// <summary>The scene's set-ups from its content record ("Setups/" + scene), or null when it has none.</summary>
+    public static IReadOnlyList<MissionSetup>? FromContent(string sceneName)
+    {
+        SceneSetups? record = SceneSetups.For(sceneName);
+        if (record == null || record.setups.Count == 0) return null;
+        return record.setups.Where(e => e != null).Select(MissionSetup.From).ToList();
     }
 
     private static IReadOnlyList<MissionSetup> TutorialSetups()

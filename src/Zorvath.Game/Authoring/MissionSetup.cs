@@ -2,6 +2,14 @@ using Zorvath.Data;
 
 namespace Zorvath.Authoring;
 
-/// <summary>One mission set-up of a battle scene: its position among the set-ups, mode and mission record.</summary>
+/// <summary>One mission set-up of a battle scene: its position among the set-ups, mode, mission record and the mode's numbers.</summary>
 /// <param name="LevelToLoad">The 1-based position that "LevelToLoad" selects.</param>
-public sealed record MissionSetup(int LevelToLoad, Zorvath.Core.GameMode Mode, LevelSpawnData? SpawnData);
+/// <param name="Battlefield">The field it is fought on; null takes the mode's own.</param>
+/// <param name="Lives">Lives of the battle; null keeps the authored lives counter.</param>
+public sealed record MissionSetup(int LevelToLoad, Zorvath.Core.GameMode Mode, LevelSpawnData? SpawnData,
+    Battlefield? Battlefield = null, int? Lives = null, int MaxAttackBullet = 0, int MaxAttackTime = 0)
+{
+    /// <summary>A set-up as the chapter scene's content record describes it.</summary>
+    public static MissionSetup From(ChapterSetup entry)
+        => new(entry.setup, entry.gameMode, entry.mission, entry.battlefield, entry.lives, entry.maxAttackBullet, entry.maxAttackTime);
+}

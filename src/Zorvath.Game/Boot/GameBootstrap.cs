@@ -24,6 +24,7 @@ public static class GameBootstrap
         if (!Stores.IsOpen || Stores.Save.DataFolder != folder) Stores.Open(folder);
         SplashPictures.Register();
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
+        GameTemplates.Install();
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(0);
@@ -38,26 +39,8 @@ public static class GameBootstrap
         ["battle"] = BattleSection,
     };
 
-    /// <summary>The live battle manager's state, mode, lives and counts; empty outside a battle.</summary>
-    public static JsonObject BattleSection()
-    {
-        if (!Runtime.HasCurrent || EngineObject.FindObjectOfType<GameManager>() is not { } battle) return new JsonObject();
-        return new JsonObject
-        {
-            ["setup"] = battle.gameObject.name,
-            ["state"] = GameManager.managerState.ToString(),
-            ["mode"] = battle.gameMode.ToString(),
-            ["lives"] = battle.life.CurrentAmount,
-            ["maxLives"] = battle.life.MaxAmount,
-            ["kills"] = battle.deadEnemies,
-            ["noEnemy"] = battle.SpawnData?.noEnemy,
-            ["waves"] = battle.SpawnData?.waves.Count,
-            ["spawned"] = battle.spawnEnemies,
-            ["liveEnemies"] = battle.enemies.Count,
-            ["units"] = battle.towers.Count,
-            ["deadUnits"] = battle.deadUnits,
-        };
-    }
+    /// <summary>The live battle: mode, state, counts, lives, wave and battle seconds; empty outside a battle.</summary>
+    public static JsonObject BattleSection() => Zorvath.Launch.BattleReport.Section();
 
     /// <summary>Every preference key with its value.</summary>
     public static JsonObject PrefsSection() => Stores.IsOpen ? Stores.Preferences.ToJson() : new JsonObject();

@@ -1,3 +1,5 @@
+using Zorvath.Autoplay;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Hosting;
 using Zorvath.Platform.Persistence;
@@ -11,7 +13,7 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Above every other overlay writer: the loading screen covers everything.</summary>
     public const int LoadingScreenOrder = 10_000;
 
-    public IReadOnlyList<GameFlag> Flags { get; } = new[] { Presentation.Showcase.ShowcaseEntry.GameFlag };
+    public IReadOnlyList<GameFlag> Flags { get; } = GameFlags.All.Append(Presentation.Showcase.ShowcaseEntry.GameFlag).ToArray();
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
@@ -24,5 +26,17 @@ public sealed class GameEntry : IGameEntry
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
+        BattleReport.Clock = new BattleClock(runtime);
+
+        bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? spec) && spec != null;
+        if (mission) MissionRequest.Install(spec!);
+
+        // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
+        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer()
+            : mission && options.Headless && options.ScriptFile == null ? new AutoPlayer(placeCards: false)
+            : null;
+        if (player == null) return;
+        runtime.Input.Overlays.Add(player);
+        if (options.Headless && options.Frames == null && options.Seconds == null) RunEnd.Install(runtime, player);
     }
 }

@@ -28,6 +28,12 @@ public sealed class GameLoader : Behaviour
     /// <summary>The scene the last boot asked for, once chosen.</summary>
     public static string? ChosenScene { get; private set; }
 
+    /// <summary>
+    /// Opens a scene instead of the usual first one (the command line's chapter request) at the
+    /// moment the boot would open its own; returns the scene it opened, or null to let the boot choose.
+    /// </summary>
+    public static Func<string?>? OpenInstead { get; set; }
+
     protected override void Start() => StartCoroutine(Boot());
 
     private IEnumerator Boot()
@@ -63,6 +69,12 @@ public sealed class GameLoader : Behaviour
         ChosenScene = target;
 
         SceneEngine? service = sceneEngine ? sceneEngine : SceneEngine.instance;
+        if (service != null && service) SceneEngine.instance = service;
+        if (OpenInstead?.Invoke() is { } opened)
+        {
+            ChosenScene = opened;
+            yield break;
+        }
         if (service == null || !service)
         {
             Log.Error($"Boot has no scene-change service; loading {target} directly");

@@ -24,6 +24,7 @@ public static class GameRecords
         ("Catalogue", typeof(CardCatalogue)),
         ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
         ("Battlefields", typeof(Battlefield)),
+        ("Setups", typeof(SceneSetups)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Zorvath.Campaign;
+using Zorvath.Core;
+using Zorvath.Engine;
+using Zorvath.Game;
+using Zorvath.Launch;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Hosting;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Autoplay;
+
+/// <summary>
+/// One chapter played in this process as the executable plays it with "--headless --mission
+/// SEASON:N [--autoplay]": a fresh runtime on its own data folder, the boot, the hand-over, the
+/// player (or the stand-in that only presses War), fixed 1/60 s frames until the player is through
+/// the battle or the time limit. Tests, the soak run and the benchmarks drive battles through it.
+/// Disposing forgets every static the run set, so the next one starts clean.
+/// </summary>
+public sealed class HeadlessBattle : IDisposable
+{
+    public const float Step = HeadlessHost.FrameTime;
+
+    private readonly string dataFolder;
+    private readonly bool ownsData;
+    private readonly BattleClock clock;
+
+    /// <param name="autoplay">True: the built-in player plays; false: the stand-in presses War and places nothing.</param>
+    /// <param name="input">Replaces the player (a recorded script, for instance); the run then ends only at its time limit.</param>
+    /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
+    public HeadlessBattle(string mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
+        Action? beforeBoot = null, IInputSource? input = null)
+    {
+        ownsData = dataFolder == null;
+        this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
+        ForgetStatics();
+        GameRandom.InitState(seed);
+        Runtime = new Runtime();
+        Runtime.Drawing = false;
+        string content = contentRoot ?? ContentLocator.Find()
+            ?? throw new DirectoryNotFoundException($"No content folder found; set {ContentLocator.EnvironmentVariable}");
+        GameBootstrap.Install(Runtime, new GameOptions { DataFolder = this.dataFolder, ContentRoot = content });
+        beforeBoot?.Invoke();
+        clock = new BattleClock(Runtime);
+        BattleReport.Clock = clock;
+        MissionRequest.Install(mission);
+        Player = new AutoPlayer(placeCards: autoplay);
+        Runtime.Input.Overlays.Add(input ?? Player);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The player (not playing when another input was given).</summary>
+    public AutoPlayer Player { get; }
+
+    /// <summary>Milliseconds each frame took to simulate.</summary>
+    public FrameStats Stats { get; } = new();
+
+    public int Frames { get; private set; }
+
+    public double GameSeconds => RunLimits.GameSeconds(Runtime);
+
+    /// <summary>The live battle manager, once the chapter's set-up is active.</summary>
+    public GameManager? Manager => EngineObject.FindObjectOfType<GameManager>();
+
+    /// <summary>Steps frames until the player is through the battle or <paramref name="maxSeconds"/> of game time passed; returns the battle section.</summary>
+    public JsonObject Play(double maxSeconds = RunEnd.MaxSeconds)
+    {
+        RunWhile(() => !Player.Finished, maxSeconds);
+        return Section();
+    }
+
+    /// <summary>The report's battle section as it stands now.</summary>
+    public JsonObject Section() => BattleReport.Section();
+
+    /// <summary>Steps frames while <paramref name="condition"/> holds, at most until <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunWhile(Func<bool> condition, double maxSeconds)
+    {
+        while (condition() && GameSeconds < maxSeconds) Tick();
+    }
+
+    public void Tick()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Runtime.Tick(Step);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Stats.Add(ms, ms);
+        Frames++;
+    }
+
+    /// <summary>
+    /// Destroys every object of the run and lets the frame carry the destruction out, so behaviours
+    /// take their handlers off the game's static events: a battle left behind would otherwise go on
+    /// hearing (and deciding) the next one in this process.
+    /// </summary>
+    private void TearDown()
+    {
+        if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, Runtime)) Runtime.MakeCurrent();
+        foreach (GameObject go in Runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
+        Runtime.Tick(Step);
+    }
+
+    /// <summary>The game's statics a run depends on, as a fresh process has them (whatever an earlier run in this process left).</summary>
+    private static void ForgetStatics()
+    {
+        MissionRequest.Clear();
+        Resources.Reset();
+        SceneEngine.instance = null;
+        Menu.instanceRef = null;
+        Wallet.Reset();
+        BattlePointer.RaycastAll = null;
+        GameManager.managerState = ManagerState.Play;
+        if (Runtime.HasCurrent) Time.timeScale = 1f;
+    }
+
+    public void Dispose()
+    {
+        TearDown();
+        clock.Detach();
+        if (ReferenceEquals(BattleReport.Clock, clock)) BattleReport.Clock = null;
+        Stores.Close();
+        ForgetStatics();
+        Zorvath.Data.TemplateLibrary.Install(null);
+        if (ownsData)
+        {
+            try { Directory.Delete(dataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

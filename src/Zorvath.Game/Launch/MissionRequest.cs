@@ -1,0 +1,55 @@
+using System.Globalization;
+using Zorvath.Campaign;
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Diagnostics;
+
+namespace Zorvath.Launch;
+
+/// <summary>
+/// The command line's "--mission SEASON:N": checked against the shipped seasons before the first
+/// frame, then handed to the boot, which opens the chapter (through the season panel's own
+/// hand-over) instead of its usual first scene.
+/// </summary>
+public static class MissionRequest
+{
+    /// <summary>Null when <paramref name="spec"/> names a shipped chapter, else what is wrong with it.</summary>
+    public static string? Problem(string spec) => Resolve(spec, out _);
+
+    private static string? Resolve(string spec, out string scene)
+    {
+        scene = "";
+        int colon = spec.LastIndexOf(':');
+        if (colon <= 0 || !int.TryParse(spec[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+            return $"'{spec}' is not SEASON:N (for example L_IRAN:3)";
+        string name = spec[..colon];
+        Season? season = Season.Load(name);
+        if (season == null) return $"there is no season '{name}'";
+        if (SeasonProgress.Chapter(season, number) is not { } chapter)
+            return $"season '{name}' has chapters 1 to {season.Chapter.Length}, not {number}";
+        if (Runtime.HasCurrent && Runtime.Current.Scenes.IndexOf(chapter.Name) < 0)
+            return $"chapter {number} of '{name}' names the scene '{chapter.Name}', which does not exist";
+        scene = chapter.Name;
+        return null;
+    }
+
+    /// <summary>Asks the next boot to open the chapter; throws with the reason when it names none.</summary>
+    public static void Install(string spec)
+    {
+        if (Resolve(spec, out string scene) is { } problem) throw new ArgumentException($"--mission {problem}");
+        Zorvath.Engine.GameLoader.OpenInstead = () =>
+        {
+            Zorvath.Engine.GameLoader.OpenInstead = null;
+            if (MissionLaunch.Open(spec) is { } fault)
+            {
+                Log.Error($"--mission {spec}: {fault}");
+                return null;
+            }
+            return scene;
+        };
+    }
+
+    /// <summary>Forgets a request not yet used (tests, a second run in one process).</summary>
+    public static void Clear() => Zorvath.Engine.GameLoader.OpenInstead = null;
+
+}
