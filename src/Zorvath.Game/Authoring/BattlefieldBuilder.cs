@@ -166,7 +166,9 @@ public static class BattlefieldBuilder
     {
         Transform target = Child(root, "Protected");
         target.position = spot.position;
-        target.gameObject.tag = "Block";
+        // Enemies fight it as they fight the player's units: that is how a Protection battle is lost.
+        target.gameObject.tag = "Tower";
+        target.gameObject.layer = UnitLayers.Tower;
         var box = target.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(GameManager.metricNode, 3f, GameManager.metricNode);
         receiver = target.gameObject.AddComponent<AttackReceiver>();
