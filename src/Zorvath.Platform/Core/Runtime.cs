@@ -55,6 +55,9 @@ public sealed class Runtime
 
     public Runtime()
     {
+        // One world at a time: the previous world's objects are torn down (their destroy calls run),
+        // so nothing it left subscribed to static events goes on hearing the new one.
+        current?.TearDownWorld();
         current = this;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneRegistry(this);
@@ -376,6 +379,20 @@ public sealed class Runtime
     }
 
     public void Quit() => QuitRequested = true;
+
+    private void TearDownWorld()
+    {
+        try
+        {
+            foreach (var go in objects.ToArray())
+                if (!go.destroyed && go.transform.parentRef is null) DestroyImmediateTree(go);
+            PurgeDestroyed();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tearing down the previous world failed: {e.Message}");
+        }
+    }
 
     /// <summary>Application-quit calls, then every scene object is torn down.</summary>
     public void Shutdown()

@@ -65,3 +65,29 @@ public class SceneTests
         Assert.Equal("a", SceneManager.GetActiveScene().name);
     }
 }
+
+public class WorldReplacementTests
+{
+    private static event Action? Broadcast;
+
+    private sealed class Listener : Behaviour
+    {
+        public int Heard;
+        protected override void Awake() => Broadcast += OnBroadcast;
+        protected override void OnDestroy() => Broadcast -= OnBroadcast;
+        private void OnBroadcast() => Heard++;
+    }
+
+    [Fact]
+    public void A_new_world_tears_down_the_previous_one_so_its_listeners_unsubscribe()
+    {
+        World.Fresh();
+        var old = new GameObject("old").AddComponent<Listener>();
+        World.Fresh();
+        var fresh = new GameObject("new").AddComponent<Listener>();
+        Broadcast?.Invoke();
+        Assert.Equal(0, old.Heard);
+        Assert.Equal(1, fresh.Heard);
+        Assert.False(old);
+    }
+}
