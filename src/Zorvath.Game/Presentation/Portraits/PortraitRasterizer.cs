@@ -165,6 +165,8 @@ public sealed class PortraitRasterizer
             for (int x = 0; x < width; x++)
             {
                 Vector3 sum = Vector3.Zero;
+                // The backdrop is smooth, so one value per pixel serves all its samples.
+                Vector3 back = Background(x * Samples + Samples / 2, y * Samples + Samples / 2, w, h, topC, bottomC, ground, shadowRadius);
                 for (int sy = 0; sy < Samples; sy++)
                 {
                     for (int sx = 0; sx < Samples; sx++)
@@ -172,7 +174,7 @@ public sealed class PortraitRasterizer
                         int px = x * Samples + sx, py = y * Samples + sy, i = py * w + px;
                         if (!float.IsPositiveInfinity(depth[i])) { sum += shade[i]; continue; }
                         if (Touches(px, py, w, h)) { sum += Outline; continue; }
-                        sum += Background(px, py, w, h, topC, bottomC, ground, shadowRadius);
+                        sum += back;
                     }
                 }
                 sum /= Samples * Samples;
