@@ -135,16 +135,21 @@ public sealed class PortraitRasterizer
         int x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
         int y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        if (x0 > x1 || y0 > y1) return;
         float inv = 1f / area;
-        for (int y = y0; y <= y1; y++)
+        // Barycentric weights step by a constant per pixel, so each row starts from its first pixel.
+        float ax = -(c.Y - b.Y) * inv, bx = -(a.Y - c.Y) * inv, cx = -(b.Y - a.Y) * inv;
+        float ay = (c.X - b.X) * inv, by = (a.X - c.X) * inv, cy = (b.X - a.X) * inv;
+        var start = new Vector2(x0 + 0.5f, y0 + 0.5f);
+        float rowA = Edge(b, c, start) * inv, rowB = Edge(c, a, start) * inv, rowC = Edge(a, b, start) * inv;
+        for (int y = y0; y <= y1; y++, rowA += ay, rowB += by, rowC += cy)
         {
-            for (int x = x0; x <= x1; x++)
+            float wa = rowA, wb = rowB, wc = rowC;
+            int i = y * w + x0;
+            for (int x = x0; x <= x1; x++, i++, wa += ax, wb += bx, wc += cx)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float wa = Edge(b, c, p) * inv, wb = Edge(c, a, p) * inv, wc = Edge(a, b, p) * inv;
                 if (wa < 0f || wb < 0f || wc < 0f) continue;
                 float z = wa * za + wb * zb + wc * zc;
-                int i = y * w + x;
                 if (z >= depth[i]) continue;
                 depth[i] = z;
                 shade[i] = colour;
