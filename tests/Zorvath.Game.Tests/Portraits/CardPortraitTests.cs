@@ -104,3 +104,31 @@ public class CardPortraitTests : IDisposable
         Assert.Null(widget.Picture!.sprite);
     }
 }
+
+/// <summary>A hand slot keeps its portrait while the hand greys it by what the player can afford, and the drag ghost wears it.</summary>
+public class HandPortraitTests
+{
+    [Fact]
+    public void An_unaffordable_card_greys_its_portrait_and_an_affordable_one_shows_it_plain_and_lends_it_to_the_drag_ghost()
+    {
+        string key = CardPortraits.KeyOf("PortraitProbe");
+        Textures.Register(key, new GeneratedTexture(1, 1, new byte[] { 200, 100, 50, 255 }));
+        using var rig = new Zorvath.Game.Tests.Hud.HudRig(new[] { Zorvath.Game.Tests.Hud.Cards.Unit("PortraitProbe", 3) }, elixirRate: 0.001f);
+        rig.Frames(3);
+        var picture = rig.Slot(0).Picture!;
+
+        rig.Hud.iBullets.Value = 1;
+        Assert.Equal(key, picture.sprite);
+        Assert.True(picture.greyOut);
+        Assert.True(picture.color.r < 1f);
+
+        rig.Hud.iBullets.Value = 5;
+        Assert.Equal(key, picture.sprite);
+        Assert.False(picture.greyOut);
+        Assert.Equal(Color.White, picture.color);
+
+        rig.Hud.Select(rig.Slot(0));
+        Assert.True(rig.Hud.dragGhost!.gameObject.ActiveSelf);
+        Assert.Equal(key, rig.Hud.dragGhost.sprite);
+    }
+}
