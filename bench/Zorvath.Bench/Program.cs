@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["combat"] = CombatBenchmark.Run,
     ["battle"] = BattleBenchmark.Run,
     ["soak"] = SoakRun.Run,
+    ["portraits"] = PortraitBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Game.Presentation.Portraits;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
@@ -79,8 +80,13 @@ public sealed class Card : Behaviour
         Image? picture = Picture;
         if (picture != null)
         {
-            picture.sprite = CardPalette.Picture(card?.Image);
-            pictureColor = card == null ? CardPalette.PanelLight : CardPalette.ClassColor(card.CardPosition?.index ?? 6);
+            // A painted picture wins; otherwise the unit's rendered portrait, else the class colour panel.
+            string? painted = CardPalette.Picture(card?.Image);
+            string? portrait = painted == null && card != null ? CardPortraits.For(card) : null;
+            picture.sprite = painted ?? portrait;
+            pictureColor = card == null ? CardPalette.PanelLight
+                : portrait != null ? Color.White
+                : CardPalette.ClassColor(card.CardPosition?.index ?? 6);
             picture.color = pictureColor;
         }
         if (card == null) return;

@@ -33,7 +33,12 @@ public sealed partial class GameMenuManager
         foreach (Card s in tower) ChildPath.SetActive(s.transform, s == slot, 6);
         if (dragGhost == null) return;
         dragGhost.gameObject.SetActive(slot != null);
-        if (slot?.Picture is { } picture) dragGhost.color = picture.color;
+        if (slot?.Picture is { } picture)
+        {
+            // The ghost wears the card's picture, so a portrait is not washed out to its white tint.
+            dragGhost.sprite = picture.sprite;
+            dragGhost.color = picture.color;
+        }
         if (ChildPath.Get<Label>(dragGhost.transform, 0) is { } name) name.text = slot?.UnitCart is { } c ? Card.DisplayName(c) : "";
     }
 

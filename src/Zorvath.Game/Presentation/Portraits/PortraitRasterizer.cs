@@ -1,0 +1,233 @@
+using System.Numerics;
+using Zorvath.Game.Presentation.Models;
+using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Game.Presentation.Portraits;
+
+/// <summary>
+/// Draws a model at rest into an RGBA picture in software: an orthographic three-quarter view
+/// from the front-left and a little above, one lambert shade per face, a thin dark outline round
+/// the silhouette and a soft ground shadow over a vertical gradient, with rounded transparent
+/// corners. Works at twice the size and averages down for smooth edges. The working buffers are
+/// kept between pictures, so only the returned pixels are allocated.
+/// </summary>
+public sealed class PortraitRasterizer
+{
+    private const int Samples = 2;
+    private static readonly Vector3 ToCamera = Vector3.Normalize(new Vector3(-0.62f, 0.42f, 1f));
+    private static readonly Vector3 Outline = new(0.06f, 0.07f, 0.06f);
+
+    private readonly Vector3 right, up, forward, light;
+    private float[] depth = Array.Empty<float>();
+    private Vector3[] shade = Array.Empty<Vector3>();
+    private Matrix4x4[] world = Array.Empty<Matrix4x4>();
+
+    public PortraitRasterizer()
+    {
+        forward = -ToCamera;
+        right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        up = Vector3.Cross(forward, right);
+        light = Vector3.Normalize(-0.45f * right + 0.85f * up - 0.55f * forward);
+    }
+
+    /// <summary>The part of the picture the model is fitted into (fractions of width and height).</summary>
+    public RectF Frame { get; set; } = new(0.1f, 0.09f, 0.8f, 0.52f);
+
+    /// <summary>Renders <paramref name="model"/> in <paramref name="palette"/> over a gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public byte[] Render(ModelDescription model, ModelPalette palette, int width, int height, Color top, Color bottom, float cornerRadius)
+    {
+        int w = width * Samples, h = height * Samples;
+        Prepare(w * h, model.parts.Count);
+        Array.Fill(depth, float.PositiveInfinity, 0, w * h);
+        WorldMatrices(model);
+
+        var (min, max) = Bounds(model);
+        Vector2 size = Vector2.Max(max - min, new Vector2(1e-3f));
+        float k = MathF.Min(Frame.width * w / size.X, Frame.height * h / size.Y);
+        var centre = (min + max) * 0.5f;
+        var screenCentre = new Vector2((Frame.x + Frame.width * 0.5f) * w, (Frame.y + Frame.height * 0.5f) * h);
+        Vector2 ToScreen(Vector3 p) => new((Vector3.Dot(p, right) - centre.X) * k + screenCentre.X, (centre.Y - Vector3.Dot(p, up)) * k + screenCentre.Y);
+
+        for (int i = 0; i < model.parts.Count; i++)
+        {
+            ModelPart part = model.parts[i];
+            if (part.primitive == PartShape.Empty) continue;
+            var shape = PrimitiveGeometry.Of(part.primitive);
+            Matrix4x4 m = ShapeMatrix(part) * world[i];
+            Vector3 colour = Linear(ModelColor.Resolve(part.color, palette));
+            int[] tris = shape.Triangles;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                Vector3 a = Vector3.Transform(shape.Vertices[tris[t]], m);
+                Vector3 b = Vector3.Transform(shape.Vertices[tris[t + 1]], m);
+                Vector3 c = Vector3.Transform(shape.Vertices[tris[t + 2]], m);
+                Vector3 n = Vector3.Cross(b - a, c - a);
+                if (n.LengthSquared() < 1e-14f) continue;
+                n = Vector3.Normalize(n);
+                // Thin planes are seen from either side; closed shapes hide their back faces by depth.
+                if (Vector3.Dot(n, forward) > 0f) n = -n;
+                float lit = 0.42f + 0.7f * MathF.Max(0f, Vector3.Dot(n, light));
+                Fill(w, h, ToScreen(a), ToScreen(b), ToScreen(c), Vector3.Dot(a, forward), Vector3.Dot(b, forward), Vector3.Dot(c, forward), colour * lit);
+            }
+        }
+
+        // The shadow lies under the model's origin, its ground point; hovering models keep it in the picture.
+        Vector2 ground = ToScreen(Vector3.Zero);
+        ground.Y = MathF.Min(ground.Y, (Frame.y + Frame.height + 0.08f) * h);
+        var shadowRadius = new Vector2(MathF.Max(size.X * k * 0.42f, 4f), MathF.Max(size.X * k * 0.11f, 2f));
+        return Compose(width, height, top, bottom, cornerRadius, ground, shadowRadius);
+    }
+
+    private void Prepare(int pixels, int parts)
+    {
+        if (depth.Length < pixels)
+        {
+            depth = new float[pixels];
+            shade = new Vector3[pixels];
+        }
+        if (world.Length < parts) world = new Matrix4x4[Math.Max(parts, world.Length * 2)];
+    }
+
+    /// <summary>Each part's pivot in model space at rest (row vectors: own, then each parent, then the model's scale).</summary>
+    private void WorldMatrices(ModelDescription d)
+    {
+        var scale = Matrix4x4.CreateScale(d.scale);
+        for (int i = 0; i < d.parts.Count; i++)
+        {
+            ModelPart p = d.parts[i];
+            var local = Matrix4x4.CreateFromQuaternion(Quat.Euler(p.rotation)) * Matrix4x4.CreateTranslation(p.offset);
+            int parent = p.parent.Length == 0 ? -1 : d.IndexOf(p.parent);
+            world[i] = parent >= 0 && parent < i ? local * world[parent] : local * scale;
+        }
+    }
+
+    private static Matrix4x4 ShapeMatrix(ModelPart part)
+        => Matrix4x4.CreateScale(ModelBuilder.ShapeScale(part.primitive, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
+
+    /// <summary>The box of the model's shapes on the picture plane (x right, y up).</summary>
+    private (Vector2 Min, Vector2 Max) Bounds(ModelDescription d)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < d.parts.Count; i++)
+        {
+            if (d.parts[i].primitive == PartShape.Empty) continue;
+            var shape = PrimitiveGeometry.Of(d.parts[i].primitive);
+            Matrix4x4 m = ShapeMatrix(d.parts[i]) * world[i];
+            foreach (var v in shape.Vertices)
+            {
+                Vector3 p = Vector3.Transform(v, m);
+                var q = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
+                min = Vector2.Min(min, q);
+                max = Vector2.Max(max, q);
+            }
+        }
+        if (min.X > max.X) min = max = Vector2.Zero;
+        return (min, max);
+    }
+
+    private void Fill(int w, int h, Vector2 a, Vector2 b, Vector2 c, float za, float zb, float zc, Vector3 colour)
+    {
+        float area = Edge(a, b, c);
+        if (MathF.Abs(area) < 1e-6f) return;
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+        int x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        if (x0 > x1 || y0 > y1) return;
+        float inv = 1f / area;
+        // Barycentric weights step by a constant per pixel, so each row starts from its first pixel.
+        float ax = -(c.Y - b.Y) * inv, bx = -(a.Y - c.Y) * inv, cx = -(b.Y - a.Y) * inv;
+        float ay = (c.X - b.X) * inv, by = (a.X - c.X) * inv, cy = (b.X - a.X) * inv;
+        var start = new Vector2(x0 + 0.5f, y0 + 0.5f);
+        float rowA = Edge(b, c, start) * inv, rowB = Edge(c, a, start) * inv, rowC = Edge(a, b, start) * inv;
+        for (int y = y0; y <= y1; y++, rowA += ay, rowB += by, rowC += cy)
+        {
+            float wa = rowA, wb = rowB, wc = rowC;
+            int i = y * w + x0;
+            for (int x = x0; x <= x1; x++, i++, wa += ax, wb += bx, wc += cx)
+            {
+                if (wa < 0f || wb < 0f || wc < 0f) continue;
+                float z = wa * za + wb * zb + wc * zc;
+                if (z >= depth[i]) continue;
+                depth[i] = z;
+                shade[i] = colour;
+            }
+        }
+    }
+
+    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>Averages each block of samples over the background, outlining uncovered samples that touch the model.</summary>
+    private byte[] Compose(int width, int height, Color top, Color bottom, float cornerRadius, Vector2 ground, Vector2 shadowRadius)
+    {
+        int w = width * Samples, h = height * Samples;
+        var rgba = new byte[width * height * 4];
+        Vector3 topC = Linear(top), bottomC = Linear(bottom);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                Vector3 sum = Vector3.Zero;
+                // The backdrop is smooth, so one value per pixel serves all its samples.
+                Vector3 back = Background(x * Samples + Samples / 2, y * Samples + Samples / 2, w, h, topC, bottomC, ground, shadowRadius);
+                for (int sy = 0; sy < Samples; sy++)
+                {
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        int px = x * Samples + sx, py = y * Samples + sy, i = py * w + px;
+                        if (!float.IsPositiveInfinity(depth[i])) { sum += shade[i]; continue; }
+                        if (Touches(px, py, w, h)) { sum += Outline; continue; }
+                        sum += back;
+                    }
+                }
+                sum /= Samples * Samples;
+                int o = (y * width + x) * 4;
+                rgba[o] = ToByte(sum.X);
+                rgba[o + 1] = ToByte(sum.Y);
+                rgba[o + 2] = ToByte(sum.Z);
+                rgba[o + 3] = ToByte(CornerAlpha(x + 0.5f, y + 0.5f, width, height, cornerRadius));
+            }
+        }
+        return rgba;
+    }
+
+    private bool Touches(int x, int y, int w, int h)
+    {
+        for (int d = 1; d <= Samples; d++)
+        {
+            if (x - d >= 0 && !float.IsPositiveInfinity(depth[y * w + x - d])) return true;
+            if (x + d < w && !float.IsPositiveInfinity(depth[y * w + x + d])) return true;
+            if (y - d >= 0 && !float.IsPositiveInfinity(depth[(y - d) * w + x])) return true;
+            if (y + d < h && !float.IsPositiveInfinity(depth[(y + d) * w + x])) return true;
+        }
+        return false;
+    }
+
+    private static Vector3 Background(int x, int y, int w, int h, Vector3 top, Vector3 bottom, Vector2 ground, Vector2 shadowRadius)
+    {
+        float t = (y + 0.5f) / h;
+        Vector3 c = Vector3.Lerp(top, bottom, t * t * (3f - 2f * t));
+        // A soft glow behind the model and a darker rim keep the eye in the middle.
+        float dx = (x + 0.5f) / w - 0.5f, dy = (y + 0.5f) / h - 0.38f;
+        float glow = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy) * 1.9f);
+        c *= 0.82f + 0.35f * glow;
+        float sx = (x + 0.5f - ground.X) / shadowRadius.X, sy = (y + 0.5f - ground.Y) / shadowRadius.Y;
+        float r = sx * sx + sy * sy;
+        if (r < 1f) c *= 1f - 0.45f * (1f - r);
+        return c;
+    }
+
+    private static float CornerAlpha(float x, float y, int width, int height, float radius)
+    {
+        if (radius <= 0f) return 1f;
+        float cx = Math.Clamp(x, radius, width - radius), cy = Math.Clamp(y, radius, height - radius);
+        float dx = x - cx, dy = y - cy;
+        return Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+    }
+
+    private static Vector3 Linear(Color c) => new(c.r, c.g, c.b);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
