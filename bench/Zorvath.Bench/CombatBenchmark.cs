@@ -48,9 +48,14 @@ public static class CombatBenchmark
         Resources.UseContentRoot(content);
         var phys = new Stopwatch(); var anim = new Stopwatch();
         bool phases = args.Contains("--phases");
-        if (phases) { runtime.AddPhysicsHook(_ => phys.Start()); runtime.AddAnimationHook(_ => anim.Start()); }
+        long physAlloc = 0, animAlloc = 0, mark = 0;
+        if (phases)
+        {
+            runtime.AddPhysicsHook(_ => { phys.Start(); mark = GC.GetAllocatedBytesForCurrentThread(); });
+            runtime.AddAnimationHook(_ => { anim.Start(); mark = GC.GetAllocatedBytesForCurrentThread(); });
+        }
         UnitLayers.Install();
-        if (phases) runtime.AddPhysicsHook(_ => phys.Stop());
+        if (phases) runtime.AddPhysicsHook(_ => { phys.Stop(); physAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; });
         var bullets = UnitTemplates.StandardBullets();
         TemplateLibrary.Install(n => bullets.TryGetValue(n, out var t) ? t : null);
         var referee = new Referee();
@@ -81,7 +86,7 @@ public static class CombatBenchmark
             e.isTargetingEnabled = true;
         }
 
-        if (phases) runtime.AddAnimationHook(_ => anim.Stop());
+        if (phases) runtime.AddAnimationHook(_ => { anim.Stop(); animAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; });
         var pool = runtime.Pools["BulletsPool"];
         var times = new double[frames];
         long allocStart = 0;
@@ -89,7 +94,11 @@ public static class CombatBenchmark
         var sw = new Stopwatch();
         for (int f = 0; f < frames; f++)
         {
-            if (f == warm) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (f == warm)
+            {
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+                physAlloc = animAlloc = 0;
+            }
             sw.Restart();
             runtime.Tick(1f / 60f);
             sw.Stop();
@@ -103,7 +112,8 @@ public static class CombatBenchmark
         double perFrame = allocated / (double)(frames - warm);
         int alive = EngineObject.FindObjectsOfType<UnitAI>().Count;
         Console.WriteLine($"combat: {perSide} v {perSide}, {frames} frames, units alive {alive}, bullets in flight max {maxInFlight}");
-        if (phases) Console.WriteLine($"physics {phys.Elapsed.TotalMilliseconds / frames:F3} ms/frame, animation {anim.Elapsed.TotalMilliseconds / frames:F3} ms/frame");
+        if (phases)
+            Console.WriteLine($"physics {phys.Elapsed.TotalMilliseconds / frames:F3} ms/frame ({physAlloc / (frames - warm)} B once warm), animation and clip events {anim.Elapsed.TotalMilliseconds / frames:F3} ms/frame ({animAlloc / (frames - warm)} B once warm)");
         Console.WriteLine($"sim ms p50 {p50:F3}  p95 {p95:F3}  alloc/frame {perFrame:F0} B");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"benchmark\":\"combat\",\"frames\":{frames},\"unitsPerSide\":{perSide},\"simMsP50\":{p50:F3},\"simMsP95\":{p95:F3},\"allocBytesPerFrame\":{perFrame:F0},\"maxBulletsInFlight\":{maxInFlight},\"unitsAlive\":{alive}}}"));

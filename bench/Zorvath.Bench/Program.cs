@@ -6,6 +6,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
 {
     ["scheduler"] = SchedulerBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
+    ["combat"] = CombatBenchmark.Run,
     ["battle"] = BattleBenchmark.Run,
     ["soak"] = SoakRun.Run,
 };

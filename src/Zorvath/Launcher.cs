@@ -38,6 +38,8 @@ public static class Launcher
             return BadUsage;
         }
 
+        if (game.RunCommand(options) is { } commandExit) return commandExit;
+
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);

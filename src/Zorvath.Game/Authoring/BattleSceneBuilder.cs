@@ -28,7 +28,8 @@ public static class BattleSceneBuilder
         camera.transform.localRotation = Quat.Euler(48f, 0f, 0f);
         rig.AddComponent<SelectAnimation>();
         SceneParts.Sun();
-        SceneParts.Ground(new Vector3(3f, 1f, 6f), new Color(0.76f, 0.66f, 0.46f));
+        // Wide enough that the battle camera sees sand up to the horizon.
+        SceneParts.Ground(new Vector3(60f, 1f, 60f), new Color(0.76f, 0.66f, 0.46f));
 
         var selector = new GameObject(SelectorName);
         int count = setups.Count == 0 ? 0 : setups.Max(s => s.LevelToLoad);
@@ -62,7 +63,14 @@ public static class BattleSceneBuilder
         // Without authored numbers an Attack battle gets time by its length; the battlefield fills the rest.
         if (manager.maxAttackTime <= 0 && setup?.Battlefield == null && manager.SpawnData is { } data)
             manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
-        if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field) BattlefieldBuilder.Build(field, manager, root.transform);
+        if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field)
+        {
+            BattlefieldBuilder.Build(field, manager, root.transform);
+            var view = root.AddComponent<BattleCameraView>();
+            view.position = field.cameraPosition;
+            view.lookAt = field.cameraLookAt;
+            view.fieldOfView = field.cameraFieldOfView;
+        }
     }
 
     /// <summary>A battle's own lives counter: the set-up's lives, else a copy of the authored counter (no battle changes the shared record).</summary>

@@ -58,6 +58,8 @@ public static class BattlefieldBuilder
         built.Heroes = Child(root, "Heroes");
         built.Effects = Child(root, "Effects");
         if (field.protectedObject != null) built.Protected = BuildProtected(field.protectedObject, root, out built.ProtectedReceiver);
+        BattlefieldLook.Dress(field, built);
+        MarkerLook.Dress(built.Marker, manager);
         if (manager) Apply(field, built, manager!);
         return built;
     }

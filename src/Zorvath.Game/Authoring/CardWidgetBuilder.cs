@@ -40,6 +40,8 @@ public static class CardWidgetBuilder
         var typePicture = UIFactory.Panel(type.transform, "ClassIcon", CardPalette.Night, 15f);
         typePicture.rectTransform.Stretch();
         typePicture.raycastTarget = false;
+        typePicture.outlineWidth = 2f;
+        typePicture.outlineColor = CardPalette.Sand;
 
         var rank = UIFactory.At(RectTransform.Create("Rank", t), 6, height - 40, width - 12, 8);
         var rankTrack = rank.gameObject.AddComponent<Image>();

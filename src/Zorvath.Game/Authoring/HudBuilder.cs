@@ -28,6 +28,7 @@ public static class HudBuilder
         BuildHand(menu, root);
         BuildSupport(menu, root);
 
+        menu.dragGhost = BuildGhost(root);
         menu.notice = ToastBuilder.Build(root);
         menu.cannedPanel = BuildCanOffer(menu);
         menu.victoryPanel = BuildVictory(menu);
@@ -169,6 +170,19 @@ public static class HudBuilder
                 menu.NOBoost = cans;
             }
         }
+    }
+
+    private static Image BuildGhost(Transform root)
+    {
+        var ghost = ScreenKit.Panel(root, "DragGhost", 0, 0, 88, 120, CardPalette.Olive, 12f);
+        ghost.outlineWidth = 3f;
+        ghost.outlineColor = CardPalette.Brass;
+        ghost.raycastTarget = false;
+        var name = ScreenKit.Plain(ghost.transform, "Name", "", 18f, CardPalette.Text, TextAnchor.LowerCenter);
+        name.rectTransform.Stretch(2, 0, 2, 6);
+        name.rtl = true;
+        ghost.gameObject.SetActive(false);
+        return ghost;
     }
 
     private static Canvas BuildCanOffer(GameMenuManager menu)

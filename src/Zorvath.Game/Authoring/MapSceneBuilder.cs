@@ -12,5 +12,6 @@ public static class MapSceneBuilder
         SceneParts.Camera(new Vector3(0f, 40f, -30f), Vector3.Zero, new Color(0.55f, 0.72f, 0.90f));
         SceneParts.Sun();
         SceneParts.Ground(new Vector3(20f, 1f, 20f), new Color(0.62f, 0.55f, 0.38f));
+        SeasonPanelBuilder.Build();
     }
 }

@@ -69,11 +69,17 @@ public static class PreparationBuilder
     {
         var page = ScreenKit.Fill(UIFactory.Panel(root, "SquadPage", CardPalette.Night));
         Transform t = page.transform;
-        prep.lvlName = UIFactory.At(ScreenKit.Plain(t, "LevelName", "", 34f, CardPalette.Sand), 20, 24, 480, 56);
+        prep.lvlName = UIFactory.At(ScreenKit.Plain(t, "LevelName", "", 34f, CardPalette.Sand), 20, 24, 310, 56);
         prep.lvlName.rtl = true;
-        prep.difficultyImage = Steps(t, "Difficulty", 440, 30, 4);
+        UIFactory.At(ScreenKit.Text(t, "DifficultyCaption", "Hardness", 22f, CardPalette.Khaki, TextAnchor.MiddleRight), 340, 34, 150, 40);
+        prep.difficultyImage = Steps(t, "Difficulty", 500, 30, 4);
         for (int k = 0; k < prep.difficultyImage.Length; k++)
-            if (prep.difficultyImage[k] is { } mark) RectTransform.Of(mark).sizeDelta = new Vector2(40, 40);
+            if (prep.difficultyImage[k] is { } mark)
+            {
+                var rt = RectTransform.Of(mark);
+                rt.sizeDelta = new Vector2(40, 40);
+                rt.anchoredPosition = new Vector2(660 - k * 50, 36);
+            }
 
         UIFactory.At(ScreenKit.Text(t, "EnemyTitle", "EnemyUnits", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 92, 680, 36);
         var enemies = ScreenKit.Box(t, "EnemyPanel", 20, 132, 680, 150);

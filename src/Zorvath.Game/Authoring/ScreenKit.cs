@@ -54,8 +54,8 @@ public static class ScreenKit
     /// <summary>A label bound to an entry of "UI Text" (follows the locale).</summary>
     public static Label Text(Transform parent, string name, string entry, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var label = UIFactory.Label(parent, name, "", size, color, align, Locales.CurrentIsRightToLeft);
-        label.gameObject.AddComponent<LabelText>();
+        // Authored left to right; the binding mirrors the side for a right-to-left locale.
+        var label = UIFactory.Label(parent, name, "", size, color, align, rtl: false);
         label.gameObject.AddComponent<LocalizedText>().Bind(Locales.UiTable, entry);
         return label;
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
+using Zorvath.Game.Presentation.Models;
 using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Physics;
 
 namespace Zorvath.Authoring;
@@ -17,16 +20,15 @@ public static class UnitTemplates
 {
     public const string NormalBullet = "Normal Bullet";
 
-    private static readonly Dictionary<UnitArchetype, string> ControllerNames = new()
+    /// <summary>The archetype's tunable settings from content/UnitSettings, or the built-in ones (logged) when absent.</summary>
+    public static UnitSettings SettingsOf(UnitArchetype archetype)
     {
-        [UnitArchetype.Soldier] = "Soldier",
-        [UnitArchetype.Armour] = "Armour",
-        [UnitArchetype.Turret] = "Turret",
-        [UnitArchetype.Air] = "Air",
-        [UnitArchetype.BackSupport] = "BackSupport",
-        [UnitArchetype.Hero] = "Hero",
-        [UnitArchetype.Civilian] = "Civilian",
-    };
+        string path = "UnitSettings/" + archetype;
+        var settings = Resources.Store.Index.Find(path) is null ? null : Resources.Load<UnitSettings>(path);
+        if (settings is not null) return settings;
+        Log.Warning($"Unit settings \"{path}\" are missing or faulty; built-in values are used");
+        return new UnitSettings { controller = archetype.ToString() };
+    }
 
     public static UnitType TypeOf(UnitArchetype a) => a switch
     {
@@ -39,39 +41,39 @@ public static class UnitTemplates
     };
 
     /// <summary>A friendly unit template around <paramref name="card"/>.</summary>
-    public static GameObject Friendly(string name, UnitArchetype archetype, DetailCard card, AnimatorControllerData? controller = null)
+    public static GameObject Friendly(string name, UnitArchetype archetype, DetailCard card, Zorvath.Platform.Animation.AnimatorController? controller = null)
     {
-        var root = Skeleton(name, archetype, enemy: false, controller, out var unit, out _);
+        var settings = SettingsOf(archetype);
+        var root = Skeleton(name, archetype, enemy: false, settings, controller, out var unit, out _);
         var tower = (TowerAI)unit;
         tower.towerCard = card;
         tower.targetTags.Add("Enemy");
         tower.targetLayer = UnitLayers.EnemyMask;
-        tower.bulletSpeed = archetype == UnitArchetype.BackSupport ? 12f : 30f;
-        tower.isStandMode = archetype is UnitArchetype.Turret or UnitArchetype.BackSupport;
-        tower.bulletShootType = archetype == UnitArchetype.BackSupport ? Bullet.BulletType.Projectile : Bullet.BulletType.Line;
-        tower.dieAnimsCount = 1;
+        tower.bulletSpeed = settings.friendlyBulletSpeed;
+        tower.isStandMode = settings.friendlyStands;
+        tower.dieAnimsCount = settings.dieAnimsCount;
         tower.posionDamageCount = 5;
         return root;
     }
 
     /// <summary>An enemy template around <paramref name="card"/>; anti-air enemies also see friendly aircraft.</summary>
-    public static GameObject Enemy(string name, UnitArchetype archetype, DetailCard card, AnimatorControllerData? controller = null)
+    public static GameObject Enemy(string name, UnitArchetype archetype, DetailCard card, Zorvath.Platform.Animation.AnimatorController? controller = null)
     {
-        var root = Skeleton(name, archetype, enemy: true, controller, out var unit, out _);
+        var settings = SettingsOf(archetype);
+        var root = Skeleton(name, archetype, enemy: true, settings, controller, out var unit, out _);
         var e = (EnemyAI)unit;
         e.enemyCard = card;
         e.targetTags.Add("Tower");
         e.targetLayer = UnitLayers.TowerMask | (card.target == Target.airAndGround ? UnitLayers.AirMask : 0);
-        e.bulletSpeed = 25f;
+        e.bulletSpeed = settings.enemyBulletSpeed;
         e.bulletEffect = BulletEffect.Enemy;
-        e.bulletShootType = archetype == UnitArchetype.BackSupport ? Bullet.BulletType.Projectile : Bullet.BulletType.Line;
         e.poisionDamageCount = 5;
-        e.isStandMode = archetype == UnitArchetype.Turret;
+        e.isStandMode = settings.enemyStands;
         return root;
     }
 
-    private static GameObject Skeleton(string name, UnitArchetype archetype, bool enemy, AnimatorControllerData? controller,
-        out UnitAI unit, out AttackReceiver receiver)
+    private static GameObject Skeleton(string name, UnitArchetype archetype, bool enemy, UnitSettings settings,
+        Zorvath.Platform.Animation.AnimatorController? controller, out UnitAI unit, out AttackReceiver receiver)
     {
         var root = GameObject.CreateTemplate(name);
         bool air = archetype == UnitArchetype.Air && !enemy;
@@ -86,9 +88,10 @@ public static class UnitTemplates
         unit = enemy ? root.AddComponent<EnemyAI>() : root.AddComponent<TowerAI>();
         unit.Hash = AnimatorHash.Shared;
 
-        float height = archetype switch { UnitArchetype.Armour => 1.6f, UnitArchetype.Turret => 1.8f, _ => 1.8f };
-        float width = archetype == UnitArchetype.Armour ? 1.8f : 0.9f;
-        float lift = air ? 6f : 0f;
+        float height = settings.height;
+        float width = settings.width;
+        float lift = air ? settings.lift : 0f;
+        unit.bulletShootType = settings.bulletShootType;
 
         var hit = Child(root, "Hit", tag, layer, new Vector3(0f, lift + height / 2f, 0f));
         var hitBox = hit.AddComponent<BoxCollider>();
@@ -103,29 +106,26 @@ public static class UnitTemplates
         contact.AddComponent<ContactRelay>();
 
         var gfx = Child(root, "gfx", tag, layer, new Vector3(0f, lift, 0f));
-        unit.gfx = gfx.transform;
         var model = Child(gfx, "Model", tag, layer, Vector3.Zero);
-        var animator = model.AddComponent<UnitAnimator>();
-        animator.runtimeAnimatorController = controller ?? AnimatorControllers.Load(ControllerNames[archetype]);
+        var animator = model.AddComponent<Zorvath.Platform.Animation.Animator>();
+        animator.runtimeAnimatorController = controller ?? AnimatorControllers.Load(settings.controller);
         var relay = model.AddComponent<SubAI>();
         relay.intractor = enemy ? SubAI.SubAIIntractor.Enemy
             : archetype == UnitArchetype.Civilian ? SubAI.SubAIIntractor.Civil
             : SubAI.SubAIIntractor.Tower;
         model.AddComponent<MaterialProperties>();
 
-        var gunParent = gfx;
+        // The model's own aiming parts drive the unit: a tank or turret aims with its turret, a soldier with its body.
+        var rig = ModelBuilder.Build(UnitModels.ModelFor(name, archetype, enemy), model.transform, UnitModels.TeamOf(enemy));
+        unit.gfx = rig.gfx ?? gfx.transform;
+        // Only emplacements pitch their gun; other units' pitch parts are the pose's to move.
         if (archetype == UnitArchetype.Turret)
-        {
-            var vertical = Child(gfx, "verticalGfx", tag, layer, new Vector3(0f, height * 0.75f, 0f));
-            unit.verticalGfx = vertical.transform;
-            gunParent = vertical;
-        }
-        var muzzle = Child(gunParent, "Muzzle", tag, layer,
-            archetype == UnitArchetype.Turret ? new Vector3(0f, 0f, 0.9f) : new Vector3(0f, height * 0.75f, width / 2f + 0.2f));
-        unit.shootPoint = muzzle.transform;
-        unit.shootPositionError = 0.05f;
-        unit.shootRotationError = archetype == UnitArchetype.BackSupport ? 2f : 1.5f;
-        unit.walk = archetype == UnitArchetype.Civilian;
+            unit.verticalGfx = rig.verticalGfx ?? Child(gfx, "verticalGfx", tag, layer, new Vector3(0f, height * 0.75f, 0f)).transform;
+        unit.shootPoint = rig.shootPoint
+            ?? Child(unit.verticalGfx?.gameObject ?? gfx, "Muzzle", tag, layer, new Vector3(0f, height * 0.75f, width / 2f + 0.2f)).transform;
+        unit.shootPositionError = settings.shootPositionError;
+        unit.shootRotationError = settings.shootRotationError;
+        unit.walk = settings.walk;
         return root;
     }
 
@@ -155,6 +155,7 @@ public static class UnitTemplates
         b.GroundTag = groundTag;
         b.layerMask = UnitLayers.TowerMask | UnitLayers.EnemyMask | UnitLayers.AirMask;
         go.AddComponent<MaterialProperties>();
+        BulletLook.Dress(go, name, radius, lobbed: groundTag.Length > 0);
         return go;
     }
 

@@ -24,6 +24,7 @@ public static class GameBootstrap
         if (!Stores.IsOpen || Stores.Save.DataFolder != folder) Stores.Open(folder);
         SplashPictures.Register();
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
+        Zorvath.Platform.Animation.AnimatorControllerLoader.Register(Resources.Store);
         GameTemplates.Install();
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         GameScenes.Register(runtime.Scenes);

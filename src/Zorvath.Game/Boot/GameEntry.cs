@@ -13,14 +13,26 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Above every other overlay writer: the loading screen covers everything.</summary>
     public const int LoadingScreenOrder = 10_000;
 
-    public IReadOnlyList<GameFlag> Flags => GameFlags.All;
+    /// <summary>The widget canvases, over the 3D view and under the loading screen.</summary>
+    public const int WidgetsOrder = 100;
+
+    public const string ValidateContentFlag = "--validate-content";
+
+    public IReadOnlyList<GameFlag> Flags { get; } = GameFlags.All
+        .Append(new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"))
+        .ToArray();
+
+    public int? RunCommand(LaunchOptions options)
+        => options.HasGameFlag(ValidateContentFlag) ? ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out) : null;
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
+        RenderWorld.For(runtime).AddOverlayWriter(WidgetsOrder, list => Zorvath.Platform.UI.UIRenderer.Emit(runtime, list));
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
+        report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? spec) && spec != null;

@@ -11,13 +11,13 @@ namespace Zorvath.Campaign;
 /// </summary>
 public static class MissionLaunch
 {
-    /// <summary>Null when the mission opened, else what was wrong with <paramref name="spec"/>.</summary>
-    public static string? Open(string spec)
+    /// <summary>Null when the mission opened, else what was wrong with <paramref name="argument"/>.</summary>
+    public static string? Open(string argument)
     {
-        int colon = spec.LastIndexOf(':');
-        if (colon <= 0 || !int.TryParse(spec[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
-            return $"'{spec}' is not SEASON:N (for example L_IRAN:3)";
-        string name = spec[..colon];
+        int colon = argument.LastIndexOf(':');
+        if (colon <= 0 || !int.TryParse(argument[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+            return $"'{argument}' is not SEASON:N (for example L_IRAN:3)";
+        string name = argument[..colon];
         Season? season = SeasonProgress.Live(name);
         if (season == null) return $"there is no season '{name}'";
         if (SeasonProgress.Chapter(season, number) is not { } chapter)

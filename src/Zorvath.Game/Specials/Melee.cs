@@ -1,9 +1,15 @@
+using Zorvath.Platform.Animation;
+
 namespace Zorvath.Core;
 
 /// <summary>Animation-state behaviour: entering the state clears the bool "Melee".</summary>
-public static class Melee
+public sealed class Melee : StateMachineBehaviour
 {
-    private static readonly int MeleeId = AnimatorIds.StringToHash("Melee");
+    private static readonly int MeleeId = Animator.StringToHash("Melee");
 
-    public static void OnStateEnter(UnitAnimator animator) => animator.SetBool(MeleeId, false);
+    /// <summary>Makes the name "Melee" attachable to controller states.</summary>
+    public static void Register() => StateMachineBehaviours.Register<Melee>("Melee");
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        => animator.SetBool(MeleeId, false);
 }

@@ -4,9 +4,9 @@ namespace Zorvath.Core;
 
 /// <summary>
 /// The animation-event relay: sits on the child that plays the unit's clips and forwards each
-/// clip event to the behaviour it serves, by the kind of that behaviour.
+/// clip event (the animator calls these methods by name) to the behaviour it serves, by its kind.
 /// </summary>
-public sealed class SubAI : Behaviour, IAnimationEventReceiver
+public sealed class SubAI : Behaviour
 {
     public enum SubAIIntractor { Enemy = 0, Tower = 1, Hero = 2, Boss = 3, Civil = 4 }
 
@@ -16,8 +16,11 @@ public sealed class SubAI : Behaviour, IAnimationEventReceiver
     /// <summary>The served hero; heroes relay shots and melee events as shots.</summary>
     public IHeroEvents? hero;
 
+    private IAnimationEventReceiver[] listeners = [];
+
     protected override void Start()
     {
+        listeners = gameObject.GetComponents<IAnimationEventReceiver>();
         switch (intractor)
         {
             case SubAIIntractor.Enemy: enemyAI = GetComponentInParent<EnemyAI>(); break;
@@ -34,30 +37,21 @@ public sealed class SubAI : Behaviour, IAnimationEventReceiver
         _ => null,
     };
 
-    public void OnAnimationEvent(string function, int intParameter)
+    private void Tell(string function, int value)
     {
-        switch (function)
-        {
-            case "Shoot": Shoot(intParameter); break;
-            case "Melee": Melee(intParameter); break;
-            case "Reload": Reload(); break;
-            case "AttackFinish": AttackFinish(); break;
-            case "BoostEffect": BoostEffect(); break;
-            case "Idle": Idle(); break;
-            case "Die": Die(); break;
-            case "FreeShoot": FreeShoot(); break;
-            case "ChangeRange": ChangeRange(); break;
-        }
+        for (int i = 0; i < listeners.Length; i++) listeners[i].OnAnimationEvent(function, value);
     }
 
     public void Shoot(int count)
     {
+        Tell("Shoot", count);
         if (intractor == SubAIIntractor.Hero) { hero?.ShootDone(count); return; }
         if (Unit is { } u && u) u.ShootDone(count);
     }
 
     public void Melee(int count)
     {
+        Tell("Melee", count);
         if (intractor == SubAIIntractor.Hero) { hero?.ShootDone(count); return; }
         if (Unit is { } u && u) u.MeleeDone(count);
     }
@@ -89,6 +83,7 @@ public sealed class SubAI : Behaviour, IAnimationEventReceiver
 
     public void Die()
     {
+        Tell("Die", 0);
         if (intractor == SubAIIntractor.Enemy && enemyAI) enemyAI!.ENDAI();
         else if (intractor == SubAIIntractor.Tower && towerAI) towerAI!.ENDAI();
     }

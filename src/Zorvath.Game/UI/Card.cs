@@ -79,7 +79,7 @@ public sealed class Card : Behaviour
         Image? picture = Picture;
         if (picture != null)
         {
-            picture.sprite = card?.Image is { Length: > 0 } image ? image : null;
+            picture.sprite = CardPalette.Picture(card?.Image);
             pictureColor = card == null ? CardPalette.PanelLight : CardPalette.ClassColor(card.CardPosition?.index ?? 6);
             picture.color = pictureColor;
         }
@@ -102,7 +102,7 @@ public sealed class Card : Behaviour
             Image? rank = ChildPath.Get<Image>(transform, RankChild, 0);
             if (rank != null)
             {
-                rank.sprite = card.CardRank.image is { Length: > 0 } frame ? frame : null;
+                rank.sprite = CardPalette.Picture(card.CardRank.image);
                 rank.color = CardPalette.RankColor(card.CardRank.index);
             }
             SetText(3, $"{card.currentCardCount}/{CopiesCost(card)}");
@@ -110,7 +110,11 @@ public sealed class Card : Behaviour
         if (card.CardPosition != null)
         {
             Image? type = ChildPath.Get<Image>(transform, TypeChild, 0);
-            if (type != null) type.sprite = card.CardPosition.image is { Length: > 0 } icon ? icon : null;
+            if (type != null)
+            {
+                type.sprite = CardPalette.Picture(card.CardPosition.image);
+                type.color = CardPalette.ClassColor(card.CardPosition.index) * new Color(1.4f, 1.4f, 1.4f);
+            }
         }
 
         ChildPath.SetActive(transform, true, ProgressChild);

@@ -18,6 +18,16 @@ public static class CardPalette
     public static readonly Color Text = new(0.95f, 0.94f, 0.88f);
     public static readonly Color Muted = new(0.62f, 0.64f, 0.58f);
 
+    /// <summary>
+    /// A picture key when the picture exists; null otherwise, so the widget draws its rounded
+    /// coloured panel instead of a plain rectangle.
+    /// </summary>
+    public static string? Picture(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        return Textures.TryGetGenerated(key, out _) || Textures.ResolveFile(key) != null ? key : null;
+    }
+
     /// <summary>The frame colour of a card rank (common, rare, epic, legendary, then repeating).</summary>
     public static Color RankColor(int rank) => (Math.Abs(rank) % 4) switch
     {

@@ -47,6 +47,8 @@ public sealed partial class AttackReceiver : Behaviour
 
     internal int indexSlot = -1;
     internal long indexOrder;
+    internal int boundsFrame = -1;
+    internal Zorvath.Platform.Physics.Bounds cachedBounds;
     private WaitForSeconds? tickWait;
     private WaitForSeconds? effectWait;
 
@@ -59,6 +61,7 @@ public sealed partial class AttackReceiver : Behaviour
     protected override void OnEnable()
     {
         indexSlot = -1;
+        boundsFrame = -1;
         TargetIndex.For(Runtime.Current).Add(this);
     }
 

@@ -88,25 +88,20 @@ public sealed partial class EnemyAI : UnitAI
     {
         switch (CoreState)
         {
-            case TowerState.Fire: StartCoroutine(ShootRoutine()); break;
+            case TowerState.Fire: RunCoroutine(OneFrameRoutine()); break;
             case TowerState.Move:
-            case TowerState.FireMove: StartCoroutine(MoveRoutine()); break;
-            case TowerState.Melee: StartCoroutine(MeleeRoutine()); break;
-            case TowerState.Dead: StartCoroutine(DeathRoutine()); break;
-            case TowerState.Rotate: StartCoroutine(RotateRoutine()); break;
-            case TowerState.Effect: StartCoroutine(EffectRoutine()); break;
+            case TowerState.FireMove: RunCoroutine(MoveRoutine()); break;
+            case TowerState.Melee: RunCoroutine(MeleeRoutine()); break;
+            case TowerState.Dead: RunCoroutine(DeathRoutine()); break;
+            case TowerState.Rotate: RunCoroutine(RotateRoutine()); break;
+            case TowerState.Effect: RunCoroutine(EffectRoutine()); break;
             case TowerState.END:
                 manager?.EnemyDied(this);
-                StartCoroutine(EndRoutine());
+                RunCoroutine(EndRoutine());
                 break;
-            case TowerState.Idle: StartCoroutine(IdleRoutine()); break;
+            case TowerState.Idle: RunCoroutine(IdleRoutine()); break;
             case TowerState.BoostAttack: StartNamed(m_specialName); break;
         }
-    }
-
-    private static IEnumerator ShootRoutine()
-    {
-        yield return null;
     }
 
     /// <summary>A pending special lapses after its window; with a target it starts through a turn.</summary>

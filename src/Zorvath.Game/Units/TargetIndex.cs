@@ -10,6 +10,9 @@ namespace Zorvath.Core;
 /// sweeps its world-aligned box a short way along a direction and keeps the nearest few colliders
 /// on its layers, ordered by sweep distance and then by registration (creation) order, as the
 /// physics box cast orders them; it avoids a general physics query per unit per frame.
+/// Each hit body's bounds are read at its first search of a frame and reused for the rest of
+/// that frame (units walk before they search), so a body teleported mid-frame is seen where it
+/// stood until the next frame.
 /// </summary>
 public sealed class TargetIndex
 {
@@ -58,6 +61,7 @@ public sealed class TargetIndex
         Span<float> dist = stackalloc float[cap];
         Span<long> order = stackalloc long[cap];
         var dir = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        int frame = runtime.Time.frameCount;
         for (int i = 0; i < receivers.Count; i++)
         {
             var r = receivers[i];
@@ -65,7 +69,13 @@ public sealed class TargetIndex
             if (c is null) continue;
             int layer = c.gameObject.layer;
             if ((uint)layer > 31 || (layerMask & (1 << layer)) == 0 || !c.isActiveAndEnabled) continue;
-            var b = c.bounds;
+            // Bounds are read once per frame: searches run after the frame's moves.
+            if (r.boundsFrame != frame)
+            {
+                r.cachedBounds = c.bounds;
+                r.boundsFrame = frame;
+            }
+            var b = r.cachedBounds;
             if (!SweepHits(center, dir, distance, b.min - halfExtents, b.max + halfExtents, out float t)) continue;
             // Insert into the sorted top list.
             int pos = n;

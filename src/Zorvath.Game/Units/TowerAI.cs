@@ -105,15 +105,15 @@ public sealed partial class TowerAI : UnitAI
     {
         switch (CoreState)
         {
-            case TowerState.Fire: StartCoroutine(AimRoutine()); break;
-            case TowerState.Move: StartCoroutine(MoveRoutine()); break;
-            case TowerState.AlwaysMove: StartCoroutine(AlwaysMoveRoutine()); break;
-            case TowerState.Melee: StartCoroutine(MeleeRoutine()); break;
-            case TowerState.Dead: StartCoroutine(DeathRoutine()); break;
-            case TowerState.Rotate: StartCoroutine(RotateRoutine()); break;
-            case TowerState.Effect: StartCoroutine(EffectRoutine()); break;
-            case TowerState.END: StartCoroutine(EndRoutine()); break;
-            case TowerState.Idle: StartCoroutine(IdleRoutine()); break;
+            case TowerState.Fire: RunCoroutine(AimsAtMarker ? AimRoutine() : OneFrameRoutine()); break;
+            case TowerState.Move: RunCoroutine(MoveRoutine()); break;
+            case TowerState.AlwaysMove: RunCoroutine(AlwaysMoveRoutine()); break;
+            case TowerState.Melee: RunCoroutine(MeleeRoutine()); break;
+            case TowerState.Dead: RunCoroutine(DeathRoutine()); break;
+            case TowerState.Rotate: RunCoroutine(RotateRoutine()); break;
+            case TowerState.Effect: RunCoroutine(EffectRoutine()); break;
+            case TowerState.END: RunCoroutine(EndRoutine()); break;
+            case TowerState.Idle: RunCoroutine(IdleRoutine()); break;
             case TowerState.BoostAttack: StartNamed(m_specialName); break;
             case TowerState.AOE: StartNamed(m_AOEName); break;
         }
@@ -200,9 +200,10 @@ public sealed partial class TowerAI : UnitAI
 
     public override void OnHealthChanged(float health) => manager?.ActivateShooting();
 
+    private bool AimsAtMarker => m_unitType == UnitType.Hero && target && aim;
+
     private IEnumerator AimRoutine()
     {
-        if (m_unitType == UnitType.Hero && target && aim)
         {
             while (aim && gfx is not null)
             {
@@ -213,9 +214,7 @@ public sealed partial class TowerAI : UnitAI
                     gfx.rotation = Quaternion.Lerp(gfx.rotation, Quat.LookRotation(dir, gfx.up), Clamp01(Time.deltaTime * lookSpeed));
                 yield return null;
             }
-            yield break;
         }
-        yield return null;
     }
 
     private IEnumerator AlwaysMoveRoutine()

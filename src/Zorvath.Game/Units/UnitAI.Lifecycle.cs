@@ -104,15 +104,7 @@ public abstract partial class UnitAI
     public virtual void RunSelfAttack()
     {
         StopAllCoroutines();
-        StartCoroutine(Dispatch());
-    }
-
-    private IEnumerator Dispatch()
-    {
-        StartStateRoutine();
-        yield return untilStateChange;
-        isStateChange = true;
-        RunSelfAttack();
+        RunCoroutine(DispatchRoutine());
     }
 
     /// <summary>Starts the routine of the current state (the table differs per twin).</summary>

@@ -8,15 +8,6 @@ namespace Zorvath.Core;
 /// <summary>Deciding, walking and turning: the idle, move, rotate, melee-turn and effect routines.</summary>
 public abstract partial class UnitAI
 {
-    protected IEnumerator IdleRoutine()
-    {
-        while (Is(TowerState.Idle))
-        {
-            IdleTick();
-            yield return null;
-        }
-    }
-
     protected abstract void IdleTick();
 
     /// <summary>Search when the target is gone or apart, then walk or start a firing turn.</summary>
@@ -111,35 +102,10 @@ public abstract partial class UnitAI
         gfx.rotation = Quaternion.Lerp(gfx.rotation, Quat.LookRotation(dir, gfx.up), Clamp01(factor));
     }
 
-    protected IEnumerator RotateRoutine()
+    /// <summary>A friendly soldier gives up a target more than 60 degrees off the field's forward axis.</summary>
+    private void ApplySixtyDegreeRule()
     {
-        bool turns = target && RotateApplies();
-        if (turns)
-        {
-            if (m_unitType == UnitType.turret)
-            {
-                MeasureToTarget();
-                while (MathF.Abs(signedAngle) >= 1f && target)
-                {
-                    MeasureToTarget();
-                    yield return null;
-                }
-            }
-            else
-            {
-                MeasureToTarget();
-                float factorScale = IsFriendly ? 3f : 1f;
-                while (MathF.Abs(signedAngle) >= 1f && target)
-                {
-                    TurnToTarget(Time.deltaTime * lookSpeed * factorScale);
-                    MeasureToTarget();
-                    // A friendly soldier gives up a target more than 60 degrees off the field's forward axis.
-                    if (IsFriendly && gfx is not null && Vec.Angle(gfx.forward, Vector3.UnitZ) > 60f) target = null;
-                    yield return null;
-                }
-            }
-        }
-        RotateExit();
+        if (IsFriendly && gfx is not null && Vec.Angle(gfx.forward, Vector3.UnitZ) > 60f) target = null;
     }
 
     /// <summary>Whether this unit type turns before firing (otherwise the routine leaves at once).</summary>

@@ -28,6 +28,12 @@ public abstract class Behaviour : Component
     /// <summary>Runs the routine at once up to its first wait.</summary>
     public Routine StartCoroutine(IEnumerator body) => Runtime.Current.Routines.Start(this, body, null);
 
+    /// <summary>
+    /// Runs the routine at once up to its first wait, like <see cref="StartCoroutine(IEnumerator)"/>,
+    /// without giving out a handle: restarted many times a second, it allocates no bookkeeping.
+    /// </summary>
+    public void RunCoroutine(IEnumerator body) => Runtime.Current.Routines.StartUnheld(this, body);
+
     /// <summary>Starts a routine registered under <paramref name="routineName"/>; an unknown name starts nothing.</summary>
     public Routine? StartCoroutine(string routineName, object? argument = null)
     {

@@ -237,20 +237,52 @@ public sealed class Runtime
 
     internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
     {
-        // Children that are inactive themselves keep their state.
-        foreach (var c in go.components.ToArray())
+        // Callbacks may add components, children or (de)activate further objects: walk copies,
+        // kept in reused buffers so pooled objects going in and out allocate nothing.
+        var comps = RentComponents();
+        comps.AddRange(go.components);
+        try
         {
-            if (c.destroyed) continue;
-            if (nowActive) Activate(c);
-            else if (c is not Behaviour) c.OnLiveStateChanged();
-            else if (c is Behaviour b && b.awoken)
+            foreach (var c in comps)
             {
-                b.StopAllCoroutines();
-                if (b.EnabledSelf) Call(b, static x => x.OnDisable());
+                if (c.destroyed) continue;
+                if (nowActive) Activate(c);
+                else if (c is not Behaviour) c.OnLiveStateChanged();
+                else if (c is Behaviour b && b.awoken)
+                {
+                    b.StopAllCoroutines();
+                    if (b.EnabledSelf) Call(b, static x => x.OnDisable());
+                }
             }
         }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) OnHierarchyActiveChanged(child.gameObject, nowActive);
+        finally { ReturnComponents(comps); }
+        if (go.transform.children.Count == 0) return;
+        var children = RentChildren();
+        children.AddRange(go.transform.children);
+        try
+        {
+            foreach (var child in children)
+                if (child.gameObject.activeSelf) OnHierarchyActiveChanged(child.gameObject, nowActive);
+        }
+        finally { ReturnChildren(children); }
+    }
+
+    private readonly Stack<List<Component>> spareComponentLists = new();
+    private readonly Stack<List<Transform>> spareChildLists = new();
+
+    private List<Component> RentComponents() => spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>(8);
+    private List<Transform> RentChildren() => spareChildLists.Count > 0 ? spareChildLists.Pop() : new List<Transform>(8);
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        spareComponentLists.Push(list);
+    }
+
+    private void ReturnChildren(List<Transform> list)
+    {
+        list.Clear();
+        spareChildLists.Push(list);
     }
 
     internal void OnComponentEnabledChanged(Component c, bool value)

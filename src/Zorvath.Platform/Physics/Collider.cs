@@ -13,7 +13,12 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => trigger;
-        set => trigger = value;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            ShapeChanged(); // its contacts must be searched again
+        }
     }
 
     // World state, owned by the physics world.
@@ -29,6 +34,10 @@ public abstract class Collider : Component
     /// <summary>World centre at the last step's contact search (continuous bodies sweep from it).</summary>
     internal Vector3 lastStepCenter;
     internal bool hasLastStep;
+    /// <summary>Refreshed since the last contact search: its pairs must be searched again.</summary>
+    internal bool movedSinceStep;
+    /// <summary>The object's layer when the contacts were last searched.</summary>
+    internal int searchedLayer;
 
     /// <summary>The body this collider moves with: one on its own object or the nearest parent.</summary>
     public Rigidbody? attachedRigidbody
@@ -111,5 +120,6 @@ public abstract class Collider : Component
         body = null;
         cells = default;
         hasLastStep = false;
+        movedSinceStep = false;
     }
 }

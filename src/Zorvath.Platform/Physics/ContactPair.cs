@@ -24,6 +24,7 @@ internal struct ContactPair
 internal sealed class ContactPairOrder : IComparer<ContactPair>
 {
     public static readonly ContactPairOrder Instance = new();
+    public static readonly Comparison<ContactPair> Comparison = Instance.Compare;
 
     public int Compare(ContactPair x, ContactPair y)
     {

@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> bodyColliders = new(512);
     private readonly List<Rigidbody> bodies = new(512);
     private readonly List<Collider> dirty = new(256);
+    private readonly List<Collider> moved = new(256);
     private readonly List<Collider> candidates = new(64);
     private readonly SpatialGrid grid = new(4f);
     private readonly TriggerTracker triggers = new();
@@ -98,6 +99,7 @@ public sealed class PhysicsWorld
         c.cells = default;
         c.dirty = false;
         c.hasLastStep = false;
+        c.searchedLayer = c.gameObject.layer;
         Refresh(c, force: true);
     }
 
@@ -106,6 +108,7 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         c.registered = false;
         c.dirty = false;
+        c.movedSinceStep = false;
         grid.Remove(c);
         colliders.Remove(c);
         if (c.body is not null) bodyCollidersStale = true;
@@ -191,6 +194,11 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         c.ComputeWorld();
         grid.Update(c);
+        if (!c.movedSinceStep)
+        {
+            c.movedSinceStep = true;
+            moved.Add(c);
+        }
         var body = FindBody(c, requireLive: true);
         if (!ReferenceEquals(body, c.body) || force) bodyCollidersStale = true;
         c.body = body;
@@ -342,36 +350,64 @@ public sealed class PhysicsWorld
         Flush();
     }
 
+    /// <summary>
+    /// This step's touching trigger pairs. Pairs of colliders that have not moved since the last
+    /// step carry over unchanged (after re-checking trigger flags and layers); only moved
+    /// colliders search the grid, so standing units cost nothing.
+    /// </summary>
     private void FindTriggerPairs()
     {
-        var pairs = triggers.BeginStep();
-        for (int i = 0; i < bodyColliders.Count; i++)
+        // A layer change can make or break a pair without a move: search those again too.
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var a = bodyColliders[i];
-            if (!a.registered || a.body is null) continue;
-            if (a.body.collisionDetectionMode == CollisionDetectionMode.Continuous && SweptPairs(a, pairs)) continue;
+            var c = colliders[i];
+            int layer = c.gameObject.layer;
+            if (layer == c.searchedLayer) continue;
+            c.searchedLayer = layer;
+            if (!c.movedSinceStep) { c.movedSinceStep = true; moved.Add(c); }
+        }
+        var pairs = triggers.BeginStep();
+        var last = triggers.Previous;
+        for (int i = 0; i < last.Count; i++)
+        {
+            var p = last[i];
+            if (!p.StillLive || p.A.movedSinceStep || p.B.movedSinceStep) continue;
+            if (!MayPair(p.A, p.B) || (p.A.body is null && p.B.body is null)) continue;
+            pairs.Add(p);
+        }
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var a = moved[i];
+            if (!a.registered || !a.movedSinceStep) continue;
+            if (a.body is { } body && body.collisionDetectionMode == CollisionDetectionMode.Continuous && SweptPairs(a, pairs)) continue;
             var found = Gather(a.aabbMin, a.aabbMax);
             for (int k = 0; k < found.Count; k++)
             {
                 var o = found[k];
-                if (!MayPair(a, o)) continue;
-                // A pair of two bodies is found from the older collider's side only.
-                if (o.body is not null && o.creationIndex < a.creationIndex) continue;
+                if (!MayPair(a, o) || (a.body is null && o.body is null)) continue;
                 if (!Narrowphase.Overlap(a.shape, o.shape)) continue;
+                // Two moved colliders both find their pair; the tracker keeps one.
                 pairs.Add(new ContactPair(a, o));
             }
         }
-        for (int i = 0; i < bodyColliders.Count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            var a = bodyColliders[i];
+            var a = moved[i];
+            a.movedSinceStep = false;
             a.lastStepCenter = a.shape.Center;
             a.hasLastStep = a.registered;
         }
+        moved.Clear();
         triggers.EndStep();
     }
 
+    /// <summary>Whether two colliders can be a trigger pair (layers as read at the start of this step's search).</summary>
     private bool MayPair(Collider a, Collider o)
-        => !ReferenceEquals(o, a) && !ReferenceEquals(o.body, a.body) && (a.isTrigger || o.isTrigger) && LayersInteract(a, o);
+    {
+        if (ReferenceEquals(o, a) || ReferenceEquals(o.body, a.body) || !(a.isTrigger || o.isTrigger)) return false;
+        int la = a.searchedLayer, lb = o.searchedLayer;
+        return (uint)la > 31 || (uint)lb > 31 || (ignoredLayers[la] & (1 << lb)) == 0;
+    }
 
     /// <summary>
     /// Pairs for a continuous body's collider that moved more than a quarter of its size since

@@ -25,6 +25,9 @@ internal sealed class TriggerTracker
 
     public int PairCount => previous.Count;
 
+    /// <summary>The pairs touching after the last step, in order.</summary>
+    public List<ContactPair> Previous => previous;
+
     /// <summary>The list the step fills with this step's touching pairs (any order).</summary>
     public List<ContactPair> BeginStep()
     {
@@ -34,7 +37,7 @@ internal sealed class TriggerTracker
 
     public void EndStep()
     {
-        InsertionSort.Sort(current, ContactPairOrder.Instance);
+        SpanSort.Sort(current, ContactPairOrder.Comparison);
         RemoveDuplicates(current);
         enters.Clear(); stays.Clear(); exits.Clear();
         int i = 0, j = 0;

@@ -15,6 +15,7 @@ public sealed class Routine
     internal Routine? awaited;
     internal long sequence;
     internal int beganFrame;
+    internal bool unheld;
 
     public string? Name { get; internal set; }
     public Behaviour? Owner => owner;

@@ -15,6 +15,8 @@ public sealed class RoutineScheduler
     private List<Routine> endOfFrame = new(32);
     private List<Routine> endOfFrameRunning = new(32);
     private long nextSequence;
+    // Bookkeeping of finished unheld routines, reused by the next unheld start.
+    private readonly Stack<Routine> spare = new(64);
 
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -34,6 +36,41 @@ public sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>
+    /// Starts a routine whose handle nobody keeps (it can still be stopped with its owner's
+    /// routines); its bookkeeping object is reused once the scheduler has let go of it, so hot
+    /// restarts allocate nothing.
+    /// </summary>
+    internal void StartUnheld(Behaviour owner, IEnumerator body)
+    {
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine could not be started because \"{owner.name}\" is inactive");
+            return;
+        }
+        var r = spare.Count > 0 ? spare.Pop() : new Routine();
+        r.body = body;
+        r.owner = owner;
+        r.Name = null;
+        r.stopped = false;
+        r.finished = false;
+        r.condition = null;
+        r.awaited = null;
+        r.unheld = true;
+        owner.routines.Add(r);
+        Step(r);
+    }
+
+    private void Recycle(Routine r)
+    {
+        if (!r.unheld) return;
+        r.body = null;
+        r.owner = null;
+        r.condition = null;
+        r.awaited = null;
+        spare.Push(r);
+    }
+
     /// <summary>Runs one step of the routine and files its next wait.</summary>
     private void Step(Routine r)
     {
@@ -48,10 +85,12 @@ public sealed class RoutineScheduler
             more = false;
         }
 
-        if (r.stopped) return;
+        // Stopped or finished in its own step, the routine is in no list: its bookkeeping is free.
+        if (r.stopped) { Recycle(r); return; }
         if (!more)
         {
             Finish(r);
+            Recycle(r);
             return;
         }
         File(r, r.body!.Current);
@@ -158,8 +197,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var r = list[i];
-            if (r.stopped || r.finished) continue;
-            if (!r.owner!.IsAlive) { r.Stop(); continue; }
+            if (r.stopped || r.finished) { Recycle(r); continue; }
+            if (!r.owner!.IsAlive) { r.Stop(); Recycle(r); continue; }
             // A wait begun this frame is first examined next frame.
             if (r.beganFrame == frame || !Ready(r)) { list[kept++] = r; continue; }
             Step(r);
@@ -173,8 +212,8 @@ public sealed class RoutineScheduler
         (endOfFrame, endOfFrameRunning) = (endOfFrameRunning, endOfFrame);
         foreach (var r in endOfFrameRunning)
         {
-            if (r.stopped || r.finished) continue;
-            if (!r.owner!.IsAlive) { r.Stop(); continue; }
+            if (r.stopped || r.finished) { Recycle(r); continue; }
+            if (!r.owner!.IsAlive) { r.Stop(); Recycle(r); continue; }
             Step(r);
         }
         endOfFrameRunning.Clear();

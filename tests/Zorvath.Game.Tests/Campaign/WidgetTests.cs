@@ -87,3 +87,31 @@ public class WidgetTests : IDisposable
         Assert.Equal(0, Stores.Save.GetInt(HeroSwip.CurrentHeroKey, -1));
     }
 }
+
+public class LayoutControllerTests
+{
+    [Fact]
+    public void Pages_and_card_panels_are_sized_from_the_screen_and_tabs_move_the_pages()
+    {
+        Screen.SetResolution(720, 1280, false);
+        var runtime = new Runtime();
+        Canvas canvas = Canvas.Create("Menu");
+        var layout = RectTransform.Create("Layout", canvas.transform).gameObject.AddComponent<UIManager>();
+        layout.pages = Enumerable.Range(0, 3).Select(k => RectTransform.Create($"Page{k}", canvas.transform)).ToArray()!;
+        var card = RectTransform.Create("Card", canvas.transform);
+        RectTransform.Create("Body", card.transform);
+        RectTransform.Create("Bar", card.transform);
+        runtime.Tick(1f / 60f);
+
+        layout.ResizeUi(card);
+        Assert.Equal(new Vector2(144, 288), card.sizeDelta);
+        Assert.Equal(new Vector2(144, 230.4f), RectTransform.Of(card.transform.GetChild(0).gameObject).sizeDelta);
+        Assert.Equal(new Vector2(720, 1280), layout.pages[0]!.sizeDelta);
+
+        layout.ClickButton(3);
+        for (int i = 0; i < 40; i++) runtime.Tick(1f / 60f);
+        Assert.Equal(layout.defultPosition, layout.pages[2]!.anchoredPosition);
+        Assert.Equal(layout._pos1, layout.pages[1]!.anchoredPosition);
+        Assert.False(layout.pages[0]!.gameObject.ActiveSelf);
+    }
+}

@@ -38,6 +38,7 @@ public sealed class MissionPlayTests : IDisposable
     public void Dispose()
     {
         Zorvath.Data.TemplateLibrary.Install(null);
+        SceneEngine.instance = null;
         Stores.Close();
         Resources.Reset();
         Wallet.Reset();
@@ -158,10 +159,48 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Equal(0, third.ChaterPunch);
     }
 
+    [Fact]
+    public void The_player_bot_starts_the_battle_deploys_cards_and_leaves_a_won_battle_by_pointer_only()
+    {
+        GameObject body = GameObject.CreateTemplate("Unit");
+        body.AddComponent<Zorvath.Game.Tests.Grid.FakeUnit>();
+        Zorvath.Data.TemplateLibrary.Install(name => body);
+        var bot = new ScreenBot();
+        runtime.Input.Source = null;
+        runtime.Input.Overlays.Add(bot);
+        OpenChapter3();
+
+        Seconds(40f);
+        Assert.Contains(bot.Actions, a => a.EndsWith("press WarButton"));
+        Assert.Contains(bot.Actions, a => a.Contains(" drag "));
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+
+        EngineObject.FindObjectOfType<GameManager>()!.Win();
+        Seconds(15f);
+        Assert.Contains(bot.Actions, a => a.EndsWith("press ContinueButton"));
+        Assert.Contains(bot.Actions, a => a.EndsWith("press MapButton"));
+        Assert.Equal(6, Stores.Save.GetInt("Mission"));
+    }
+
+    [Fact]
+    public void The_map_opens_the_season_panel_and_a_chapter_button_starts_that_chapter()
+    {
+        Stores.Save.SetInt("Mission", 3);
+        runtime.Scenes.LoadScene(SceneNames.Map);
+        Frames(3);
+        Assert.NotNull(UiQuery.FindButton("Chapter1"));
+        Assert.Null(UiQuery.FindButton("Chapter3"));
+        SceneEngine engine = new GameObject("Scenes").AddComponent<SceneEngine>();
+        engine.Inisialize();
+        Press("Chapter1");
+        Assert.Equal((1, 1, "L_IRAN"), (Stores.Preferences.GetInt("MissionNumber"), Stores.Preferences.GetInt("MissionIndex"), Stores.Preferences.GetString("CurrentSeason")));
+        Assert.Equal(Season.Load("L_IRAN")!.Chapter[0].Name, engine.LastRequested);
+    }
+
     [Theory]
     [InlineData("L_IRAN", "is not SEASON:N")]
     [InlineData("../L_IRAN:3", "there is no season")]
     [InlineData("L_IRAN:99", "has chapters 1 to")]
-    public void A_bad_mission_argument_is_refused_with_a_reason(string spec, string reason)
-        => Assert.Contains(reason, MissionLaunch.Open(spec));
+    public void A_bad_mission_argument_is_refused_with_a_reason(string argument, string reason)
+        => Assert.Contains(reason, MissionLaunch.Open(argument));
 }

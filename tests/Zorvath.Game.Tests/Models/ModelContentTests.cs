@@ -31,6 +31,8 @@ public class ModelContentTests : IDisposable
         Assert.Empty(expected.Except(ModelLibrary.Names()));
         foreach (Team team in Enum.GetValues<Team>())
             Assert.Equal(team.ToString(), ModelLibrary.Palette(team).name);
+        Assert.Equal(ModelLibrary.Names().Count + 3, ModelLibrary.LoadAll(store));
+        Assert.Empty(store.Faults);
         Assert.Empty(log.Warnings);
     }
 
@@ -123,6 +125,24 @@ public class ModelContentTests : IDisposable
         Assert.True(cloneRig.shootPoint!.IsChildOf(clone.transform));
         Assert.All(cloneRig.parts, p => Assert.True(p.IsChildOf(clone.transform)));
         Assert.Same(cloneRig, cloneRig.GetComponent<ProceduralPose>()!.rig);
+    }
+
+    [Fact]
+    public void Tinting_one_clone_leaves_its_template_and_the_other_clones_alone()
+    {
+        var unit = GameObject.CreateTemplate("unit");
+        var template = ModelBuilder.Build("Rifleman", unit.transform, Team.Friendly);
+        var a = EngineObject.Instantiate(unit).GetComponentInChildren<ModelRig>()!;
+        var b = EngineObject.Instantiate(unit).GetComponentInChildren<ModelRig>()!;
+        var frozen = new Color(0.5f, 0.8f, 1f);
+
+        a.SetTint(frozen);
+        a.SetTint(frozen);
+
+        Assert.All(a.renderers, r => Assert.Equal(frozen, r.sharedMaterial!.color));
+        Assert.Same(a.renderers[0].sharedMaterial, a.renderers[^1].sharedMaterial);
+        Assert.All(b.renderers, r => Assert.Equal(Color.White, r.sharedMaterial!.color));
+        Assert.All(template.renderers, r => Assert.Equal(Color.White, r.sharedMaterial!.color));
     }
 
     [Theory]

@@ -81,6 +81,7 @@ public class ProceduralPoseTests : IDisposable
     public void A_dead_soldier_falls_onto_its_back_and_stays_down(string model)
     {
         var (rig, pose) = Build(model, "Die");
+        pose.deathVariant = 0;
         Transform root = rig.Part("Root")!;
         Run(pose, 1.5f);
         Vector3 up = Vector3.Transform(Vector3.UnitY, root.localRotation);
@@ -89,14 +90,33 @@ public class ProceduralPoseTests : IDisposable
         Assert.Equal(PoseKind.Dead, pose.CurrentKind);
     }
 
-    [Fact]
-    public void A_dead_helicopter_comes_down_to_the_ground()
+    [Theory]
+    [InlineData(0, 0f, -1f)]
+    [InlineData(1, 0f, 1f)]
+    [InlineData(2, -1f, 0f)]
+    [InlineData(3, 1f, 0f)]
+    public void Each_death_variant_falls_its_own_way(int variant, float upX, float upZ)
     {
-        var (rig, pose) = Build("Helicopter", "Dead");
-        Transform frame = rig.Part("Airframe")!;
-        Assert.True(rig.restPositions[Array.IndexOf(rig.parts, frame)].Y > 2f);
+        var (rig, pose) = Build("EnemyMilitia", "Death");
+        pose.deathVariant = variant;
         Run(pose, 1.5f);
-        Assert.InRange(frame.localPosition.Y, -0.05f, 0.3f);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rig.Part("Root")!.localRotation);
+        Assert.True(up.Y < 0.25f, $"down ({up})");
+        Assert.True(MathF.Abs(up.X - upX) < 0.35f && MathF.Abs(up.Z - upZ) < 0.35f, $"variant {variant} lies towards {up}");
+    }
+
+    [Fact]
+    public void A_downed_helicopter_flown_high_by_its_unit_crashes_onto_the_ground()
+    {
+        var unit = new GameObject("unit");
+        var gfx = new GameObject("gfx");
+        gfx.transform.SetParent(unit.transform, false);
+        gfx.transform.localPosition = new Vector3(0f, 6f, 0f);
+        var rig = ModelBuilder.Build("Helicopter", gfx.transform, Team.Friendly);
+        var pose = rig.GetComponent<ProceduralPose>()!;
+        pose.state = "Death";
+        Run(pose, 2f);
+        Assert.InRange(ModelBounds.Measure(rig).Min.Y, -0.3f, 0.3f);
     }
 
     [Fact]
@@ -242,6 +262,7 @@ public class ProceduralPoseTests : IDisposable
     {
         public string CurrentStateName { get; set; } = "Idle";
         public float NormalizedTime { get; set; }
+        public float PlaybackSpeed => 1f;
         public bool moving;
         public bool GetBool(string name) => name == "Move" && moving;
         public float GetFloat(string name) => name == "Speed" ? 1f : 0f;

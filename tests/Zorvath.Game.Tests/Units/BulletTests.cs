@@ -132,4 +132,50 @@ public class BulletTests
         w.StepSeconds(0.6f);
         Assert.False(b.gameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_thrown_shell_is_on_its_own_after_the_force_and_its_ground_contact_splashes()
+    {
+        using var w = new UnitWorld();
+        var ground = new GameObject("Ground") { tag = "Ground" };
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        var box = ground.AddComponent<Zorvath.Platform.Physics.BoxCollider>();
+        box.size = new Vector3(100f, 1f, 100f);
+        box.isTrigger = true;
+        var near = UnitWorld.Dummy(new Vector3(1.3f, 0.5f, 4f));
+        var b = Take(w, new Vector3(0f, 2f, 0f), Quaternion.Identity, template: "Shell", splashRange: 1f, splashDamage: 5f, type: Bullet.BulletType.Projectile);
+        b.speed = 6f;
+        b.SetTargets(new List<string> { "Nobody" }, UnitLayers.EnemyMask);
+        b.Shoot(b.targetsStrings);
+        Assert.True(w.StepUntil(() => !b.gameObject.ActiveSelf, 4f), "the shell never landed");
+        Assert.Equal(100f, near.currentHealth); // the splash only reaches listed tags
+        var c = Take(w, new Vector3(0f, 2f, 0f), Quaternion.Identity, template: "Shell", splashRange: 1f, splashDamage: 5f, type: Bullet.BulletType.Projectile);
+        c.speed = 6f;
+        c.Shoot(c.targetsStrings);
+        Assert.True(w.StepUntil(() => !c.gameObject.ActiveSelf, 4f));
+        Assert.Equal(95f, near.currentHealth);
+    }
+
+    [Fact]
+    public void A_missile_flies_to_the_point_fixed_at_launch_and_on_past_it()
+    {
+        using var w = new UnitWorld();
+        var b = Take(w, Vector3.Zero, Quaternion.Identity, type: Bullet.BulletType.Missle);
+        b.MoveMissile(new Vector3(0f, 0f, 5f), 10f);
+        w.StepSeconds(1f);
+        Assert.InRange(b.transform.position.Z, 9f, 11f);
+        Assert.InRange(MathF.Abs(b.transform.position.X), 0f, 1e-3f);
+    }
+
+    [Fact]
+    public void Taking_and_giving_back_a_pooled_bullet_allocates_nothing_once_warm()
+    {
+        using var w = new UnitWorld();
+        var pool = Runtime.Current.Pools["BulletsPool"];
+        var template = w.Bullets[UnitTemplates.NormalBullet];
+        for (int i = 0; i < 5; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 100 * 8, "pooled bullets allocate on every use");
+    }
 }

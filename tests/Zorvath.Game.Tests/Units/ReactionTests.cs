@@ -8,8 +8,8 @@ namespace Zorvath.Game.Tests.Units;
 
 public class ReactionTests
 {
-    private static readonly int StunId = AnimatorIds.StringToHash("Stun");
-    private static readonly int ShockId = AnimatorIds.StringToHash("Shock");
+    private static readonly int StunId = Zorvath.Platform.Animation.Animator.StringToHash("Stun");
+    private static readonly int ShockId = Zorvath.Platform.Animation.Animator.StringToHash("Shock");
 
     [Theory]
     [InlineData(BulletEffect.Stun, true, false)]
@@ -27,7 +27,7 @@ public class ReactionTests
         Assert.Equal(EnemyState.Effect, enemy.enemyState);
         Assert.Equal(stun, unit.anims[0].GetBool(StunId));
         Assert.Equal(shock, unit.anims[0].GetBool(ShockId));
-        Assert.True(unit.anims[0].IsInState("Stunned"));
+        Assert.Equal("Stunned", unit.anims[0].currentStateName);
         w.StepSeconds(4.8f);
         Assert.Equal(TowerState.Effect, unit.towerState);
         w.StepSeconds(0.4f);

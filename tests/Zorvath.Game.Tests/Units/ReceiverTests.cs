@@ -139,7 +139,7 @@ public class ReceiverTests
     {
         using var w = new UnitWorld();
         var dial = GameObject.CreateTemplate("Dial");
-        dial.AddComponent<UnitAnimator>();
+        dial.AddComponent<Zorvath.Platform.Animation.Animator>();
         var arc = GameObject.CreateTemplate("Arc");
         arc.transform.SetParent(dial.transform, false);
         arc.AddComponent<MaterialProperties>();

@@ -121,6 +121,7 @@ public class TargetingTests
         Assert.Null(searcher.target);
         searcher.isTargetingEnable = true;
         ahead.transform.position = new Vector3(0f, 1f, 3f);
+        w.Step(); // searches read each hit body's bounds once per frame
         searcher.FindTarget();
         Assert.Null(searcher.target);
     }

@@ -231,4 +231,32 @@ public class TriggerTests
         rt.Step(2);
         Assert.Empty(trace);
     }
+
+    [Fact]
+    public void Resting_pairs_stay_and_changes_without_moves_are_noticed()
+    {
+        var rt = new Runtime();
+        var trace = new List<string>();
+        var zone = Box("zone", Vector3.Zero, layer: 8);
+        zone.Record(trace);
+        Box("body", Vector3.Zero, layer: 9).Body(kinematic: true);
+        Physics.PhysicsWorld.For(rt).IgnoreLayerCollision(10, 9);
+
+        string Step()
+        {
+            rt.Step();
+            var s = string.Join(",", trace.Select(t => t[(t.IndexOf(':') + 1)..]));
+            trace.Clear();
+            return s;
+        }
+        var seen = new List<string> { Step() };   // two solids: nothing
+        zone.isTrigger = true;                    // becomes a trigger where it stands
+        seen.Add(Step());
+        seen.Add(Step());
+        zone.gameObject.layer = 10;               // a layer that ignores the body's
+        seen.Add(Step());
+        zone.gameObject.layer = 8;
+        seen.Add(Step());
+        Assert.Equal(new[] { "", "Enter", "Stay", "Exit", "Enter" }, seen);
+    }
 }

@@ -24,6 +24,24 @@ public sealed partial class GameMenuManager
         if (_tower.UnitCart is not { } card || _tower.IsEmpty || card.isLock || !CanAfford(card)) return;
         if (gameManager == null || !gameManager.SelectTower(card)) return;
         selected = true;
+        ShowSelection(_tower);
+    }
+
+    /// <summary>Marks the taken slot (child 6) and shows its ghost under the finger while it is held.</summary>
+    private void ShowSelection(Card? slot)
+    {
+        foreach (Card s in tower) ChildPath.SetActive(s.transform, s == slot, 6);
+        if (dragGhost == null) return;
+        dragGhost.gameObject.SetActive(slot != null);
+        if (slot?.Picture is { } picture) dragGhost.color = picture.color;
+        if (ChildPath.Get<Label>(dragGhost.transform, 0) is { } name) name.text = slot?.UnitCart is { } c ? Card.DisplayName(c) : "";
+    }
+
+    private void MoveGhost(Vector2 pointer)
+    {
+        if (dragGhost == null || !dragGhost.gameObject.ActiveSelf) return;
+        var rt = dragGhost.rectTransform;
+        rt.position = pointer - new Vector2(rt.rect.width / 2f, rt.rect.height + 24f);
     }
 
     public void Click(Card _tower)
@@ -40,17 +58,19 @@ public sealed partial class GameMenuManager
     {
         gameManager?.CancelTower();
         selected = false;
+        ShowSelection(null);
     }
 
-    public void OnDrag(Vector2 _pointer) => gameManager?.DragTower(_pointer);
+    public void OnDrag(Vector2 _pointer)
+    {
+        gameManager?.DragTower(_pointer);
+        MoveGhost(_pointer);
+    }
 
     /// <summary>The drag of a slot ended at <paramref name="_pointer"/>: place the held card or drop it.</summary>
     public void Place(Card _tower, Vector2 _pointer)
     {
-        if (!selected || gameManager == null)
-        {
-            return;
-        }
+        if (!selected || gameManager == null) return;
         if (gameManager.PlaceTower(_pointer)) Deployed(_tower);
         else Deselect();
     }
@@ -81,6 +101,7 @@ public sealed partial class GameMenuManager
         if (tempTower != slot || slot.UnitCart is not { } card) return;
         tempTower = null;
         selected = false;
+        ShowSelection(null);
         if (Mode != GameMode.Attack || PaidInAttack(card)) Spend(card.DeployCost);
         StartCardCooldown(slot);
         CheckCosts();

@@ -91,6 +91,7 @@ public sealed partial class GameMenuManager
         if (Mode == GameMode.Attack) timeOut = false;
 
         ShowStage();
+        ShowSelection(null);
         StartCoroutine(DelayedPage(victoryPanel, false));
         if (towerWin != null && towerParent != null) Instantiate(towerWin, towerParent.transform);
         StartCoroutine(PlayThen(acWin, acPrepration));
@@ -125,6 +126,7 @@ public sealed partial class GameMenuManager
     public void Lose()
     {
         ShowStage();
+        ShowSelection(null);
         StartCoroutine(DelayedPage(defeatPanel, true));
         StartCoroutine(PlayThen(acLose, acPrepration));
     }
@@ -205,6 +207,8 @@ public sealed partial class GameMenuManager
         rewards?.PlayChest(ChosenChest);
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
+        if (ChosenChest != null && ChildPath.Get<Zorvath.Platform.Localization.LocalizedText>(page, 3) is { } reward)
+            reward.Bind(Zorvath.Platform.Localization.Locales.UiTable, ChosenChest.name);
         if (season != null && missionNumber >= season.Chapter.Length)
         {
             ChildPath.SetActive(page, true, 5, 3);

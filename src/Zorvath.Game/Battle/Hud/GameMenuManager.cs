@@ -69,6 +69,9 @@ public sealed partial class GameMenuManager : Behaviour
     /// <summary>The header elements the tutorial hides (the wave header; the help header).</summary>
     public GameObject? waveHeader, helpHeader;
 
+    /// <summary>The taken card drawn under the finger while it is dragged over the field.</summary>
+    public Image? dragGhost;
+
     /// <summary>Shows short messages at a widget (the menu's notification when it exists).</summary>
     public Toast? notice;
 
@@ -137,7 +140,7 @@ public sealed partial class GameMenuManager : Behaviour
                 GameObject backing = Instantiate(grayImage, squadPanel);
                 backing.name = $"Slot {k + 1}";
                 backing.SetActive(true);
-                if (backing.GetComponent<Image>() is { } picture) picture.sprite = card?.Image is { Length: > 0 } s ? s : null;
+                if (backing.GetComponent<Image>() is { } picture) picture.sprite = CardPalette.Picture(card?.Image);
                 parent = backing.transform;
             }
             GameObject slotObject = Instantiate(prefabCard, parent);
@@ -241,10 +244,4 @@ public sealed partial class GameMenuManager : Behaviour
         if (protectedHealth != null) protectedHealth.OnHealthChanged -= ProtectionSliderUpdate;
         protectedHealth = null;
     }
-
-    protected override IEnumerator? CreateRoutine(string name, object? arg) => name switch
-    {
-        nameof(ChargeRoutine) => ChargeRoutine(),
-        _ => null,
-    };
 }

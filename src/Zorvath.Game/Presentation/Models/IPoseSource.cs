@@ -9,6 +9,8 @@ public interface IPoseSource
     string CurrentStateName { get; }
     /// <summary>Clip time over clip length; above 1 once a looping clip has wrapped.</summary>
     float NormalizedTime { get; }
+    /// <summary>The controller's playback speed; 0 freezes the pose as it freezes the clips.</summary>
+    float PlaybackSpeed { get; }
     bool GetBool(string name);
     float GetFloat(string name);
 }

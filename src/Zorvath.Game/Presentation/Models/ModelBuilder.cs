@@ -80,7 +80,9 @@ public static class ModelBuilder
         rig.gfx = Find(description, pivots, description.gfx) ?? root.transform;
         rig.verticalGfx = Find(description, pivots, description.verticalGfx);
         rig.shootPoint = Find(description, pivots, description.shootPoint) ?? rig.gfx;
-        root.AddComponent<ProceduralPose>().rig = rig;
+        var pose = root.AddComponent<ProceduralPose>();
+        pose.rig = rig;
+        UnitPoseLink.Attach(parent, pose);
         return rig;
     }
 

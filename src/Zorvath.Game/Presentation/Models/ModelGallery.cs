@@ -97,7 +97,9 @@ public static class ModelGallery
             {
                 var spot = rig.transform.parent!;
                 var centre = (min + max) / 2f - spot.position;
-                spot.position = new Vector3(x + (max.X - min.X) / 2f - centre.X, 0f, z + rowDepth / 2f - centre.Z);
+                // Aircraft are modelled round their own centre; units fly them, the gallery lifts them.
+                float lift = rig.kind is ModelKind.Helicopter or ModelKind.Aircraft ? 2.5f : 0f;
+                spot.position = new Vector3(x + (max.X - min.X) / 2f - centre.X, lift, z + rowDepth / 2f - centre.Z);
                 x += max.X - min.X + Gap;
             }
             z += rowDepth + Gap;

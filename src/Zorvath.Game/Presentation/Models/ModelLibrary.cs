@@ -27,6 +27,24 @@ public static class ModelLibrary
         return names;
     }
 
+    /// <summary>
+    /// Loads every model and every team palette (for --validate-content): returns how many loaded;
+    /// each fault is in the store's faults. A missing palette counts as a fault here.
+    /// </summary>
+    public static int LoadAll(ResourceStore store)
+    {
+        int count = 0;
+        foreach (string name in Names(store))
+            if (Load(name, store) != null) count++;
+        foreach (Team team in Enum.GetValues<Team>())
+        {
+            string path = PaletteFolder + "/" + team;
+            if (store.Index.Find(path) == null) store.ReportFault(new ContentFault(path + ".json", "(root)", $"the {team} palette is missing"));
+            else if (store.Load<ModelPalette>(path) != null) count++;
+        }
+        return count;
+    }
+
     /// <summary>The description named <paramref name="modelName"/> (a bare name such as "Rifleman"), or null.</summary>
     public static ModelDescription? Load(string modelName, ResourceStore? store = null)
     {

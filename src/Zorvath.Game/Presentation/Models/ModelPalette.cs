@@ -12,7 +12,7 @@ public sealed class ModelPalette : ScriptableObject, IValidatable
 {
     public string Uniform = "#6B7A3A";
     public string UniformDark = "#4D5A2A";
-    public string Helmet = "#B9A66B";
+    public string Helmet = "#7E8C44";
     public string Gear = "#A8925E";
     public string Skin = "#D9A77C";
     public string Accent = "#2F7BEA";

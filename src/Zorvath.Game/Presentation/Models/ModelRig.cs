@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 
@@ -24,6 +25,26 @@ public sealed class ModelRig : Component
     public Quaternion[] restRotations = Array.Empty<Quaternion>();
     /// <summary>Every renderer of the model (for tints and hit flashes).</summary>
     public MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
+
+    // Which rig made each tint material, so a clone tinting itself gets a copy of its own.
+    private static readonly ConditionalWeakTable<Material, ModelRig> TintOwners = new();
+
+    /// <summary>
+    /// Multiplies the whole model's colours by <paramref name="tint"/> (white restores them): freeze,
+    /// poison or hit flashes. The first tint gives this copy its own material.
+    /// </summary>
+    public void SetTint(Color tint)
+    {
+        if (renderers.Length == 0) return;
+        var material = renderers[0].sharedMaterial;
+        if (material is null || !TintOwners.TryGetValue(material, out var owner) || !ReferenceEquals(owner, this))
+        {
+            material = material is null ? new Material() : new Material(material);
+            TintOwners.AddOrUpdate(material, this);
+            foreach (var r in renderers) r.sharedMaterial = material;
+        }
+        material.color = tint;
+    }
 
     /// <summary>The pivot of the part named <paramref name="partName"/>, or null.</summary>
     public Transform? Part(string partName)

@@ -31,8 +31,10 @@ public struct PoseInput
     public float walkPhase;
     /// <summary>0..1, 1 right after a shot.</summary>
     public float recoil;
-    /// <summary>Height of the root part at rest (how far an air unit falls).</summary>
+    /// <summary>How far the root part stands above the ground (how far a downed air unit falls).</summary>
     public float restHeight;
+    /// <summary>Which way a soldier falls: 0 back, 1 face down, 2 left, 3 right (others wrap).</summary>
+    public int deathVariant;
     /// <summary>True when the state's progress comes from a controller rather than the pose's own clock.</summary>
     public bool clipDriven;
 }

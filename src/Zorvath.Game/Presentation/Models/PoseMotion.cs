@@ -149,7 +149,13 @@ public static class PoseMotion
         switch (i.model)
         {
             case ModelKind.Soldier:
-                c.rootEuler.X -= 88f * fall - 6f * settle;
+                switch (((i.deathVariant % 4) + 4) % 4)
+                {
+                    case 0: c.rootEuler.X -= 88f * fall - 6f * settle; break;
+                    case 1: c.rootEuler.X += 86f * fall - 6f * settle; c.rootEuler.Y += 20f * p; break;
+                    case 2: c.rootEuler.Z += 86f * fall - 6f * settle; c.rootEuler.X -= 10f * p; break;
+                    default: c.rootEuler.Z -= 86f * fall - 6f * settle; c.rootEuler.X -= 10f * p; break;
+                }
                 c.rootPosition.Y += 0.1f * fall;
                 c.armLeft -= 70f * fall;
                 c.armRight -= 60f * fall;

@@ -30,12 +30,14 @@ public sealed class ProceduralPose : Behaviour
     public float moveSpeed = 1f;
     /// <summary>Seconds a shot's kick takes to settle.</summary>
     public float recoilSeconds = 0.14f;
+    /// <summary>Which way this soldier falls when no controller gives "DieState"; -1 takes turns.</summary>
+    public int deathVariant = -1;
     /// <summary>Seconds of a drop started by <see cref="PlayDrop"/>.</summary>
     public float dropSeconds = 0.8f;
 
     private bool bound;
     private AnimatorController? readController;
-    private bool hasMove, hasMoveAttack, hasAlwaysMove, hasSpeed, hasDead, hasStun, hasShock;
+    private bool hasMove, hasMoveAttack, hasAlwaysMove, hasSpeed, hasDead, hasStun, hasShock, hasDieState;
     private string lastOwnState = "";
     private float ownTime;
     private PoseKind kind;
@@ -47,7 +49,11 @@ public sealed class ProceduralPose : Behaviour
     private float rotorAngle;
     private float wheelAngle;
     private float dropTime = -1f;
+    private static int deathsSoFar;
     private int rootIndex = -2;
+    private int fallWay;
+    private float dieState = -1f;
+    private float dropToGround;
     private PoseChannels last;
 
     /// <summary>The motion shown in the last evaluated frame.</summary>
@@ -82,45 +88,16 @@ public sealed class ProceduralPose : Behaviour
         float dt = float.IsFinite(deltaTime) && deltaTime > 0f ? MathF.Min(deltaTime, 0.25f) : 0f;
         if (!bound) Bind();
 
-        var input = new PoseInput { model = rig.kind, restHeight = RestHeight() };
-        string stateName;
-        float speed = 1f, playback = 1f;
-        bool moving = false, dead = false, stunned = false;
-        if (animator is not null && animator && animator.runtimeAnimatorController is { } controller)
-        {
-            if (!ReferenceEquals(controller, readController)) ReadParameters(controller);
-            stateName = animator.currentStateName;
-            input.normalizedTime = animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
-            input.clipDriven = true;
-            playback = animator.speed;
-            moving = (hasMove && animator.GetBool("Move")) || (hasMoveAttack && animator.GetBool("MoveAttack")) || (hasAlwaysMove && animator.GetBool("AlwaysMove"));
-            if (hasSpeed) speed = animator.GetFloat("Speed");
-            dead = hasDead && animator.GetBool("Dead");
-            stunned = (hasStun && animator.GetBool("Stun")) || (hasShock && animator.GetBool("Shock"));
-        }
-        else if (source is not null && (source is not EngineObject live || live))
-        {
-            stateName = source.CurrentStateName;
-            input.normalizedTime = source.NormalizedTime;
-            input.clipDriven = true;
-            moving = source.GetBool("Move") || source.GetBool("MoveAttack") || source.GetBool("AlwaysMove");
-            speed = source.GetFloat("Speed");
-            dead = source.GetBool("Dead");
-            stunned = source.GetBool("Stun") || source.GetBool("Shock");
-            if (speed <= 0f) speed = 1f;
-        }
-        else
-        {
-            stateName = state ?? "";
-            if (!string.Equals(stateName, lastOwnState, StringComparison.Ordinal)) { lastOwnState = stateName; ownTime = 0f; }
-            else ownTime += dt;
-            input.normalizedTime = ownTime / MathF.Max(stateLength, 0.05f);
-            speed = moveSpeed;
-        }
-        if (!float.IsFinite(input.normalizedTime)) input.normalizedTime = 0f;
-        if (!float.IsFinite(speed)) speed = 1f;
-        if (!float.IsFinite(playback) || playback < 0f) playback = 0f;
-        dt *= playback;
+        var input = new PoseInput { model = rig.kind };
+        var now = Read(dt);
+        string stateName = now.state;
+        input.normalizedTime = float.IsFinite(now.normalizedTime) ? now.normalizedTime : 0f;
+        input.clipDriven = now.clipDriven;
+        float speed = float.IsFinite(now.speed) ? now.speed : 1f;
+        bool moving = now.moving, dead = now.dead, stunned = now.stunned;
+        dieState = now.dieState;
+        if (float.IsFinite(now.playback) && now.playback > 0f) dt *= now.playback;
+        else dt = 0f;
 
         PoseKind next = PoseStates.Classify(stateName);
         if (dead) next = PoseKind.Dead;
@@ -133,7 +110,17 @@ public sealed class ProceduralPose : Behaviour
             if (t >= 1f) dropTime = -1f;
             else { next = PoseKind.Deploy; input.normalizedTime = t; }
         }
-        if (next != kind) { kind = next; kindElapsed = 0f; }
+        if (next != kind)
+        {
+            kind = next;
+            kindElapsed = 0f;
+            if (kind == PoseKind.Dead)
+            {
+                dropToGround = HeightAboveGround();
+                // Units that write "DieState" pick the fall; the rest take turns so a squad does not fall alike.
+                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : deathsSoFar++;
+            }
+        }
         else kindElapsed += dt;
 
         Advance(dt, speed);
@@ -143,8 +130,59 @@ public sealed class ProceduralPose : Behaviour
         input.walkWeight = walkWeight;
         input.walkPhase = walkPhase;
         input.recoil = recoil;
+        input.restHeight = dropToGround;
+        input.deathVariant = fallWay;
         last = PoseMotion.Compute(input);
         Apply(last);
+    }
+
+    /// <summary>What the controller (or the <see cref="state"/> field) says this frame.</summary>
+    private struct Reading
+    {
+        public string state;
+        public float normalizedTime, speed, playback, dieState;
+        public bool clipDriven, moving, dead, stunned;
+    }
+
+    private Reading Read(float dt)
+    {
+        var r = new Reading { speed = 1f, playback = 1f, dieState = -1f };
+        if (animator is not null && animator && animator.runtimeAnimatorController is { } controller)
+        {
+            if (!ReferenceEquals(controller, readController)) ReadParameters(controller);
+            r.state = animator.currentStateName;
+            r.normalizedTime = animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
+            r.clipDriven = true;
+            r.playback = animator.speed;
+            r.moving = (hasMove && animator.GetBool("Move")) || (hasMoveAttack && animator.GetBool("MoveAttack")) || (hasAlwaysMove && animator.GetBool("AlwaysMove"));
+            if (hasSpeed) r.speed = animator.GetFloat("Speed");
+            r.dead = hasDead && animator.GetBool("Dead");
+            r.stunned = (hasStun && animator.GetBool("Stun")) || (hasShock && animator.GetBool("Shock"));
+            if (hasDieState) r.dieState = animator.GetFloat("DieState");
+        }
+        else if (source is not null && (source is not EngineObject live || live))
+        {
+            r.state = source.CurrentStateName;
+            r.normalizedTime = source.NormalizedTime;
+            r.clipDriven = true;
+            r.playback = source.PlaybackSpeed;
+            r.moving = source.GetBool("Move") || source.GetBool("MoveAttack") || source.GetBool("AlwaysMove");
+            float speed = source.GetFloat("Speed");
+            if (speed > 0f) r.speed = speed;
+            r.dead = source.GetBool("Dead");
+            r.stunned = source.GetBool("Stun") || source.GetBool("Shock");
+            r.dieState = source.GetFloat("DieState");
+        }
+        else
+        {
+            r.state = state ?? "";
+            if (!string.Equals(r.state, lastOwnState, StringComparison.Ordinal)) { lastOwnState = r.state; ownTime = 0f; }
+            else ownTime += dt;
+            r.normalizedTime = ownTime / MathF.Max(stateLength, 0.05f);
+            r.speed = moveSpeed;
+        }
+        r.state ??= "";
+        return r;
     }
 
     private void Advance(float dt, float speed)
@@ -204,8 +242,8 @@ public sealed class ProceduralPose : Behaviour
         // The controller may sit on the model, on the unit above it, or on another child of the unit.
         animator = GetComponentInParent<Animator>();
         source = animator is null ? GetComponentInParent<IPoseSource>() : null;
-        var unit = transform.parent;
-        if (animator is null && source is null && unit is not null)
+        var unit = transform.root;
+        if (animator is null && source is null && unit != transform)
         {
             animator = unit.gameObject.GetComponentInChildren<Animator>();
             if (animator is null) source = unit.gameObject.GetComponentInChildren<IPoseSource>();
@@ -223,6 +261,16 @@ public sealed class ProceduralPose : Behaviour
         hasDead = animator.HasParameter("Dead");
         hasStun = animator.HasParameter("Stun");
         hasShock = animator.HasParameter("Shock");
+        hasDieState = animator.HasParameter("DieState");
+    }
+
+    /// <summary>How far the model's lowest point is above the unit's ground, in the model's own units (downed aircraft fall that far).</summary>
+    private float HeightAboveGround()
+    {
+        if (rig!.kind is not (ModelKind.Helicopter or ModelKind.Aircraft)) return RestHeight();
+        float lowest = ModelBounds.Measure(rig).Min.Y - rig.transform.root.position.Y;
+        float scale = rig.transform.lossyScale.Y;
+        return MathF.Max(0f, scale > 1e-4f ? lowest / scale : 0f);
     }
 
     private float RestHeight()

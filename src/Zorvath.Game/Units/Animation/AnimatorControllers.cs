@@ -1,41 +1,27 @@
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 
 namespace Zorvath.Core;
 
-/// <summary>Animation controllers by name from content/Animators, each read and checked once.</summary>
+/// <summary>Unit animation controllers by name from content/Animators, each read and checked once per store.</summary>
 public static class AnimatorControllers
 {
     private static ResourceStore? registeredOn;
 
+    static AnimatorControllers() => Melee.Register();
+
     /// <summary>The controller "Animators/<paramref name="name"/>", or null (logged) when absent or faulty.</summary>
-    public static AnimatorControllerData? Load(string name)
+    public static AnimatorController? Load(string name)
     {
         var store = Resources.Store;
         if (!ReferenceEquals(store, registeredOn))
         {
-            store.RegisterLoader(Read);
+            AnimatorControllerLoader.Register(store);
             registeredOn = store;
         }
-        var c = store.Load<AnimatorControllerData>("Animators/" + name);
+        var c = store.Load<AnimatorController>("Animators/" + name);
         if (c is null) Log.Warning($"Animation controller \"{name}\" could not be loaded");
         return c;
-    }
-
-    private static AnimatorControllerData? Read(ContentEntry entry)
-    {
-        var file = entry.FileWithExtension(".json");
-        if (file is null) return null;
-        try
-        {
-            var c = AnimatorControllerData.Parse(File.ReadAllText(file), entry.DisplayName(file));
-            c.name = entry.Path;
-            return c;
-        }
-        catch (Exception e) when (e is FormatException or IOException)
-        {
-            Log.Error(e.Message);
-            return null;
-        }
     }
 }

@@ -1,8 +1,8 @@
 namespace Zorvath.Core;
 
 /// <summary>
-/// A component that hears the clip events of the animator on its own object (the unit's
-/// animation-event relay). <paramref name="function"/> is the event's authored method name.
+/// A component beside a unit's animation-event relay that also wants to hear the clip events
+/// (presentation: recoil on "Shoot"). The relay passes each event on after serving its unit.
 /// </summary>
 public interface IAnimationEventReceiver
 {

@@ -1,0 +1,96 @@
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Diagnostics;
+
+namespace Zorvath.Authoring;
+
+/// <summary>
+/// Answers the template names cards carry: "Units/&lt;card&gt;" builds the unit of the card of that
+/// name (friendly or enemy by the card, archetype by its unit type) and "Bullets/&lt;name&gt;" a
+/// bullet from content/Bullets, each once. Install it before a battle looks templates up.
+/// </summary>
+public static class UnitCatalog
+{
+    private static readonly Dictionary<string, GameObject?> Built = new(StringComparer.Ordinal);
+    private static ResourceStore? builtFor;
+
+    /// <summary>Actions that make a friendly card a support unit (it runs the action instead of the state machine).</summary>
+    private static readonly HashSet<string> SupportActions = new(StringComparer.Ordinal)
+    {
+        "Mig21", "Su25", "Mi8", "Artillary", "SmokeShell", "Barrel",
+    };
+
+    public static void Install()
+    {
+        UnitLayers.Install();
+        TemplateLibrary.Install(Find);
+    }
+
+    public static GameObject? Find(string name)
+    {
+        if (!ReferenceEquals(builtFor, Resources.Store))
+        {
+            Built.Clear();
+            builtFor = Resources.Store;
+        }
+        if (Built.TryGetValue(name, out var known)) return known;
+        var made = Build(name);
+        Built[name] = made;
+        return made;
+    }
+
+    private static GameObject? Build(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash <= 0 || slash == name.Length - 1) return Unknown(name);
+        string folder = name[..slash], item = name[(slash + 1)..];
+        return folder switch
+        {
+            "Bullets" => Bullet(item),
+            "Units" => Unit(item),
+            _ => Unknown(name),
+        };
+    }
+
+    private static GameObject? Unknown(string name)
+    {
+        Log.Warning($"No template is named \"{name}\"");
+        return null;
+    }
+
+    /// <summary>A bullet named by content only: a name without a record (or a faulty one) builds nothing.</summary>
+    private static GameObject? Bullet(string name)
+    {
+        var settings = Resources.Load<BulletSettings>("Bullets/" + name);
+        if (settings is null) return Unknown("Bullets/" + name);
+        var b = UnitTemplates.BulletTemplate(name, settings.radius, settings.lifeTime, settings.groundTag);
+        var body = b.GetComponent<Zorvath.Platform.Physics.Rigidbody>()!;
+        body.mass = settings.mass;
+        body.drag = settings.drag;
+        return b;
+    }
+
+    private static GameObject? Unit(string cardName)
+    {
+        var card = Resources.Load<DetailCard>("Cards/" + cardName);
+        if (card is null) return Unknown("Units/" + cardName);
+        var archetype = ArchetypeOf(card);
+        if (card.isEnemy) return UnitTemplates.Enemy(cardName, archetype, card);
+        var template = UnitTemplates.Friendly(cardName, archetype, card);
+        var tower = template.GetComponent<TowerAI>()!;
+        tower.supportUnit = SupportActions.Contains(card._actionName);
+        return template;
+    }
+
+    public static UnitArchetype ArchetypeOf(DetailCard card) => card._unitType switch
+    {
+        UnitType.Armor => UnitArchetype.Armour,
+        UnitType.turret => UnitArchetype.Turret,
+        UnitType.Air => UnitArchetype.Air,
+        UnitType.BackSupport => UnitArchetype.BackSupport,
+        UnitType.Hero => UnitArchetype.Hero,
+        _ => UnitArchetype.Soldier,
+    };
+}
