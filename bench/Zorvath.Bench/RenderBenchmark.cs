@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
+using Zorvath.Game.Presentation.Showcase;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Hosting;
@@ -9,76 +9,84 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Bench;
 
 /// <summary>
-/// The desktop renderer at full speed: 200 cubes and 200 spheres with the lit shader, overlay text,
-/// on the 720 x 1280 virtual screen. Needs a display (Xvfb will do). Figures: milliseconds per frame
-/// (whole frame and drawing).
+/// The desktop renderer at full speed on the 720 x 1280 virtual screen (a display is needed; Xvfb
+/// will do): the staged battle of a typical moment (40 units, 100 bullets) and the stress case
+/// (300 units, 500 bullets), each with its effects and damage numbers, one after the other in one
+/// window. Figures per scene: milliseconds per whole frame and for issuing the draw calls.
 /// </summary>
 public static class RenderBenchmark
 {
+    private const int Warmup = 60;
+
+    private sealed record Scene(string Name, BattleShowcase.Size Size);
+
     public static int Run(string[] args)
     {
         int frames = SchedulerBenchmark.Arg(args, "--frames", 600);
-        int shapes = SchedulerBenchmark.Arg(args, "--shapes", 400);
-        int lines = args.Contains("--no-text") ? 0 : 20;
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"render: {problem}");
             return 1;
         }
         Log.ConsoleLevel = LogLevel.Warning;
+        var scenes = new[] { new Scene("typical", BattleShowcase.Size.Typical), new Scene("stress", BattleShowcase.Size.Stress) };
+        int perScene = Warmup + frames;
         var runtime = new Runtime();
-        using var host = new DesktopHost(runtime, new LaunchOptions { Frames = frames + 60 }) { TargetFrameRate = 0 };
-
-        var cam = new GameObject("Camera") { tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 18, -22);
-        cam.transform.LookAt(new Vector3(0, 0, 2));
-        new GameObject("Sun").AddComponent<Light>().transform.rotation = Quat.Euler(50, -30, 0);
-        Primitives.Create(PrimitiveType.Plane, new Color(0.3f, 0.5f, 0.3f)).transform.localScale = new Vector3(3, 1, 3);
-        for (int i = 0; i < shapes; i++)
-        {
-            var type = i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere;
-            var color = new Color(0.3f + i % 7 * 0.1f, 0.3f + i % 5 * 0.12f, 0.3f + i % 3 * 0.2f);
-            Primitives.Create(type, color, new Vector3(-19 + i % 20 * 2f, 0.5f, -10 + i / 20 * 1.6f), Vector3.One);
-        }
+        using var host = new DesktopHost(runtime, new LaunchOptions { Frames = perScene * scenes.Length }) { TargetFrameRate = 0 };
+        foreach (var s in scenes) runtime.Scenes.Register(s.Name, _ => BattleShowcase.Build(s.Size));
+        runtime.Scenes.LoadScene(scenes[0].Name);
         var world = RenderWorld.For(runtime);
+        var renderers = new int[scenes.Length];
+        // The next scene opens at the end of the last frame of the one before.
+        int frame = 0;
+        runtime.AddHook(FramePhase.BeforeDraw, () =>
+        {
+            renderers[Math.Min(frame / perScene, scenes.Length - 1)] = world.Renderers.Count;
+            frame++;
+            if (frame % perScene == 0 && frame / perScene < scenes.Length) runtime.Scenes.LoadScene(scenes[frame / perScene].Name);
+        });
         var timing = new TimingPresenter(world.Presenter!);
         world.Presenter = timing;
-        world.AddOverlayWriter(0, o =>
-        {
-            for (int i = 0; i < lines; i++) o.Text(new RectF(20, 20 + i * 40, 680, 36), $"Line {i}: the quick brown fox", 28, Color.White);
-        });
 
         host.Run();
-        // Skip the first 60 frames (shader compile, font atlas, first uploads).
-        var frameMs = new List<double>();
-        var drawMs = new List<double>();
-        var frame = host.Stats.FrameSamples;
-        var sim = host.Stats.SimulationSamples;
-        for (int i = 60; i < frame.Count; i++)
+
+        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280" };
+        var frameAll = host.Stats.FrameSamples;
+        for (int i = 0; i < scenes.Length; i++)
         {
-            frameMs.Add(frame[i]);
-            drawMs.Add(frame[i] - sim[i]);
+            // Skip each scene's first frames (shader compile, font atlas, mesh uploads).
+            int from = i * perScene + Warmup, to = Math.Min((i + 1) * perScene, frameAll.Count);
+            var whole = FrameStats.Summarize(Slice(frameAll, from, to));
+            var issue = FrameStats.Summarize(Slice(timing.Ms, from, to));
+            var sim = FrameStats.Summarize(Slice(host.Stats.SimulationSamples, from, to));
+            var s = scenes[i];
+            int units = s.Size.Friendly + s.Size.Enemy;
+            Console.WriteLine($"render {s.Name}: {units} units, {s.Size.Bullets} bullets, {renderers[i]} renderers, {to - from} frames uncapped");
+            Console.WriteLine($"  frame p50 {whole.p50:F2} ms   p95 {whole.p95:F2} ms   max {whole.max:F2} ms   ({1000 / Math.Max(0.001, whole.p95):F0} FPS at p95)");
+            Console.WriteLine($"  simulation p50 {sim.p50:F2} ms; issuing the scene and overlay: p50 {issue.p50:F2} ms   p95 {issue.p95:F2} ms (the rest is the blit, swap and GPU)");
+            json[s.Name] = new JsonObject
+            {
+                ["units"] = units,
+                ["bullets"] = s.Size.Bullets,
+                ["renderers"] = renderers[i],
+                ["frameMsP50"] = Math.Round(whole.p50, 3),
+                ["frameMsP95"] = Math.Round(whole.p95, 3),
+                ["issueMsP50"] = Math.Round(issue.p50, 3),
+                ["issueMsP95"] = Math.Round(issue.p95, 3),
+                ["simMsP50"] = Math.Round(sim.p50, 3),
+            };
+            json[s.Name + "FrameMsP50"] = Math.Round(whole.p50, 3);
+            json[s.Name + "FrameMsP95"] = Math.Round(whole.p95, 3);
         }
-        var whole = FrameStats.Summarize(frameMs);
-        var draw = FrameStats.Summarize(drawMs);
-        var present = FrameStats.Summarize(timing.Ms.Skip(60).ToList());
-        Console.WriteLine($"render: {shapes} shapes + {lines} text lines, 720x1280, {frameMs.Count} frames uncapped");
-        Console.WriteLine($"  frame   p50 {whole.p50:F2} ms   p95 {whole.p95:F2} ms   max {whole.max:F2} ms   ({1000 / Math.Max(0.001, whole.p50):F0} FPS at p50)");
-        Console.WriteLine($"  drawing p50 {draw.p50:F2} ms   p95 {draw.p95:F2} ms   (issuing the scene and overlay: p50 {present.p50:F2} ms; the rest is the blit, swap and wait for the GPU)");
-        Console.WriteLine(new JsonObject
-        {
-            ["benchmark"] = "render",
-            ["shapes"] = shapes,
-            ["textLines"] = lines,
-            ["frames"] = frameMs.Count,
-            ["frameMsP50"] = Math.Round(whole.p50, 3),
-            ["frameMsP95"] = Math.Round(whole.p95, 3),
-            ["drawMsP50"] = Math.Round(draw.p50, 3),
-            ["drawMsP95"] = Math.Round(draw.p95, 3),
-            ["issueMsP50"] = Math.Round(present.p50, 3),
-        }.ToJsonString());
+        Console.WriteLine(json.ToJsonString());
         return 0;
+    }
+
+    private static List<double> Slice(IReadOnlyList<double> values, int from, int to)
+    {
+        var list = new List<double>(Math.Max(0, to - from));
+        for (int i = from; i < to && i < values.Count; i++) list.Add(values[i]);
+        return list;
     }
 }
 

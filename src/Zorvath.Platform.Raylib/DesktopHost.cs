@@ -25,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     private readonly OverlayRenderer overlay;
     private readonly RenderWorld world;
     private readonly IFontMetrics previousMetrics;
+    private readonly RaylibAudio audio;
+    private readonly Audio.IAudioBackend previousAudio;
     private bool closed;
 
     public FrameStats Stats { get; } = new();
@@ -76,7 +78,14 @@ public sealed class DesktopHost : IDisposable
         world.Presenter = new FramePresenter(screen, scene, overlay);
         runtime.Input.Source = new RaylibInput();
         runtime.Drawing = true;
+
+        audio = new RaylibAudio();
+        previousAudio = Audio.AudioOutput.Backend;
+        Audio.AudioOutput.Backend = audio;
     }
+
+    /// <summary>True when sound reaches a device (false on machines without one: then all audio is silent).</summary>
+    public bool AudioReady => audio.DeviceReady;
 
     /// <summary>Shrinks the default window to fit a small monitor, keeping 9:16.</summary>
     private static void FitToMonitor()
@@ -107,6 +116,7 @@ public sealed class DesktopHost : IDisposable
             Raylib_cs.Raylib.BeginDrawing();
             long tickStart = Stopwatch.GetTimestamp();
             runtime.Tick(dt);
+            audio.Update();
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             screen.Blit();
             Raylib_cs.Raylib.EndDrawing();
@@ -142,6 +152,9 @@ public sealed class DesktopHost : IDisposable
         runtime.Drawing = false;
         if (runtime.Input.Source is RaylibInput) runtime.Input.Source = null;
         TextMetrics.Current = previousMetrics;
+        if (ReferenceEquals(Audio.AudioOutput.Backend, audio)) Audio.AudioOutput.Backend = previousAudio;
+        if (audio.SoundsStarted > 0) Log.Info($"Audio: {audio.SoundsStarted} sounds started");
+        audio.Dispose();
         overlay.Dispose();
         scene.Dispose();
         fonts.Dispose();

@@ -15,17 +15,21 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly Gpu[] primitives;
     private readonly Dictionary<EMesh, (Gpu gpu, int version)> built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<EMesh> refused = new(ReferenceEqualityComparer.Instance);
+    private readonly CpuMesh?[] primitiveCpu = new CpuMesh?[Enum.GetValues<Rendering.PrimitiveType>().Length];
+    private readonly Dictionary<EMesh, CpuMesh> builtCpu = new(ReferenceEqualityComparer.Instance);
 
+    // Low-poly on purpose: small shapes drawn by the hundred (bullets, props) cost vertex work on
+    // software renderers, and the models' own shapes use 12 sides too.
     public MeshCache()
     {
         primitives = new Gpu[Enum.GetValues<Rendering.PrimitiveType>().Length];
         primitives[(int)Rendering.PrimitiveType.Cube] = new(Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity, false);
-        primitives[(int)Rendering.PrimitiveType.Sphere] = new(Raylib_cs.Raylib.GenMeshSphere(0.5f, 12, 18), Matrix4x4.Identity, false);
+        primitives[(int)Rendering.PrimitiveType.Sphere] = new(Raylib_cs.Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity, false);
         // Raylib's cylinder and cone stand on y = 0; ours are centred.
-        primitives[(int)Rendering.PrimitiveType.Cylinder] = new(Raylib_cs.Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1f, 0), true);
-        primitives[(int)Rendering.PrimitiveType.Cone] = new(Raylib_cs.Raylib.GenMeshCone(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0), true);
+        primitives[(int)Rendering.PrimitiveType.Cylinder] = new(Raylib_cs.Raylib.GenMeshCylinder(0.5f, 2f, 12), Matrix4x4.CreateTranslation(0, -1f, 0), true);
+        primitives[(int)Rendering.PrimitiveType.Cone] = new(Raylib_cs.Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0, -0.5f, 0), true);
         primitives[(int)Rendering.PrimitiveType.Plane] = new(Raylib_cs.Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity, false);
-        primitives[(int)Rendering.PrimitiveType.Capsule] = new(Upload(CapsuleBuilder.Build(0.5f, 2f, 24, 8)), Matrix4x4.Identity, false);
+        primitives[(int)Rendering.PrimitiveType.Capsule] = new(Upload(CapsuleBuilder.Build(0.5f, 2f, 12, 4)), Matrix4x4.Identity, false);
     }
 
     public bool TryGet(EMesh mesh, out Gpu gpu)
@@ -44,6 +48,23 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu = new Gpu(Upload(mesh), Matrix4x4.Identity, false);
         built[mesh] = (gpu, mesh.Version);
         return true;
+    }
+
+    /// <summary>
+    /// The vertices of a drawable mesh for merging on the CPU, made on first use and again when a
+    /// built mesh changes. Call after <see cref="TryGet"/> succeeded for it.
+    /// </summary>
+    public CpuMesh Cpu(EMesh mesh, in Gpu gpu)
+    {
+        if (mesh.Primitive is { } p)
+        {
+            var made = primitiveCpu[(int)p] ??= CpuMesh.FromRaylib(gpu.Mesh);
+            return made;
+        }
+        if (builtCpu.TryGetValue(mesh, out var c) && c.Version == mesh.Version) return c;
+        c = CpuMesh.FromBuilt(mesh);
+        builtCpu[mesh] = c;
+        return c;
     }
 
     /// <summary>Copies a built mesh into raylib memory, mirrored into raylib's space, and uploads it.</summary>

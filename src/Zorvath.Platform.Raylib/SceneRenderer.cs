@@ -2,32 +2,40 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
-using RMaterial = Raylib_cs.Material;
 
 namespace Zorvath.Platform.Raylib;
 
-/// <summary>Draws every visible mesh renderer through the main camera with the lit shader.</summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the scene through the main camera: opaque meshes lit (small meshes merged into a few
+/// big ones on the CPU, big ones drawn instanced by mesh and colour), then shadow blobs, see-through meshes farthest first, lines and particles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>A material with this property is drawn as a cooldown dial swept that many degrees.</summary>
+    public const string DialArcProperty = "_Arc2";
+
     private readonly MeshCache meshes = new();
-    private readonly Shader shader;
-    private RMaterial material;
-    private readonly int locLightDir, locLightColor, locAmbient, locUnlit;
-    private readonly List<(MeshRenderer renderer, float distance)> transparent = new(64);
-    private bool warnedNoCamera;
-    private float lastUnlit = -1f;
+    private readonly EffectRenderer effects = new();
+    private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
+    private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
+    private readonly MeshBatches batches = new();
+    private readonly MergedBatch merged = new();
+    private readonly Shader bakedShader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.BakedVertex, LitShader.BakedFragment);
+    private Raylib_cs.Material bakedMaterial;
+    private Vector3 lightDir, lightColor, ambientColor;
 
     public SceneRenderer()
     {
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error("The lit shader did not compile; shapes are drawn unlit");
-        locLightDir = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib_cs.Raylib.GetShaderLocation(shader, "ambient");
-        locUnlit = Raylib_cs.Raylib.GetShaderLocation(shader, "unlit");
-        material = Raylib_cs.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        if (!Raylib_cs.Raylib.IsShaderValid(bakedShader)) Log.Error("The merged-mesh shader did not compile");
+        bakedMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        bakedMaterial.Shader = bakedShader;
     }
+
+    /// <summary>Meshes up to this size are merged on the CPU; bigger ones are drawn instanced.</summary>
+    private const int MergeLimit = 4096;
+    private readonly List<(MeshRenderer renderer, float distance)> transparent = new(64);
+    private readonly List<MeshRenderer> dials = new(8);
+    private bool warnedNoCamera;
 
     /// <summary>Clears with the camera's background and draws the scene; without a camera only clears.</summary>
     public void Draw(RenderWorld world)
@@ -54,11 +62,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         SetLighting(world);
-        lastUnlit = -1f;
 
         Rlgl.SetClipPlanes(MathF.Max(0.001f, cam.nearClipPlane), MathF.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane));
         Raylib_cs.Raylib.BeginMode3D(camera);
         transparent.Clear();
+        dials.Clear();
+        batches.Clear();
+        merged.Begin(camera.Position, lightDir, lightColor, ambientColor);
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -69,20 +79,84 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add((r, Vector3.DistanceSquared(r.transform.position, pos)));
                 continue;
             }
-            DrawOne(r, mat);
+            if (mat is not null && mat.HasProperty(DialArcProperty))
+            {
+                dials.Add(r);
+                continue;
+            }
+            AddOpaque(r, mat);
         }
+        DrawBatches();
+        bool anyEffects = effects.Collect(list, pos);
+        if (anyEffects) effects.DrawBlobs();
+        // Dials lie on the ground like the blobs: after every opaque surface, so none covers them.
+        foreach (var d in dials) effects.DrawDial(d.transform, d.sharedMaterial!.color, d.sharedMaterial.GetFloat(DialArcProperty));
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in transparent) DrawOne(r, r.sharedMaterial);
+            foreach (var (r, _) in transparent)
+            {
+                if (!Resolve(r, out var gpu, out var model)) continue;
+                var mat = r.sharedMaterial;
+                single.Prepare(Convert.ToRl(mat?.color ?? Rendering.Color.White), IsUnlit(mat));
+                Raylib_cs.Raylib.DrawMesh(gpu.Mesh, single.Material, model);
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        if (anyEffects) effects.DrawTranslucent(t);
         Raylib_cs.Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
+
+    private void AddOpaque(MeshRenderer r, Rendering.Material? mat)
+    {
+        var mesh = r.ResolvedMesh;
+        if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
+        var world = r.transform.localToWorldMatrix;
+        if (gpu.HasLocal) world = gpu.Local * world;
+        var color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
+        bool unlit = IsUnlit(mat);
+        if (gpu.Mesh.VertexCount <= MergeLimit)
+            merged.Add(meshes.Cpu(mesh, gpu), world, color, unlit);
+        else
+            batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
+    }
+
+    private void DrawBatches()
+    {
+        merged.Draw(bakedMaterial);
+        var used = batches.Used;
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (b.Count == 1)
+            {
+                single.Prepare(b.Color, b.Unlit);
+                Raylib_cs.Raylib.DrawMesh(b.Mesh, single.Material, b.Transforms[0]);
+            }
+            else
+            {
+                instanced.Prepare(b.Color, b.Unlit);
+                Raylib_cs.Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, b.Transforms, b.Count);
+            }
+        }
+    }
+
+    private bool Resolve(MeshRenderer r, out MeshCache.Gpu gpu, out Matrix4x4 rlModel)
+    {
+        rlModel = default;
+        var mesh = r.ResolvedMesh;
+        if (mesh is null || !meshes.TryGet(mesh, out gpu)) { gpu = default; return false; }
+        var world = r.transform.localToWorldMatrix;
+        if (gpu.HasLocal) world = gpu.Local * world;
+        rlModel = Convert.ModelToRl(world);
+        return true;
+    }
+
+    private static bool IsUnlit(Rendering.Material? mat) => mat is not null && mat.shader == Rendering.Material.UnlitShader;
 
     private void SetLighting(RenderWorld world)
     {
@@ -91,30 +165,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lc = sun is null ? Rendering.Color.Black : sun.color;
         float k = sun is null ? 0f : sun.intensity;
         var amb = world.AmbientLight;
-        Raylib_cs.Raylib.SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, locLightColor, new Vector3(lc.r * k, lc.g * k, lc.b * k), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, locAmbient, new Vector3(amb.r, amb.g, amb.b), ShaderUniformDataType.Vec3);
-    }
-
-    private void DrawOne(MeshRenderer r, Rendering.Material? mat)
-    {
-        var mesh = r.ResolvedMesh;
-        if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
-        material.Maps[0].Color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
-        float unlit = mat is not null && mat.shader == Rendering.Material.UnlitShader ? 1f : 0f;
-        if (unlit != lastUnlit)
-        {
-            Raylib_cs.Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float);
-            lastUnlit = unlit;
-        }
-        Raylib_cs.Raylib.DrawMesh(gpu.Mesh, material, Convert.ModelToRl(world));
+        var color = new Vector3(lc.r * k, lc.g * k, lc.b * k);
+        var ambient = new Vector3(amb.r, amb.g, amb.b);
+        single.SetLighting(dir, color, ambient);
+        lightDir = dir; lightColor = color; ambientColor = ambient;
+        instanced.SetLighting(dir, color, ambient);
     }
 
     public void Dispose()
     {
         meshes.Dispose();
-        Raylib_cs.Raylib.UnloadShader(shader);
+        effects.Dispose();
+        merged.Dispose();
+        Raylib_cs.Raylib.UnloadShader(bakedShader);
+        single.Dispose();
+        instanced.Dispose();
     }
 }

@@ -32,8 +32,8 @@ public static class GameProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 180)
-        => Start(args, withDisplay).Finish(timeoutSeconds);
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 180, IReadOnlyDictionary<string, string>? environment = null)
+        => Start(args, withDisplay, environment).Finish(timeoutSeconds);
 
     /// <summary>A game started in the background; <see cref="Finish"/> waits for it.</summary>
     public sealed class Running(Process process, Task<string> stdout, Task<string> stderr, string what)
@@ -53,7 +53,7 @@ public static class GameProcess
         }
     }
 
-    public static Running Start(IEnumerable<string> args, bool withDisplay = true)
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(Dotnet)
         {
@@ -69,6 +69,8 @@ public static class GameProcess
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (environment is not null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         var p = Process.Start(psi)!;
         p.StandardInput.Close();
         return new Running(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync(), string.Join(' ', psi.ArgumentList));

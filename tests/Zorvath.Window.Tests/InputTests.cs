@@ -79,6 +79,59 @@ public sealed class InputTests : IDisposable
         Assert.InRange(taps[1].y, 317, 323);
     }
 
+    /// <summary>
+    /// At three window shapes (taller, wider and exactly 9:16), a click on the button reaches it and a
+    /// click on the field picks the grid cell drawn under the pointer: the probe marks the picked cell
+    /// in magenta and the screenshot must show magenta right where the click was.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(450, 800)]
+    [InlineData(700, 800)]
+    [InlineData(360, 900)]
+    public void AClickLandsOnTheWidgetAndTheGridCellDrawnThere(int width, int height)
+    {
+        string shot = In("pointer.png");
+        var game = GameProcess.Start(new[] { "--showcase", "pointer", "--seconds", "6", "--screenshot", shot, "--at", "5", "--data-dir", In("data"), "--report", In("r.json") });
+        string id = WaitForWindow();
+        GameProcess.Tool("xdotool", "windowsize", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(1200);
+
+        (double x, double y) button = (190, 95), field = (480, 862);
+        Click(id, button.x, button.y);
+        Click(id, field.x, field.y);
+
+        var run = game.Finish();
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var pointer = JsonNode.Parse(File.ReadAllText(In("r.json")))!["pointer"]!;
+        var taps = pointer["taps"]!.AsArray();
+        Assert.Equal(2, taps.Count);
+        Assert.Equal("ProbeButton", (string?)taps[0]!["widget"]);
+        Assert.Equal(1, (int)pointer["buttonClicks"]!);
+        Assert.Null(taps[1]!["widget"]);
+        Assert.NotNull(taps[1]!["cell"]);
+        // Within a window pixel (up to 2 virtual pixels at the smallest size) of the aimed point.
+        Assert.InRange((double)taps[1]!["x"]!, field.x - 3, field.x + 3);
+        Assert.InRange((double)taps[1]!["y"]!, field.y - 3, field.y + 3);
+
+        var png = PngImage.Load(shot);
+        var (r, g, b) = png[(int)field.x, (int)field.y];
+        Assert.True(r > 200 && g < 80 && b > 200, $"the picked cell is not the one drawn under the pointer: ({r},{g},{b}) there");
+    }
+
+    private static string WaitForWindow()
+    {
+        string id = "";
+        for (int i = 0; i < 100 && id.Length == 0; i++)
+        {
+            Thread.Sleep(100);
+            try { id = GameProcess.Tool("xdotool", "search", "--name", "^Zorvath$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? ""; }
+            catch (InvalidOperationException) { /* not mapped yet */ }
+        }
+        Assert.True(id.Length > 0, "the game window never appeared");
+        Thread.Sleep(1000);   // first frames: shaders and the font atlas
+        return id;
+    }
+
     /// <summary>Clicks the window where virtual point (vx, vy) is shown, given the window's size now.</summary>
     private static void Click(string id, double vx, double vy)
     {

@@ -37,7 +37,9 @@ public static class UnitModels
     public static string ModelFor(string cardName, UnitArchetype archetype, bool enemy)
         => ByCard.TryGetValue(cardName, out var model) ? model : ForArchetype(archetype, enemy);
 
-    public static Team TeamOf(bool enemy) => enemy ? Team.Enemy : Team.Friendly;
+    /// <summary>Civilians wear neutral colours whichever side leads them.</summary>
+    public static Team TeamOf(UnitArchetype archetype, bool enemy)
+        => archetype == UnitArchetype.Civilian ? Team.Neutral : enemy ? Team.Enemy : Team.Friendly;
 
     private static string ForArchetype(UnitArchetype archetype, bool enemy) => archetype switch
     {

@@ -116,7 +116,7 @@ public static class UnitTemplates
         model.AddComponent<MaterialProperties>();
 
         // The model's own aiming parts drive the unit: a tank or turret aims with its turret, a soldier with its body.
-        var rig = ModelBuilder.Build(UnitModels.ModelFor(name, archetype, enemy), model.transform, UnitModels.TeamOf(enemy));
+        var rig = ModelBuilder.Build(UnitModels.ModelFor(name, archetype, enemy), model.transform, UnitModels.TeamOf(archetype, enemy));
         unit.gfx = rig.gfx ?? gfx.transform;
         // Only emplacements pitch their gun; other units' pitch parts are the pose's to move.
         if (archetype == UnitArchetype.Turret)

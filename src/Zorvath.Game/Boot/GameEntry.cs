@@ -13,12 +13,10 @@ public sealed class GameEntry : IGameEntry
     /// <summary>Above every other overlay writer: the loading screen covers everything.</summary>
     public const int LoadingScreenOrder = 10_000;
 
-    /// <summary>The widget canvases, over the 3D view and under the loading screen.</summary>
-    public const int WidgetsOrder = 100;
-
     public const string ValidateContentFlag = "--validate-content";
 
     public IReadOnlyList<GameFlag> Flags { get; } = GameFlags.All
+        .Append(Presentation.Showcase.ShowcaseEntry.GameFlag)
         .Append(new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"))
         .ToArray();
 
@@ -27,10 +25,14 @@ public sealed class GameEntry : IGameEntry
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
+        if (options.GameFlags.TryGetValue(Presentation.Showcase.ShowcaseEntry.Flag, out var showcase))
+        {
+            Presentation.Showcase.ShowcaseEntry.Install(runtime, showcase, report);
+            return;
+        }
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
-        RenderWorld.For(runtime).AddOverlayWriter(WidgetsOrder, list => Zorvath.Platform.UI.UIRenderer.Emit(runtime, list));
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         BattleReport.Clock = new BattleClock(runtime);

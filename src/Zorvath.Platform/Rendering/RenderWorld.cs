@@ -21,6 +21,10 @@ public sealed class RenderWorld
     internal readonly LiveList<Camera> cameras = new(4);
     internal readonly LiveList<Light> lights = new(4);
     internal readonly LiveList<Renderer> renderers = new(1024);
+    internal readonly LiveList<FloatingText> floatingTexts = new(64);
+
+    /// <summary>Overlay order of floating world texts: under the UI (order 0 and up).</summary>
+    public const int FloatingTextOrder = -100;
 
     public Runtime Runtime { get; }
 
@@ -39,11 +43,20 @@ public sealed class RenderWorld
     public IReadOnlyList<Camera> Cameras => cameras.Items;
     public IReadOnlyList<Light> Lights => lights.Items;
     public IReadOnlyList<Renderer> Renderers => renderers.Items;
+    public IReadOnlyList<FloatingText> FloatingTexts => floatingTexts.Items;
 
     private RenderWorld(Runtime runtime)
     {
         Runtime = runtime;
         runtime.AddHook(FramePhase.Draw, Compose);
+        AddOverlayWriter(FloatingTextOrder, WriteFloatingTexts);
+    }
+
+    private void WriteFloatingTexts(DrawList2D overlay)
+    {
+        if (floatingTexts.Count == 0 || MainCamera is not { } camera) return;
+        var list = floatingTexts.Items;
+        for (int i = 0; i < list.Count; i++) list[i].Write(overlay, camera);
     }
 
     /// <summary>

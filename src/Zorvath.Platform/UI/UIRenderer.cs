@@ -5,6 +5,9 @@ namespace Zorvath.Platform.UI;
 /// <summary>Draws every live canvas into an overlay draw list, bottom canvas first.</summary>
 public static class UIRenderer
 {
+    /// <summary>Overlay order of the widgets: above floating world texts, below loading screens.</summary>
+    public const int OverlayOrder = 0;
+
     /// <summary>Appends the widgets of the current runtime to <paramref name="list"/> (the caller clears it).</summary>
     public static void Emit(DrawList2D list) => Emit(Runtime.Current, list);
 

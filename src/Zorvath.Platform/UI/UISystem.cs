@@ -20,6 +20,8 @@ internal sealed class UISystem
         Runtime = runtime;
         Events = new EventSystem(this);
         runtime.AddHook(FramePhase.AfterInput, AfterInput);
+        // Once per runtime, on the first canvas: the widgets join every drawn frame's overlay.
+        Rendering.RenderWorld.For(runtime).AddOverlayWriter(UIRenderer.OverlayOrder, list => UIRenderer.Emit(runtime, list));
     }
 
     public static UISystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UISystem(r));

@@ -10,7 +10,7 @@ namespace Zorvath.Game.Presentation.Models;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Sides = 10;
+    private const int Sides = 8;
     private const int Rings = 6;
 
     public readonly record struct Shape(Vector3[] Vertices, Vector3[] Normals, int[] Triangles);

@@ -1,0 +1,34 @@
+using Zorvath.Platform;
+using Zorvath.Platform.Hosting;
+using Zorvath.Platform.UI;
+
+namespace Zorvath.Game.Presentation.Showcase;
+
+/// <summary>
+/// The hidden "--showcase NAME" flag: opens a staged scene instead of the game, for the
+/// window screenshots and a quick look at the renderer and the widgets.
+/// </summary>
+public static class ShowcaseEntry
+{
+    public const string Flag = "--showcase";
+    public static readonly GameFlag GameFlag = new(Flag, true, "(development) open a showcase scene: battle, battle-typical, battle-stress, gallery or pointer");
+
+    public static readonly IReadOnlyDictionary<string, Action<RunReport>> Scenes = new Dictionary<string, Action<RunReport>>(StringComparer.Ordinal)
+    {
+        ["battle"] = _ => BattleShowcase.Build(BattleShowcase.Size.Showcase),
+        ["battle-typical"] = _ => BattleShowcase.Build(BattleShowcase.Size.Typical),
+        ["battle-stress"] = _ => BattleShowcase.Build(BattleShowcase.Size.Stress),
+        ["gallery"] = _ => WidgetGallery.Build(),
+        ["pointer"] = PointerProbe.Build,
+    };
+
+    /// <summary>Registers and loads the named showcase; an unknown name is refused with the list of known ones.</summary>
+    public static void Install(Runtime runtime, string? name, RunReport report)
+    {
+        if (name is null || !Scenes.TryGetValue(name, out var build))
+            throw new ArgumentException($"{Flag} takes one of: {string.Join(", ", Scenes.Keys)} (got '{name}')");
+        string sceneName = "Showcase " + name;
+        runtime.Scenes.Register(sceneName, _ => build(report));
+        runtime.Scenes.LoadScene(sceneName);
+    }
+}
