@@ -111,6 +111,8 @@ public sealed class HeadlessBattle : IDisposable
         Menu.instanceRef = null;
         Wallet.Reset();
         BattlePointer.RaycastAll = null;
+        GameManager.ForgetStaticListeners();
+        PreprationManager.ForgetStaticListeners();
         GameManager.managerState = ManagerState.Play;
         if (Runtime.HasCurrent) Time.timeScale = 1f;
     }

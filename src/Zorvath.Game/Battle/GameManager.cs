@@ -174,6 +174,20 @@ public sealed partial class GameManager : Behaviour, IBattleManager
 
     public void ActivateShooting() => shootOnStart = true;
 
+    /// <summary>
+    /// Drops every listener of the static battle events. A world abandoned without tearing down (a
+    /// test, an earlier battle in the same process) would otherwise hear the next battle and decide it.
+    /// </summary>
+    public static void ForgetStaticListeners()
+    {
+        OnTowerDie = delegate { };
+        OnEnemySpawn = delegate { };
+        OnStateChange = delegate { };
+        OnDialogue = delegate { };
+        OnTutorial = delegate { };
+        BattleLink.ForgetListeners();
+    }
+
     public void EventTutorial(int _eventId) => OnTutorial(_eventId);
 
     /// <summary>Back to the first scene, directly (the battle's own menu button).</summary>

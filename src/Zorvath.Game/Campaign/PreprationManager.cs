@@ -27,6 +27,13 @@ public sealed partial class PreprationManager : Behaviour
     public static event Action OnStart = delegate { };
     public static event Action<string> OnTutorial = delegate { };
 
+    /// <summary>Drops every listener of the static start and tutorial events (a new world in the same process).</summary>
+    public static void ForgetStaticListeners()
+    {
+        OnStart = delegate { };
+        OnTutorial = delegate { };
+    }
+
     public Season? season;
     public LevelSpawnData? level;
     public StringBuilder sbLevelName = new();

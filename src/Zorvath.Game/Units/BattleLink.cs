@@ -13,4 +13,7 @@ public static class BattleLink
     public static event Action<bool> OnShootOnStartChanged = delegate { };
 
     public static void RaiseShootOnStartChanged(bool value) => OnShootOnStartChanged(value);
+
+    /// <summary>Drops every listener (a new world in the same process must not be heard by the units of an abandoned one).</summary>
+    public static void ForgetListeners() => OnShootOnStartChanged = delegate { };
 }
