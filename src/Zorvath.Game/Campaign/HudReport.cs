@@ -23,9 +23,4 @@ public static class HudReport
         section["hand"] = new JsonArray(hud.tower.Select(s => (JsonNode)JsonValue.Create(s.UnitCart?.Name ?? "")!).ToArray());
         return section;
     }
-
-    public static JsonObject Bot(ScreenBot bot) => new()
-    {
-        ["actions"] = new JsonArray(bot.Actions.Select(a => (JsonNode)JsonValue.Create(a)!).ToArray()),
-    };
 }

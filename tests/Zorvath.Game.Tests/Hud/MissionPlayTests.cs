@@ -165,20 +165,18 @@ public sealed class MissionPlayTests : IDisposable
         GameObject body = GameObject.CreateTemplate("Unit");
         body.AddComponent<Zorvath.Game.Tests.Grid.FakeUnit>();
         Zorvath.Data.TemplateLibrary.Install(name => body);
-        var bot = new ScreenBot();
+        var bot = new Zorvath.Autoplay.AutoPlayer();
         runtime.Input.Source = null;
         runtime.Input.Overlays.Add(bot);
         OpenChapter3();
 
         Seconds(40f);
-        Assert.Contains(bot.Actions, a => a.EndsWith("press WarButton"));
-        Assert.Contains(bot.Actions, a => a.Contains(" drag "));
+        Assert.True(bot.Placements > 0);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
 
         EngineObject.FindObjectOfType<GameManager>()!.Win();
         Seconds(15f);
-        Assert.Contains(bot.Actions, a => a.EndsWith("press ContinueButton"));
-        Assert.Contains(bot.Actions, a => a.EndsWith("press MapButton"));
+        Assert.True(bot.Finished);
         Assert.Equal(6, Stores.Save.GetInt("Mission"));
     }
 
