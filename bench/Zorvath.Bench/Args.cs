@@ -13,4 +13,6 @@ public static class Args
 
     public static int Int(string[] args, string name, int fallback)
         => int.TryParse(Text(args, name, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+
+    public static bool Flag(string[] args, string name) => Array.IndexOf(args, name) >= 0;
 }

@@ -35,7 +35,11 @@ public static class BattleBenchmark
         var sim = battle.Stats.Simulation;
         Console.WriteLine($"battle {mission}: {result["state"]} after {(double?)result["gameSeconds"]:F1} battle seconds, wave {result["waveIndex"]}/{result["waves"]}, kills {result["kills"]}/{result["noEnemy"]}, lives {result["lives"]}, units {result["units"]}");
         Console.WriteLine($"{battle.Frames} frames, {gameSeconds:F1} game s in {wall.Elapsed.TotalSeconds:F2} wall s; sim ms p50 {sim.p50:F3} p95 {sim.p95:F3} max {sim.max:F3}; errors {Log.ErrorCount}");
-        if (!GameManager.IsDecided) Undecided.Describe(battle.Manager);
+        if (!GameManager.IsDecided || Args.Flag(args, "--describe"))
+        {
+            Console.WriteLine("  " + result.ToJsonString());
+            Undecided.Describe(battle.Manager);
+        }
         Console.WriteLine($"player: {battle.Player.Placements} placements, finished {battle.Player.Finished}, decided at {battle.Player.DecidedAt}; shown: {string.Join(",", new[]{"ContinueButton","RestartButton","MapButton","NextMissionButton"}.Where(n => Zorvath.UI.UiQuery.FindShown(n) != null))}; pressable: {string.Join(",", new[]{"ContinueButton","RestartButton","MapButton","NextMissionButton"}.Where(n => Zorvath.UI.UiQuery.FindButton(n) != null))}");
         var figures = new JsonObject
         {

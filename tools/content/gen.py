@@ -54,6 +54,14 @@ def write(path: str, data) -> None:
         f.write(text)
 
 
+def melee_damage(card: C.Card) -> float:
+    """An enemy that stops at a unit to break through strikes it; without an authored melee it
+    strikes with its weapon's damage, so it can never stand at a unit for ever doing nothing."""
+    if card.melee > 0 or not card.enemy or card.block != "Break":
+        return card.melee
+    return max(5.0, float(card.damage))
+
+
 def card_path(card: C.Card) -> str:
     return f"{CARD_DIR}/{card.name}"
 
@@ -133,7 +141,7 @@ def card_record(card: C.Card, card_id: int) -> dict:
         "_burstCount": card.burst,
         "_burstCooldown": card.burst_cd,
         "_reloadRate": card.reload,
-        "_meleeDamage": card.melee,
+        "_meleeDamage": melee_damage(card),
         "_meleeRate": card.melee_rate,
         "meleeCoolDown": card.melee_cd,
         "_splashAmount": card.splash,

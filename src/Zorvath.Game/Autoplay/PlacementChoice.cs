@@ -20,12 +20,13 @@ public static class PlacementChoice
         Camera? camera = Camera.main;
         if (camera == null || !camera) return null;
         var lanes = LaneLoad(manager);
+        float? enemyX = NearestEnemyLane(manager);
         Vector2? best = null;
         float bestScore = float.NegativeInfinity;
         foreach (Node cell in PlacementTargets.AcceptingCells(manager.Deployment, cells, card))
         {
-            if (PlacementTargets.ScreenPointOf(camera, cell) is not { } point || !OnScreen(point) || OverInterface(point)) continue;
-            float score = Score(cell, card, lanes, manager.gameMode == GameMode.Attack);
+            if (FreePointOver(camera, cell) is not { } point) continue;
+            float score = Score(cell, card, lanes, manager.gameMode == GameMode.Attack, enemyX);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -35,12 +36,30 @@ public static class PlacementChoice
         return best;
     }
 
+    /// <summary>Parts of a cell (in cells) a release may aim at when the interface covers its middle.</summary>
+    private static readonly Vector2[] Offsets = { Vector2.Zero, new(0.35f, 0f), new(-0.35f, 0f), new(0f, -0.35f), new(0f, 0.35f), new(0.35f, -0.35f), new(-0.35f, -0.35f) };
+
+    /// <summary>A screen point over the cell that the interface does not cover: its middle, else a point nearer its edge.</summary>
+    private static Vector2? FreePointOver(Camera camera, Node cell)
+    {
+        Vector2? middle = PlacementTargets.ScreenPointOf(camera, cell);
+        if (middle is not { } m || !OnScreen(m)) return null;
+        foreach (Vector2 o in Offsets)
+        {
+            Vector3 world = cell.transform.position + new Vector3(o.X, 0f, o.Y) * GameManager.metricNode;
+            Vector3 p = camera.WorldToScreenPoint(world);
+            var point = new Vector2(p.X, p.Y);
+            if (p.Z > 0f && OnScreen(point) && !OverInterface(point)) return point;
+        }
+        return null;
+    }
+
     /// <summary>The cells of the field in a fixed order (front rows first, then left to right).</summary>
     public static List<Node> Cells()
         => EngineObject.FindObjectsOfType<Node>()
             .OrderByDescending(n => n.transform.position.Z).ThenBy(n => n.transform.position.X).ToList();
 
-    private static float Score(Node cell, DetailCard card, Dictionary<int, int> lanes, bool attack)
+    private static float Score(Node cell, DetailCard card, Dictionary<int, int> lanes, bool attack, float? enemyX)
     {
         Vector3 p = cell.transform.position;
         int lane = Lane(p.X);
@@ -50,8 +69,19 @@ public static class PlacementChoice
         bool kept = cell.unplacable && card._cardPosition != null && cell.whiteList.Contains(card._cardPosition);
         if (kept) score += 1000f;                      // a cell kept for this class is used by it
         if (card._unitType == UnitType.BackSupport) score = -p.Z * 10f - lanes.GetValueOrDefault(lane) * 25f;
-        if (attack) score = -lanes.GetValueOrDefault(lane) * 25f - MathF.Abs(p.X);
+        // Attacking units walk their lane toward the enemies: send them down the lanes the enemies hold.
+        if (attack) score = -MathF.Abs(p.X - (enemyX ?? 0f)) * 10f - lanes.GetValueOrDefault(lane) * 2f - MathF.Abs(p.X) * 0.1f;
         return score;
+    }
+
+    /// <summary>The x of the live enemy nearest the middle lane, or null when none is alive.</summary>
+    private static float? NearestEnemyLane(GameManager manager)
+    {
+        float? best = null;
+        foreach (EnemyAI enemy in manager.enemies)
+            if (enemy && (best == null || MathF.Abs(enemy.transform.position.X) < MathF.Abs(best.Value)))
+                best = enemy.transform.position.X;
+        return best;
     }
 
     /// <summary>Placed units alive in each lane (column).</summary>
