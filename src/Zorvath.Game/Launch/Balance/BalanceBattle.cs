@@ -14,7 +14,7 @@ namespace Zorvath.Launch.Balance;
 public static class BalanceBattle
 {
     /// <summary>Game seconds after which a battle still undecided counts as lost.</summary>
-    public const double CapSeconds = 720;
+    public const double CapSeconds = 600;
 
     public static JsonObject Play(string spec, int seed, bool placeCards, string dataFolder)
     {

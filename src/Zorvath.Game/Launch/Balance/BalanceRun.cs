@@ -32,12 +32,18 @@ public static class BalanceRun
         }
         var results = new JsonObject?[jobs.Count];
         var failures = new List<string>();
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        // Later chapters run longest, so they start first; each worker takes the next battle when free.
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<int>(Enumerable.Range(0, jobs.Count).Reverse());
+        var workers = Enumerable.Range(0, Math.Min(Environment.ProcessorCount, jobs.Count)).Select(_ => Task.Run(() =>
         {
-            var (spec, seed, place) = jobs[i];
-            results[i] = RunChild(spec, seed, place, out string? failure);
-            if (failure != null) lock (failures) failures.Add($"{spec} seed {seed}{(place ? "" : " (places nothing)")}: {failure}");
-        });
+            while (queue.TryDequeue(out int i))
+            {
+                var (spec, seed, place) = jobs[i];
+                results[i] = RunChild(spec, seed, place, out string? failure);
+                if (failure != null) lock (failures) failures.Add($"{spec} seed {seed}{(place ? "" : " (places nothing)")}: {failure}");
+            }
+        })).ToArray();
+        Task.WaitAll(workers);
 
         var rows = new JsonArray();
         foreach (CampaignChapter chapter in campaign)

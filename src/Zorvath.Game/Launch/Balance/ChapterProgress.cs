@@ -8,7 +8,7 @@ namespace Zorvath.Launch.Balance;
 /// <summary>
 /// What a player who won every earlier chapter holds on reaching one: the starter cards and every
 /// earlier chapter's unit and hero unlock, each card upgraded once per <see cref="ChaptersPerUpgrade"/>
-/// chapters owned, a deck of the newest allowed cards with the newest hero, and a level of two
+/// chapters owned, a deck of the allowed fighting cards upgraded most (the newest among equals) with the newest hero, and a level of two
 /// fists per chapter won.
 /// </summary>
 public sealed class ChapterProgress
@@ -45,7 +45,10 @@ public sealed class ChapterProgress
 
     public int Level => Chapter.Position * FistsPerChapterWon;
 
-    /// <summary>The deck: the newest owned unit cards the mission allows (catalogue order among equals), then empty slots.</summary>
+    /// <summary>
+    /// The deck: owned unit cards the mission allows, those that deal damage first, then the most
+    /// upgraded (the cards a player has invested in), the newest and catalogue order among equals.
+    /// </summary>
     public PlayerSaves.Deck Deck(IReadOnlyCollection<int>? allowedClasses)
     {
         var deck = new PlayerSaves.Deck();
@@ -53,7 +56,8 @@ public sealed class ChapterProgress
             .Select((card, order) => (card, order))
             .Where(p => p.card != null && Owns(p.card) && !p.card.isEnemy && p.card.Name != CardCatalogue.EmptyCardName
                 && (allowedClasses == null || p.card.CardPosition == null || allowedClasses.Contains(p.card.CardPosition.index)))
-            .OrderByDescending(p => ownedSince[p.card]).ThenBy(p => p.order)
+            .OrderByDescending(p => p.card._attackDamageAmount > 0).ThenByDescending(p => Upgrades(p.card))
+            .ThenByDescending(p => ownedSince[p.card]).ThenBy(p => p.order)
             .Take(PlayerSaves.Deck.SlotCount).Select(p => p.card).ToList();
         for (int i = 0; i < PlayerSaves.Deck.SlotCount; i++) deck.card[i] = i < picks.Count ? picks[i] : Catalogue.emptyCard;
         deck.hero = Catalogue.Heroes.Where(h => h != null && Owns(h)).OrderByDescending(h => ownedSince[h]).FirstOrDefault()
