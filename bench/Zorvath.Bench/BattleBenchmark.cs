@@ -13,7 +13,8 @@ namespace Zorvath.Bench;
 /// A Deffense battle of ten waves simulated headless with the built-in player: the last Deffense
 /// chapter of the first season, its waves repeated up to ten and its lives raised so the battle runs
 /// all ten. Figures: game seconds simulated per wall second and the simulation's frame times.
-/// Options: --mission SEASON:N (a Deffense chapter), --waves N, --lives N (0 keeps the chapter's), --seed N, --max-seconds S.
+/// Options: --mission SEASON:N (a Deffense chapter), --waves N, --lives N (0 keeps the chapter's), --seed N, --max-seconds S,
+/// --describe (what is left on the field), --idle (the scene with nobody playing: the frame cost a battle adds to).
 /// </summary>
 public static class BattleBenchmark
 {
@@ -25,6 +26,7 @@ public static class BattleBenchmark
         double maxSeconds = Args.Int(args, "--max-seconds", 3600);
         int lives = Args.Int(args, "--lives", 1000);
         Log.ConsoleEnabled = false;
+        if (Args.Flag(args, "--idle")) return Idle(mission);
 
         using var battle = new HeadlessBattle(mission, seed, beforeBoot: () => Stretch(mission, waves, lives));
         var wall = Stopwatch.StartNew();
@@ -58,6 +60,21 @@ public static class BattleBenchmark
         };
         Console.WriteLine(figures.ToJsonString());
         return Log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    /// <summary>The chapter's scene with nobody playing (the preparation screen up): the frame cost the battle adds to.</summary>
+    private static int Idle(string mission)
+    {
+        using var battle = new HeadlessBattle(mission, 1, input: new NoInput());
+        battle.RunWhile(() => true, 60);
+        var sim = battle.Stats.Simulation;
+        Console.WriteLine($"idle {mission}: {battle.Frames} frames, sim ms p50 {sim.p50:F3} p95 {sim.p95:F3}");
+        return 0;
+    }
+
+    private sealed class NoInput : IInputSource
+    {
+        public void Poll(InputFrame frame) { }
     }
 
     /// <summary>Repeats the chapter's waves up to <paramref name="waves"/> and raises its lives, on the loaded records the scene is built from.</summary>

@@ -2,7 +2,7 @@ using Zorvath.Core;
 
 namespace Zorvath.Bench;
 
-/// <summary>Prints what keeps a battle from its decision: the enemies still alive, where they are and what they do.</summary>
+/// <summary>Prints what keeps a battle from its decision: the enemies still alive (where, doing what, at whom), cells the interface covers, the units per lane.</summary>
 public static class Undecided
 {
     public static void Describe(GameManager? manager)
@@ -21,7 +21,8 @@ public static class Undecided
         {
             var pt = camera == null ? null : PlacementTargets.ScreenPointOf(camera, cell);
             int ui = pt is { } q ? Zorvath.Platform.UI.EventSystem.current.RaycastAll(q).Count : -1;
-            Console.WriteLine($"    cell ({cell.transform.position.X}, {cell.transform.position.Z}) screen {pt} ui hits {ui} {(ui > 0 ? Zorvath.Platform.UI.EventSystem.current.RaycastAll(pt!.Value)[0].gameObject?.name : "")} unplacable {cell.unplacable}");
+            if (ui == 0) continue;
+            Console.WriteLine($"    cell under the interface: ({cell.transform.position.X}, {cell.transform.position.Z}) screen {pt} ui hits {ui} {(ui > 0 ? Zorvath.Platform.UI.EventSystem.current.RaycastAll(pt!.Value)[0].gameObject?.name : "")} unplacable {cell.unplacable}");
         }
         var towers = manager.towers.Where(t => t).ToList();
         if (towers.Count > 0)

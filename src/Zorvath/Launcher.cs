@@ -81,6 +81,13 @@ public static class Launcher
             {
                 game.Install(runtime, options, report);
             }
+            catch (UsageException e)
+            {
+                // A game flag whose value names nothing (a chapter that does not exist, say).
+                Console.Error.WriteLine($"zorvath: {e.Message}");
+                Console.Error.WriteLine("Run with --help for the options.");
+                return BadUsage;
+            }
             catch (Exception e)
             {
                 Log.Error($"The game failed to start: {e}");

@@ -90,11 +90,33 @@ public sealed class GameRunTests : IDisposable
         Assert.True(File.Exists(In("data/zorvath.log")));
     }
 
+    /// <summary>The first campaign chapter from the command line: the bot wins it, nobody placing loses it; the run ends by itself.</summary>
+    [Theory]
+    [InlineData(true, "Win")]
+    [InlineData(false, "Lose")]
+    public void AChapterFromTheCommandLineIsPlayedToItsEnd(bool autoplay, string state)
+    {
+        string report = In("chapter.json");
+        var args = new List<string> { "--headless", "--mission", "L_IRAN:3", "--seed", "1", "--data-dir", In("data"), "--report", report };
+        if (autoplay) args.Add("--autoplay");
+        var run = GameProcess.Run(args.ToArray(), withDisplay: false);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        Assert.Equal("iran_mission03", (string?)json["scene"]);
+        Assert.Equal(0, (int?)json["errors"]);
+        var battle = json["battle"]!;
+        Assert.Equal(("Deffense", state), ((string?)battle["mode"], (string?)battle["state"]));
+        Assert.Equal(autoplay ? 6 : 1, (int?)json["save"]?["default"]?["Mission"]);
+    }
+
     [Theory]
     [InlineData("Unknown option --fly", "--fly")]
     [InlineData("--frames needs a whole number of at least 1, not 'lots'", "--headless", "--frames", "lots")]
     [InlineData("script line 2: unknown event 'jump'", "--headless", "--frames", "5", "--script", "@bad-script")]
     [InlineData("--script", "--headless", "--frames", "5", "--script", "@missing")]
+    [InlineData("--mission season 'L_IRAN' has chapters 1 to", "--headless", "--mission", "L_IRAN:99")]
+    [InlineData("--mission 'L_IRAN' is not SEASON:N", "--headless", "--mission", "L_IRAN")]
     public void ABadCommandLineExitsWithCodeTwo(string message, params string[] args)
     {
         File.WriteAllText(In("bad-script"), "0.1 down 10 10\n0.2 jump\n");

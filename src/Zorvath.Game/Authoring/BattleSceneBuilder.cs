@@ -28,7 +28,8 @@ public static class BattleSceneBuilder
         camera.transform.localRotation = Quat.Euler(48f, 0f, 0f);
         rig.AddComponent<SelectAnimation>();
         SceneParts.Sun();
-        SceneParts.Ground(new Vector3(3f, 1f, 6f), new Color(0.76f, 0.66f, 0.46f));
+        // Wide enough that the battle camera sees sand up to the horizon.
+        SceneParts.Ground(new Vector3(60f, 1f, 60f), new Color(0.76f, 0.66f, 0.46f));
 
         var selector = new GameObject(SelectorName);
         int count = setups.Count == 0 ? 0 : setups.Max(s => s.LevelToLoad);

@@ -58,6 +58,8 @@ public static class BattlefieldBuilder
         built.Heroes = Child(root, "Heroes");
         built.Effects = Child(root, "Effects");
         if (field.protectedObject != null) built.Protected = BuildProtected(field.protectedObject, root, out built.ProtectedReceiver);
+        BattlefieldLook.Dress(field, built);
+        MarkerLook.Dress(built.Marker, manager);
         if (manager) Apply(field, built, manager!);
         return built;
     }
@@ -164,7 +166,9 @@ public static class BattlefieldBuilder
     {
         Transform target = Child(root, "Protected");
         target.position = spot.position;
-        target.gameObject.tag = "Block";
+        // Enemies fight it as they fight the player's units: that is how a Protection battle is lost.
+        target.gameObject.tag = "Tower";
+        target.gameObject.layer = UnitLayers.Tower;
         var box = target.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(GameManager.metricNode, 3f, GameManager.metricNode);
         receiver = target.gameObject.AddComponent<AttackReceiver>();

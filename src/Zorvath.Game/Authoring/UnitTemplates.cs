@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
+using Zorvath.Game.Presentation.Models;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
@@ -105,7 +106,6 @@ public static class UnitTemplates
         contact.AddComponent<ContactRelay>();
 
         var gfx = Child(root, "gfx", tag, layer, new Vector3(0f, lift, 0f));
-        unit.gfx = gfx.transform;
         var model = Child(gfx, "Model", tag, layer, Vector3.Zero);
         var animator = model.AddComponent<Zorvath.Platform.Animation.Animator>();
         animator.runtimeAnimatorController = controller ?? AnimatorControllers.Load(settings.controller);
@@ -115,16 +115,14 @@ public static class UnitTemplates
             : SubAI.SubAIIntractor.Tower;
         model.AddComponent<MaterialProperties>();
 
-        var gunParent = gfx;
+        // The model's own aiming parts drive the unit: a tank or turret aims with its turret, a soldier with its body.
+        var rig = ModelBuilder.Build(UnitModels.ModelFor(name, archetype, enemy), model.transform, UnitModels.TeamOf(enemy));
+        unit.gfx = rig.gfx ?? gfx.transform;
+        // Only emplacements pitch their gun; other units' pitch parts are the pose's to move.
         if (archetype == UnitArchetype.Turret)
-        {
-            var vertical = Child(gfx, "verticalGfx", tag, layer, new Vector3(0f, height * 0.75f, 0f));
-            unit.verticalGfx = vertical.transform;
-            gunParent = vertical;
-        }
-        var muzzle = Child(gunParent, "Muzzle", tag, layer,
-            archetype == UnitArchetype.Turret ? new Vector3(0f, 0f, 0.9f) : new Vector3(0f, height * 0.75f, width / 2f + 0.2f));
-        unit.shootPoint = muzzle.transform;
+            unit.verticalGfx = rig.verticalGfx ?? Child(gfx, "verticalGfx", tag, layer, new Vector3(0f, height * 0.75f, 0f)).transform;
+        unit.shootPoint = rig.shootPoint
+            ?? Child(unit.verticalGfx?.gameObject ?? gfx, "Muzzle", tag, layer, new Vector3(0f, height * 0.75f, width / 2f + 0.2f)).transform;
         unit.shootPositionError = settings.shootPositionError;
         unit.shootRotationError = settings.shootRotationError;
         unit.walk = settings.walk;
@@ -157,6 +155,7 @@ public static class UnitTemplates
         b.GroundTag = groundTag;
         b.layerMask = UnitLayers.TowerMask | UnitLayers.EnemyMask | UnitLayers.AirMask;
         go.AddComponent<MaterialProperties>();
+        BulletLook.Dress(go, name, radius, lobbed: groundTag.Length > 0);
         return go;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Hosting;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -16,7 +17,7 @@ namespace Zorvath.Autoplay;
 public sealed class AutoPlayer : IInputSource
 {
     /// <summary>Frames between two looks at the screen while no gesture runs.</summary>
-    public const int LookEvery = 6;
+    public const int LookEvery = 10;
 
     public const int MaxWarPresses = 3;
 
@@ -30,6 +31,9 @@ public sealed class AutoPlayer : IInputSource
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     public AutoPlayer(bool placeCards = true) => this.placeCards = placeCards;
 
+    /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
+    public int? MaxPlacements { get; set; }
+
     /// <summary>Cards released over the field.</summary>
     public int Placements { get; private set; }
 
@@ -38,6 +42,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>Game time at which the battle was first seen decided.</summary>
     public float? DecidedAt { get; private set; }
+
+    /// <summary>When set, every pointer change is written here as a script line ("--script" format), so a played battle can be replayed.</summary>
+    public ScriptRecorder? Recorder { get; set; }
 
     public void Poll(InputFrame input)
     {
@@ -51,6 +58,7 @@ public sealed class AutoPlayer : IInputSource
         if (gesture != null && !gesture.Done) (pointer, held) = gesture.Next();
         input.PointerPosition = pointer;
         input.PointerHeld = held;
+        Recorder?.Sample(pointer, held);
     }
 
     private PointerGesture? Decide()
@@ -65,7 +73,8 @@ public sealed class AutoPlayer : IInputSource
             warPresses++;
             return PointerGesture.Tap(UiQuery.Centre(war));
         }
-        if (placeCards && hud != null && hud.BattleRunning && hud.gameManager is { } manager) return PlayACard(manager);
+        if (placeCards && Placements < (MaxPlacements ?? int.MaxValue) && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
+            return PlayACard(manager);
         return null;
     }
 

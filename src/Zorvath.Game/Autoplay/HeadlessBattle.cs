@@ -27,25 +27,32 @@ public sealed class HeadlessBattle : IDisposable
     private readonly bool ownsData;
     private readonly BattleClock clock;
 
-    /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (benchmarks tune loaded records here).</param>
-    public HeadlessBattle(string mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null, Action? beforeBoot = null)
+    /// <param name="autoplay">True: the built-in player plays; false: the stand-in presses War and places nothing.</param>
+    /// <param name="input">Replaces the player (a recorded script, for instance); the run then ends only at its time limit.</param>
+    /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
+    public HeadlessBattle(string mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
+        Action? beforeBoot = null, IInputSource? input = null)
     {
         ownsData = dataFolder == null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
+        ForgetStatics();
         GameRandom.InitState(seed);
         Runtime = new Runtime();
         Runtime.Drawing = false;
-        GameBootstrap.Install(Runtime, new GameOptions { DataFolder = this.dataFolder, ContentRoot = contentRoot ?? ContentLocator.Find() });
+        string content = contentRoot ?? ContentLocator.Find()
+            ?? throw new DirectoryNotFoundException($"No content folder found; set {ContentLocator.EnvironmentVariable}");
+        GameBootstrap.Install(Runtime, new GameOptions { DataFolder = this.dataFolder, ContentRoot = content });
         beforeBoot?.Invoke();
         clock = new BattleClock(Runtime);
         BattleReport.Clock = clock;
         MissionRequest.Install(mission);
         Player = new AutoPlayer(placeCards: autoplay);
-        Runtime.Input.Overlays.Add(Player);
+        Runtime.Input.Overlays.Add(input ?? Player);
     }
 
     public Runtime Runtime { get; }
 
+    /// <summary>The player (not playing when another input was given).</summary>
     public AutoPlayer Player { get; }
 
     /// <summary>Milliseconds each frame took to simulate.</summary>
@@ -62,8 +69,11 @@ public sealed class HeadlessBattle : IDisposable
     public JsonObject Play(double maxSeconds = RunEnd.MaxSeconds)
     {
         RunWhile(() => !Player.Finished, maxSeconds);
-        return BattleReport.Section();
+        return Section();
     }
+
+    /// <summary>The report's battle section as it stands now.</summary>
+    public JsonObject Section() => BattleReport.Section();
 
     /// <summary>Steps frames while <paramref name="condition"/> holds, at most until <paramref name="maxSeconds"/> of game time.</summary>
     public void RunWhile(Func<bool> condition, double maxSeconds)
@@ -80,19 +90,39 @@ public sealed class HeadlessBattle : IDisposable
         Frames++;
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Destroys every object of the run and lets the frame carry the destruction out, so behaviours
+    /// take their handlers off the game's static events: a battle left behind would otherwise go on
+    /// hearing (and deciding) the next one in this process.
+    /// </summary>
+    private void TearDown()
     {
-        clock.Detach();
-        if (ReferenceEquals(BattleReport.Clock, clock)) BattleReport.Clock = null;
+        if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, Runtime)) Runtime.MakeCurrent();
+        foreach (GameObject go in Runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
+        Runtime.Tick(Step);
+    }
+
+    /// <summary>The game's statics a run depends on, as a fresh process has them (whatever an earlier run in this process left).</summary>
+    private static void ForgetStatics()
+    {
         MissionRequest.Clear();
-        Stores.Close();
         Resources.Reset();
-        Zorvath.Data.TemplateLibrary.Install(null);
         SceneEngine.instance = null;
         Menu.instanceRef = null;
         Wallet.Reset();
+        BattlePointer.RaycastAll = null;
         GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
+        if (Runtime.HasCurrent) Time.timeScale = 1f;
+    }
+
+    public void Dispose()
+    {
+        TearDown();
+        clock.Detach();
+        if (ReferenceEquals(BattleReport.Clock, clock)) BattleReport.Clock = null;
+        Stores.Close();
+        ForgetStatics();
+        Zorvath.Data.TemplateLibrary.Install(null);
         if (ownsData)
         {
             try { Directory.Delete(dataFolder, recursive: true); }

@@ -25,7 +25,7 @@ public static class GameBootstrap
         SplashPictures.Register();
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
         Zorvath.Platform.Animation.AnimatorControllerLoader.Register(Resources.Store);
-        GameTemplates.Install();
+        UnitCatalog.Install();
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(0);

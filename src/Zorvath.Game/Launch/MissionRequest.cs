@@ -3,6 +3,7 @@ using Zorvath.Campaign;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Hosting;
 
 namespace Zorvath.Launch;
 
@@ -33,10 +34,10 @@ public static class MissionRequest
         return null;
     }
 
-    /// <summary>Asks the next boot to open the chapter; throws with the reason when it names none.</summary>
+    /// <summary>Asks the next boot to open the chapter; a bad request is a usage error with the reason.</summary>
     public static void Install(string spec)
     {
-        if (Resolve(spec, out string scene) is { } problem) throw new ArgumentException($"--mission {problem}");
+        if (Resolve(spec, out string scene) is { } problem) throw new UsageException($"--mission {problem}");
         Zorvath.Engine.GameLoader.OpenInstead = () =>
         {
             Zorvath.Engine.GameLoader.OpenInstead = null;

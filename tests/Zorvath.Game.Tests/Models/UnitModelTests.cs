@@ -1,0 +1,58 @@
+using System.Numerics;
+using Zorvath.Authoring;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Game.Presentation.Models;
+using Zorvath.Game.Tests.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Content;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Game.Tests.Models;
+
+/// <summary>Every card's unit wears a shipped model in its side's colours and aims with that model's parts.</summary>
+public class UnitModelTests : IDisposable
+{
+    private readonly LogLines log = new();
+    private readonly ModelContent content = new();
+
+    public UnitModelTests() => _ = new Runtime();
+
+    public void Dispose()
+    {
+        content.Dispose();
+        log.Dispose();
+    }
+
+    public static IEnumerable<object[]> Cards()
+    {
+        string root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");
+        return new ResourceStore(root).Index.Under("Cards").Select(e => new object[] { e.Path["Cards/".Length..] });
+    }
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void A_cards_unit_is_dressed_in_a_shipped_model_that_its_aiming_parts_belong_to(string cardName)
+    {
+        var card = Resources.Load<DetailCard>("Cards/" + cardName)!;
+        string model = UnitModels.ModelFor(cardName, UnitCatalog.ArchetypeOf(card), card.isEnemy);
+        Assert.Contains(model, ModelLibrary.Names());
+
+        UnitCatalog.Install();
+        GameObject template = UnitCatalog.Find("Units/" + cardName)!;
+        var rig = template.GetComponentInChildren<ModelRig>()!;
+        Assert.Equal(model, rig.modelName);
+        Assert.Equal(card.isEnemy ? Team.Enemy : Team.Friendly, rig.team);
+        UnitAI unit = template.GetComponent<UnitAI>()!;
+        Assert.True(unit.gfx!.IsChildOf(rig.transform));
+        Assert.True(unit.shootPoint!.IsChildOf(rig.transform));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Every_bullet_template_is_visible()
+    {
+        foreach (var (name, bullet) in UnitTemplates.StandardBullets())
+            Assert.True(bullet.GetComponentInChildren<MeshRenderer>() is not null, name);
+    }
+}
