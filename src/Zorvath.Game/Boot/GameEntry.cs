@@ -21,7 +21,13 @@ public sealed class GameEntry : IGameEntry
         .ToArray();
 
     public int? RunCommand(LaunchOptions options)
-        => options.HasGameFlag(ValidateContentFlag) ? ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out) : null;
+    {
+        if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
+        if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
+            return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
+        if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
+        return null;
+    }
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {

@@ -1,0 +1,54 @@
+using System.Text.Json.Nodes;
+using Zorvath.Autoplay;
+using Zorvath.Data;
+using Zorvath.Platform;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Launch.Balance;
+
+/// <summary>
+/// One chapter of a balance run, in this process: a fresh data folder given the progress a player
+/// would have there, the bot (or a stand-in placing nothing) playing until the result page or the
+/// game-time cap, and the outcome as one result object.
+/// </summary>
+public static class BalanceBattle
+{
+    /// <summary>Game seconds after which a battle still undecided counts as lost.</summary>
+    public const double CapSeconds = 600;
+
+    public static JsonObject Play(string spec, int seed, bool placeCards, string dataFolder)
+    {
+        int levelBefore = 0;
+        using var battle = new HeadlessBattle(spec, seed, autoplay: placeCards, dataFolder: dataFolder, beforeBoot: () =>
+        {
+            IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
+            CampaignChapter chapter = campaign.FirstOrDefault(c => c.Spec == spec) ?? throw new ArgumentException($"no chapter {spec}");
+            CardCatalogue catalogue = Zorvath.Campaign.ProfileSource.Catalogue ?? throw new InvalidOperationException("no card catalogue");
+            var progress = new ChapterProgress(catalogue, campaign, chapter);
+            progress.Apply(Stores.Save);
+            levelBefore = progress.Level;
+        });
+        JsonObject section = battle.Play(CapSeconds);
+        string state = section["state"]?.GetValue<string>() ?? "";
+        bool decided = battle.Player.Finished || Zorvath.Core.GameManager.IsDecided;
+        // A first win adds its fists to the player's level.
+        int fists = state == "Win" ? Math.Clamp(Stores.Save.GetInt(Zorvath.Campaign.Wallet.LevelKey, levelBefore) - levelBefore, 0, GameMenuManager.Fists) : 0;
+        int maxLives = section["maxLives"]?.GetValue<int>() ?? 0;
+        int lives = section["lives"]?.GetValue<int>() ?? 0;
+        return new JsonObject
+        {
+            ["chapter"] = spec,
+            ["seed"] = seed,
+            ["placeCards"] = placeCards,
+            ["won"] = state == "Win",
+            ["cut"] = !decided,
+            ["fists"] = fists,
+            ["livesLost"] = Math.Max(0, maxLives - lives),
+            ["gameSeconds"] = section["gameSeconds"]?.DeepClone(),
+            ["kills"] = section["kills"]?.DeepClone(),
+            ["spawned"] = section["spawned"]?.DeepClone(),
+            ["placed"] = battle.Player.Placements,
+            ["mode"] = section["mode"]?.DeepClone(),
+        };
+    }
+}
