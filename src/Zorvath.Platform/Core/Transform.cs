@@ -6,6 +6,8 @@ namespace Zorvath.Platform;
 public sealed class Transform : Component
 {
     internal Transform? parentRef;
+    /// <summary>Registered colliders on this transform and below, so moves of collider-free branches skip the physics refresh.</summary>
+    internal int collidersBelow;
     internal readonly List<Transform> children = new(0);
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
@@ -128,6 +130,11 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.position);
 
+    internal void CountColliders(int delta)
+    {
+        for (var t = this; t is not null; t = t.parentRef) t.collidersBelow += delta;
+    }
+
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == this) return;
@@ -144,7 +151,10 @@ public sealed class Transform : Component
 
         if (parentRef is null) go.scene?.RemoveRoot(go);
         else parentRef.children.Remove(this);
+        int carried = collidersBelow;
+        if (carried != 0) parentRef?.CountColliders(-carried);
         parentRef = newParent;
+        if (carried != 0) newParent?.CountColliders(carried);
         if (newParent is null)
         {
             if (go.scene is not null) go.scene.AddRoot(go);

@@ -94,6 +94,7 @@ public sealed class PhysicsWorld
     {
         c.world = this;
         c.registered = true;
+        c.transform.CountColliders(+1);
         c.incarnation++;
         InsertByCreation(colliders, c);
         c.cells = default;
@@ -107,6 +108,7 @@ public sealed class PhysicsWorld
     {
         if (!c.registered) return;
         c.registered = false;
+        c.transform.CountColliders(-1);
         c.dirty = false;
         c.movedSinceStep = false;
         grid.Remove(c);
@@ -165,6 +167,8 @@ public sealed class PhysicsWorld
 
     private void MarkSubtree(Transform t)
     {
+        if (t.collidersBelow == 0) return; // model parts and other collider-free branches
+
         var comps = t.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Collider c) MarkDirty(c);
