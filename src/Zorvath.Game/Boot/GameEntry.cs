@@ -43,8 +43,8 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         BattleReport.Clock = new BattleClock(runtime);
 
-        bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? spec) && spec != null;
-        if (mission) MissionRequest.Install(spec!);
+        bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;
+        if (mission) MissionRequest.Install(chapterName!);
 
         // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
         AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer()

@@ -14,16 +14,16 @@ namespace Zorvath.Launch;
 /// </summary>
 public static class MissionRequest
 {
-    /// <summary>Null when <paramref name="spec"/> names a shipped chapter, else what is wrong with it.</summary>
-    public static string? Problem(string spec) => Resolve(spec, out _);
+    /// <summary>Null when <paramref name="chapterName"/> names a shipped chapter, else what is wrong with it.</summary>
+    public static string? Problem(string chapterName) => Resolve(chapterName, out _);
 
-    private static string? Resolve(string spec, out string scene)
+    private static string? Resolve(string chapterName, out string scene)
     {
         scene = "";
-        int colon = spec.LastIndexOf(':');
-        if (colon <= 0 || !int.TryParse(spec[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
-            return $"'{spec}' is not SEASON:N (for example L_IRAN:3)";
-        string name = spec[..colon];
+        int colon = chapterName.LastIndexOf(':');
+        if (colon <= 0 || !int.TryParse(chapterName[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+            return $"'{chapterName}' is not SEASON:N (for example L_IRAN:3)";
+        string name = chapterName[..colon];
         Season? season = Season.Load(name);
         if (season == null) return $"there is no season '{name}'";
         if (SeasonProgress.Chapter(season, number) is not { } chapter)
@@ -35,15 +35,15 @@ public static class MissionRequest
     }
 
     /// <summary>Asks the next boot to open the chapter; a bad request is a usage error with the reason.</summary>
-    public static void Install(string spec)
+    public static void Install(string chapterName)
     {
-        if (Resolve(spec, out string scene) is { } problem) throw new UsageException($"--mission {problem}");
+        if (Resolve(chapterName, out string scene) is { } problem) throw new UsageException($"--mission {problem}");
         Zorvath.Engine.GameLoader.OpenInstead = () =>
         {
             Zorvath.Engine.GameLoader.OpenInstead = null;
-            if (MissionLaunch.Open(spec) is { } fault)
+            if (MissionLaunch.Open(chapterName) is { } fault)
             {
-                Log.Error($"--mission {spec}: {fault}");
+                Log.Error($"--mission {chapterName}: {fault}");
                 return null;
             }
             return scene;

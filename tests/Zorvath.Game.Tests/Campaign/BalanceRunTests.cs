@@ -12,10 +12,10 @@ public sealed class BalanceRunTests : IClassFixture<ShippedContent>
 
     public BalanceRunTests(ShippedContent content) => this.content = content;
 
-    private ChapterProgress At(string spec)
+    private ChapterProgress At(string chapterName)
     {
         IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
-        return new ChapterProgress(content.Catalogue, campaign, campaign.Single(c => c.Spec == spec));
+        return new ChapterProgress(content.Catalogue, campaign, campaign.Single(c => c.ChapterName == chapterName));
     }
 
     [Fact]
@@ -23,16 +23,16 @@ public sealed class BalanceRunTests : IClassFixture<ShippedContent>
     {
         IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
         Assert.Equal(content.All<Season>().Sum(s => s._chapter.Length), campaign.Count);
-        Assert.Equal("L_IRAN:1", campaign[0].Spec);
+        Assert.Equal("L_IRAN:1", campaign[0].ChapterName);
         CampaignChapter last = campaign[^1];
-        ChapterProgress atLast = At(last.Spec);
+        ChapterProgress atLast = At(last.ChapterName);
         foreach (CampaignChapter chapter in campaign)
         {
-            ChapterProgress here = At(chapter.Spec);
+            ChapterProgress here = At(chapter.ChapterName);
             if (chapter.Record.TowerToUnlock is { } unit)
             {
-                Assert.False(here.Owns(unit) && unit.isLock, $"{chapter.Spec} owns {unit.Name} before winning it");
-                if (chapter != last) Assert.True(atLast.Owns(unit), $"{unit.Name} from {chapter.Spec} is missing later");
+                Assert.False(here.Owns(unit) && unit.isLock, $"{chapter.ChapterName} owns {unit.Name} before winning it");
+                if (chapter != last) Assert.True(atLast.Owns(unit), $"{unit.Name} from {chapter.ChapterName} is missing later");
             }
         }
     }

@@ -18,10 +18,10 @@ public sealed class LaunchTests
     [InlineData("NOWHERE:1", "there is no season")]
     [InlineData("L_IRAN:0", "has chapters 1 to")]
     [InlineData("L_IRAN:99", "has chapters 1 to")]
-    public void A_bad_mission_is_refused_with_its_reason(string spec, string reason)
+    public void A_bad_mission_is_refused_with_its_reason(string chapterName, string reason)
     {
         Resources.UseContentRoot(ContentLocator.Find()!);
-        try { Assert.Contains(reason, MissionRequest.Problem(spec)); }
+        try { Assert.Contains(reason, MissionRequest.Problem(chapterName)); }
         finally { Resources.Reset(); }
     }
 

@@ -16,13 +16,13 @@ public static class BalanceBattle
     /// <summary>Game seconds after which a battle still undecided counts as lost.</summary>
     public const double CapSeconds = 600;
 
-    public static JsonObject Play(string spec, int seed, bool placeCards, string dataFolder)
+    public static JsonObject Play(string chapterName, int seed, bool placeCards, string dataFolder)
     {
         int levelBefore = 0;
-        using var battle = new HeadlessBattle(spec, seed, autoplay: placeCards, dataFolder: dataFolder, beforeBoot: () =>
+        using var battle = new HeadlessBattle(chapterName, seed, autoplay: placeCards, dataFolder: dataFolder, beforeBoot: () =>
         {
             IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
-            CampaignChapter chapter = campaign.FirstOrDefault(c => c.Spec == spec) ?? throw new ArgumentException($"no chapter {spec}");
+            CampaignChapter chapter = campaign.FirstOrDefault(c => c.ChapterName == chapterName) ?? throw new ArgumentException($"no chapter {chapterName}");
             CardCatalogue catalogue = Zorvath.Campaign.ProfileSource.Catalogue ?? throw new InvalidOperationException("no card catalogue");
             var progress = new ChapterProgress(catalogue, campaign, chapter);
             progress.Apply(Stores.Save);
@@ -37,7 +37,7 @@ public static class BalanceBattle
         int lives = section["lives"]?.GetValue<int>() ?? 0;
         return new JsonObject
         {
-            ["chapter"] = spec,
+            ["chapter"] = chapterName,
             ["seed"] = seed,
             ["placeCards"] = placeCards,
             ["won"] = state == "Win",

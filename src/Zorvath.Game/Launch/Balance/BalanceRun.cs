@@ -24,11 +24,11 @@ public static class BalanceRun
             output.WriteLine("balance: no seasons with chapters in the content");
             return 1;
         }
-        var jobs = new List<(string Spec, int Seed, bool Place)>();
+        var jobs = new List<(string ChapterName, int Seed, bool Place)>();
         foreach (CampaignChapter chapter in campaign)
         {
-            for (int i = 0; i < seeds; i++) jobs.Add((chapter.Spec, firstSeed + i, true));
-            jobs.Add((chapter.Spec, firstSeed, false));
+            for (int i = 0; i < seeds; i++) jobs.Add((chapter.ChapterName, firstSeed + i, true));
+            jobs.Add((chapter.ChapterName, firstSeed, false));
         }
         var results = new JsonObject?[jobs.Count];
         var failures = new List<string>();
@@ -38,9 +38,9 @@ public static class BalanceRun
         {
             while (queue.TryDequeue(out int i))
             {
-                var (spec, seed, place) = jobs[i];
-                results[i] = RunChild(spec, seed, place, out string? failure);
-                if (failure != null) lock (failures) failures.Add($"{spec} seed {seed}{(place ? "" : " (places nothing)")}: {failure}");
+                var (chapterName, seed, place) = jobs[i];
+                results[i] = RunChild(chapterName, seed, place, out string? failure);
+                if (failure != null) lock (failures) failures.Add($"{chapterName} seed {seed}{(place ? "" : " (places nothing)")}: {failure}");
             }
         })).ToArray();
         Task.WaitAll(workers);
@@ -49,7 +49,7 @@ public static class BalanceRun
         foreach (CampaignChapter chapter in campaign)
         {
             var runs = jobs.Select((job, i) => (job, result: results[i]))
-                .Where(r => r.job.Spec == chapter.Spec).ToList();
+                .Where(r => r.job.ChapterName == chapter.ChapterName).ToList();
             var played = runs.Where(r => r.job.Place && r.result != null).Select(r => r.result!).ToList();
             JsonObject? idle = runs.FirstOrDefault(r => !r.job.Place).result;
             rows.Add(BalanceTable.Row(chapter, seeds, played, idle));
@@ -64,7 +64,7 @@ public static class BalanceRun
         return failures.Count == 0 ? 0 : 1;
     }
 
-    private static JsonObject? RunChild(string spec, int seed, bool place, out string? failure)
+    private static JsonObject? RunChild(string chapterName, int seed, bool place, out string? failure)
     {
         failure = null;
         string folder = Path.Combine(Path.GetTempPath(), "zorvath-balance-" + Guid.NewGuid().ToString("N"));
@@ -73,7 +73,7 @@ public static class BalanceRun
             var start = ChildStart();
             start.ArgumentList.Add("--headless");
             start.ArgumentList.Add(GameFlags.CampaignBattle);
-            start.ArgumentList.Add(spec);
+            start.ArgumentList.Add(chapterName);
             start.ArgumentList.Add("--seed");
             start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
             start.ArgumentList.Add("--data-dir");

@@ -15,7 +15,7 @@ public static class BalanceTable
         double Mean(string key) => played.Count == 0 ? 0 : Math.Round(played.Average(r => Number(r, key)), 2);
         return new JsonObject
         {
-            ["chapter"] = chapter.Spec,
+            ["chapter"] = chapter.ChapterName,
             ["position"] = chapter.Position + 1,
             ["mode"] = played.FirstOrDefault()?["mode"]?.DeepClone(),
             ["wins"] = played.Count(r => Flag(r, "won")),

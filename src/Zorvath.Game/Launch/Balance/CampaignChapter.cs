@@ -8,7 +8,7 @@ public sealed record CampaignChapter(Season Season, int Number, int Position)
     public Season.Chapters Record => Season.Chapter[Number - 1];
 
     /// <summary>The command line's name for it ("L_IRAN:3").</summary>
-    public string Spec => $"{Season.Name}:{Number}";
+    public string ChapterName => $"{Season.Name}:{Number}";
 
     /// <summary>Every chapter of every season, seasons in their index order.</summary>
     public static IReadOnlyList<CampaignChapter> All()
