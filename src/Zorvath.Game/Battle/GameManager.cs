@@ -148,7 +148,7 @@ public sealed partial class GameManager : Behaviour, IBattleManager
 
     private void Press(Vector2 pointer)
     {
-        foreach (GameObject hit in BattlePointer.HitsAt(pointer))
+        foreach (GameObject hit in BattlePointer.RaycastAll?.Invoke(pointer) ?? PointerRays.HitsAt(pointer))
         {
             if (!hit) continue;
             if (hit.CompareTag("Air") || hit.CompareTag("AirDrop") || hit.CompareTag("Item"))

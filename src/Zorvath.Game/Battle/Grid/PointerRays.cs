@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvath.Platform;
 using Zorvath.Platform.Physics;
 
 namespace Zorvath.Core;
@@ -24,6 +25,14 @@ public sealed class PointerRays
     {
         hit = default;
         return RayThrough(screenPoint) is Ray ray && Physics.Raycast(ray, out hit, maxDistance, layerMask);
+    }
+
+    /// <summary>Every object the ray through the screen point hits on the default ray layers, nearest first.</summary>
+    public IReadOnlyList<GameObject> HitsAt(Vector2 screenPoint)
+    {
+        if (RayThrough(screenPoint) is not Ray ray) return Array.Empty<GameObject>();
+        RaycastHit[] hits = Physics.RaycastAll(ray);
+        return hits.Length == 0 ? Array.Empty<GameObject>() : hits.Select(h => h.collider.gameObject).ToArray();
     }
 
     /// <summary>Where the ray through the screen point meets the ground plane y = 0.</summary>
