@@ -11,6 +11,8 @@ public static class GameFlags
     public const string Seeds = "--seeds";
     public const string CampaignBattle = "--campaign-battle";
     public const string PlaceNothing = "--place-nothing";
+    public const string Jobs = "--jobs";
+    public const string Chapters = "--chapters";
 
     public static IReadOnlyList<GameFlag> All { get; } = new[]
     {
@@ -20,5 +22,7 @@ public static class GameFlags
         new GameFlag(Seeds, TakesValue: true, "seeds per chapter of the balance run (default 10; --seed gives the first)"),
         new GameFlag(CampaignBattle, TakesValue: true, "one battle of the balance run (SEASON:N) on --data-dir with that chapter's progress; prints its result line"),
         new GameFlag(PlaceNothing, TakesValue: false, "with --campaign-battle: the bot starts the battle and places nothing"),
+        new GameFlag(Jobs, TakesValue: true, "battles the balance run plays at once (default: one per core)"),
+        new GameFlag(Chapters, TakesValue: true, "the balance run plays only these chapters: SEASON:N or SEASON, comma-separated"),
     };
 }

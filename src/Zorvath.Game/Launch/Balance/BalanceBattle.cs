@@ -19,6 +19,7 @@ public static class BalanceBattle
     public static JsonObject Play(string chapterName, int seed, bool placeCards, string dataFolder)
     {
         int levelBefore = 0;
+        bool tutorial = false;
         using var battle = new HeadlessBattle(chapterName, seed, autoplay: placeCards, dataFolder: dataFolder, beforeBoot: () =>
         {
             IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
@@ -27,12 +28,16 @@ public static class BalanceBattle
             var progress = new ChapterProgress(catalogue, campaign, chapter);
             progress.Apply(Stores.Save);
             levelBefore = progress.Level;
+            tutorial = ChapterProgress.IsTutorial(chapter);
         });
         JsonObject section = battle.Play(CapSeconds);
         string state = section["state"]?.GetValue<string>() ?? "";
         bool decided = battle.Player.Finished || Zorvath.Core.GameManager.IsDecided;
-        // A first win adds its fists to the player's level.
-        int fists = state == "Win" ? Math.Clamp(Stores.Save.GetInt(Zorvath.Campaign.Wallet.LevelKey, levelBefore) - levelBefore, 0, GameMenuManager.Fists) : 0;
+        // A first win adds its fists to the player's level; a tutorial win records none, so its
+        // fists are the ones the battle showed.
+        int levelGain = Stores.Save.GetInt(Zorvath.Campaign.Wallet.LevelKey, levelBefore) - levelBefore;
+        int shown = EngineObject.FindObjectOfType<GameMenuManager>()?.Rating ?? levelGain;
+        int fists = state != "Win" ? 0 : Math.Clamp(tutorial ? shown : levelGain, 0, GameMenuManager.Fists);
         int maxLives = section["maxLives"]?.GetValue<int>() ?? 0;
         int lives = section["lives"]?.GetValue<int>() ?? 0;
         return new JsonObject

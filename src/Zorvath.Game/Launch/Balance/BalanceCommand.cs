@@ -12,11 +12,17 @@ public static class BalanceCommand
     {
         if (!options.Headless || !options.HasGameFlag(GameFlags.Autoplay))
             throw new UsageException($"{GameFlags.Campaign} plays with the bot: give it with --headless and {GameFlags.Autoplay}");
-        int seeds = DefaultSeeds;
-        if (options.GameFlags.TryGetValue(GameFlags.Seeds, out string? text)
-            && (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out seeds) || seeds < 1 || seeds > 1000))
-            throw new UsageException($"{GameFlags.Seeds} takes a count from 1 to 1000, not '{text}'");
-        return BalanceRun.Run(seeds, options.Seed ?? 1, options.ReportFile, Console.Out);
+        int seeds = Count(options, GameFlags.Seeds, DefaultSeeds, 1000);
+        int jobs = Count(options, GameFlags.Jobs, Environment.ProcessorCount, 256);
+        IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
+        IReadOnlyList<CampaignChapter> chosen = campaign;
+        if (options.GameFlags.TryGetValue(GameFlags.Chapters, out string? filter))
+        {
+            chosen = ChapterFilter.Select(campaign, filter ?? "", out string? problem);
+            if (problem != null) throw new UsageException($"{GameFlags.Chapters} {problem}");
+        }
+        var settings = new BalanceRun.Settings(seeds, options.Seed ?? 1, jobs, WholeCampaign: chosen.Count == campaign.Count);
+        return BalanceRun.Run(chosen, settings, options.ReportFile, Console.Out);
     }
 
     public static int Battle(string chapter, LaunchOptions options)
@@ -26,5 +32,13 @@ public static class BalanceCommand
         var result = BalanceBattle.Play(chapter, options.Seed ?? 1, !options.HasGameFlag(GameFlags.PlaceNothing), options.DataDir);
         Console.Out.WriteLine(BalanceRun.ResultPrefix + result.ToJsonString());
         return 0;
+    }
+
+    private static int Count(LaunchOptions options, string flag, int fallback, int most)
+    {
+        if (!options.GameFlags.TryGetValue(flag, out string? text)) return fallback;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > most)
+            throw new UsageException($"{flag} takes a count from 1 to {most}, not '{text}'");
+        return n;
     }
 }

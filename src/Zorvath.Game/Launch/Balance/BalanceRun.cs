@@ -9,36 +9,42 @@ namespace Zorvath.Launch.Balance;
 /// <summary>
 /// The balance run: every chapter of every season in order, once per seed with the bot and once
 /// with a stand-in that places nothing. The runtime is process-wide, so each battle is a child
-/// process of this executable (<see cref="GameFlags.CampaignBattle"/>), as many at once as there are cores.
+/// process of this executable (<see cref="GameFlags.CampaignBattle"/>), <see cref="Settings.Jobs"/> at once.
 /// </summary>
 public static class BalanceRun
 {
     public const string ResultPrefix = "BALANCE-RESULT ";
 
-    public static int Run(int seeds, int firstSeed, string? reportFile, TextWriter output)
+    /// <param name="Seeds">Bot battles per chapter.</param>
+    /// <param name="FirstSeed">Seed of the first of them (the one the idle stand-in also plays).</param>
+    /// <param name="Jobs">Battles played at once (child processes).</param>
+    /// <param name="WholeCampaign">False for a partial run, whose chapters say nothing about the campaign's ramp.</param>
+    public sealed record Settings(int Seeds, int FirstSeed, int Jobs, bool WholeCampaign = true);
+
+    public static int Run(IReadOnlyList<CampaignChapter> campaign, Settings settings, string? reportFile, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
+        int seeds = settings.Seeds, firstSeed = settings.FirstSeed;
         if (campaign.Count == 0)
         {
             output.WriteLine("balance: no seasons with chapters in the content");
             return 1;
         }
-        var jobs = new List<(string ChapterName, int Seed, bool Place)>();
+        var battles = new List<(string ChapterName, int Seed, bool Place)>();
         foreach (CampaignChapter chapter in campaign)
         {
-            for (int i = 0; i < seeds; i++) jobs.Add((chapter.ChapterName, firstSeed + i, true));
-            jobs.Add((chapter.ChapterName, firstSeed, false));
+            for (int i = 0; i < seeds; i++) battles.Add((chapter.ChapterName, firstSeed + i, true));
+            battles.Add((chapter.ChapterName, firstSeed, false));
         }
-        var results = new JsonObject?[jobs.Count];
+        var results = new JsonObject?[battles.Count];
         var failures = new List<string>();
         // Later chapters run longest, so they start first; each worker takes the next battle when free.
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<int>(Enumerable.Range(0, jobs.Count).Reverse());
-        var workers = Enumerable.Range(0, Math.Min(Environment.ProcessorCount, jobs.Count)).Select(_ => Task.Run(() =>
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<int>(Enumerable.Range(0, battles.Count).Reverse());
+        var workers = Enumerable.Range(0, Math.Clamp(settings.Jobs, 1, Math.Max(1, battles.Count))).Select(_ => Task.Run(() =>
         {
             while (queue.TryDequeue(out int i))
             {
-                var (chapterName, seed, place) = jobs[i];
+                var (chapterName, seed, place) = battles[i];
                 results[i] = RunChild(chapterName, seed, place, out string? failure);
                 if (failure != null) lock (failures) failures.Add($"{chapterName} seed {seed}{(place ? "" : " (places nothing)")}: {failure}");
             }
@@ -48,16 +54,16 @@ public static class BalanceRun
         var rows = new JsonArray();
         foreach (CampaignChapter chapter in campaign)
         {
-            var runs = jobs.Select((job, i) => (job, result: results[i]))
+            var runs = battles.Select((job, i) => (job, result: results[i]))
                 .Where(r => r.job.ChapterName == chapter.ChapterName).ToList();
             var played = runs.Where(r => r.job.Place && r.result != null).Select(r => r.result!).ToList();
             JsonObject? idle = runs.FirstOrDefault(r => !r.job.Place).result;
             rows.Add(BalanceTable.Row(chapter, seeds, played, idle));
         }
-        JsonObject summary = BalanceTable.Summary(rows, seeds, clock.Elapsed.TotalSeconds, failures);
+        JsonObject summary = BalanceTable.Summary(rows, seeds, clock.Elapsed.TotalSeconds, failures, settings.WholeCampaign);
         BalanceTable.Print(rows, output);
         foreach (string failure in failures) output.WriteLine("failed: " + failure);
-        output.WriteLine($"{seeds} seeds, {jobs.Count} battles in {clock.Elapsed.TotalSeconds:0} s on {Environment.ProcessorCount} cores");
+        output.WriteLine($"{seeds} seeds, {battles.Count} battles in {clock.Elapsed.TotalSeconds:0} s, {settings.Jobs} at once");
         string json = summary.ToJsonString();
         if (reportFile != null) File.WriteAllText(reportFile, summary.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         output.WriteLine(json);

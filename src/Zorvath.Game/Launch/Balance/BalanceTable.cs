@@ -17,6 +17,7 @@ public static class BalanceTable
         {
             ["chapter"] = chapter.ChapterName,
             ["position"] = chapter.Position + 1,
+            ["tutorial"] = ChapterProgress.IsTutorial(chapter),
             ["mode"] = played.FirstOrDefault()?["mode"]?.DeepClone(),
             ["wins"] = played.Count(r => Flag(r, "won")),
             ["runs"] = seeds,
@@ -32,8 +33,12 @@ public static class BalanceTable
         };
     }
 
-    /// <summary>The table with the targets each chapter meets or misses, and the run's time.</summary>
-    public static JsonObject Summary(JsonArray rows, int seeds, double wallSeconds, IReadOnlyList<string> failures)
+    /// <summary>
+    /// The table with the targets each chapter meets or misses, and the run's time. The ramp check
+    /// (<paramref name="wholeCampaign"/> only) compares the first and last thirds of the fought
+    /// chapters: the tutorial battles are scripted lessons with a fixed hand and record no fists.
+    /// </summary>
+    public static JsonObject Summary(JsonArray rows, int seeds, double wallSeconds, IReadOnlyList<string> failures, bool wholeCampaign = true)
     {
         var chapters = rows.OfType<JsonObject>().ToList();
         var misses = new JsonArray();
@@ -45,15 +50,17 @@ public static class BalanceTable
             double seconds = Number(row, "gameSeconds");
             if (seconds < MinSeconds || seconds > MaxSeconds) misses.Add($"{name}: {seconds:0} game seconds");
         }
-        int third = Math.Max(1, chapters.Count / 3);
+        var fought = chapters.Where(r => !Flag(r, "tutorial")).ToList();
+        int third = Math.Max(1, fought.Count / 3);
         JsonObject Band(IEnumerable<JsonObject> band) => new()
         {
-            ["fists"] = Math.Round(band.Average(r => Number(r, "fists")), 2),
-            ["livesLost"] = Math.Round(band.Average(r => Number(r, "livesLost")), 2),
+            ["chapters"] = new JsonArray(band.Select(r => (JsonNode?)JsonValue.Create(r["chapter"]!.GetValue<string>())).ToArray()),
+            ["fists"] = Math.Round(band.DefaultIfEmpty().Average(r => r == null ? 0 : Number(r, "fists")), 2),
+            ["livesLost"] = Math.Round(band.DefaultIfEmpty().Average(r => r == null ? 0 : Number(r, "livesLost")), 2),
         };
-        JsonObject early = Band(chapters.Take(third)), late = Band(chapters.Skip(chapters.Count - third));
+        JsonObject early = Band(fought.Take(third)), late = Band(fought.Skip(Math.Max(0, fought.Count - third)));
         bool harder = Number(late, "fists") < Number(early, "fists") || Number(late, "livesLost") > Number(early, "livesLost");
-        if (!harder) misses.Add("the last third of chapters is not harder than the first");
+        if (wholeCampaign && !harder) misses.Add("the last third of chapters is not harder than the first");
         return new JsonObject
         {
             ["seeds"] = seeds,
