@@ -47,6 +47,8 @@ class Chapter:
     time_limit: int = 0            # Attack mode seconds
     coin: int = 0
     tutorial: int = 0              # tutorial number (1, 2) for the two tutorial battles
+    tutorial_bullets: int = 0      # tutorial: deploy resource its opening step hands over
+    tutorial_charge: bool = False  # tutorial: its opening step opens the charge gate (recharge from then on)
     events: dict = field(default_factory=dict)   # wave index -> dialogue name
 
 
@@ -58,9 +60,10 @@ S2_BOSS_CHESTS = ("Rewards/GoldChest", "Rewards/CommanderChest", "Rewards/Genera
 L_IRAN = [
     # 1, 2: the tutorial battles (deck fixed by the tutorial).
     Chapter("Tutorial", "Tutorial", 0, ALL, [[("R", 3)], [("R", 3), ("Run", 1)], [("Shd", 1), ("R", 3)]],
-            tutorial=1, lives=20, coin=50),
-    Chapter("Tutorial", "Tutorial", 0, ALL, [[("Mil", 2)], [("Mil", 3)], [("Mil", 2), ("Run", 2)], [("Mil", 3), ("Run", 1)]],
-            tutorial=2, hero="FishCan", lives=20, coin=50),
+            tutorial=1, tutorial_bullets=4, tutorial_charge=True, lives=6, coin=50),
+    Chapter("Tutorial", "Tutorial", 0, ALL, [[("Mil", 2)], [("Mil", 3)], [("Mil", 2), ("Run", 2)], [("Mil", 3), ("Run", 1)],
+             [("R", 2), ("Mil", 2), ("Run", 1)]],
+            tutorial=2, tutorial_bullets=4, tutorial_charge=True, hero="FishCan", lives=6, coin=50),
     Chapter("Deffense", "Deffense", 1, [INFANTRY, ENGINEERING, HERO],
             [[("Mil", 3)], [("R", 2), ("Mil", 2)], [("R", 3), ("Run", 2)], [("R", 4), ("Shd", 1)]],
             unlock="Sniper", coin=60),

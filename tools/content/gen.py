@@ -322,13 +322,16 @@ def write_plan(plan: list) -> None:
             "gameMode": chapter.mode, "battlefield": "Battlefields/" + chapter.battlefield, "lives": chapter.lives,
             "maxAttackBullet": chapter.budget, "maxAttackTime": chapter.time_limit,
         })
+        if chapter.tutorial:
+            setups[-1].update(tutorialBullets=chapter.tutorial_bullets, tutorialCharge=chapter.tutorial_charge)
     path = os.path.join(HERE, "setups.json")
     with open(path, "w", encoding="utf-8", newline="\n") as f:
         f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
     # The same set-ups ship as one record per scene, which the scene builder reads.
     by_scene = {}
     for row in setups:
-        entry = {k: row[k] for k in ("setup", "mission", "gameMode", "battlefield", "lives", "maxAttackBullet", "maxAttackTime")}
+        entry = {k: row[k] for k in ("setup", "mission", "gameMode", "battlefield", "lives", "maxAttackBullet", "maxAttackTime",
+                                     "tutorialBullets", "tutorialCharge") if k in row}
         entries = by_scene.setdefault(row["scene"], [])
         if all(e["setup"] != entry["setup"] for e in entries):
             entries.append(entry)

@@ -63,6 +63,12 @@ public static class BattleSceneBuilder
         // Without authored numbers an Attack battle gets time by its length; the battlefield fills the rest.
         if (manager.maxAttackTime <= 0 && setup?.Battlefield == null && manager.SpawnData is { } data)
             manager.maxAttackTime = Math.Max(60, data.waves.Count * 30);
+        if (manager.gameMode == GameMode.Tutorial && setup is { } lesson && (lesson.TutorialBullets > 0 || lesson.TutorialCharge))
+        {
+            var opening = root.AddComponent<TutorialOpening>();
+            opening.bullets = lesson.TutorialBullets;
+            opening.openCharge = lesson.TutorialCharge;
+        }
         if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field)
         {
             BattlefieldBuilder.Build(field, manager, root.transform);

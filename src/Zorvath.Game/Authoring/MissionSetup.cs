@@ -6,10 +6,14 @@ namespace Zorvath.Authoring;
 /// <param name="LevelToLoad">The 1-based position that "LevelToLoad" selects.</param>
 /// <param name="Battlefield">The field it is fought on; null takes the mode's own.</param>
 /// <param name="Lives">Lives of the battle; null keeps the authored lives counter.</param>
+/// <param name="TutorialBullets">Tutorial: deploy resource handed over by the opening step.</param>
+/// <param name="TutorialCharge">Tutorial: the opening step opens the charge gate.</param>
 public sealed record MissionSetup(int LevelToLoad, Zorvath.Core.GameMode Mode, LevelSpawnData? SpawnData,
-    Battlefield? Battlefield = null, int? Lives = null, int MaxAttackBullet = 0, int MaxAttackTime = 0)
+    Battlefield? Battlefield = null, int? Lives = null, int MaxAttackBullet = 0, int MaxAttackTime = 0,
+    int TutorialBullets = 0, bool TutorialCharge = false)
 {
     /// <summary>A set-up as the chapter scene's content record describes it.</summary>
     public static MissionSetup From(ChapterSetup entry)
-        => new(entry.setup, entry.gameMode, entry.mission, entry.battlefield, entry.lives, entry.maxAttackBullet, entry.maxAttackTime);
+        => new(entry.setup, entry.gameMode, entry.mission, entry.battlefield, entry.lives, entry.maxAttackBullet, entry.maxAttackTime,
+            entry.tutorialBullets, entry.tutorialCharge);
 }

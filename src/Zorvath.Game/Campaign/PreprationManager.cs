@@ -216,6 +216,8 @@ public sealed partial class PreprationManager : Behaviour
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
         gameMenu?.StartTutorialMission();
+        // The squad page fills the screen: left in place it would cover the field the lesson is fought on.
+        MoveSquadAside();
         setttingPanel?.SetActive(false);
         prepration?.SetActive(false);
         page3?.gameObject.SetActive(false);
@@ -223,6 +225,12 @@ public sealed partial class PreprationManager : Behaviour
         OnTutorial("gTutorial" + m);
         FindObjectOfType<Zorvath.Core.GameManager>()?.StartSpawn();
         yield return null;
+    }
+
+    /// <summary>Moves the squad page off the screen, as the battle begins.</summary>
+    private void MoveSquadAside()
+    {
+        if (Page(1)?.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(ShownAt, 0f);
     }
 
     private void ShowSquadPage()

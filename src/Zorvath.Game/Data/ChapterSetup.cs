@@ -5,7 +5,8 @@ namespace Zorvath.Data;
 
 /// <summary>
 /// One mission set-up of a chapter scene: the "LevelToLoad" position that selects it, its mission
-/// record, mode and battlefield, and the mode's numbers (lives; the Attack budget and time limit).
+/// record, mode and battlefield, and the mode's numbers (lives; the Attack budget and time limit;
+/// what the tutorial's opening step hands over: deploy resource and the charge gate).
 /// </summary>
 public sealed class ChapterSetup : IValidatable
 {
@@ -17,6 +18,10 @@ public sealed class ChapterSetup : IValidatable
     public int lives = 10;
     public int maxAttackBullet;
     public int maxAttackTime;
+    /// <summary>Tutorial: the deploy resource the opening step sets the counter to.</summary>
+    public int tutorialBullets;
+    /// <summary>Tutorial: the opening step opens the charge gate, so the resource recharges from then on.</summary>
+    public bool tutorialCharge;
 
     public void Validate(ValidationContext context)
     {
@@ -25,6 +30,9 @@ public sealed class ChapterSetup : IValidatable
         context.Check(lives >= 1, nameof(lives), $"is {lives}; use 1 or more");
         if (gameMode == GameMode.Attack)
             context.Check(maxAttackBullet > 0 && maxAttackTime > 0, gameMode.ToString(), $"needs {nameof(maxAttackBullet)} and {nameof(maxAttackTime)} above 0");
+        context.Check(tutorialBullets >= 0, nameof(tutorialBullets), $"is {tutorialBullets}; use 0 or more");
+        if (gameMode != GameMode.Tutorial)
+            context.Check(tutorialBullets == 0 && !tutorialCharge, gameMode.ToString(), "has tutorial opening values; only a Tutorial set-up uses them");
         if (battlefield != null)
             context.Check(battlefield.gameMode == gameMode || gameMode == GameMode.Tutorial, nameof(battlefield), $"is a {battlefield.gameMode} battlefield for a {gameMode} set-up");
     }

@@ -49,9 +49,10 @@ public sealed partial class GameMenuManager
         }
     }
 
+    /// <summary>The gate restarts the charge; the tutorial's charge starts only here (Attack keeps its fixed budget).</summary>
     private void GateChanged(bool open)
     {
-        if (open && gameManager != null && Mode != Zorvath.Core.GameMode.Attack && Mode != Zorvath.Core.GameMode.Tutorial) StartCharge();
+        if (open && gameManager != null && Mode != Zorvath.Core.GameMode.Attack) StartCharge();
     }
 
     /// <summary>The counter changed: copy it into the displayed resource and re-test the prices.</summary>
