@@ -230,11 +230,24 @@ def write_prices_and_chests() -> None:
         })
 
 
+HALF_PATH = {c.name for c in C.ENEMIES if c.half_path}
+
+
+def way_counts(battlefield: str) -> tuple:
+    """The battlefield's main and half ways (an Attack line-up is dealt over them)."""
+    with open(os.path.join(ROOT, "Battlefields", battlefield + ".json"), encoding="utf-8") as f:
+        field = json.load(f)
+    return len(field.get("mainWays", [])), len(field.get("halfways", []))
+
+
 def mission_record(chapter: K.Chapter) -> dict:
     waves = []
     clock = K.FIRST_WAVE_DELAY
     total = 0
     attack = chapter.mode == "Attack"
+    # Attack enemies hold their ground: dealt lane by lane, so no lane is a stack the others never meet.
+    lanes = way_counts(chapter.battlefield) if attack else (0, 0)
+    dealt = [0, 0]
     for w, wave in enumerate(chapter.waves):
         start = clock
         members = []
@@ -243,6 +256,11 @@ def mission_record(chapter: K.Chapter) -> dict:
             name = K.E[short]
             for _ in range(count):
                 way = BOSS_WAY if name in K.BOSSES else RANDOM_WAY
+                if attack and way == RANDOM_WAY:
+                    half = 1 if name in HALF_PATH else 0
+                    if lanes[half] > 0:
+                        way = dealt[half] % lanes[half]
+                        dealt[half] += 1
                 members.append({"startTime": round(t, 2), "specificWay": way, "detailCard": ref(name)})
                 t += K.ATTACK_SPACING if attack else (K.HEAVY_SPACING if name in K.HEAVY_ENEMIES else K.MEMBER_SPACING)
         total += len(members)
