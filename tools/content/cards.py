@@ -278,7 +278,7 @@ ENEMIES = [
     enemy("EnemyWarlord", "Soldier", "boss of the first season", health=4200, shield=1200, damage=28, burst=4,
           burst_cd=1.2, magazine=40, speed=0.6, melee=60, special="BodyGaurdSpecial", special_value="2", life=5,
           drop=1.0, face_n=(1.5, 1, 4), priority="HighestDanger", rank=LEGENDARY),
-    enemy("EnemyHellCannon", "Armor", "boss of the second season", health=5000, shield=1500, damage=70, burst=2,
+    enemy("EnemyHellCannon", "Armor", "boss of the second season", health=2500, shield=800, damage=70, burst=2,
           burst_cd=2.2, magazine=12, speed=0.7, splash=40, splash_range=2.0, special="HellCannonSpecial",
           special_value="2!8!4!0.6", life=5, drop=1.0, block="Cross", face_n=(2.5, 1, 6),
           bullet="Bullets/Tank Shell", priority="HighestDanger", rank=LEGENDARY),
