@@ -22,7 +22,8 @@ public sealed class TutorialOpening : Behaviour
 
     protected override void OnDisable() => PreprationManager.OnTutorial -= Begin;
 
-    private void Begin(string name)
+    /// <summary>A tutorial notice from the preparation screen; only the battle's beginning runs the opening.</summary>
+    public void Begin(string name)
     {
         if (!name.StartsWith(BattleBeginsPrefix, StringComparison.Ordinal)) return;
         // The interface holds the live counter and gate (the shared variables when content has them).

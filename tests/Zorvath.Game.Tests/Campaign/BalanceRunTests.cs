@@ -78,4 +78,38 @@ public sealed class BalanceRunTests : IClassFixture<ShippedContent>
         if (miss == null) Assert.Empty(misses);
         else Assert.Contains(misses, m => m.StartsWith("A:3") && m.Contains(miss));
     }
+
+    [Theory]
+    [InlineData("L_IRAN:9", "L_IRAN:9", null)]
+    [InlineData("l_iraq:3, L_IRAN:9", "L_IRAN:9 L_IRAQ:3", null)]
+    [InlineData("L_IRAQ", "L_IRAQ:1 L_IRAQ:2 L_IRAQ:3 L_IRAQ:4 L_IRAQ:5 L_IRAQ:6 L_IRAQ:7 L_IRAQ:8", null)]
+    [InlineData("L_IRAN:99", "", "L_IRAN:99")]
+    [InlineData(" , ", "", "at least one")]
+    public void ChapterFilterKeepsCampaignOrderAndNamesWhatItDoesNotKnow(string filter, string chosen, string? problem)
+    {
+        IReadOnlyList<CampaignChapter> picked = ChapterFilter.Select(CampaignChapter.All(), filter, out string? fault);
+        Assert.Equal(chosen, string.Join(" ", picked.Select(c => c.ChapterName)));
+        if (problem == null) Assert.Null(fault);
+        else Assert.Contains(problem, fault);
+    }
+
+    /// <summary>Tutorial rows (a fixed hand, no recorded fists) stay out of the ramp; a partial run checks no ramp.</summary>
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void TheRampComparesFoughtChaptersOfAWholeRun(bool tutorialFirst, bool wholeCampaign, bool missed)
+    {
+        JsonObject Row(string name, double fists, double lives, bool tutorial = false) => new()
+        {
+            ["chapter"] = name, ["tutorial"] = tutorial, ["wins"] = 10, ["fists"] = fists, ["livesLost"] = lives,
+            ["gameSeconds"] = 200, ["idleWon"] = false,
+        };
+        // Fought chapters get harder; a tutorial with no fists in front would make the first third look hardest.
+        var rows = new JsonArray(Row("A:1", 0, 5, tutorial: tutorialFirst), Row("A:2", 3, 0), Row("A:3", 3, 0),
+            Row("A:4", 2, 1), Row("A:5", 2, 1), Row("A:6", 2, 1), Row("A:7", 2, 1));
+        JsonObject summary = BalanceTable.Summary(rows, 10, 1, Array.Empty<string>(), wholeCampaign);
+        string[] misses = summary["misses"]!.AsArray().Select(m => m!.GetValue<string>()).ToArray();
+        Assert.Equal(missed, misses.Any(m => m.Contains("not harder")));
+    }
 }

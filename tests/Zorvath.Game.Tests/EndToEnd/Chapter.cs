@@ -5,6 +5,7 @@ namespace Zorvath.Game.Tests.EndToEnd;
 /// <summary>Shipped chapters by mode, and changes to a chapter's loaded set-up made before its scene is built.</summary>
 public static class Chapter
 {
+    public const string Tutorial = "L_IRAN:1";
     public const string Deffense = "L_IRAN:3";
     public const string Protection = "L_IRAN:5";
     public const string Ambush = "L_IRAN:7";

@@ -49,6 +49,21 @@ public sealed class ModeOutcomeTests
         }
     }
 
+    /// <summary>The tutorial is a battle to fight: the bot (following it) wins the lesson, an empty field loses it.</summary>
+    [Theory]
+    [InlineData(true, "Win")]
+    [InlineData(false, "Lose")]
+    public void The_first_tutorial_is_won_by_placing_units_and_lost_without(bool autoplay, string state)
+    {
+        var (battle, run) = Play(Chapter.Tutorial, autoplay);
+        using (run)
+        {
+            Assert.Equal(("Tutorial", state), ((string?)battle["mode"], (string?)battle["state"]));
+            Assert.Equal(autoplay, run.Player.Placements > 0);
+            Assert.Equal(autoplay ? 2 : 1, Stores.Save.GetInt("Mission"));
+        }
+    }
+
     [Fact]
     public void Protection_is_lost_when_the_protected_object_falls()
     {

@@ -25,6 +25,7 @@ public static class BalanceTable
             ["fists"] = Mean("fists"),
             ["livesLost"] = Mean("livesLost"),
             ["gameSeconds"] = Mean("gameSeconds"),
+            ["slowestSeconds"] = played.Count == 0 ? 0 : Math.Round(played.Max(r => Number(r, "gameSeconds")), 1),
             ["kills"] = Mean("kills"),
             ["spawned"] = Mean("spawned"),
             ["placed"] = Mean("placed"),
