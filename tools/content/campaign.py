@@ -129,7 +129,7 @@ L_IRAQ = [
             unlock="Bomber", chests=S2_CHESTS, coin=130),
     # An assault on foot and in armour: no air support.
     Chapter("Attack", "Attack", 6, [INFANTRY, ARMOR, SUPPORT, ENGINEERING, HERO, TURRET],
-            [[("R", 14), ("HG", 8), ("Shd", 11), ("Mor", 4), ("Tec", 4), ("APC", 2), ("Stg", 4), ("Med", 3)]],
+            [[("R", 14), ("HG", 8), ("Shd", 11), ("Mor", 4), ("Tec", 4), ("APC", 2), ("Tnk", 1), ("Stg", 4), ("Med", 3)]],
             chests=S2_CHESTS, budget=48, time_limit=300, coin=140),
     Chapter("Deffense", "Deffense", 7, ALL,
             [[("R", 8), ("Run", 5)], [("Tec", 2), ("Shd", 3)], [("APC", 1), ("Flm", 2), ("Stg", 2)],
