@@ -105,7 +105,7 @@ L_IRAN = [
 
 L_IRAQ = [
     Chapter("Deffense", "Deffense", 4, ALL,
-            [[("R", 6), ("Run", 4)], [("Drn", 2), ("Shd", 3)], [("Tec", 2), ("R", 5)],
+            [[("R", 6), ("Run", 3)], [("Drn", 2), ("Shd", 3)], [("Tec", 2), ("R", 4)],
              [("APC", 1), ("Stg", 2), ("Med", 1)], [("Tnk", 1), ("R", 6)]],
             unlock="SmokeShell", chests=S2_CHESTS, coin=100),
     Chapter("Protection", "Protection", 5, ALL,

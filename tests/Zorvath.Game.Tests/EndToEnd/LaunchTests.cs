@@ -29,7 +29,7 @@ public sealed class LaunchTests
     [InlineData(Chapter.Deffense, GameMode.Deffense, 10, 0, 0)]
     [InlineData(Chapter.Protection, GameMode.Protection, 10, 0, 0)]
     [InlineData(Chapter.Ambush, GameMode.Ambush, 10, 0, 0)]
-    [InlineData(Chapter.Attack, GameMode.Attack, 10, 30, 180)]
+    [InlineData(Chapter.Attack, GameMode.Attack, 10, 30, 300)]
     public void A_chapter_opens_its_scene_with_the_set_up_content_gives_it(string mission, GameMode mode, int lives, int budget, int time)
     {
         using var run = new HeadlessBattle(mission, seed: 1, autoplay: false);

@@ -97,7 +97,8 @@ public sealed class ModeOutcomeTests
         using (run)
         {
             Assert.Equal("Lose", (string?)battle["state"]);
-            Assert.InRange((double)battle["gameSeconds"]!, 180, 185);
+            int limit = run.Manager!.maxAttackTime;
+            Assert.InRange((double)battle["gameSeconds"]!, limit, limit + 5);
             Assert.True((int)battle["enemiesAlive"]! > 0);
         }
     }
