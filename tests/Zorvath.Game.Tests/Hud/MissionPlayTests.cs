@@ -141,7 +141,7 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Contains(slot.UnitCart, hud.cooldowns);
         Assert.False(hud.selected);
         Assert.False(cell.HasTower());
-        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class MissionPlayTests : IDisposable
 
         Seconds(40f);
         Assert.True(bot.Placements > 0);
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+        Assert.Contains(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
 
         EngineObject.FindObjectOfType<GameManager>()!.Win();
         Seconds(15f);
