@@ -131,6 +131,7 @@ public sealed class MissionPlayTests : IDisposable
         Seconds(12f);
         var (slot, _, playable) = UiQuery.Hand().First(h => h.Playable);
         Assert.True(playable);
+        Assert.True(hud.helpHeader!.ActiveSelf);
         int before = hud.elixir.CurrentAmount;
         Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).Last();
         var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
@@ -142,6 +143,7 @@ public sealed class MissionPlayTests : IDisposable
         Assert.False(hud.selected);
         Assert.False(cell.HasTower());
         Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
+        Assert.False(hud.helpHeader.ActiveSelf); // the drag hint goes once a card is down
     }
 
     [Fact]
