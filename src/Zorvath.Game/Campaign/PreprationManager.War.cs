@@ -62,8 +62,7 @@ public sealed partial class PreprationManager
         }
         OnStart();
 
-        GameObject? squadPage = Page(1);
-        if (squadPage?.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(ShownAt, 0f);
+        ParkSquadPage();
         setttingPanel?.SetActive(false);
         prepration?.SetActive(false);
         page3?.gameObject.SetActive(false);

@@ -76,6 +76,18 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_battle_leaves_the_field_and_the_hand_to_the_player()
+    {
+        Assert.Null(MissionLaunch.Open("L_IRAN:1"));
+        Seconds(16f);
+        var hand = UiQuery.Hand();
+        Assert.NotEmpty(hand);
+        Assert.All(hand, h => Assert.True(UiQuery.ReachesAt(h.Slot.gameObject, UiQuery.Centre(h.Rect)), h.Slot.name + " is covered"));
+        var prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+        Assert.Equal(PreprationManager.ShownAt, prep.Page(1)!.GetComponent<Zorvath.Platform.UI.RectTransform>()!.anchoredPosition.X);
+    }
+
+    [Fact]
     public void A_won_chapter_advances_Mission_and_stores_the_chapter_record()
     {
         OpenChapter3();
