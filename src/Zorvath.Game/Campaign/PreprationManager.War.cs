@@ -62,7 +62,8 @@ public sealed partial class PreprationManager
         }
         OnStart();
 
-        ParkSquadPage();
+        GameObject? squadPage = Page(1);
+        if (squadPage?.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(ShownAt, 0f);
         setttingPanel?.SetActive(false);
         prepration?.SetActive(false);
         page3?.gameObject.SetActive(false);

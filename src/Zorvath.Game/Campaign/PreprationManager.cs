@@ -214,10 +214,7 @@ public sealed partial class PreprationManager : Behaviour
         Page(0)?.SetActive(false);
         setttingPanel?.SetActive(false);
         yield return new WaitForSecondsRealtime(10f);
-        // The tutorial battle starts at once: the squad page is parked off screen as the start
-        // button parks it, or it would cover the field and the hand for the whole battle.
         ShowSquadPage();
-        ParkSquadPage();
         gameMenu?.StartTutorialMission();
         setttingPanel?.SetActive(false);
         prepration?.SetActive(false);
@@ -235,11 +232,6 @@ public sealed partial class PreprationManager : Behaviour
         page.SetActive(true);
         page.transform.localPosition = Vector3.Zero;
         if (page.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = Vector2.Zero;
-    }
-
-    private void ParkSquadPage()
-    {
-        if (Page(1)?.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(ShownAt, 0f);
     }
 
     private void ClearNotification()
