@@ -131,6 +131,7 @@ public sealed class MissionPlayTests : IDisposable
         Seconds(12f);
         var (slot, _, playable) = UiQuery.Hand().First(h => h.Playable);
         Assert.True(playable);
+        Assert.True(hud.helpHeader!.ActiveSelf);
         int before = hud.elixir.CurrentAmount;
         Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).Last();
         var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
@@ -141,7 +142,8 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Contains(slot.UnitCart, hud.cooldowns);
         Assert.False(hud.selected);
         Assert.False(cell.HasTower());
-        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
+        Assert.False(hud.helpHeader.ActiveSelf); // the drag hint goes once a card is down
     }
 
     [Fact]
@@ -172,7 +174,7 @@ public sealed class MissionPlayTests : IDisposable
 
         Seconds(40f);
         Assert.True(bot.Placements > 0);
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+        Assert.Contains(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
 
         EngineObject.FindObjectOfType<GameManager>()!.Win();
         Seconds(15f);
