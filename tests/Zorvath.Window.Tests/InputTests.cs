@@ -52,8 +52,7 @@ public sealed class InputTests : IDisposable
     public void AClickInTheWindowIsMappedToVirtualPixels()
     {
         var game = GameProcess.Start(new[] { "--test-scene", "--seconds", SafetySeconds, "--data-dir", In("data"), "--report", In("r.json") });
-        string id = WaitForWindow();
-        try
+        Play(game, id =>
         {
             Click(id, 180, 960, pressed: TapMark(180, 960));
             // Wider than 9:16: bars left and right, and the click must still land on the same virtual point.
@@ -62,8 +61,7 @@ public sealed class InputTests : IDisposable
             // resize, so it has also seen the release before it.
             WindowPixels.WaitFor(id, TapMark(180, 960));
             Click(id, 540, 320, pressed: TapMark(540, 320));
-        }
-        finally { WindowClose.Request(id); }
+        });
 
         var run = game.Finish();
         Assert.True(run.ExitCode == 0, run.Stderr);
@@ -88,17 +86,15 @@ public sealed class InputTests : IDisposable
     public void AClickLandsOnTheWidgetAndTheGridCellDrawnThere(int width, int height)
     {
         var game = GameProcess.Start(new[] { "--showcase", "pointer", "--seconds", SafetySeconds, "--data-dir", In("data"), "--report", In("r.json") });
-        string id = WaitForWindow();
         (double x, double y) button = (190, 95), field = (480, 862);
-        try
+        Play(game, id =>
         {
             Resize(id, width, height);
             // The button's own colour, away from its label, tells its pressed tint from the others.
             WindowPixels.WaitFor(id, ButtonTint(pressed: false));
             Click(id, button.x, button.y, pressed: ButtonTint(pressed: true), released: ButtonTint(pressed: false));
             Click(id, field.x, field.y, pressed: CellMark(field.x, field.y));
-        }
-        finally { WindowClose.Request(id); }
+        });
 
         var run = game.Finish();
         Assert.True(run.ExitCode == 0, run.Stderr);
@@ -118,7 +114,7 @@ public sealed class InputTests : IDisposable
     /// Game seconds the window runs at most: a limit for a test that went wrong. A passing test
     /// closes the window as soon as it has seen what it waited for, however loaded the machine is.
     /// </summary>
-    private const string SafetySeconds = "120";
+    private const string SafetySeconds = "60";
 
     /// <summary>The test scene's mark of the last press, (1, 0.2, 0.6), drawn around it.</summary>
     private static WindowPixels.Shown TapMark(double vx, double vy)
@@ -136,18 +132,40 @@ public sealed class InputTests : IDisposable
             pressed ? "the probe button tinted as pressed" : "the probe button in its own colour");
     }
 
-    /// <summary>The game's window once it shows a first drawn frame (before it, the window is black).</summary>
-    private static string WaitForWindow()
+    /// <summary>
+    /// Runs <paramref name="steps"/> on the game's window once it shows a first drawn frame, then
+    /// closes the window (the game quits and writes its report); a game a failing step leaves
+    /// behind is killed, so it cannot outlive the test.
+    /// </summary>
+    private static void Play(GameProcess.Running game, Action<string> steps)
     {
+        try
+        {
+            string id = WaitForWindow(game);
+            steps(id);
+            WindowClose.Request(id);
+        }
+        catch
+        {
+            game.Kill();
+            throw;
+        }
+    }
+
+    /// <summary>The window of this game (found by its process id, not by a name another game may share), once it shows a first frame.</summary>
+    private static string WaitForWindow(GameProcess.Running game)
+    {
+        string pid = game.Id.ToString(CultureInfo.InvariantCulture);
         string id = "";
         var deadline = DateTime.UtcNow + WindowPixels.Patience;
         while (id.Length == 0 && DateTime.UtcNow < deadline)
         {
-            try { id = GameProcess.Tool("xdotool", "search", "--name", "^Zorvath$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? ""; }
+            try { id = GameProcess.Tool("xdotool", "search", "--all", "--pid", pid, "--name", "^Zorvath$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? ""; }
             catch (InvalidOperationException) { /* not mapped yet */ }
             if (id.Length == 0) Thread.Sleep(100);
         }
         Assert.True(id.Length > 0, "the game window never appeared");
+        // Before its first frame the window is black.
         WindowPixels.WaitFor(id, new WindowPixels.Shown(360, 640, p => p != (0, 0, 0), "a first frame drawn"));
         return id;
     }

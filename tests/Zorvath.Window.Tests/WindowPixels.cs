@@ -49,9 +49,13 @@ public static partial class WindowPixels
         (int r, int g, int b) last = default;
         while (DateTime.UtcNow < deadline)
         {
-            var (x, y) = ToWindow(id, shown.X, shown.Y);
-            last = At(id, x, y);
-            if (shown.Test(last)) return;
+            try
+            {
+                var (x, y) = ToWindow(id, shown.X, shown.Y);
+                last = At(id, x, y);
+                if (shown.Test(last)) return;
+            }
+            catch (InvalidOperationException) { /* the window is being mapped or resized: read it again */ }
             Thread.Sleep(20);
         }
         Assert.Fail($"The window never showed {shown.What}; its pixel there is {last}");
