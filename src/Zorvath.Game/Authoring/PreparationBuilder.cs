@@ -150,7 +150,7 @@ public static class PreparationBuilder
     {
         var titles = Enumerable.Repeat("", count).ToArray();
         CardCatalogue? catalogue = ProfileSource.Catalogue;
-        IEnumerable<DetailCard?> cards = catalogue == null ? Array.Empty<DetailCard?>() : catalogue.towerDetailCards.Concat(catalogue.Heroes);
+        IEnumerable<DetailCard?> cards = catalogue == null ? Array.Empty<DetailCard?>() : catalogue.towerDetailCards.Concat(catalogue.Heroes).Select(c => (DetailCard?)c);
         foreach (DetailCard? card in cards)
             if (card?.CardPosition is { } type && type.index >= 0 && type.index < count && titles[type.index].Length == 0)
                 titles[type.index] = type.typeName;
