@@ -45,6 +45,11 @@ public static class SoakRun
                 JsonObject result = battle.Play(maxSeconds);
                 mode = (string?)result["mode"] ?? "?";
                 state = battle.Player.Finished ? (string?)result["state"] ?? "?" : "Undecided";
+                if (!battle.Player.Finished)
+                {
+                    Console.WriteLine($"undecided: {chapter} seed {seed} ({mode}) " + result.ToJsonString());
+                    Undecided.Describe(battle.Manager);
+                }
                 gameSeconds += battle.GameSeconds;
             }
             catch (Exception e)

@@ -38,6 +38,16 @@ public static class GameProcess
     /// <summary>A game started in the background; <see cref="Finish"/> waits for it.</summary>
     public sealed class Running(Process process, Task<string> stdout, Task<string> stderr, string what)
     {
+        /// <summary>The game's process id (its window carries it, so a test finds its own window).</summary>
+        public int Id => process.Id;
+
+        /// <summary>Ends a game a failed test leaves behind, so it cannot outlive the test and confuse the next one.</summary>
+        public void Kill()
+        {
+            try { if (!process.HasExited) process.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { /* already gone */ }
+        }
+
         public Result Finish(int timeoutSeconds = 180)
         {
             using (process)

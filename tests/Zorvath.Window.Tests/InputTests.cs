@@ -51,22 +51,17 @@ public sealed class InputTests : IDisposable
     [DisplayFact]
     public void AClickInTheWindowIsMappedToVirtualPixels()
     {
-        var game = GameProcess.Start(new[] { "--test-scene", "--seconds", "6", "--data-dir", In("data"), "--report", In("r.json") });
-        string id = "";
-        for (int i = 0; i < 100 && id.Length == 0; i++)
+        var game = GameProcess.Start(new[] { "--test-scene", "--seconds", SafetySeconds, "--data-dir", In("data"), "--report", In("r.json") });
+        Play(game, id =>
         {
-            Thread.Sleep(100);
-            try { id = GameProcess.Tool("xdotool", "search", "--name", "^Zorvath$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? ""; }
-            catch (InvalidOperationException) { /* not mapped yet */ }
-        }
-        Assert.True(id.Length > 0, "the game window never appeared");
-        Thread.Sleep(1000);   // first frames: shaders and the font atlas
-
-        Click(id, 180, 960);
-        // Wider than 9:16: bars left and right, and the click must still land on the same virtual point.
-        GameProcess.Tool("xdotool", "windowsize", id, "700", "800");
-        Thread.Sleep(500);
-        Click(id, 540, 320);
+            Click(id, 180, 960, pressed: TapMark(180, 960));
+            // Wider than 9:16: bars left and right, and the click must still land on the same virtual point.
+            Resize(id, 700, 800);
+            // The first mark where it shows at the new size: the game has drawn a frame since the
+            // resize, so it has also seen the release before it.
+            WindowPixels.WaitFor(id, TapMark(180, 960));
+            Click(id, 540, 320, pressed: TapMark(540, 320));
+        });
 
         var run = game.Finish();
         Assert.True(run.ExitCode == 0, run.Stderr);
@@ -82,7 +77,7 @@ public sealed class InputTests : IDisposable
     /// <summary>
     /// At three window shapes (taller, wider and exactly 9:16), a click on the button reaches it and a
     /// click on the field picks the grid cell drawn under the pointer: the probe marks the picked cell
-    /// in magenta and the screenshot must show magenta right where the click was.
+    /// in magenta and the window must show magenta right where the click was.
     /// </summary>
     [DisplayTheory]
     [InlineData(450, 800)]
@@ -90,15 +85,16 @@ public sealed class InputTests : IDisposable
     [InlineData(360, 900)]
     public void AClickLandsOnTheWidgetAndTheGridCellDrawnThere(int width, int height)
     {
-        string shot = In("pointer.png");
-        var game = GameProcess.Start(new[] { "--showcase", "pointer", "--seconds", "6", "--screenshot", shot, "--at", "5", "--data-dir", In("data"), "--report", In("r.json") });
-        string id = WaitForWindow();
-        GameProcess.Tool("xdotool", "windowsize", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(1200);
-
+        var game = GameProcess.Start(new[] { "--showcase", "pointer", "--seconds", SafetySeconds, "--data-dir", In("data"), "--report", In("r.json") });
         (double x, double y) button = (190, 95), field = (480, 862);
-        Click(id, button.x, button.y);
-        Click(id, field.x, field.y);
+        Play(game, id =>
+        {
+            Resize(id, width, height);
+            // The button's own colour, away from its label, tells its pressed tint from the others.
+            WindowPixels.WaitFor(id, ButtonTint(pressed: false));
+            Click(id, button.x, button.y, pressed: ButtonTint(pressed: true), released: ButtonTint(pressed: false));
+            Click(id, field.x, field.y, pressed: CellMark(field.x, field.y));
+        });
 
         var run = game.Finish();
         Assert.True(run.ExitCode == 0, run.Stderr);
@@ -112,40 +108,93 @@ public sealed class InputTests : IDisposable
         // Within a window pixel (up to 2 virtual pixels at the smallest size) of the aimed point.
         Assert.InRange((double)taps[1]!["x"]!, field.x - 3, field.x + 3);
         Assert.InRange((double)taps[1]!["y"]!, field.y - 3, field.y + 3);
-
-        var png = PngImage.Load(shot);
-        var (r, g, b) = png[(int)field.x, (int)field.y];
-        Assert.True(r > 200 && g < 80 && b > 200, $"the picked cell is not the one drawn under the pointer: ({r},{g},{b}) there");
     }
 
-    private static string WaitForWindow()
+    /// <summary>
+    /// Game seconds the window runs at most: a limit for a test that went wrong. A passing test
+    /// closes the window as soon as it has seen what it waited for, however loaded the machine is.
+    /// </summary>
+    private const string SafetySeconds = "60";
+
+    /// <summary>The test scene's mark of the last press, (1, 0.2, 0.6), drawn around it.</summary>
+    private static WindowPixels.Shown TapMark(double vx, double vy)
+        => new(vx, vy, p => p.r > 200 && p.g < 110 && p.b is > 100 and < 210, $"the tap mark at ({vx}, {vy})");
+
+    /// <summary>The probe's magenta mark on the picked cell, (1, 0, 1), drawn unlit.</summary>
+    private static WindowPixels.Shown CellMark(double vx, double vy)
+        => new(vx, vy, p => p.r > 200 && p.g < 80 && p.b > 200, $"the picked cell drawn in magenta under the pointer at ({vx}, {vy})");
+
+    /// <summary>The probe button (the accent blue) tinted as pressed (0.78) or as normal or hovered (1 or 0.96).</summary>
+    private static WindowPixels.Shown ButtonTint(bool pressed)
     {
-        string id = "";
-        for (int i = 0; i < 100 && id.Length == 0; i++)
+        const double blue = 0.95 * 255;
+        return new(60, 60, p => p.r < 80 && p.b > 0.6 * blue && (p.b < 0.87 * blue) == pressed,
+            pressed ? "the probe button tinted as pressed" : "the probe button in its own colour");
+    }
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> on the game's window once it shows a first drawn frame, then
+    /// closes the window (the game quits and writes its report); a game a failing step leaves
+    /// behind is killed, so it cannot outlive the test.
+    /// </summary>
+    private static void Play(GameProcess.Running game, Action<string> steps)
+    {
+        try
         {
-            Thread.Sleep(100);
-            try { id = GameProcess.Tool("xdotool", "search", "--name", "^Zorvath$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? ""; }
+            string id = WaitForWindow(game);
+            steps(id);
+            WindowClose.Request(id);
+        }
+        catch
+        {
+            game.Kill();
+            throw;
+        }
+    }
+
+    /// <summary>The window of this game (found by its process id, not by a name another game may share), once it shows a first frame.</summary>
+    private static string WaitForWindow(GameProcess.Running game)
+    {
+        string pid = game.Id.ToString(CultureInfo.InvariantCulture);
+        string id = "";
+        var deadline = DateTime.UtcNow + WindowPixels.Patience;
+        while (id.Length == 0 && DateTime.UtcNow < deadline)
+        {
+            try { id = GameProcess.Tool("xdotool", "search", "--all", "--pid", pid, "--name", "^Zorvath$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? ""; }
             catch (InvalidOperationException) { /* not mapped yet */ }
+            if (id.Length == 0) Thread.Sleep(100);
         }
         Assert.True(id.Length > 0, "the game window never appeared");
-        Thread.Sleep(1000);   // first frames: shaders and the font atlas
+        // Before its first frame the window is black.
+        WindowPixels.WaitFor(id, new WindowPixels.Shown(360, 640, p => p != (0, 0, 0), "a first frame drawn"));
         return id;
     }
 
-    /// <summary>Clicks the window where virtual point (vx, vy) is shown, given the window's size now.</summary>
-    private static void Click(string id, double vx, double vy)
+    /// <summary>Resizes the window and waits until the X server reports the new size.</summary>
+    private static void Resize(string id, int width, int height)
     {
-        var geometry = GameProcess.Tool("xdotool", "getwindowgeometry", "--shell", id)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).ToDictionary(p => p[0], p => p[1]);
-        double w = double.Parse(geometry["WIDTH"], CultureInfo.InvariantCulture), h = double.Parse(geometry["HEIGHT"], CultureInfo.InvariantCulture);
-        double s = Math.Min(w / 720, h / 1280), offX = (w - 720 * s) / 2, offY = (h - 1280 * s) / 2;
-        int px = (int)Math.Round(offX + vx * s), py = (int)Math.Round(offY + vy * s);
+        GameProcess.Tool("xdotool", "windowsize", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        var deadline = DateTime.UtcNow + WindowPixels.Patience;
+        while (WindowPixels.Size(id) != (width, height))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the window never took the size {width}x{height}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>
+    /// Clicks the window where virtual point (vx, vy) is shown. The game sees a press only when a
+    /// frame falls between the press and the release, so the button is held until the window shows
+    /// the game's reaction to the press, and (when given) the next click waits for its reaction to
+    /// the release: slow frames on a loaded machine only make the waits longer.
+    /// </summary>
+    private static void Click(string id, double vx, double vy, WindowPixels.Shown pressed, WindowPixels.Shown? released = null)
+    {
+        var (px, py) = WindowPixels.ToWindow(id, vx, vy);
         GameProcess.Tool("xdotool", "mousemove", "--window", id, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(150);
-        // Press and release in separate frames: a click inside one frame is not seen.
         GameProcess.Tool("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
-        GameProcess.Tool("xdotool", "mouseup", "1");
-        Thread.Sleep(150);
+        try { WindowPixels.WaitFor(id, pressed); }
+        finally { GameProcess.Tool("xdotool", "mouseup", "1"); }
+        if (released is { } r) WindowPixels.WaitFor(id, r);
     }
 }

@@ -346,6 +346,7 @@ UI = [
     ("Fists", "Rating", "امتیاز"),
     ("Kills", "Kills", "کشته|ها"),
     ("GameTitle", "Zorvath", "زُروات"),
+    ("Fronts", "Fronts", "جبهه|ها"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

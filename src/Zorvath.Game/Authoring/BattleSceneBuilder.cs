@@ -76,6 +76,9 @@ public static class BattleSceneBuilder
             view.position = field.cameraPosition;
             view.lookAt = field.cameraLookAt;
             view.fieldOfView = field.cameraFieldOfView;
+            var tour = root.AddComponent<CameraTour>();
+            tour.view = view;
+            tour.enabled = false;
         }
     }
 

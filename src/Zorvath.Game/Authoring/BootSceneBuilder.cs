@@ -1,6 +1,7 @@
 using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
+using Zorvath.Platform.Content;
 
 namespace Zorvath.Authoring;
 
@@ -11,6 +12,7 @@ namespace Zorvath.Authoring;
 public static class BootSceneBuilder
 {
     public const string ServicesName = "Services";
+    public const string LanguagesFolder = "Languages/";
 
     public static void Build(Scene scene)
     {
@@ -48,6 +50,10 @@ public static class BootSceneBuilder
         SplashEngine splash = services.AddComponent<SplashEngine>();
         splash.splashCanvas = canvas;
         splash.splashes = SplashPictures.Keys;
+
+        LanguageEngine language = services.AddComponent<LanguageEngine>();
+        foreach (string code in Zorvath.Platform.Localization.Locales.Available)
+            language.AddLanguage(Resources.Store.Index.Find(LanguagesFolder + code) is null ? null : Resources.Load<LanguageData>(LanguagesFolder + code));
 
         services.AddComponent<MenuControllerStandIn>();
         SceneEngine engine = services.AddComponent<SceneEngine>();

@@ -32,6 +32,8 @@ public static class CardWidgetBuilder
         var nameLabel = UIFactory.Label(t, "Name", "", 18f, CardPalette.Text, TextAnchor.MiddleCenter);
         UIFactory.At(nameLabel, 2, height - 30, width - 4, 28);
         nameLabel.wrap = false;
+        nameLabel.bestFit = true;
+        nameLabel.minFontSize = 11f;
         var locked = UIFactory.At(UIFactory.Panel(t, "Lock", new Color(0f, 0f, 0f, 0.45f), 12f), 0, 0, width, height);
         locked.raycastTarget = false;
         locked.gameObject.SetActive(false);

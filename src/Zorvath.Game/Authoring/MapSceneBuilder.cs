@@ -1,17 +1,45 @@
 using System.Numerics;
+using Zorvath.Campaign;
+using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
+using Zorvath.UI;
 
 namespace Zorvath.Authoring;
 
-/// <summary>The world map: its camera and ground (the vehicle and season markers come with the map itself).</summary>
+/// <summary>
+/// The world map: its camera and ground, the season panel, and a bar with one button per front
+/// (reopening the panel on that season) and the language control. The vehicle and season markers
+/// come with the map itself.
+/// </summary>
 public static class MapSceneBuilder
 {
+    public const string BarCanvasName = "MapBar";
+    private const float BarHeight = 110f;
+
     public static void Build(Scene scene)
     {
         SceneParts.Camera(new Vector3(0f, 40f, -30f), Vector3.Zero, new Color(0.55f, 0.72f, 0.90f));
         SceneParts.Sun();
         SceneParts.Ground(new Vector3(20f, 1f, 20f), new Color(0.62f, 0.55f, 0.38f));
-        SeasonPanelBuilder.Build();
+        MissionLoader panel = SeasonPanelBuilder.Build();
+        BuildBar(panel.transform.parent!.GetComponent<SeasonPanelOpener>()!);
+    }
+
+    private static void BuildBar(SeasonPanelOpener opener)
+    {
+        Canvas canvas = ScreenKit.Canvas(BarCanvasName, 10);
+        var bar = ScreenKit.BottomBox(canvas.transform, "Bar", 0, 0, 720, BarHeight);
+        var seasons = SeasonPanelOpener.Seasons();
+        float slot = 720f / (seasons.Count + 1);
+        for (int k = 0; k < seasons.Count; k++)
+        {
+            string name = seasons[k].Name;
+            Button front = ScreenKit.Button(bar, "Front " + name, name, k * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.Olive, () => opener.Open(name));
+            front.interactable = SeasonProgress.Live(name) is { IsSeasonLock: false };
+        }
+        ScreenKit.Button(bar, "LanguageButton", "Language", seasons.Count * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.PanelLight,
+            () => LanguageEngine.instance?.ChangeLanguage());
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Campaign;
+using Zorvath.Data;
+using Zorvath.Engine;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -99,7 +102,7 @@ public static class PreparationBuilder
 
         UIFactory.At(ScreenKit.Text(t, "ClassTitle", "AllowedUnits", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 296, 680, 36);
         // By class index: the mission record lists allowed classes by these positions.
-        string[] classes = { "Infantry", "Armor", "engineering", "Air", "Support", "Heavy", "Hero" };
+        string[] classes = ClassTitles(PreprationManager.CardClasses);
         prep.cartTypeImage = new GameObject?[PreprationManager.CardClasses];
         for (int k = 0; k < classes.Length; k++)
         {
@@ -142,6 +145,18 @@ public static class PreparationBuilder
         page.gameObject.SetActive(false);
     }
 
+    /// <summary>Class titles by class index, from the classes the catalogue's cards name; an index no card uses stays blank.</summary>
+    public static string[] ClassTitles(int count)
+    {
+        var titles = Enumerable.Repeat("", count).ToArray();
+        CardCatalogue? catalogue = ProfileSource.Catalogue;
+        IEnumerable<DetailCard?> cards = catalogue == null ? Array.Empty<DetailCard?>() : catalogue.towerDetailCards.Concat(catalogue.Heroes).Select(c => (DetailCard?)c);
+        foreach (DetailCard? card in cards)
+            if (card?.CardPosition is { } type && type.index >= 0 && type.index < count && titles[type.index].Length == 0)
+                titles[type.index] = type.typeName;
+        return titles;
+    }
+
     private static void BuildDeckEditor(PreprationManager prep, Transform root)
     {
         var page = ScreenKit.Fill(UIFactory.Panel(root, "DeckEditor", CardPalette.Night));
@@ -155,13 +170,14 @@ public static class PreparationBuilder
     private static GameObject BuildPausePage(PreprationManager prep, Transform root)
     {
         var page = ScreenKit.Dimmer(root, "PausePage");
-        var box = ScreenKit.Panel(page.transform, "PauseBox", 110, 380, 500, 500, CardPalette.Panel);
+        var box = ScreenKit.Panel(page.transform, "PauseBox", 110, 330, 500, 600, CardPalette.Panel);
         box.outlineWidth = 3f;
         box.outlineColor = CardPalette.Olive;
         UIFactory.At(ScreenKit.Text(box.transform, "Title", "Paused", 40f, CardPalette.Sand), 20, 30, 460, 70);
         ScreenKit.Button(box.transform, "ResumeButton", "Resume", 90, 140, 320, 90, CardPalette.Olive, prep.Pause);
         ScreenKit.Button(box.transform, "PauseRestartButton", "Restart", 90, 250, 320, 90, CardPalette.PanelLight, prep.RestartMisson);
         ScreenKit.Button(box.transform, "PauseMapButton", "Map", 90, 360, 320, 90, CardPalette.PanelLight, prep.BackToMenu);
+        ScreenKit.Button(box.transform, "LanguageButton", "Language", 90, 470, 320, 90, CardPalette.PanelLight, () => LanguageEngine.instance?.ChangeLanguage());
         page.gameObject.SetActive(false);
         return page.gameObject;
     }

@@ -196,6 +196,7 @@ public sealed partial class PreprationManager : Behaviour
         Page(0)?.SetActive(false);
         dialogueEngine?.ShowDialogue(sbLevelName.ToString(), true);
         setttingPanel?.SetActive(false);
+        StartCameraTour();
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
         setttingPanel?.SetActive(true);
@@ -213,6 +214,7 @@ public sealed partial class PreprationManager : Behaviour
         dialogueEngine?.ShowDialogue("pTutorial" + m, true);
         Page(0)?.SetActive(false);
         setttingPanel?.SetActive(false);
+        StartCameraTour();
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
         gameMenu?.StartTutorialMission();
@@ -240,6 +242,14 @@ public sealed partial class PreprationManager : Behaviour
         page.SetActive(true);
         page.transform.localPosition = Vector3.Zero;
         if (page.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>The main camera's flight over the field while the mission is introduced.</summary>
+    private static void StartCameraTour()
+    {
+        // The flight is switched off until now, so it is looked up among disabled components too.
+        foreach (Zorvath.Core.CameraTour tour in FindObjectsOfType<Zorvath.Core.CameraTour>(includeInactive: true))
+            if (tour.gameObject.activeInHierarchy) tour.enabled = true;
     }
 
     private void ClearNotification()

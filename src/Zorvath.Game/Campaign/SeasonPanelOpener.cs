@@ -6,20 +6,31 @@ namespace Zorvath.Campaign;
 
 /// <summary>
 /// Until the map's season markers open the panel, the map opens it on the newest unlocked
-/// season, so every chapter stays reachable.
+/// season, so every chapter stays reachable; the map's front buttons open it again on a season.
 /// </summary>
 public sealed class SeasonPanelOpener : Behaviour
 {
     public MissionLoader? panel;
 
-    protected override void Start()
+    protected override void Start() => OpenNewest();
+
+    public static IReadOnlyList<Season> Seasons() => Resources.LoadAll<Season>("Seasons").OrderBy(s => s.index).ToList();
+
+    public void OpenNewest()
     {
         if (panel == null) return;
-        Season? season = Resources.LoadAll<Season>("Seasons")
-            .OrderBy(s => s.index)
+        Season? season = Seasons()
             .Select(s => SeasonProgress.Live(s.Name))
             .LastOrDefault(s => s != null && !s.IsSeasonLock);
         if (season != null) panel.SeasonInitialize(season);
         else panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>Opens the panel on the named season when it is unlocked; a locked or unknown one opens nothing.</summary>
+    public void Open(string seasonName)
+    {
+        if (panel == null) return;
+        Season? season = SeasonProgress.Live(seasonName);
+        if (season != null && !season.IsSeasonLock) panel.SeasonInitialize(season);
     }
 }

@@ -25,6 +25,7 @@ public static class GameRecords
         ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),
+        ("Languages", typeof(Zorvath.Engine.LanguageData)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

@@ -67,7 +67,7 @@ public sealed partial class EnemyAI
         }
         if (target!.isItem)
         {
-            target.ReceiveDamageAmount(m_meleeDamage, 1);
+            target.ReceiveDamageAmount(BlowDamage, 1);
             for (int i = 0; i < anims.Length; i++)
             {
                 target = null;
@@ -78,8 +78,15 @@ public sealed partial class EnemyAI
             }
             return;
         }
-        target.ReceiveDamageAmount(m_meleeDamage, 1);
+        target.ReceiveDamageAmount(BlowDamage, 1);
     }
+
+    /// <summary>
+    /// A melee blow. An enemy held at a unit stays in Melee until the unit dies or steps away, so a
+    /// card that authors no melee strikes with its weapon's damage: a zero blow would hold it (and a
+    /// unit that cannot hurt it either) there for ever.
+    /// </summary>
+    private float BlowDamage => m_meleeDamage > 0f ? m_meleeDamage : m_attackDamageAmount;
 
     public override void OnSpeedChanged(float value, BulletEffect effect)
     {

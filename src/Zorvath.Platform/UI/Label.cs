@@ -19,6 +19,9 @@ public class Label : Graphic, ITextTarget
     public bool raw;
     /// <summary>Line height as a multiple of the font size.</summary>
     public float lineSpacing = 1.25f;
+    /// <summary>Unwrapped text wider than its rect is drawn smaller, down to <see cref="minFontSize"/>, instead of spilling over.</summary>
+    public bool bestFit;
+    public float minFontSize = 10f;
 
     private (string text, float size, float width, bool wrap, bool rtl, bool raw, Func<string, bool, string> shaper) cachedKey;
     private List<string>? cachedLines;
@@ -33,8 +36,29 @@ public class Label : Graphic, ITextTarget
         {
             cachedLines = TextLayout.Lines(key.Item1, fontSize, width, wrap, rtl, raw);
             cachedKey = key;
+            fittedSize = FittedSize(cachedLines, width);
         }
         return cachedLines;
+    }
+
+    private float fittedSize;
+
+    private float FittedSize(List<string> lines, float width)
+    {
+        if (!bestFit || wrap || width <= 0f) return fontSize;
+        float widest = 0f;
+        foreach (var line in lines) widest = Math.Max(widest, TextMetrics.Current.Measure(line, fontSize));
+        return widest <= width ? fontSize : Math.Max(minFontSize, fontSize * width / widest);
+    }
+
+    /// <summary>The size the text is drawn at: the font size, or smaller when <see cref="bestFit"/> shrinks it to its rect.</summary>
+    public float drawnFontSize
+    {
+        get
+        {
+            LinesFor(rectTransform.rect.width);
+            return fittedSize;
+        }
     }
 
     public float lineHeight => fontSize * lineSpacing;
@@ -69,13 +93,14 @@ public class Label : Graphic, ITextTarget
     {
         if (string.IsNullOrEmpty(text)) return;
         var lines = LinesFor(rect.width / scale);
-        float lh = lineHeight * scale;
+        float size = fittedSize;
+        float lh = size * lineSpacing * scale;
         float y = rect.y + (rect.height - lines.Count * lh) * alignment.Vertical();
         var align = alignment.Horizontal() switch { 0f => TextAlign.Left, 1f => TextAlign.Right, _ => TextAlign.Center };
         var c = color * tint;
         foreach (var line in lines)
         {
-            list.Text(new RectF(rect.x, y, rect.width, lh), line, fontSize * scale, c, align);
+            list.Text(new RectF(rect.x, y, rect.width, lh), line, size * scale, c, align);
             y += lh;
         }
     }

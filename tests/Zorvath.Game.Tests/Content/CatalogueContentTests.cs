@@ -56,6 +56,14 @@ public sealed class CatalogueContentTests : IClassFixture<ShippedContent>
     }
 
     [Fact]
+    public void ThePreparationScreenNamesEachClassAtItsOwnIndex()
+    {
+        string[] titles = Zorvath.Authoring.PreparationBuilder.ClassTitles(PreprationManager.CardClasses);
+        foreach (CardType type in content.All<CardType>().Where(t => t.ResourcePath!.StartsWith("CardTypes/Class", StringComparison.Ordinal)))
+            Assert.Equal(type.typeName, titles[type.index]);
+    }
+
+    [Fact]
     public void CatalogueUnitsHaveSensibleNumbersAndUpgrades()
     {
         foreach (DetailCard card in content.Catalogue.towerDetailCards.Where(c => c._name != CardCatalogue.EmptyCardName))

@@ -46,14 +46,24 @@ public class AttackModeTests
         Assert.Equal(left, rig.Hud.elixir.CurrentAmount);
     }
 
-    [Fact]
-    public void The_attack_timer_counts_down_and_loses_at_zero()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)] // crosses the thirty-second music switch
+    [InlineData(180)]
+    public void The_attack_timer_shows_whole_seconds_and_loses_exactly_at_the_limit(int limit)
     {
-        using var rig = new HudRig(new[] { Cards.Unit("Rifleman", 1) }, GameMode.Attack, configure: m => { m.maxAttackBullet = 5; m.maxAttackTime = 3; });
-        rig.Seconds(1.1f);
-        Assert.Equal("0:2", Zorvath.UI.ChildPath.Get<Zorvath.Platform.UI.Label>(rig.Hud.time!.transform, 1)!.text);
-        // The first second under thirty waits for the music switch, so the end comes a little later.
-        rig.Seconds(10f);
+        using var rig = new HudRig(new[] { Cards.Unit("Rifleman", 1) }, GameMode.Attack, configure: m => { m.maxAttackBullet = 5; m.maxAttackTime = limit; });
+        string Shown() => Zorvath.UI.ChildPath.Get<Zorvath.Platform.UI.Label>(rig.Hud.time!.transform, 1)!.text;
+        int framesPerSecond = (int)MathF.Round(1f / HudRig.Step);
+
+        rig.Frames(framesPerSecond + 6);
+        Assert.Equal(GameMenuManager.TimerText(limit - 1), Shown());
+        rig.Frames((limit - 1) * framesPerSecond - 7);
+        Assert.Equal(0, rig.Losses);
+        Assert.Equal(GameMenuManager.TimerText(1), Shown());
+        // Lost on the frame that reaches the limit (one more for the clock's rounding), not seconds later.
+        rig.Frames(2);
         Assert.Equal(1, rig.Losses);
+        Assert.Equal("0:0", Shown());
     }
 }

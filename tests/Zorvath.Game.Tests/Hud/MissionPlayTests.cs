@@ -76,6 +76,18 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_battle_leaves_the_field_and_the_hand_to_the_player()
+    {
+        Assert.Null(MissionLaunch.Open("L_IRAN:1"));
+        Seconds(16f);
+        var hand = UiQuery.Hand();
+        Assert.NotEmpty(hand);
+        Assert.All(hand, h => Assert.True(UiQuery.ReachesAt(h.Slot.gameObject, UiQuery.Centre(h.Rect)), h.Slot.name + " is covered"));
+        var prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+        Assert.Equal(PreprationManager.ShownAt, prep.Page(1)!.GetComponent<Zorvath.Platform.UI.RectTransform>()!.anchoredPosition.X);
+    }
+
+    [Fact]
     public void A_won_chapter_advances_Mission_and_stores_the_chapter_record()
     {
         OpenChapter3();
@@ -131,6 +143,7 @@ public sealed class MissionPlayTests : IDisposable
         Seconds(12f);
         var (slot, _, playable) = UiQuery.Hand().First(h => h.Playable);
         Assert.True(playable);
+        Assert.True(hud.helpHeader!.ActiveSelf);
         int before = hud.elixir.CurrentAmount;
         Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).Last();
         var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
@@ -141,7 +154,8 @@ public sealed class MissionPlayTests : IDisposable
         Assert.Contains(slot.UnitCart, hud.cooldowns);
         Assert.False(hud.selected);
         Assert.False(cell.HasTower());
-        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+        Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
+        Assert.False(hud.helpHeader.ActiveSelf); // the drag hint goes once a card is down
     }
 
     [Fact]
@@ -172,7 +186,7 @@ public sealed class MissionPlayTests : IDisposable
 
         Seconds(40f);
         Assert.True(bot.Placements > 0);
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>().Where(u => u.deployed));
+        Assert.Contains(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
 
         EngineObject.FindObjectOfType<GameManager>()!.Win();
         Seconds(15f);

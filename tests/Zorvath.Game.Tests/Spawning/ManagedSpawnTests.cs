@@ -3,7 +3,6 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
-using Zorvath.Authoring;
 
 namespace Zorvath.Game.Tests.Spawning;
 

@@ -14,6 +14,8 @@ public sealed class RuntimeScope : IDisposable
         Stores.Close();
         Resources.Reset();
         SceneEngine.instance = null;
+        Zorvath.Engine.LanguageEngine.instance = null;
+        Zorvath.Platform.Localization.Locales.Current = "fa";
         Menu.instanceRef = null;
     }
 }

@@ -92,6 +92,31 @@ public class ReactionTests
         Assert.Equal(TowerState.Idle, soldier.towerState);
     }
 
+    /// <summary>
+    /// A walking enemy whose card authors no melee meets a unit that cannot hurt it either (neither
+    /// finds the other by a search, only by touch): it strikes with its weapon's damage, breaks through,
+    /// walks on and arrives, instead of standing at the unit for ever.
+    /// </summary>
+    [Theory]
+    [InlineData(BlockInteract.JumpOver)]
+    [InlineData(BlockInteract.Cross)]
+    [InlineData(BlockInteract.Break)]
+    public void An_enemy_without_authored_melee_breaks_through_a_unit_it_walks_into_and_arrives(BlockInteract block)
+    {
+        using var w = new UnitWorld();
+        var blocker = w.Friendly(Vector3.Zero, card: UnitWorld.Card(health: 20f, melee: 0f, faceP: Vector3.Zero, faceN: Vector3.Zero));
+        var way = UnitWorld.Way(new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, -6f));
+        var runner = w.Enemy(new Vector3(0f, 0f, 6f), way: way, setup: e => e.targetLayer = 0,
+            card: UnitWorld.Card(damage: 5f, melee: 0f, moveSpeed: 3f, block: block, faceP: Vector3.Zero, faceN: Vector3.Zero));
+        var struck = blocker.GetComponent<AttackReceiver>()!;
+
+        bool arrived = w.StepUntil(() => w.Battle.Calls.Contains("RemoveEnemy"), 30f);
+
+        Assert.True(arrived, $"the enemy stands in {runner.enemyState} at {runner.transform.position}, the unit at health {struck.currentHealth}");
+        Assert.Contains("UnitDied", w.Battle.Calls);
+        Assert.Equal(EnemyState.Taunt, runner.enemyState);
+    }
+
     [Fact]
     public void A_friendly_unit_frozen_as_it_dies_still_finishes_its_death_and_is_removed()
     {

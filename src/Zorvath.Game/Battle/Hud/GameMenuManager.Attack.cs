@@ -24,20 +24,29 @@ public sealed partial class GameMenuManager
         if (minCost > elixir.CurrentAmount) gameManager?.AllBulletsFinished();
     }
 
+    /// <summary>
+    /// Counts the limit down a whole second at a time against one deadline, so waiting frames never
+    /// add up: the battle is lost at the limit (within a frame) and the music switch under thirty
+    /// seconds runs beside the countdown instead of holding it.
+    /// </summary>
     public IEnumerator Timer(float _time)
     {
         currentTime = _time;
         bool epic = false;
-        var second = new WaitForSeconds(1f);
+        float start = Time.time;
+        float due = 0f;
+        var reached = new WaitUntil(() => Time.time >= due);
         while (currentTime > 0f)
         {
-            yield return second;
+            // The next whole second of the countdown; a fractional limit ends on the limit itself.
+            due = start + (_time - currentTime) + MathF.Min(1f, currentTime);
+            yield return reached;
             currentTime -= 1f;
             ShowTime();
             if (!epic && currentTime < EpicBelowSeconds)
             {
                 epic = true;
-                yield return ChangeMusicRoutine(2f, acEpic);
+                ChangeMusic(2f, acEpic);
             }
         }
         if (timeOut) gameManager?.OnTimeFinished();

@@ -107,6 +107,8 @@ public sealed partial class GameMenuManager
         tempTower = null;
         selected = false;
         ShowSelection(null);
+        // The drag hint has done its job once a card is down.
+        helpHeader?.SetActive(false);
         if (Mode != GameMode.Attack || PaidInAttack(card)) Spend(card.DeployCost);
         StartCardCooldown(slot);
         CheckCosts();

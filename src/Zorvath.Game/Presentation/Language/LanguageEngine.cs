@@ -1,0 +1,85 @@
+using Zorvath.Platform;
+using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Localization;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Engine;
+
+/// <summary>
+/// The player's language: read from the preferences on the first frame, cycled by the language
+/// control in list order and stored again. The platform locale, which drives every table-bound
+/// text, follows the current language.
+/// </summary>
+public sealed class LanguageEngine : Behaviour
+{
+    public const string prefsKey = "Language Setting";
+    public const string DefaultLanguage = "fa";
+
+    public static LanguageEngine? instance;
+
+    public List<LanguageData> languages = new();
+    public LanguageData? currentLanguage;
+
+    protected override void Start()
+    {
+        if (instance != null && instance != this)
+        {
+            Log.Error("More than 1 Language Engine");
+            return;
+        }
+        instance = this;
+        LanguageData? stored = Find(StoredCode(), out _);
+        if (stored == null) return;
+        MakeCurrent(stored);
+        Log.Info("<color=blue>" + stored.languageName + "</color>");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public string GetSentence(string key)
+    {
+        if (currentLanguage == null) return "";
+        foreach (LanguageData.Sentence sentence in currentLanguage.sentences)
+            if (sentence.key == key) return sentence.value;
+        return "";
+    }
+
+    public float GetDirection() => currentLanguage?.direction ?? 1f;
+
+    public LanguageData? GetSampleLanguage() => languages.Count > 0 ? languages[0] : null;
+
+    public void AddLanguage(LanguageData? language)
+    {
+        if (language != null) languages.Add(language);
+    }
+
+    public List<LanguageData> GetAllLanguages() => languages;
+
+    /// <summary>Moves to the next language of the list (after the last, the first) and stores its code.</summary>
+    public void ChangeLanguage()
+    {
+        LanguageData? now = Find(StoredCode(), out int k);
+        if (now == null) return;
+        LanguageData next = languages[k + 1 < languages.Count ? k + 1 : 0];
+        Log.Info("<color=green>" + now.languageName + "</color><color=red> -> </color><color=navy>" + next.languageName + "</color>");
+        MakeCurrent(next);
+        if (Stores.IsOpen) Stores.Preferences.SetString(prefsKey, next.language);
+    }
+
+    private static string StoredCode() => Stores.IsOpen ? Stores.Preferences.GetString(prefsKey, DefaultLanguage) : DefaultLanguage;
+
+    private LanguageData? Find(string code, out int position)
+    {
+        position = languages.FindIndex(l => l != null && l.language == code);
+        return position >= 0 ? languages[position] : null;
+    }
+
+    private void MakeCurrent(LanguageData language)
+    {
+        currentLanguage = language;
+        if (Locales.Available.Contains(language.language)) Locales.Current = language.language;
+    }
+}

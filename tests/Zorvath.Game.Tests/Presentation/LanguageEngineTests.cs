@@ -1,0 +1,75 @@
+using Zorvath.Engine;
+using Zorvath.Game.Tests.Support;
+using Zorvath.Platform;
+using Zorvath.Platform.Localization;
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Game.Tests.Presentation;
+
+public sealed class LanguageEngineTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly RuntimeScope scope = new();
+
+    public LanguageEngineTests() => Stores.Open(folder.Path);
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        folder.Dispose();
+    }
+
+    private static LanguageData Language(string code, string name, params (string Key, string Value)[] sentences) => new()
+    {
+        language = code,
+        languageName = name,
+        sentences = sentences.Select(s => new LanguageData.Sentence { key = s.Key, value = s.Value }).ToList(),
+    };
+
+    private LanguageEngine Service()
+    {
+        var engine = new GameObject("Services").AddComponent<LanguageEngine>();
+        engine.AddLanguage(Language("fa", "Farsi", ("hello", "salaam")));
+        engine.AddLanguage(Language("en", "English", ("hello", "hello")));
+        engine.AddLanguage(null);
+        scope.Runtime.Tick(1f / 60f);
+        return engine;
+    }
+
+    [Fact]
+    public void First_run_is_Persian_and_each_change_moves_on_stores_and_follows_the_locale()
+    {
+        LanguageEngine engine = Service();
+        Assert.Equal(2, engine.GetAllLanguages().Count);
+        Assert.Equal("fa", engine.currentLanguage?.language);
+        Assert.Equal("salaam", engine.GetSentence("hello"));
+
+        engine.ChangeLanguage();
+        Assert.Equal("en", engine.currentLanguage?.language);
+        Assert.Equal("en", Stores.Preferences.GetString(LanguageEngine.prefsKey));
+        Assert.Equal("en", Locales.Current);
+
+        engine.ChangeLanguage();
+        Assert.Equal("fa", engine.currentLanguage?.language);
+        Assert.Equal("fa", Stores.Preferences.GetString(LanguageEngine.prefsKey));
+        Assert.Equal("fa", Locales.Current);
+        Assert.Equal("", engine.GetSentence("no such key"));
+    }
+
+    [Fact]
+    public void A_stored_choice_survives_and_an_unknown_one_leaves_no_language_and_a_dead_control()
+    {
+        Stores.Preferences.SetString(LanguageEngine.prefsKey, "en");
+        Assert.Equal("en", Service().currentLanguage?.language);
+        Assert.Equal("en", Locales.Current);
+
+        LanguageEngine.instance = null;
+        Stores.Preferences.SetString(LanguageEngine.prefsKey, "xx");
+        LanguageEngine engine = Service();
+        Assert.Null(engine.currentLanguage);
+        engine.ChangeLanguage();
+        Assert.Null(engine.currentLanguage);
+        Assert.Equal("xx", Stores.Preferences.GetString(LanguageEngine.prefsKey));
+        Assert.Equal("", engine.GetSentence("hello"));
+    }
+}
