@@ -77,8 +77,12 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && ComponentType<T>.As(c) is { } t) return t;
+        }
         return null;
     }
 
@@ -90,8 +94,12 @@ public sealed class GameObject : EngineObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && ComponentType<T>.As(c) is { } t) results.Add(t);
+        }
     }
 
     public T[] GetComponents<T>() where T : class

@@ -74,7 +74,7 @@ public sealed class Runtime
     public void AddPhysicsHook(Action<float> stepHook) => physicsHooks.Add(stepHook);
     public void AddAnimationHook(Action<float> hook) => animationHooks.Add(hook);
 
-    /// <summary>Set by a subsystem that caches world poses (physics): hears every live transform change.</summary>
+    /// <summary>Set by a subsystem that caches world poses (physics): hears every live change of a transform with colliders at or below it.</summary>
     internal Action<Transform>? TransformMoved;
 
     internal static void NotifyTransformMoved(Transform t) => current?.TransformMoved?.Invoke(t);
@@ -428,14 +428,14 @@ public sealed class Runtime
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var c in components)
-            if (c is T t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
+            if (ComponentType<T>.As(c) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
         return null;
     }
 
     internal void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
     {
         foreach (var c in components)
-            if (c is T t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
+            if (ComponentType<T>.As(c) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
     }
 
     // ---------------------------------------------------------------- which calls a type overrides
