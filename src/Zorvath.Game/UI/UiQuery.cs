@@ -17,8 +17,8 @@ public static class UiQuery
     {
         if (root == null) return null;
         if (root.gameObject.name == name) return root.gameObject;
-        foreach (Transform child in root.Children)
-            if (Find(child, name) is { } hit) return hit;
+        for (int i = 0; i < root.childCount; i++)
+            if (Find(root.GetChild(i), name) is { } hit) return hit;
         return null;
     }
 

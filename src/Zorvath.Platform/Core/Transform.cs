@@ -9,6 +9,8 @@ public sealed class Transform : Component
     internal Transform? parentRef;
     /// <summary>Registered colliders on this transform and below, so moves of collider-free branches skip the physics refresh.</summary>
     internal int collidersBelow;
+    /// <summary>Live layout components (groups, size fitters) on this transform and below, so layout skips branches without any.</summary>
+    internal int layoutBelow;
     internal readonly List<Transform> children = new(0);
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
@@ -155,6 +157,11 @@ public sealed class Transform : Component
         for (var t = this; t is not null; t = t.parentRef) t.collidersBelow += delta;
     }
 
+    internal void CountLayout(int delta)
+    {
+        for (var t = this; t is not null; t = t.parentRef) t.layoutBelow += delta;
+    }
+
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == this) return;
@@ -171,10 +178,12 @@ public sealed class Transform : Component
 
         if (parentRef is null) go.scene?.RemoveRoot(go);
         else parentRef.children.Remove(this);
-        int carried = collidersBelow;
+        int carried = collidersBelow, carriedLayout = layoutBelow;
         if (carried != 0) parentRef?.CountColliders(-carried);
+        if (carriedLayout != 0) parentRef?.CountLayout(-carriedLayout);
         parentRef = newParent;
         if (carried != 0) newParent?.CountColliders(carried);
+        if (carriedLayout != 0) newParent?.CountLayout(carriedLayout);
         if (newParent is null)
         {
             if (go.scene is not null) go.scene.AddRoot(go);

@@ -56,8 +56,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool expandMain = main == 0 ? childForceExpandWidth : childForceExpandHeight;
         bool expandCross = main == 0 ? childForceExpandHeight : childForceExpandWidth;
 
-        var mainSizes = new float[children.Count];
-        var crossSizes = new float[children.Count];
+        Span<float> mainSizes = children.Count <= 64 ? stackalloc float[children.Count] : new float[children.Count];
+        Span<float> crossSizes = children.Count <= 64 ? stackalloc float[children.Count] : new float[children.Count];
         float total = spacing * (children.Count - 1), flexTotal = 0f;
         for (int i = 0; i < children.Count; i++)
         {

@@ -13,7 +13,8 @@ internal static class UIRaycaster
     {
         results.Clear();
         var visitor = new HitVisitor(point, results);
-        foreach (var canvas in ui.RootCanvases().ToArray()) UiWalk.Run(canvas, ref visitor);
+        using (var canvases = ui.RootCanvasSnapshot())
+            foreach (var canvas in canvases.Items) UiWalk.Run(canvas, ref visitor);
         results.Reverse();
     }
 

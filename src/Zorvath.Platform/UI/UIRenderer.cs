@@ -16,7 +16,8 @@ public static class UIRenderer
         var ui = UISystem.For(runtime);
         ui.RunLayout();
         var visitor = new DrawVisitor(list);
-        foreach (var canvas in ui.RootCanvases().ToArray()) UiWalk.Run(canvas, ref visitor);
+        using (var canvases = ui.RootCanvasSnapshot())
+            foreach (var canvas in canvases.Items) UiWalk.Run(canvas, ref visitor);
     }
 
     private struct DrawVisitor : IUiVisitor

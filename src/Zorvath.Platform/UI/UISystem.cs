@@ -47,8 +47,12 @@ internal sealed class UISystem
 
     public void RunLayout()
     {
-        foreach (var c in RootCanvases().ToArray()) LayoutPass.Run(c);
+        using var canvases = RootCanvasSnapshot();
+        foreach (var c in canvases.Items) LayoutPass.Run(c);
     }
+
+    /// <summary>The live root canvases in draw order, copied so a walk may outlive changes to the registry; dispose to give the copy back.</summary>
+    public CanvasSnapshot RootCanvasSnapshot() => new(RootCanvases());
 
     private void AfterInput()
     {
