@@ -3,15 +3,17 @@ using System.Runtime.CompilerServices;
 namespace Zorvath.Platform;
 
 /// <summary>
-/// Type tests of components for the generic look-ups. A sealed class is matched by comparing the
-/// exact type, which is far cheaper than the general cast check that shared generic code makes.
+/// Type tests of components for the generic look-ups. A sealed class is matched by comparing type
+/// handles, far cheaper than the general cast check that shared generic code makes; read
+/// <see cref="ExactHandle"/> once per look-up, outside the loop.
 /// </summary>
 internal static class ComponentType<T> where T : class
 {
-    private static readonly bool Sealed = typeof(T).IsSealed;
+    /// <summary>The type handle of <typeparamref name="T"/> when it is a sealed class, else zero.</summary>
+    public static readonly nint ExactHandle = typeof(T).IsSealed ? typeof(T).TypeHandle.Value : 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static T? As(Component c) => Sealed
-        ? (c.GetType() == typeof(T) ? Unsafe.As<T>(c) : null)
+    public static T? As(Component c, nint exactHandle) => exactHandle != 0
+        ? (Type.GetTypeHandle(c).Value == exactHandle ? Unsafe.As<T>(c) : null)
         : c as T;
 }

@@ -78,10 +78,11 @@ public sealed class GameObject : EngineObject
     public T? GetComponent<T>() where T : class
     {
         var list = components;
+        nint exact = ComponentType<T>.ExactHandle;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.destroyed && ComponentType<T>.As(c) is { } t) return t;
+            if (!c.destroyed && ComponentType<T>.As(c, exact) is { } t) return t;
         }
         return null;
     }
@@ -95,10 +96,11 @@ public sealed class GameObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         var list = components;
+        nint exact = ComponentType<T>.ExactHandle;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.destroyed && ComponentType<T>.As(c) is { } t) results.Add(t);
+            if (!c.destroyed && ComponentType<T>.As(c, exact) is { } t) results.Add(t);
         }
     }
 

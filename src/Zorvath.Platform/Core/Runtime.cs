@@ -427,15 +427,17 @@ public sealed class Runtime
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
+        nint exact = ComponentType<T>.ExactHandle;
         foreach (var c in components)
-            if (ComponentType<T>.As(c) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
+            if (ComponentType<T>.As(c, exact) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
         return null;
     }
 
     internal void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
     {
+        nint exact = ComponentType<T>.ExactHandle;
         foreach (var c in components)
-            if (ComponentType<T>.As(c) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
+            if (ComponentType<T>.As(c, exact) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
     }
 
     // ---------------------------------------------------------------- which calls a type overrides

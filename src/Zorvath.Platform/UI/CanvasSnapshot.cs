@@ -1,17 +1,17 @@
-using System.Buffers;
-
 namespace Zorvath.Platform.UI;
 
-/// <summary>A pooled copy of a canvas list for one walk over the canvases, without a new array per frame.</summary>
+/// <summary>A copy of a canvas list for one walk over the canvases, in an array the system lends and takes back.</summary>
 internal readonly struct CanvasSnapshot : IDisposable
 {
+    private readonly Stack<Canvas[]> spares;
     private readonly Canvas[] items;
     private readonly int count;
 
-    public CanvasSnapshot(List<Canvas> canvases)
+    public CanvasSnapshot(List<Canvas> canvases, Stack<Canvas[]> spares)
     {
+        this.spares = spares;
         count = canvases.Count;
-        items = ArrayPool<Canvas>.Shared.Rent(Math.Max(1, count));
+        items = spares.Count > 0 && spares.Peek().Length >= count ? spares.Pop() : new Canvas[Math.Max(4, count)];
         canvases.CopyTo(items);
     }
 
@@ -20,6 +20,6 @@ internal readonly struct CanvasSnapshot : IDisposable
     public void Dispose()
     {
         Array.Clear(items, 0, count);
-        ArrayPool<Canvas>.Shared.Return(items);
+        spares.Push(items);
     }
 }

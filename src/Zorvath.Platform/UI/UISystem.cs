@@ -11,6 +11,7 @@ internal sealed class UISystem
     private static readonly ConditionalWeakTable<Runtime, UISystem> Systems = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
+    private readonly Stack<Canvas[]> spareCanvasArrays = new();
 
     public Runtime Runtime { get; }
     public EventSystem Events { get; }
@@ -52,7 +53,7 @@ internal sealed class UISystem
     }
 
     /// <summary>The live root canvases in draw order, copied so a walk may outlive changes to the registry; dispose to give the copy back.</summary>
-    public CanvasSnapshot RootCanvasSnapshot() => new(RootCanvases());
+    public CanvasSnapshot RootCanvasSnapshot() => new(RootCanvases(), spareCanvasArrays);
 
     private void AfterInput()
     {
