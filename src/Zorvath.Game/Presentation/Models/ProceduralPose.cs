@@ -36,8 +36,7 @@ public sealed class ProceduralPose : Behaviour
     public float dropSeconds = 0.8f;
 
     private bool bound;
-    private AnimatorController? readController;
-    private bool hasMove, hasMoveAttack, hasAlwaysMove, hasSpeed, hasDead, hasStun, hasShock, hasDieState;
+    private PoseParameterSlots slots;
     private string lastOwnState = "";
     private float ownTime;
     private PoseKind kind;
@@ -68,10 +67,6 @@ public sealed class ProceduralPose : Behaviour
     private Transform[]? deferredFor;
     private ModelRig? pendingRig;
     private float pendingRotor, pendingWheel;
-
-    private static readonly int MoveId = Animator.StringToHash("Move"), MoveAttackId = Animator.StringToHash("MoveAttack"),
-        AlwaysMoveId = Animator.StringToHash("AlwaysMove"), SpeedId = Animator.StringToHash("Speed"), DeadId = Animator.StringToHash("Dead"),
-        StunId = Animator.StringToHash("Stun"), ShockId = Animator.StringToHash("Shock"), DieStateId = Animator.StringToHash("DieState");
 
     /// <summary>The motion shown in the last evaluated frame.</summary>
     public PoseKind CurrentKind => kind;
@@ -199,31 +194,51 @@ public sealed class ProceduralPose : Behaviour
         var r = new Reading { speed = 1f, playback = 1f, dieState = -1f };
         if (animator is not null && animator && animator.runtimeAnimatorController is { } controller)
         {
-            if (!ReferenceEquals(controller, readController)) ReadParameters(controller);
+            // Slots are looked up once per controller; one it lacks reads as 0 (false).
+            slots.Refresh(animator, controller);
             r.state = animator.currentStateName;
             r.normalizedTime = animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
             r.clipDriven = true;
             r.playback = animator.speed;
-            r.moving = (hasMove && animator.GetBool(MoveId)) || (hasMoveAttack && animator.GetBool(MoveAttackId)) || (hasAlwaysMove && animator.GetBool(AlwaysMoveId));
-            if (hasSpeed) r.speed = animator.GetFloat(SpeedId);
-            r.dead = hasDead && animator.GetBool(DeadId);
-            r.stunned = (hasStun && animator.GetBool(StunId)) || (hasShock && animator.GetBool(ShockId));
-            if (hasDieState) r.dieState = animator.GetFloat(DieStateId);
+            r.moving = slots.Bool(animator, slots.move) || slots.Bool(animator, slots.moveAttack) || slots.Bool(animator, slots.alwaysMove);
+            if (slots.speed >= 0) r.speed = animator.GetParameterAt(slots.speed);
+            r.dead = slots.Bool(animator, slots.dead);
+            r.stunned = slots.Bool(animator, slots.stun) || slots.Bool(animator, slots.shock);
+            if (slots.dieState >= 0) r.dieState = animator.GetParameterAt(slots.dieState);
+        }
+        else if (source is UnitPoseLink link && link)
+        {
+            // The unit's link stands for its animator: read that by slot rather than by name every frame.
+            r.clipDriven = true;
+            r.state = "";
+            r.normalizedTime = 0f;
+            r.dieState = 0f;
+            if (link.animator is { } a && a)
+            {
+                slots.Refresh(a, a.runtimeAnimatorController);
+                r.state = a.currentStateName;
+                r.normalizedTime = a.GetCurrentAnimatorStateInfo(0).normalizedTime;
+                r.playback = a.speed;
+                r.moving = slots.Bool(a, slots.move) || slots.Bool(a, slots.moveAttack) || slots.Bool(a, slots.alwaysMove);
+                float speed = a.GetParameterAt(slots.speed);
+                if (speed > 0f) r.speed = speed;
+                r.dead = slots.Bool(a, slots.dead);
+                r.stunned = slots.Bool(a, slots.stun) || slots.Bool(a, slots.shock);
+                r.dieState = a.GetParameterAt(slots.dieState);
+            }
         }
         else if (source is not null && (source is not EngineObject live || live))
         {
-            // The unit's link reads its animator by parameter id, without hashing the names every frame.
-            var link = source as UnitPoseLink;
             r.state = source.CurrentStateName;
             r.normalizedTime = source.NormalizedTime;
             r.clipDriven = true;
             r.playback = source.PlaybackSpeed;
-            r.moving = Bool(link, MoveId, "Move") || Bool(link, MoveAttackId, "MoveAttack") || Bool(link, AlwaysMoveId, "AlwaysMove");
-            float speed = Float(link, SpeedId, "Speed");
+            r.moving = source.GetBool("Move") || source.GetBool("MoveAttack") || source.GetBool("AlwaysMove");
+            float speed = source.GetFloat("Speed");
             if (speed > 0f) r.speed = speed;
-            r.dead = Bool(link, DeadId, "Dead");
-            r.stunned = Bool(link, StunId, "Stun") || Bool(link, ShockId, "Shock");
-            r.dieState = Float(link, DieStateId, "DieState");
+            r.dead = source.GetBool("Dead");
+            r.stunned = source.GetBool("Stun") || source.GetBool("Shock");
+            r.dieState = source.GetFloat("DieState");
         }
         else
         {
@@ -236,9 +251,6 @@ public sealed class ProceduralPose : Behaviour
         r.state ??= "";
         return r;
     }
-
-    private bool Bool(UnitPoseLink? link, int id, string name) => link is not null ? link.GetBool(id) : source!.GetBool(name);
-    private float Float(UnitPoseLink? link, int id, string name) => link is not null ? link.GetFloat(id) : source!.GetFloat(name);
 
     private void Advance(float dt, float speed)
     {
@@ -345,20 +357,6 @@ public sealed class ProceduralPose : Behaviour
             animator = unit.gameObject.GetComponentInChildren<Animator>();
             if (animator is null) source = unit.gameObject.GetComponentInChildren<IPoseSource>();
         }
-    }
-
-    private void ReadParameters(AnimatorController controller)
-    {
-        readController = controller;
-        // Asking a controller for a parameter it lacks logs a warning; ask only for what it has.
-        hasMove = animator!.HasParameter("Move");
-        hasMoveAttack = animator.HasParameter("MoveAttack");
-        hasAlwaysMove = animator.HasParameter("AlwaysMove");
-        hasSpeed = animator.HasParameter("Speed");
-        hasDead = animator.HasParameter("Dead");
-        hasStun = animator.HasParameter("Stun");
-        hasShock = animator.HasParameter("Shock");
-        hasDieState = animator.HasParameter("DieState");
     }
 
     /// <summary>How far the model's lowest point is above the unit's ground, in the model's own units (downed aircraft fall that far).</summary>

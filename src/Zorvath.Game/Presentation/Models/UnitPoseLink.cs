@@ -18,9 +18,6 @@ public sealed class UnitPoseLink : Behaviour, IPoseSource, IAnimationEventReceiv
     public float PlaybackSpeed => animator is not null && animator ? animator.speed : 1f;
     public bool GetBool(string name) => animator is not null && animator && animator.GetBool(name);
     public float GetFloat(string name) => animator is not null && animator ? animator.GetFloat(name) : 0f;
-    /// <summary>The parameters by id (<see cref="UnitAnimator.StringToHash"/>), for readers that ask every frame.</summary>
-    public bool GetBool(int id) => animator is not null && animator && animator.GetBool(id);
-    public float GetFloat(int id) => animator is not null && animator ? animator.GetFloat(id) : 0f;
 
     /// <summary>The clip event by name, as the animator calls it on the components of its object.</summary>
     public void Shoot(int count) => OnAnimationEvent("Shoot", count);
