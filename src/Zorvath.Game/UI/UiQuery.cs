@@ -36,9 +36,10 @@ public static class UiQuery
     /// <summary>The screen rect of a showing, pressable button named <paramref name="name"/>; null when there is none.</summary>
     public static RectF? FindButton(string name)
     {
-        Canvas.ForceUpdateCanvases();
         GameObject? go = FindShown(name);
         if (go?.GetComponent<Button>() is not { } button || !button.IsInteractable()) return null;
+        // Layout moves widgets but shows or hides none: it is needed only for the rect of a button found.
+        Canvas.ForceUpdateCanvases();
         RectF rect = RectTransform.Of(go).screenRect;
         return ReachesAt(go, Centre(rect)) ? rect : null;
     }

@@ -37,6 +37,9 @@ public sealed class EventSystem
         return overHits.Count > 0;
     }
 
+    /// <summary>True when a widget that catches the pointer is at <paramref name="position"/> (virtual pixels); cheaper than counting <see cref="RaycastAll"/>.</summary>
+    public bool IsPointerOverGameObject(Vector2 position) => UIRaycaster.HitsAny(ui, position, overHits);
+
     /// <summary>All widgets under a point, top-most first.</summary>
     public List<RaycastResult> RaycastAll(Vector2 position)
     {

@@ -26,6 +26,8 @@ public static class UIRenderer
 
         public DrawVisitor(DrawList2D list) => this.list = list;
 
+        public readonly bool Done => false;
+
         public bool Enter(in UiNode node)
         {
             if (node.masks) list.PushClip(node.clip!.Value);

@@ -36,6 +36,8 @@ internal interface IUiVisitor
     /// <summary>Visits a node before its children; false skips the children.</summary>
     bool Enter(in UiNode node);
     void Leave(in UiNode node);
+    /// <summary>True once the visitor has what it came for: the walk ends early.</summary>
+    bool Done { get; }
 }
 
 /// <summary>Pre-order walk of a canvas's active objects: parents before children, earlier siblings first (drawn below).</summary>
@@ -81,7 +83,7 @@ internal static class UiWalk
         if (visitor.Enter(node))
         {
             var children = go.transform.children;
-            for (int i = 0; i < children.Count; i++)
+            for (int i = 0; i < children.Count && !visitor.Done; i++)
                 Visit(children[i].gameObject, units, scale, alpha, blocks, clip, false, ref visitor);
         }
         visitor.Leave(node);
