@@ -15,10 +15,16 @@ public static class UiQuery
     /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/> (depth first), active or not.</summary>
     public static GameObject? Find(Transform? root, string name)
     {
-        if (root == null) return null;
-        if (root.gameObject.name == name) return root.gameObject;
-        for (int i = 0; i < root.childCount; i++)
-            if (Find(root.GetChild(i), name) is { } hit) return hit;
+        return root == null ? null : FindBelow(root, name);
+    }
+
+    // Destroyed objects leave their parent's children at once, so below a live root no liveness check is needed.
+    private static GameObject? FindBelow(Transform t, string name)
+    {
+        var go = t.gameObject;
+        if (go.name == name) return go;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindBelow(t.GetChild(i), name) is { } hit) return hit;
         return null;
     }
 

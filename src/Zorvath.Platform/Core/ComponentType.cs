@@ -14,6 +14,6 @@ internal static class ComponentType<T> where T : class
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T? As(Component c, nint exactHandle) => exactHandle != 0
-        ? (Type.GetTypeHandle(c).Value == exactHandle ? Unsafe.As<T>(c) : null)
+        ? (c.exactType == exactHandle ? Unsafe.As<T>(c) : null)
         : c as T;
 }
