@@ -31,13 +31,21 @@ public static class UiQuery
     /// <summary>The first widget named <paramref name="name"/> on any canvas of the current runtime that is showing.</summary>
     public static GameObject? FindShown(string name)
     {
-        foreach (Canvas canvas in EngineObject.FindObjectsOfType<Canvas>().OrderByDescending(c => c.sortingOrder))
+        // Highest sort order first; canvases of equal order in creation order.
+        List<Canvas> canvases = RootCanvases ??= new List<Canvas>();
+        Canvas.GetRootCanvases(canvases);
+        for (int end = canvases.Count - 1; end >= 0;)
         {
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            if (Find(canvas.transform, name) is { activeInHierarchy: true } hit) return hit;
+            int start = end;
+            while (start > 0 && canvases[start - 1].sortingOrder == canvases[end].sortingOrder) start--;
+            for (int i = start; i <= end; i++)
+                if (Find(canvases[i].transform, name) is { activeInHierarchy: true } hit) return hit;
+            end = start - 1;
         }
         return null;
     }
+
+    [ThreadStatic] private static List<Canvas>? RootCanvases;
 
     /// <summary>The screen rect of a showing, pressable button named <paramref name="name"/>; null when there is none.</summary>
     public static RectF? FindButton(string name)
