@@ -9,12 +9,10 @@ namespace Zorvath.Platform.UI;
 /// </summary>
 internal static class LayoutPass
 {
-    // Arrange runs before the pass descends, so one list serves every group of a pass.
-    [ThreadStatic] private static List<RectTransform>? placed;
+    /// <summary>Lays out <paramref name="canvas"/>; <paramref name="placed"/> is scratch for the children of each group (a group arranges before the pass descends, so one list serves all).</summary>
+    public static void Run(Canvas canvas, List<RectTransform> placed) => Visit(canvas.gameObject, Canvas.ScreenUnits(canvas), root: true, placed);
 
-    public static void Run(Canvas canvas) => Visit(canvas.gameObject, Canvas.ScreenUnits(canvas), root: true);
-
-    private static void Visit(GameObject go, RectF parentUnits, bool root)
+    private static void Visit(GameObject go, RectF parentUnits, bool root, List<RectTransform> placed)
     {
         if (go.transform.layoutBelow == 0 || !go.ActiveSelf || !go.IsAlive) return;
         var rt = go.GetComponent<RectTransform>();
@@ -24,7 +22,7 @@ internal static class LayoutPass
             if (children[i].layoutBelow != 0 && children[i].gameObject is { ActiveSelf: true } c && c.GetComponent<ContentSizeFitter>() is { enabled: true } fit
                 && c.GetComponent<RectTransform>() is not null)
                 fit.Fit(units);
-        if (go.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange(units, group.LayoutChildren(placed ??= new List<RectTransform>()));
-        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, units, root: false);
+        if (go.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange(units, group.LayoutChildren(placed));
+        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, units, root: false, placed);
     }
 }

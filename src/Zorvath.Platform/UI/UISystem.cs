@@ -12,6 +12,7 @@ internal sealed class UISystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly Stack<Canvas[]> spareCanvasArrays = new();
+    private readonly List<RectTransform> layoutScratch = new();
 
     public Runtime Runtime { get; }
     public EventSystem Events { get; }
@@ -49,7 +50,7 @@ internal sealed class UISystem
     public void RunLayout()
     {
         using var canvases = RootCanvasSnapshot();
-        foreach (var c in canvases.Items) LayoutPass.Run(c);
+        foreach (var c in canvases.Items) LayoutPass.Run(c, layoutScratch);
     }
 
     /// <summary>The live root canvases in draw order, copied so a walk may outlive changes to the registry; dispose to give the copy back.</summary>
