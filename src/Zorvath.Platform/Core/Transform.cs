@@ -194,6 +194,8 @@ public sealed class Transform : Component
             newParent.children.Add(this);
             if (!go.isTemplate) go.MoveToScene(newParent.gameObject.scene, asRoot: false);
         }
+        bool nowActive = !go.isTemplate && go.ActiveUnderParent;
+        if (!go.isTemplate && wasActive != nowActive) go.MarkActiveInTree(nowActive);
 
         if (worldPositionStays)
         {
@@ -204,11 +206,7 @@ public sealed class Transform : Component
         }
 
         Moved();
-        if (!go.isTemplate)
-        {
-            bool nowActive = go.activeInHierarchy;
-            if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(go, nowActive);
-        }
+        if (!go.isTemplate && wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(go, nowActive);
     }
 
     public int GetSiblingIndex() => parentRef is null ? (gameObject.scene?.RootIndex(gameObject) ?? 0) : parentRef.children.IndexOf(this);
