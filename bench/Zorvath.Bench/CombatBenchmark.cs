@@ -88,6 +88,8 @@ public static class CombatBenchmark
 
         if (phases) runtime.AddAnimationHook(_ => { anim.Stop(); animAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; });
         var pool = runtime.Pools["BulletsPool"];
+        // Bullets in flight peak near 480: made up front, the pool clones nothing while measured.
+        pool.Prewarm(bullets[UnitTemplates.NormalBullet], 512);
         var times = new double[frames];
         long allocStart = 0;
         int maxInFlight = 0;
@@ -111,13 +113,21 @@ public static class CombatBenchmark
         double p95 = measured[(int)(measured.Length * 0.95)];
         double perFrame = allocated / (double)(frames - warm);
         int alive = EngineObject.FindObjectsOfType<UnitAI>().Count;
-        Console.WriteLine($"combat: {perSide} v {perSide}, {frames} frames, units alive {alive}, bullets in flight max {maxInFlight}");
+        Console.WriteLine($"combat: {perSide} v {perSide}, {frames} frames, units alive {alive}, bullets in flight max {maxInFlight}, outcome {Outcome()}");
         if (phases)
             Console.WriteLine($"physics {phys.Elapsed.TotalMilliseconds / frames:F3} ms/frame ({physAlloc / (frames - warm)} B once warm), animation and clip events {anim.Elapsed.TotalMilliseconds / frames:F3} ms/frame ({animAlloc / (frames - warm)} B once warm)");
         Console.WriteLine($"sim ms p50 {p50:F3}  p95 {p95:F3}  alloc/frame {perFrame:F0} B");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"benchmark\":\"combat\",\"frames\":{frames},\"unitsPerSide\":{perSide},\"simMsP50\":{p50:F3},\"simMsP95\":{p95:F3},\"allocBytesPerFrame\":{perFrame:F0},\"maxBulletsInFlight\":{maxInFlight},\"unitsAlive\":{alive}}}"));
         return 0;
+    }
+
+    /// <summary>Health left and bullets in flight at the end, printed in full so a change of behaviour shows between two builds.</summary>
+    private static string Outcome()
+    {
+        double health = 0;
+        foreach (AttackReceiver r in EngineObject.FindObjectsOfType<AttackReceiver>()) health += r.currentHealth;
+        return string.Create(CultureInfo.InvariantCulture, $"health {health:R}, bullets {Runtime.Current.Pools["BulletsPool"].SpawnedCount}");
     }
 
     private static DetailCard Card(float health, float damage, Vector3 faceP, Vector3 faceN) => new()

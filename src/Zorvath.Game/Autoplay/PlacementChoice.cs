@@ -101,5 +101,5 @@ public static class PlacementChoice
 
     private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height;
 
-    private static bool OverInterface(Vector2 p) => EventSystem.current.RaycastAll(p).Count > 0;
+    private static bool OverInterface(Vector2 p) => EventSystem.current.IsPointerOverGameObject(p);
 }

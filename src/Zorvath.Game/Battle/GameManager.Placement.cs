@@ -18,7 +18,7 @@ public sealed partial class GameManager
     public PointerRays PointerRays { get; } = new()
     {
         ScreenPointToRay = p => Camera.main?.ScreenPointToRay(p),
-        IsPointerOverUI = p => EventSystem.current.RaycastAll(p).Count > 0,
+        IsPointerOverUI = p => EventSystem.current.IsPointerOverGameObject(p),
     };
 
     public Deployment Deployment => deployment ??= new Deployment(new ManagerDeploymentHost(this), PointerRays);

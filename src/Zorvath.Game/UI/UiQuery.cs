@@ -15,30 +15,45 @@ public static class UiQuery
     /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/> (depth first), active or not.</summary>
     public static GameObject? Find(Transform? root, string name)
     {
-        if (root == null) return null;
-        if (root.gameObject.name == name) return root.gameObject;
-        foreach (Transform child in root.Children)
-            if (Find(child, name) is { } hit) return hit;
+        return root == null ? null : FindBelow(root, name);
+    }
+
+    // Destroyed objects leave their parent's children at once, so below a live root no liveness check is needed.
+    private static GameObject? FindBelow(Transform t, string name)
+    {
+        var go = t.gameObject;
+        if (go.name == name) return go;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindBelow(t.GetChild(i), name) is { } hit) return hit;
         return null;
     }
 
     /// <summary>The first widget named <paramref name="name"/> on any canvas of the current runtime that is showing.</summary>
     public static GameObject? FindShown(string name)
     {
-        foreach (Canvas canvas in EngineObject.FindObjectsOfType<Canvas>().OrderByDescending(c => c.sortingOrder))
+        // Highest sort order first; canvases of equal order in creation order.
+        List<Canvas> canvases = RootCanvases ??= new List<Canvas>();
+        Canvas.GetRootCanvases(canvases);
+        for (int end = canvases.Count - 1; end >= 0;)
         {
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            if (Find(canvas.transform, name) is { activeInHierarchy: true } hit) return hit;
+            int start = end;
+            while (start > 0 && canvases[start - 1].sortingOrder == canvases[end].sortingOrder) start--;
+            for (int i = start; i <= end; i++)
+                if (Find(canvases[i].transform, name) is { activeInHierarchy: true } hit) return hit;
+            end = start - 1;
         }
         return null;
     }
 
+    [ThreadStatic] private static List<Canvas>? RootCanvases;
+
     /// <summary>The screen rect of a showing, pressable button named <paramref name="name"/>; null when there is none.</summary>
     public static RectF? FindButton(string name)
     {
-        Canvas.ForceUpdateCanvases();
         GameObject? go = FindShown(name);
         if (go?.GetComponent<Button>() is not { } button || !button.IsInteractable()) return null;
+        // Layout moves widgets but shows or hides none: it is needed only for the rect of a button found.
+        Canvas.ForceUpdateCanvases();
         RectF rect = RectTransform.Of(go).screenRect;
         return ReachesAt(go, Centre(rect)) ? rect : null;
     }

@@ -61,6 +61,7 @@ public sealed class TargetIndex
         Span<float> dist = stackalloc float[cap];
         Span<long> order = stackalloc long[cap];
         var dir = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        var ray = new Sweep(center, dir, distance);
         int frame = runtime.Time.frameCount;
         for (int i = 0; i < receivers.Count; i++)
         {
@@ -76,7 +77,7 @@ public sealed class TargetIndex
                 r.boundsFrame = frame;
             }
             var b = r.cachedBounds;
-            if (!SweepHits(center, dir, distance, b.min - halfExtents, b.max + halfExtents, out float t)) continue;
+            if (!ray.Hits(b.min - halfExtents, b.max + halfExtents, out float t)) continue;
             // Insert into the sorted top list.
             int pos = n;
             while (pos > 0 && (dist[pos - 1] > t || (dist[pos - 1] == t && order[pos - 1] > r.indexOrder))) pos--;
@@ -96,29 +97,46 @@ public sealed class TargetIndex
         return n;
     }
 
-    /// <summary>A point moving from <paramref name="o"/> along <paramref name="d"/> up to <paramref name="len"/> meets the box.</summary>
-    private static bool SweepHits(Vector3 o, Vector3 d, float len, Vector3 min, Vector3 max, out float t)
+    /// <summary>A point moving from an origin along a direction up to a length; the reciprocals are worked out once per search, not per box.</summary>
+    private readonly struct Sweep
     {
-        float enter = 0f, exit = len;
-        if (!Slab(o.X, d.X, min.X, max.X, ref enter, ref exit)
-            || !Slab(o.Y, d.Y, min.Y, max.Y, ref enter, ref exit)
-            || !Slab(o.Z, d.Z, min.Z, max.Z, ref enter, ref exit))
-        {
-            t = 0f;
-            return false;
-        }
-        t = enter;
-        return true;
-    }
+        private readonly Vector3 o, inv;
+        private readonly float len;
+        private readonly bool flatX, flatY, flatZ;
 
-    private static bool Slab(float o, float d, float min, float max, ref float enter, ref float exit)
-    {
-        if (MathF.Abs(d) < 1e-9f) return o >= min && o <= max;
-        float inv = 1f / d;
-        float t0 = (min - o) * inv, t1 = (max - o) * inv;
-        if (t0 > t1) (t0, t1) = (t1, t0);
-        if (t0 > enter) enter = t0;
-        if (t1 < exit) exit = t1;
-        return enter <= exit;
+        public Sweep(Vector3 origin, Vector3 d, float length)
+        {
+            o = origin;
+            len = length;
+            flatX = MathF.Abs(d.X) < 1e-9f;
+            flatY = MathF.Abs(d.Y) < 1e-9f;
+            flatZ = MathF.Abs(d.Z) < 1e-9f;
+            inv = new Vector3(flatX ? 0f : 1f / d.X, flatY ? 0f : 1f / d.Y, flatZ ? 0f : 1f / d.Z);
+        }
+
+        /// <summary>The sweep meets the box (min, max); <paramref name="t"/> is how far along it enters.</summary>
+        public bool Hits(Vector3 min, Vector3 max, out float t)
+        {
+            float enter = 0f, exit = len;
+            if (!Slab(o.X, flatX, inv.X, min.X, max.X, ref enter, ref exit)
+                || !Slab(o.Y, flatY, inv.Y, min.Y, max.Y, ref enter, ref exit)
+                || !Slab(o.Z, flatZ, inv.Z, min.Z, max.Z, ref enter, ref exit))
+            {
+                t = 0f;
+                return false;
+            }
+            t = enter;
+            return true;
+        }
+
+        private static bool Slab(float o, bool flat, float inv, float min, float max, ref float enter, ref float exit)
+        {
+            if (flat) return o >= min && o <= max;
+            float t0 = (min - o) * inv, t1 = (max - o) * inv;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            if (t0 > enter) enter = t0;
+            if (t1 < exit) exit = t1;
+            return enter <= exit;
+        }
     }
 }

@@ -157,6 +157,12 @@ public sealed class Animator : Behaviour
         return i < 0 ? 0f : values[i];
     }
 
+    /// <summary>Where the parameter with this id sits in the controller (-1 when it lacks it); with <see cref="GetParameterAt"/>, for readers that ask every frame.</summary>
+    public int GetParameterSlot(int id) => Index(id);
+
+    /// <summary>The value of the parameter in <paramref name="slot"/> (bools and triggers read 1 or 0), or 0 for a slot the controller lacks.</summary>
+    public float GetParameterAt(int slot) => (uint)slot < (uint)values.Length ? values[slot] : 0f;
+
     public bool HasParameter(string parameterName) => controller is not null && controller.ParameterIndex(StringToHash(parameterName)) >= 0;
 
     /// <summary>Sets a bool; on a trigger of that name it sets or clears the trigger.</summary>

@@ -91,6 +91,7 @@ internal sealed class Cloner
             }
         }
         else scene?.AddRoot(root);
+        foreach (var g in clones) g.RefreshActiveInTree(); // pre-order: parents first
 
         foreach (var g in clones)
         {

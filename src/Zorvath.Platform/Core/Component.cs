@@ -3,6 +3,10 @@ namespace Zorvath.Platform;
 public abstract class Component : EngineObject
 {
     private GameObject? owner;
+    /// <summary>The handle of this component's own class, for exact-type look-ups without a cast check.</summary>
+    internal readonly nint exactType;
+
+    protected Component() => exactType = GetType().TypeHandle.Value;
     internal long creationIndex;
     internal bool awoken;
     private bool enabledSelf = true;

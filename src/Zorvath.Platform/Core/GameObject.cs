@@ -32,24 +32,50 @@ public sealed class GameObject : EngineObject
     public Scene? Scene => scene;
     public bool ActiveSelf => activeSelf;
 
-    public bool activeInHierarchy
+    // A live object keeps whether it is active in the hierarchy, set whenever that changes (SetActive,
+    // SetParent, going live), so the per-frame checks of every behaviour do not walk up the parents.
+    // Templates and destroyed objects walk.
+    private bool activeInTree = true;
+
+    public bool activeInHierarchy => isTemplate || destroyed ? WalkActive() : activeInTree;
+
+    private bool WalkActive()
     {
-        get
+        for (var t = transform; t is not null; t = t.parentRef)
+            if (!t.gameObject.activeSelf) return false;
+        return true;
+    }
+
+    /// <summary>Whether this object is active in the hierarchy as its parent stands now.</summary>
+    internal bool ActiveUnderParent => activeSelf && (transform.parentRef is not { } p || p.gameObject.activeInHierarchy);
+
+    /// <summary>Sets the kept flag of this object and of every descendant that is active itself (the others stay inactive).</summary>
+    internal void MarkActiveInTree(bool value)
+    {
+        activeInTree = value;
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject.activeSelf) return false;
-            return true;
+            var child = children[i].gameObject;
+            if (child.activeSelf) child.MarkActiveInTree(value);
         }
     }
+
+    /// <summary>For an object going live: its flag from its parent's, which is set already (objects go live parents first).</summary>
+    internal void RefreshActiveInTree() => activeInTree = ActiveUnderParent;
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         if (isTemplate || destroyed) { activeSelf = value; return; }
-        bool wasActive = activeInHierarchy;
+        bool wasActive = activeInTree;
         activeSelf = value;
-        bool nowActive = activeInHierarchy;
-        if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(this, nowActive);
+        bool nowActive = ActiveUnderParent;
+        if (wasActive != nowActive)
+        {
+            MarkActiveInTree(nowActive);
+            Runtime.Current.OnHierarchyActiveChanged(this, nowActive);
+        }
     }
 
     public bool CompareTag(string t) => tag == t;
@@ -77,8 +103,13 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+        var list = components;
+        nint exact = ComponentType<T>.ExactHandle;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && ComponentType<T>.As(c, exact) is { } t) return t;
+        }
         return null;
     }
 
@@ -90,8 +121,13 @@ public sealed class GameObject : EngineObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+        var list = components;
+        nint exact = ComponentType<T>.ExactHandle;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && ComponentType<T>.As(c, exact) is { } t) results.Add(t);
+        }
     }
 
     public T[] GetComponents<T>() where T : class

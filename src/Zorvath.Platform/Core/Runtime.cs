@@ -1,5 +1,6 @@
 using System.Reflection;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Physics;
 
 namespace Zorvath.Platform;
 
@@ -74,7 +75,7 @@ public sealed class Runtime
     public void AddPhysicsHook(Action<float> stepHook) => physicsHooks.Add(stepHook);
     public void AddAnimationHook(Action<float> hook) => animationHooks.Add(hook);
 
-    /// <summary>Set by a subsystem that caches world poses (physics): hears every live transform change.</summary>
+    /// <summary>Set by a subsystem that caches world poses (physics): hears every live change of a transform with colliders at or below it.</summary>
     internal Action<Transform>? TransformMoved;
 
     internal static void NotifyTransformMoved(Transform t) => current?.TransformMoved?.Invoke(t);
@@ -207,6 +208,7 @@ public sealed class Runtime
         if (c is Behaviour b)
         {
             var calls = CallsOf(b.GetType());
+            b.hearsContacts = (calls & Calls.Contacts) != 0;
             if ((calls & Calls.Update) != 0) updateList.Add(b);
             if ((calls & Calls.Fixed) != 0) fixedList.Add(b);
             if ((calls & Calls.Late) != 0) lateList.Add(b);
@@ -427,21 +429,23 @@ public sealed class Runtime
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
+        nint exact = ComponentType<T>.ExactHandle;
         foreach (var c in components)
-            if (c is T t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
+            if (ComponentType<T>.As(c, exact) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) return t;
         return null;
     }
 
     internal void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
     {
+        nint exact = ComponentType<T>.ExactHandle;
         foreach (var c in components)
-            if (c is T t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
+            if (ComponentType<T>.As(c, exact) is { } t && c.IsAlive && (includeInactive || (c.EnabledSelf && c.gameObject.activeInHierarchy))) into.Add(t);
     }
 
     // ---------------------------------------------------------------- which calls a type overrides
 
     [Flags]
-    private enum Calls { None = 0, Update = 1, Fixed = 2, Late = 4, Gui = 8 }
+    private enum Calls { None = 0, Update = 1, Fixed = 2, Late = 4, Gui = 8, Contacts = 16 }
 
     private static readonly Dictionary<Type, Calls> CallCache = new();
 
@@ -455,14 +459,17 @@ public sealed class Runtime
             if (Overrides(t, nameof(Behaviour.FixedUpdate))) c |= Calls.Fixed;
             if (Overrides(t, nameof(Behaviour.LateUpdate))) c |= Calls.Late;
             if (Overrides(t, nameof(Behaviour.OnGUI))) c |= Calls.Gui;
+            if (Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider)) || Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider))
+                || Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider)) || Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collider)))
+                c |= Calls.Contacts;
             CallCache[t] = c;
             return c;
         }
     }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides(Type t, string method, params Type[] parameters)
     {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

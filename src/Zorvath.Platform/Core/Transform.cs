@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zorvath.Platform;
 
@@ -8,10 +9,24 @@ public sealed class Transform : Component
     internal Transform? parentRef;
     /// <summary>Registered colliders on this transform and below, so moves of collider-free branches skip the physics refresh.</summary>
     internal int collidersBelow;
+    /// <summary>Live layout components (groups, size fitters) on this transform and below, so layout skips branches without any.</summary>
+    internal int layoutBelow;
     internal readonly List<Transform> children = new(0);
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
+    private DeferredPose? deferred;
+
+    /// <summary>A pose that must reach this transform before its values are read or set (model parts posed lazily).</summary>
+    public DeferredPose? deferredPose { get => deferred; set => deferred = value; }
+
+    /// <summary>Writes a waiting pose first, so the values below are the ones an immediate write would have left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Settle()
+    {
+        var d = deferred;
+        if (d is not null && d.pending) d.Flush();
+    }
 
     public Transform? parent
     {
@@ -33,26 +48,26 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition { get => localPos; set { localPos = value; Moved(); } }
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Moved(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; Moved(); } }
+    public Vector3 localPosition { get { Settle(); return localPos; } set { Settle(); localPos = value; Moved(); } }
+    public Quaternion localRotation { get { Settle(); return localRot; } set { Settle(); localRot = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 localScale { get { Settle(); return localScl; } set { Settle(); localScl = value; Moved(); } }
 
     public Vector3 localEulerAngles
     {
-        get => Quat.ToEuler(localRot);
-        set { localRot = Quat.Euler(value); Moved(); }
+        get { Settle(); return Quat.ToEuler(localRot); }
+        set { Settle(); localRot = Quat.Euler(value); Moved(); }
     }
 
     public Vector3 position
     {
-        get => parentRef is null ? localPos : parentRef.TransformPoint(localPos);
-        set { localPos = parentRef is null ? value : parentRef.InverseTransformPoint(value); Moved(); }
+        get { Settle(); return parentRef is null ? localPos : parentRef.TransformPoint(localPos); }
+        set { Settle(); localPos = parentRef is null ? value : parentRef.InverseTransformPoint(value); Moved(); }
     }
 
     public Quaternion rotation
     {
-        get => parentRef is null ? localRot : parentRef.rotation * localRot;
-        set { localRot = Quaternion.Normalize(parentRef is null ? value : Quaternion.Inverse(parentRef.rotation) * value); Moved(); }
+        get { Settle(); return parentRef is null ? localRot : parentRef.rotation * localRot; }
+        set { Settle(); localRot = Quaternion.Normalize(parentRef is null ? value : Quaternion.Inverse(parentRef.rotation) * value); Moved(); }
     }
 
     public Vector3 eulerAngles
@@ -61,7 +76,10 @@ public sealed class Transform : Component
         set => rotation = Quat.Euler(value);
     }
 
-    public Vector3 lossyScale => parentRef is null ? localScl : parentRef.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get { Settle(); return parentRef is null ? localScl : parentRef.lossyScale * localScl; }
+    }
 
     public Vector3 forward
     {
@@ -74,21 +92,23 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 p)
     {
+        Settle();
         var world = Vector3.Transform(p * localScl, localRot) + localPos;
         return parentRef is null ? world : parentRef.TransformPoint(world);
     }
 
     public Vector3 InverseTransformPoint(Vector3 p)
     {
+        Settle();
         var local = parentRef is null ? p : parentRef.InverseTransformPoint(p);
         var v = Vector3.Transform(local - localPos, Quaternion.Inverse(localRot));
         return new Vector3(Div(v.X, localScl.X), Div(v.Y, localScl.Y), Div(v.Z, localScl.Z));
     }
 
-    /// <summary>Tells the runtime's pose caches (collider bounds) that this subtree moved.</summary>
+    /// <summary>Tells the runtime's pose caches (collider bounds) that this subtree moved; branches without colliders concern nobody.</summary>
     private void Moved()
     {
-        if (!gameObject.isTemplate) Runtime.NotifyTransformMoved(this);
+        if (collidersBelow != 0 && !gameObject.isTemplate) Runtime.NotifyTransformMoved(this);
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
@@ -101,6 +121,7 @@ public sealed class Transform : Component
     {
         get
         {
+            Settle();
             var m = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
             return parentRef is null ? m : m * parentRef.localToWorldMatrix;
         }
@@ -117,6 +138,7 @@ public sealed class Transform : Component
 
     public void Rotate(Vector3 eulers, bool worldSpace = false)
     {
+        Settle();
         var q = Quat.Euler(eulers);
         if (worldSpace) rotation = q * rotation;
         else localRotation = localRot * q;
@@ -135,6 +157,11 @@ public sealed class Transform : Component
         for (var t = this; t is not null; t = t.parentRef) t.collidersBelow += delta;
     }
 
+    internal void CountLayout(int delta)
+    {
+        for (var t = this; t is not null; t = t.parentRef) t.layoutBelow += delta;
+    }
+
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == this) return;
@@ -151,10 +178,12 @@ public sealed class Transform : Component
 
         if (parentRef is null) go.scene?.RemoveRoot(go);
         else parentRef.children.Remove(this);
-        int carried = collidersBelow;
+        int carried = collidersBelow, carriedLayout = layoutBelow;
         if (carried != 0) parentRef?.CountColliders(-carried);
+        if (carriedLayout != 0) parentRef?.CountLayout(-carriedLayout);
         parentRef = newParent;
         if (carried != 0) newParent?.CountColliders(carried);
+        if (carriedLayout != 0) newParent?.CountLayout(carriedLayout);
         if (newParent is null)
         {
             if (go.scene is not null) go.scene.AddRoot(go);
@@ -165,6 +194,8 @@ public sealed class Transform : Component
             newParent.children.Add(this);
             if (!go.isTemplate) go.MoveToScene(newParent.gameObject.scene, asRoot: false);
         }
+        bool nowActive = !go.isTemplate && go.ActiveUnderParent;
+        if (!go.isTemplate && wasActive != nowActive) go.MarkActiveInTree(nowActive);
 
         if (worldPositionStays)
         {
@@ -175,11 +206,7 @@ public sealed class Transform : Component
         }
 
         Moved();
-        if (!go.isTemplate)
-        {
-            bool nowActive = go.activeInHierarchy;
-            if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(go, nowActive);
-        }
+        if (!go.isTemplate && wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(go, nowActive);
     }
 
     public int GetSiblingIndex() => parentRef is null ? (gameObject.scene?.RootIndex(gameObject) ?? 0) : parentRef.children.IndexOf(this);
@@ -246,6 +273,8 @@ public sealed class Transform : Component
 
     internal void CopyLocalFrom(Transform other)
     {
+        other.Settle();
+        Settle();
         localPos = other.localPos;
         localRot = other.localRot;
         localScl = other.localScl;

@@ -104,7 +104,7 @@ internal sealed class TriggerTracker
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || !b.awoken) continue;
+            if (comps[i] is not Behaviour b || b.destroyed || !b.awoken || !b.hearsContacts) continue;
             try
             {
                 switch (phase)

@@ -91,6 +91,21 @@ public sealed class ObjectPool
         return go;
     }
 
+    /// <summary>Makes idle clones of <paramref name="template"/> until <paramref name="count"/> exist, so taking that many later clones nothing.</summary>
+    public void Prewarm(GameObject template, int count)
+    {
+        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<GameObject>(count);
+        int taken = 0;
+        foreach (var e in spawned.Values)
+            if (ReferenceEquals(e.Template, template)) taken++;
+        for (int have = stack.Count + taken; have < count; have++)
+        {
+            var go = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity, Holder());
+            go.SetActive(false);
+            stack.Push(go);
+        }
+    }
+
     public T? Spawn<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
         => Spawn(template.gameObject, position, rotation, parent).GetComponent<T>();
 

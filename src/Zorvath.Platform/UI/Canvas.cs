@@ -41,6 +41,13 @@ public sealed class Canvas : Behaviour
         return canvas;
     }
 
+    /// <summary>The live root canvases of the current runtime in draw order (ascending sort order, then creation order), into <paramref name="into"/> (cleared first).</summary>
+    public static void GetRootCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        into.AddRange(UISystem.For(Runtime.Current).RootCanvases());
+    }
+
     /// <summary>Runs layout on every canvas now (otherwise it runs before hit tests and drawing).</summary>
     public static void ForceUpdateCanvases() => UISystem.For(Runtime.Current).RunLayout();
 

@@ -7,6 +7,17 @@ public sealed class ContentSizeFitter : Behaviour
 {
     public FitMode horizontalFit;
     public FitMode verticalFit;
+    private LayoutMembership membership;
+
+    protected internal override void OnEnable() => membership.Join(transform);
+    protected internal override void OnDisable() => membership.Leave();
+    protected internal override void OnDestroy() => membership.Leave();
+
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        membership.Forget();
+    }
 
     internal void Fit(Zorvath.Platform.Rendering.RectF parent)
     {

@@ -7,6 +7,7 @@ namespace Zorvath.Platform.UI;
 /// handlers run before any per-frame call). Press goes to the nearest down (or click) handler
 /// up from the top-most widget; a drag starts once the pointer moved <see cref="pixelDragThreshold"/>
 /// from the press; a release over the pressed object clicks it, unless the gesture became a drag.
+/// Hover (enter and exit, the highlight tint) is tracked on drawn frames only.
 /// </summary>
 public sealed class EventSystem
 {
@@ -36,6 +37,9 @@ public sealed class EventSystem
         return overHits.Count > 0;
     }
 
+    /// <summary>True when a widget that catches the pointer is at <paramref name="position"/> (virtual pixels); cheaper than counting <see cref="RaycastAll"/>.</summary>
+    public bool IsPointerOverGameObject(Vector2 position) => UIRaycaster.HitsAny(ui, position, overHits);
+
     /// <summary>All widgets under a point, top-most first.</summary>
     public List<RaycastResult> RaycastAll(Vector2 position)
     {
@@ -51,9 +55,13 @@ public sealed class EventSystem
         lastPosition = position;
         hasLastPosition = true;
 
+        // Hover only moves highlight tints, which only a drawn frame shows; without a press, a gesture
+        // or a wheel turn an undrawn frame has nothing to hit-test.
+        bool tracksHover = ui.Runtime.Drawing;
+        if (!tracksHover && !input.PointerDown && !input.PointerUp && gesture is null && input.Frame.ScrollDelta == 0f) return;
         UIRaycaster.RaycastAll(ui, position, hits);
         var top = hits.Count > 0 ? hits[0] : default;
-        Hover(top.gameObject, position, delta);
+        if (tracksHover) Hover(top.gameObject, position, delta);
 
         if (input.PointerDown) Press(top, position);
         else if (gesture is not null)

@@ -29,6 +29,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return axis == 0 ? r.width : r.height;
     }
 
+    /// <summary>As <see cref="ChildSize(RectTransform, int)"/>, with this group's rect given instead of looked up for every child.</summary>
+    private float ChildSize(RectTransform child, int axis, RectF groupRect)
+    {
+        if (Controls(axis)) return LayoutUtility.GetPreferredSize(child, axis, rectFallback: false);
+        var size = child.SizeIn(groupRect);
+        return axis == 0 ? size.X : size.Y;
+    }
+
     public override float GetPreferredSize(int axis)
     {
         var children = LayoutChildren();
@@ -56,13 +64,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool expandMain = main == 0 ? childForceExpandWidth : childForceExpandHeight;
         bool expandCross = main == 0 ? childForceExpandHeight : childForceExpandWidth;
 
-        var mainSizes = new float[children.Count];
-        var crossSizes = new float[children.Count];
+        Span<float> mainSizes = children.Count <= 64 ? stackalloc float[children.Count] : new float[children.Count];
+        Span<float> crossSizes = children.Count <= 64 ? stackalloc float[children.Count] : new float[children.Count];
         float total = spacing * (children.Count - 1), flexTotal = 0f;
         for (int i = 0; i < children.Count; i++)
         {
-            mainSizes[i] = ChildSize(children[i], main);
-            crossSizes[i] = controlCross && expandCross ? innerCross : ChildSize(children[i], cross);
+            mainSizes[i] = ChildSize(children[i], main, rect);
+            crossSizes[i] = controlCross && expandCross ? innerCross : ChildSize(children[i], cross, rect);
             total += mainSizes[i];
             flexTotal += LayoutUtility.GetFlexibleSize(children[i], main);
         }

@@ -11,6 +11,17 @@ public abstract class LayoutGroup : Behaviour
 {
     public RectOffset padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private LayoutMembership membership;
+
+    protected internal override void OnEnable() => membership.Join(transform);
+    protected internal override void OnDisable() => membership.Leave();
+    protected internal override void OnDestroy() => membership.Leave();
+
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        membership.Forget();
+    }
 
     /// <summary>Preferred size of the whole group along an axis (0 = width), in canvas units.</summary>
     public abstract float GetPreferredSize(int axis);
@@ -18,12 +29,16 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Positions and sizes the children inside <paramref name="rect"/> (this object's rect, canvas units).</summary>
     internal abstract void Arrange(RectF rect, List<RectTransform> children);
 
-    internal List<RectTransform> LayoutChildren()
+    internal List<RectTransform> LayoutChildren() => LayoutChildren(new List<RectTransform>());
+
+    /// <summary>The children the group places, into <paramref name="list"/> (cleared first).</summary>
+    internal List<RectTransform> LayoutChildren(List<RectTransform> list)
     {
-        var list = new List<RectTransform>();
-        foreach (var t in transform.Children)
+        list.Clear();
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = t.gameObject;
+            var go = children[i].gameObject;
             if (!go.ActiveSelf || go.GetComponent<RectTransform>() is not { } rt || LayoutUtility.Ignored(rt)) continue;
             list.Add(rt);
         }

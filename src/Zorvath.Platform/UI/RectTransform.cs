@@ -146,6 +146,9 @@ public sealed class RectTransform : Component
         return new RectF(px - size.X * pivot.X, py - size.Y * pivot.Y, size.X, size.Y);
     }
 
+    /// <summary>The size inside a parent rect already known (layout has it at hand), in canvas units.</summary>
+    internal Vector2 SizeIn(RectF parentUnits) => Size(parentUnits);
+
     private Vector2 Size(RectF parent) => new(
         (anchorMax.X - anchorMin.X) * parent.width + sizeDelta.X,
         (anchorMax.Y - anchorMin.Y) * parent.height + sizeDelta.Y);

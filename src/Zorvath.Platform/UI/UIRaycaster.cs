@@ -12,21 +12,44 @@ internal static class UIRaycaster
     public static void RaycastAll(UISystem ui, Vector2 point, List<RaycastResult> results)
     {
         results.Clear();
-        var visitor = new HitVisitor(point, results);
-        foreach (var canvas in ui.RootCanvases().ToArray()) UiWalk.Run(canvas, ref visitor);
+        Walk(ui, new HitVisitor(point, results, firstOnly: false));
         results.Reverse();
+    }
+
+    /// <summary>Whether any widget catches <paramref name="point"/>; stops at the first one found.</summary>
+    public static bool HitsAny(UISystem ui, Vector2 point, List<RaycastResult> scratch)
+    {
+        scratch.Clear();
+        Walk(ui, new HitVisitor(point, scratch, firstOnly: true));
+        bool any = scratch.Count > 0;
+        scratch.Clear();
+        return any;
+    }
+
+    private static void Walk(UISystem ui, HitVisitor visitor)
+    {
+        using var canvases = ui.RootCanvasSnapshot();
+        foreach (var canvas in canvases.Items)
+        {
+            if (visitor.Done) break;
+            UiWalk.Run(canvas, ref visitor);
+        }
     }
 
     private struct HitVisitor : IUiVisitor
     {
         private readonly Vector2 point;
         private readonly List<RaycastResult> results;
+        private readonly bool firstOnly;
 
-        public HitVisitor(Vector2 point, List<RaycastResult> results)
+        public HitVisitor(Vector2 point, List<RaycastResult> results, bool firstOnly)
         {
             this.point = point;
             this.results = results;
+            this.firstOnly = firstOnly;
         }
+
+        public readonly bool Done => firstOnly && results.Count > 0;
 
         public bool Enter(in UiNode node)
         {

@@ -16,7 +16,8 @@ public static class UIRenderer
         var ui = UISystem.For(runtime);
         ui.RunLayout();
         var visitor = new DrawVisitor(list);
-        foreach (var canvas in ui.RootCanvases().ToArray()) UiWalk.Run(canvas, ref visitor);
+        using (var canvases = ui.RootCanvasSnapshot())
+            foreach (var canvas in canvases.Items) UiWalk.Run(canvas, ref visitor);
     }
 
     private struct DrawVisitor : IUiVisitor
@@ -24,6 +25,8 @@ public static class UIRenderer
         private readonly DrawList2D list;
 
         public DrawVisitor(DrawList2D list) => this.list = list;
+
+        public readonly bool Done => false;
 
         public bool Enter(in UiNode node)
         {

@@ -11,6 +11,8 @@ internal sealed class UISystem
     private static readonly ConditionalWeakTable<Runtime, UISystem> Systems = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
+    private readonly Stack<Canvas[]> spareCanvasArrays = new();
+    private readonly List<RectTransform> layoutScratch = new();
 
     public Runtime Runtime { get; }
     public EventSystem Events { get; }
@@ -47,8 +49,12 @@ internal sealed class UISystem
 
     public void RunLayout()
     {
-        foreach (var c in RootCanvases().ToArray()) LayoutPass.Run(c);
+        using var canvases = RootCanvasSnapshot();
+        foreach (var c in canvases.Items) LayoutPass.Run(c, layoutScratch);
     }
+
+    /// <summary>The live root canvases in draw order, copied so a walk may outlive changes to the registry; dispose to give the copy back.</summary>
+    public CanvasSnapshot RootCanvasSnapshot() => new(RootCanvases(), spareCanvasArrays);
 
     private void AfterInput()
     {

@@ -36,6 +36,8 @@ internal interface IUiVisitor
     /// <summary>Visits a node before its children; false skips the children.</summary>
     bool Enter(in UiNode node);
     void Leave(in UiNode node);
+    /// <summary>True once the visitor has what it came for: the walk ends early.</summary>
+    bool Done { get; }
 }
 
 /// <summary>Pre-order walk of a canvas's active objects: parents before children, earlier siblings first (drawn below).</summary>
@@ -51,15 +53,27 @@ internal static class UiWalk
         where TVisitor : IUiVisitor
     {
         if (!go.ActiveSelf || !go.IsAlive) return;
-        var rt = go.GetComponent<RectTransform>();
+        // One pass over the components finds the first of each kind, as separate look-ups would.
+        RectTransform? rt = null;
+        CanvasGroup? g = null;
+        RectMask2D? mask = null;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (c is RectTransform r) rt ??= r;
+            else if (c is CanvasGroup cg) g ??= cg;
+            else if (c is RectMask2D m) mask ??= m;
+        }
         var units = root || rt is null ? parentUnits : rt.Compute(parentUnits);
-        if (go.GetComponent<CanvasGroup>() is { } g)
+        if (g is not null)
         {
             alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
             blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
         }
         bool masks = false;
-        if (go.GetComponent<RectMask2D>() is { enabled: true })
+        if (mask is { enabled: true })
         {
             var r = UiTree.ToScreen(units, scale);
             clip = clip is { } c ? UiTree.Intersect(c, r) : r;
@@ -68,8 +82,8 @@ internal static class UiWalk
         var node = new UiNode(go, units, scale, alpha, blocks, clip, masks);
         if (visitor.Enter(node))
         {
-            var children = go.transform.Children;
-            for (int i = 0; i < children.Count; i++)
+            var children = go.transform.children;
+            for (int i = 0; i < children.Count && !visitor.Done; i++)
                 Visit(children[i].gameObject, units, scale, alpha, blocks, clip, false, ref visitor);
         }
         visitor.Leave(node);

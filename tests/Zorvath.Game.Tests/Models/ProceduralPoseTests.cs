@@ -287,6 +287,45 @@ public class ProceduralPoseTests : IDisposable
         Assert.True(pose.LastChannels.weaponEuler.X > 30f, "the weapon dips at mid-reload");
     }
 
+    [Theory]
+    [InlineData("Rifleman", "Attack")]
+    [InlineData("Rifleman", "Walk")]
+    [InlineData("Helicopter", "Walk")]
+    [InlineData("Tank", "MoveAttack")]
+    public void Parts_posed_when_read_match_parts_posed_every_frame(string model, string state)
+    {
+        // Headless frames leave the pose waiting until a part is read; drawn frames write it at once.
+        var (lazyRig, lazy) = Build(model, state);
+        var (eagerRig, eager) = Build(model, state);
+        for (int i = 0; i < 90; i++)
+        {
+            if (i % 20 == 0) { lazy.Recoil(); eager.Recoil(); }
+            Runtime.Current.Drawing = true;
+            eager.Evaluate(Frame);
+            Runtime.Current.Drawing = false;
+            lazy.Evaluate(Frame);
+            if (i % 7 != 0) continue;
+            Assert.Equal(eagerRig.shootPoint!.position, lazyRig.shootPoint!.position);
+            for (int p = 0; p < eagerRig.parts.Length; p++)
+            {
+                Assert.Equal(eagerRig.parts[p].localPosition, lazyRig.parts[p].localPosition);
+                Assert.Equal(eagerRig.parts[p].localRotation, lazyRig.parts[p].localRotation);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_part_moved_by_someone_else_gets_its_pose_back_on_the_next_frame()
+    {
+        var (rig, pose) = Build("Rifleman", "Idle");
+        Transform leg = rig.Part("LegL")!;
+        Run(pose, 0.5f);
+        Quaternion posed = leg.localRotation;
+        leg.localRotation = Quat.Euler(45f, 0f, 0f);
+        pose.Evaluate(Frame);
+        Assert.Equal(posed, leg.localRotation);
+    }
+
     [Fact]
     public void Posing_allocates_nothing_per_frame()
     {

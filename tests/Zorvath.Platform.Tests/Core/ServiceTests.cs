@@ -30,6 +30,22 @@ public class ServiceTests
     }
 
     [Fact]
+    public void A_warmed_pool_hands_out_its_idle_clones_and_counts_those_taken()
+    {
+        var rt = World.Fresh();
+        var template = GameObject.CreateTemplate("Normal Bullet");
+        var pool = rt.Pools["BulletsPool"];
+        var taken = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        pool.Prewarm(template, 3);
+        int objects = rt.Objects.Count;
+        var more = Enumerable.Range(0, 2).Select(_ => pool.Spawn(template, Vector3.One, Quaternion.Identity)).ToList();
+        Assert.Equal(objects, rt.Objects.Count);
+        Assert.All(more, go => Assert.True(go.activeInHierarchy && go != taken));
+        pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(objects + 1, rt.Objects.Count);
+    }
+
+    [Fact]
     public void Random_ranges_follow_the_bound_rules_and_the_seed_repeats()
     {
         GameRandom.InitState(7);

@@ -38,6 +38,78 @@ public class LayoutTests
         Assert.Equal(new RectF(100, 100, 10, 10), free.screenRect);
     }
 
+    public static TheoryData<string, Func<UiWorld, GameObject, GameObject>> WaysAGroupComesIntoPlay => new()
+    {
+        { "built under the canvas", (w, row) => { row.transform.SetParent(w.Root, false); return row; } },
+        { "its branch moved under the canvas", (w, row) =>
+            {
+                var holder = new GameObject("holder");
+                holder.AddComponent<RectTransform>();
+                row.transform.SetParent(holder.transform, false);
+                holder.transform.SetParent(w.Root, false);
+                return row;
+            } },
+        { "its branch activated", (w, row) =>
+            {
+                row.transform.SetParent(w.Root, false);
+                row.SetActive(false);
+                Canvas.ForceUpdateCanvases();
+                row.SetActive(true);
+                return row;
+            } },
+        { "re-enabled", (w, row) =>
+            {
+                row.transform.SetParent(w.Root, false);
+                row.GetComponent<HorizontalLayoutGroup>()!.enabled = false;
+                Canvas.ForceUpdateCanvases();
+                row.GetComponent<HorizontalLayoutGroup>()!.enabled = true;
+                return row;
+            } },
+        { "a clone of a live row", (w, row) =>
+            {
+                row.transform.SetParent(w.Root, false);
+                row.SetActive(false);
+                var copy = EngineObject.Instantiate(row, w.Root);
+                copy.SetActive(true);
+                return copy;
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysAGroupComesIntoPlay))]
+    public void A_group_arranges_however_it_came_onto_the_canvas(string way, Func<UiWorld, GameObject, GameObject> bring)
+    {
+        var w = new UiWorld();
+        var row = new GameObject("row");
+        RectTransform.Of(row).Place(Vector2.Zero, new Vector2(400, 80));
+        row.AddComponent<HorizontalLayoutGroup>().spacing = 10;
+        Children(row.transform, (50, 50), (50, 50));
+        var laidOut = bring(w, row).transform;
+        Canvas.ForceUpdateCanvases();
+
+        float first = RectTransform.Of(laidOut.GetChild(0).gameObject).screenRect.x, second = RectTransform.Of(laidOut.GetChild(1).gameObject).screenRect.x;
+        Assert.True(MathF.Abs(second - first - 60f) < 1e-3f, $"{way}: children at {first} and {second}");
+    }
+
+    [Fact]
+    public void A_disabled_or_destroyed_group_leaves_its_children_where_they_are()
+    {
+        var w = new UiWorld();
+        var row = UiWorld.Box("row", w.Root, 0, 0, 400, 80);
+        var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        var kids = Children(row.transform, (50, 50), (50, 50));
+        group.enabled = false;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(0f, kids[1].screenRect.x);
+
+        group.enabled = true;
+        EngineObject.Destroy(group);
+        w.Frames(1);
+        kids[1].anchoredPosition = new Vector2(300, 0);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(300f, kids[1].screenRect.x, 3);
+    }
+
     [Fact]
     public void Horizontal_group_controls_and_expands_sizes_by_flexible_share()
     {

@@ -58,6 +58,8 @@ public class RaycastTests
         Assert.Equal("overflow", TopAt(w, 50, 250));
         Assert.Equal("back", TopAt(w, 150, 250)); // outside the mask the overflow is not there
         Assert.Null(TopAt(w, 500, 500));
+        foreach (var (x, y) in new[] { (50f, 50f), (350f, 50f), (50f, 250f), (150f, 250f), (150f, 350f), (500f, 500f) })
+            Assert.Equal(TopAt(w, x, y) != null, EventSystem.current.IsPointerOverGameObject(new Vector2(x, y)));
 
         w.Canvas.gameObject.SetActive(false);
         Assert.Null(TopAt(w, 50, 50));

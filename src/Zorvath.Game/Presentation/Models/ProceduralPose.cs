@@ -36,8 +36,7 @@ public sealed class ProceduralPose : Behaviour
     public float dropSeconds = 0.8f;
 
     private bool bound;
-    private AnimatorController? readController;
-    private bool hasMove, hasMoveAttack, hasAlwaysMove, hasSpeed, hasDead, hasStun, hasShock, hasDieState;
+    private PoseParameterSlots slots;
     private string lastOwnState = "";
     private float ownTime;
     private PoseKind kind;
@@ -55,6 +54,19 @@ public sealed class ProceduralPose : Behaviour
     private float dieState = -1f;
     private float dropToGround;
     private PoseChannels last;
+    private string? classifiedState;
+    private PoseKind classifiedKind;
+    // What the parts were last given, to skip writes that would change nothing.
+    private Transform[]? writtenFor;
+    private Vector3[] writtenPos = Array.Empty<Vector3>();
+    private Quaternion[] writtenRot = Array.Empty<Quaternion>();
+    private PoseChannels applied;
+    private float appliedRotor, appliedWheel;
+    private bool written;
+    private DeferredPose? deferred;
+    private Transform[]? deferredFor;
+    private ModelRig? pendingRig;
+    private float pendingRotor, pendingWheel;
 
     /// <summary>The motion shown in the last evaluated frame.</summary>
     public PoseKind CurrentKind => kind;
@@ -99,7 +111,13 @@ public sealed class ProceduralPose : Behaviour
         if (float.IsFinite(now.playback) && now.playback > 0f) dt *= now.playback;
         else dt = 0f;
 
-        PoseKind next = PoseStates.Classify(stateName);
+        // State names are the controller's own strings: classify again only when another one comes.
+        if (!ReferenceEquals(stateName, classifiedState))
+        {
+            classifiedKind = PoseStates.Classify(stateName);
+            classifiedState = stateName;
+        }
+        PoseKind next = classifiedKind;
         if (dead) next = PoseKind.Dead;
         else if (stunned) next = PoseKind.Stun;
         if (next == PoseKind.Idle && moving) next = PoseKind.Walk;
@@ -133,7 +151,34 @@ public sealed class ProceduralPose : Behaviour
         input.restHeight = dropToGround;
         input.deathVariant = fallWay;
         last = PoseMotion.Compute(input);
-        Apply(last);
+        // The parts get the pose when something reads or moves one of them (a shot from the muzzle,
+        // the renderer, a test); a headless frame that never looks skips the writes.
+        var latch = Latch(rig);
+        pendingRig = rig;
+        pendingRotor = rotorAngle;
+        pendingWheel = wheelAngle;
+        latch.Defer();
+        if (Runtime.HasCurrent && Runtime.Current.Drawing) latch.Flush();
+    }
+
+    /// <summary>Writes the latest evaluated pose to the parts now, if it is still waiting.</summary>
+    public void WritePose() => deferred?.Flush();
+
+    /// <summary>The deferred pose the posed parts of <paramref name="r"/> carry (a new one for a new set of parts, such as a clone's).</summary>
+    private DeferredPose Latch(ModelRig r)
+    {
+        if (deferred is not null && ReferenceEquals(deferredFor, r.parts)) return deferred;
+        deferred?.Flush();
+        deferred = new DeferredPose(WritePending);
+        deferredFor = r.parts;
+        for (int i = 0; i < r.parts.Length && i < r.roles.Length; i++)
+            if (r.roles[i] != PartRole.None && r.parts[i] is { } part) part.deferredPose = deferred;
+        return deferred;
+    }
+
+    private void WritePending()
+    {
+        if (pendingRig is { } r) Apply(r, last);
     }
 
     /// <summary>What the controller (or the <see cref="state"/> field) says this frame.</summary>
@@ -149,16 +194,38 @@ public sealed class ProceduralPose : Behaviour
         var r = new Reading { speed = 1f, playback = 1f, dieState = -1f };
         if (animator is not null && animator && animator.runtimeAnimatorController is { } controller)
         {
-            if (!ReferenceEquals(controller, readController)) ReadParameters(controller);
+            // Slots are looked up once per controller; one it lacks reads as 0 (false).
+            slots.Refresh(animator, controller);
             r.state = animator.currentStateName;
             r.normalizedTime = animator.GetCurrentAnimatorStateInfo(0).normalizedTime;
             r.clipDriven = true;
             r.playback = animator.speed;
-            r.moving = (hasMove && animator.GetBool("Move")) || (hasMoveAttack && animator.GetBool("MoveAttack")) || (hasAlwaysMove && animator.GetBool("AlwaysMove"));
-            if (hasSpeed) r.speed = animator.GetFloat("Speed");
-            r.dead = hasDead && animator.GetBool("Dead");
-            r.stunned = (hasStun && animator.GetBool("Stun")) || (hasShock && animator.GetBool("Shock"));
-            if (hasDieState) r.dieState = animator.GetFloat("DieState");
+            r.moving = slots.Bool(animator, slots.move) || slots.Bool(animator, slots.moveAttack) || slots.Bool(animator, slots.alwaysMove);
+            if (slots.speed >= 0) r.speed = animator.GetParameterAt(slots.speed);
+            r.dead = slots.Bool(animator, slots.dead);
+            r.stunned = slots.Bool(animator, slots.stun) || slots.Bool(animator, slots.shock);
+            if (slots.dieState >= 0) r.dieState = animator.GetParameterAt(slots.dieState);
+        }
+        else if (source is UnitPoseLink link && link)
+        {
+            // The unit's link stands for its animator: read that by slot rather than by name every frame.
+            r.clipDriven = true;
+            r.state = "";
+            r.normalizedTime = 0f;
+            r.dieState = 0f;
+            if (link.animator is { } a && a)
+            {
+                slots.Refresh(a, a.runtimeAnimatorController);
+                r.state = a.currentStateName;
+                r.normalizedTime = a.GetCurrentAnimatorStateInfo(0).normalizedTime;
+                r.playback = a.speed;
+                r.moving = slots.Bool(a, slots.move) || slots.Bool(a, slots.moveAttack) || slots.Bool(a, slots.alwaysMove);
+                float speed = a.GetParameterAt(slots.speed);
+                if (speed > 0f) r.speed = speed;
+                r.dead = slots.Bool(a, slots.dead);
+                r.stunned = slots.Bool(a, slots.stun) || slots.Bool(a, slots.shock);
+                r.dieState = a.GetParameterAt(slots.dieState);
+            }
         }
         else if (source is not null && (source is not EngineObject live || live))
         {
@@ -200,10 +267,27 @@ public sealed class ProceduralPose : Behaviour
         wheelAngle = Wrap(wheelAngle + dt * 400f * cadence * walkWeight, 360f);
     }
 
-    private void Apply(in PoseChannels c)
+    private void Apply(ModelRig rig, in PoseChannels c)
     {
-        var parts = rig!.parts;
+        var parts = rig.parts;
         var roles = rig.roles;
+        // A part is written only when what it is computed from changed or someone else moved it since:
+        // a rewrite of the same inputs gives the same bits, so skipping it changes nothing.
+        if (!ReferenceEquals(writtenFor, parts) || writtenPos.Length != parts.Length)
+        {
+            writtenFor = parts;
+            writtenPos = new Vector3[parts.Length];
+            writtenRot = new Quaternion[parts.Length];
+            written = false;
+        }
+        bool fresh = !written;
+        bool rootPos = fresh || !Same(c.rootPosition, applied.rootPosition), rootRot = fresh || !Same(c.rootEuler, applied.rootEuler);
+        bool head = fresh || !Same(c.headEuler, applied.headEuler);
+        bool armL = fresh || !Same(c.armLeft, applied.armLeft), armR = fresh || !Same(c.armRight, applied.armRight);
+        bool legL = fresh || !Same(c.legLeft, applied.legLeft), legR = fresh || !Same(c.legRight, applied.legRight);
+        bool weaponPos = fresh || !Same(c.weaponPosition, applied.weaponPosition), weaponRot = fresh || !Same(c.weaponEuler, applied.weaponEuler);
+        float rotorAngle = pendingRotor, wheelAngle = pendingWheel;
+        bool rotor = fresh || !Same(rotorAngle, appliedRotor), wheel = fresh || !Same(wheelAngle, appliedWheel);
         for (int i = 0; i < parts.Length; i++)
         {
             PartRole role = roles[i];
@@ -214,26 +298,51 @@ public sealed class ProceduralPose : Behaviour
             switch (role)
             {
                 case PartRole.Root:
-                    t.localPosition = pos + c.rootPosition;
-                    t.localRotation = rest * Quat.Euler(c.rootEuler);
+                    if (Stale(t, i, rootPos)) Place(t, i, pos + c.rootPosition);
+                    if (Stale(t, i, rootRot, rotation: true)) Turn(t, i, rest * Quat.Euler(c.rootEuler));
                     break;
-                case PartRole.Head: t.localRotation = rest * Quat.Euler(c.headEuler); break;
-                case PartRole.ArmLeft: t.localRotation = rest * Quat.Euler(c.armLeft, 0f, 0f); break;
-                case PartRole.ArmRight: t.localRotation = rest * Quat.Euler(c.armRight, 0f, 0f); break;
-                case PartRole.LegLeft: t.localRotation = rest * Quat.Euler(c.legLeft, 0f, 0f); break;
-                case PartRole.LegRight: t.localRotation = rest * Quat.Euler(c.legRight, 0f, 0f); break;
+                case PartRole.Head: if (Stale(t, i, head, rotation: true)) Turn(t, i, rest * Quat.Euler(c.headEuler)); break;
+                case PartRole.ArmLeft: if (Stale(t, i, armL, rotation: true)) Turn(t, i, rest * Quat.Euler(c.armLeft, 0f, 0f)); break;
+                case PartRole.ArmRight: if (Stale(t, i, armR, rotation: true)) Turn(t, i, rest * Quat.Euler(c.armRight, 0f, 0f)); break;
+                case PartRole.LegLeft: if (Stale(t, i, legL, rotation: true)) Turn(t, i, rest * Quat.Euler(c.legLeft, 0f, 0f)); break;
+                case PartRole.LegRight: if (Stale(t, i, legR, rotation: true)) Turn(t, i, rest * Quat.Euler(c.legRight, 0f, 0f)); break;
                 case PartRole.Weapon:
-                    t.localPosition = pos + c.weaponPosition;
-                    t.localRotation = rest * Quat.Euler(c.weaponEuler);
+                    if (Stale(t, i, weaponPos)) Place(t, i, pos + c.weaponPosition);
+                    if (Stale(t, i, weaponRot, rotation: true)) Turn(t, i, rest * Quat.Euler(c.weaponEuler));
                     break;
                 // Spins turn about the parent's axes, so a shape laid on its side at rest still spins about its axle.
-                case PartRole.Rotor: t.localRotation = Quat.AngleAxis(rotorAngle, Vector3.UnitY) * rest; break;
-                case PartRole.TailRotor: t.localRotation = Quat.AngleAxis(rotorAngle * 1.5f, Vector3.UnitX) * rest; break;
-                case PartRole.Propeller: t.localRotation = Quat.AngleAxis(rotorAngle * 1.2f, Vector3.UnitZ) * rest; break;
-                case PartRole.Wheel: t.localRotation = Quat.AngleAxis(wheelAngle, Vector3.UnitX) * rest; break;
+                case PartRole.Rotor: if (Stale(t, i, rotor, rotation: true)) Turn(t, i, Quat.AngleAxis(rotorAngle, Vector3.UnitY) * rest); break;
+                case PartRole.TailRotor: if (Stale(t, i, rotor, rotation: true)) Turn(t, i, Quat.AngleAxis(rotorAngle * 1.5f, Vector3.UnitX) * rest); break;
+                case PartRole.Propeller: if (Stale(t, i, rotor, rotation: true)) Turn(t, i, Quat.AngleAxis(rotorAngle * 1.2f, Vector3.UnitZ) * rest); break;
+                case PartRole.Wheel: if (Stale(t, i, wheel, rotation: true)) Turn(t, i, Quat.AngleAxis(wheelAngle, Vector3.UnitX) * rest); break;
             }
         }
+        applied = c;
+        appliedRotor = rotorAngle;
+        appliedWheel = wheelAngle;
+        written = true;
     }
+
+    /// <summary>Whether part <paramref name="i"/> needs writing: its inputs changed, or it no longer holds what was last written.</summary>
+    private bool Stale(Transform t, int i, bool inputsChanged, bool rotation = false)
+        => inputsChanged || (rotation ? !Same(t.localRotation, writtenRot[i]) : !Same(t.localPosition, writtenPos[i]));
+
+    private void Place(Transform t, int i, Vector3 local)
+    {
+        t.localPosition = local;
+        writtenPos[i] = t.localPosition;
+    }
+
+    private void Turn(Transform t, int i, Quaternion local)
+    {
+        t.localRotation = local;
+        writtenRot[i] = t.localRotation;
+    }
+
+    // Bitwise, so a NaN channel compares equal to itself and a -0 differs from +0.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+    private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
 
     private void Bind()
     {
@@ -248,20 +357,6 @@ public sealed class ProceduralPose : Behaviour
             animator = unit.gameObject.GetComponentInChildren<Animator>();
             if (animator is null) source = unit.gameObject.GetComponentInChildren<IPoseSource>();
         }
-    }
-
-    private void ReadParameters(AnimatorController controller)
-    {
-        readController = controller;
-        // Asking a controller for a parameter it lacks logs a warning; ask only for what it has.
-        hasMove = animator!.HasParameter("Move");
-        hasMoveAttack = animator.HasParameter("MoveAttack");
-        hasAlwaysMove = animator.HasParameter("AlwaysMove");
-        hasSpeed = animator.HasParameter("Speed");
-        hasDead = animator.HasParameter("Dead");
-        hasStun = animator.HasParameter("Stun");
-        hasShock = animator.HasParameter("Shock");
-        hasDieState = animator.HasParameter("DieState");
     }
 
     /// <summary>How far the model's lowest point is above the unit's ground, in the model's own units (downed aircraft fall that far).</summary>

@@ -49,9 +49,12 @@ public static class CardPortraits
         if (store.Index.Find(ModelLibrary.Folder + "/" + modelName) == null) return null;
         if (ModelLibrary.Load(modelName, store) is not { } model) return null;
         var (top, bottom) = Backdrop(team, cardClass);
-        byte[] rgba;
-        lock (Rasterizer) rgba = Rasterizer.Render(model, ModelLibrary.Palette(team, store), Width, Height, top, bottom, CornerRadius);
-        return new GeneratedTexture(Width, Height, rgba);
+        var palette = ModelLibrary.Palette(team, store);
+        // Painted when first drawn: a headless run shows no pictures and skips the rasterizing.
+        return new GeneratedTexture(Width, Height, () =>
+        {
+            lock (Rasterizer) return Rasterizer.Render(model, palette, Width, Height, top, bottom, CornerRadius);
+        });
     }
 
     /// <summary>The gradient's top and bottom: the class colour leaning to the side's hue, light above and dark below.</summary>
