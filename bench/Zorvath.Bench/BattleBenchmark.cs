@@ -13,7 +13,7 @@ namespace Zorvath.Bench;
 /// A Deffense battle of ten waves simulated headless with the built-in player: the last Deffense
 /// chapter of the first season, its waves repeated up to ten and its lives raised so the battle runs
 /// all ten. Figures: game seconds simulated per wall second and the simulation's frame times.
-/// Options: --mission SEASON:N (a Deffense chapter), --waves N, --lives N (0 keeps the chapter's), --seed N, --max-seconds S,
+/// Options: --mission SEASON:N (a Deffense chapter), --waves N, --warmup S (game seconds of a first, unmeasured battle; 0 measures cold), --lives N (0 keeps the chapter's), --seed N, --max-seconds S,
 /// --describe (what is left on the field), --idle (the scene with nobody playing: the frame cost a battle adds to).
 /// </summary>
 public static class BattleBenchmark
@@ -27,6 +27,19 @@ public static class BattleBenchmark
         int lives = Args.Int(args, "--lives", 1000);
         Log.ConsoleEnabled = false;
         if (Args.Flag(args, "--idle")) return Idle(mission);
+
+        // A first battle in a fresh process also pays for compiling the code and building the
+        // content once; a short warm-up battle takes that out of the measured one and is reported apart.
+        int warmup = Args.Int(args, "--warmup", 300);
+        double coldRate = 0;
+        if (warmup > 0)
+        {
+            using var first = new HeadlessBattle(mission, seed, beforeBoot: () => Stretch(mission, waves, lives));
+            var coldWall = Stopwatch.StartNew();
+            first.RunWhile(() => !first.Player.Finished, warmup);
+            coldRate = first.GameSeconds / coldWall.Elapsed.TotalSeconds;
+            Console.WriteLine($"warm-up: {first.GameSeconds:F1} game s in {coldWall.Elapsed.TotalSeconds:F2} wall s ({coldRate:F1} game s per wall s, cold)");
+        }
 
         using var battle = new HeadlessBattle(mission, seed, beforeBoot: () => Stretch(mission, waves, lives));
         var wall = Stopwatch.StartNew();
@@ -53,6 +66,8 @@ public static class BattleBenchmark
             ["gameSeconds"] = Math.Round(gameSeconds, 2),
             ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 3),
             ["gameSecondsPerWallSecond"] = Math.Round(gameSeconds / wall.Elapsed.TotalSeconds, 1),
+            ["warmupGameSeconds"] = warmup,
+            ["coldGameSecondsPerWallSecond"] = Math.Round(coldRate, 1),
             ["simMsP50"] = Math.Round(sim.p50, 3),
             ["simMsP95"] = Math.Round(sim.p95, 3),
             ["simMsMax"] = Math.Round(sim.max, 3),
