@@ -28,7 +28,7 @@ public static class CombatBenchmark
         public bool IsAmbush => false;
     }
 
-    /// <summary>Options: --frames N, --units N (per side), --phases (also print the physics and animation share).</summary>
+    /// <summary>Options: --frames N, --units N (per side), --warm N (frames before measuring, 600), --phases (also print the physics and animation share).</summary>
     public static int Run(string[] args)
     {
         int frames = 3600, perSide = 150, warm = 600;
@@ -36,6 +36,7 @@ public static class CombatBenchmark
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--units") perSide = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--warm") warm = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
         var runtime = new Runtime();
         GameRandom.InitState(1);
