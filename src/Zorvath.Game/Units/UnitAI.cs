@@ -115,6 +115,11 @@ public abstract partial class UnitAI : Behaviour
     /// <summary>The state assignment: store, update the operator controllers, clear the change flag.</summary>
     protected void SetState(TowerState value)
     {
+        // A turn cut short (a touch, a stun, a boost) never reaches its exit, which is what lowers
+        // "Rotate". Left up, the controller passes through Idle straight back to its aiming pose,
+        // whose clip fires nothing: an enemy whose melee target had died by then would hear no
+        // further blow or idle event and stand in Melee for ever.
+        if (_state == TowerState.Rotate && value != TowerState.Rotate) Anim0Bool(Hash.Rotate, false);
         _state = value;
         if (Oprators.Length > 0) UpdateOprators();
         isStateChange = false;
