@@ -30,6 +30,8 @@ public static class RenderBenchmark
         }
         Log.ConsoleLevel = LogLevel.Warning;
         var scenes = new[] { new Scene("typical", BattleShowcase.Size.Typical), new Scene("stress", BattleShowcase.Size.Stress) };
+        if (Args.Text(args, "--scene", "") is { Length: > 0 } only) scenes = scenes.Where(s => s.Name == only).ToArray();
+        if (scenes.Length == 0) { Console.Error.WriteLine("render: --scene is typical or stress"); return 1; }
         int perScene = Warmup + frames;
         var runtime = new Runtime();
         using var host = new DesktopHost(runtime, new LaunchOptions { Frames = perScene * scenes.Length }) { TargetFrameRate = 0 };

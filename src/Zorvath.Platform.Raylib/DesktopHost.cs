@@ -31,7 +31,7 @@ public sealed class DesktopHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks), without waiting for the display's refresh either.</summary>
     public int TargetFrameRate
     {
         get => targetFrameRate;
@@ -39,6 +39,8 @@ public sealed class DesktopHost : IDisposable
         {
             targetFrameRate = Math.Max(0, value);
             Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
+            if (targetFrameRate == 0) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
         }
     }
 
@@ -114,12 +116,17 @@ public sealed class DesktopHost : IDisposable
             screen.MapPointer();
             HostClock.SetRealtimeSinceStartup(runtime, clock.Elapsed.TotalSeconds);
             Raylib_cs.Raylib.BeginDrawing();
+            Prof.Start();
             long tickStart = Stopwatch.GetTimestamp();
             runtime.Tick(dt);
             audio.Update();
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+            Prof.Mark("tickrest");
             screen.Blit();
+            Prof.Mark("blit");
             Raylib_cs.Raylib.EndDrawing();
+            Prof.Mark("enddrawing");
+            Prof.EndFrame();
             FramesRun++;
 
             if (limits.ScreenshotDue(runtime, ScreenshotTaken)) TakeScreenshot();

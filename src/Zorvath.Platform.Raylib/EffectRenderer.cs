@@ -12,14 +12,13 @@ namespace Zorvath.Platform.Raylib;
 /// </summary>
 internal sealed class EffectRenderer : IDisposable
 {
-    private const int BlobSegments = 14;
     private const int DialSegmentsPerTurn = 48;
 
     private readonly Texture2D soft;
     private readonly List<(ParticleSystem system, float distance)> systems = new(64);
     private readonly List<LineRenderer> lines = new(32);
     private readonly List<ShadowBlob> blobs = new(256);
-    private readonly (float sin, float cos)[] circle = new (float, float)[BlobSegments + 1];
+    private readonly Texture2D blobTexture = MakeBlobTexture();
 
     public EffectRenderer()
     {
@@ -27,11 +26,6 @@ internal sealed class EffectRenderer : IDisposable
         soft = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
-        for (int i = 0; i <= BlobSegments; i++)
-        {
-            float a = MathF.PI * 2f * i / BlobSegments;
-            circle[i] = (MathF.Sin(a), MathF.Cos(a));
-        }
     }
 
     /// <summary>Sorts the frame's effects out of the renderer list; returns false when there are none.</summary>
@@ -59,34 +53,55 @@ internal sealed class EffectRenderer : IDisposable
         return systems.Count + lines.Count + blobs.Count > 0;
     }
 
-    /// <summary>Under everything see-through: the soft ground shadows.</summary>
+    /// <summary>
+    /// Under everything see-through: the soft ground shadows, each one textured square whose
+    /// darkness falls off linearly from the centre to the rim - four vertices where a fan took 42.
+    /// </summary>
     public void DrawBlobs()
     {
         if (blobs.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(blobTexture.Id);
+        Rlgl.CheckRenderBatchLimit(blobs.Count * 4);
+        Rlgl.Begin(DrawMode.Quads);
         foreach (var b in blobs)
         {
             var (radius, opacity) = b.Current();
             var c = b.transform.position;
             c.Y = b.groundHeight;
-            byte centre = (byte)(opacity * 255f);
-            Rlgl.CheckRenderBatchLimit(BlobSegments * 3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = 0; i < BlobSegments; i++)
-            {
-                Rlgl.Color4ub(0, 0, 0, centre);
-                Vertex(c);
-                Rlgl.Color4ub(0, 0, 0, 0);
-                Vertex(c + new Vector3(circle[i].sin * radius, 0f, circle[i].cos * radius));
-                Vertex(c + new Vector3(circle[i + 1].sin * radius, 0f, circle[i + 1].cos * radius));
-            }
-            Rlgl.End();
+            Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(opacity, 0f, 1f) * 255f));
+            Rlgl.TexCoord2f(0f, 0f); Vertex(c + new Vector3(-radius, 0f, -radius));
+            Rlgl.TexCoord2f(0f, 1f); Vertex(c + new Vector3(-radius, 0f, radius));
+            Rlgl.TexCoord2f(1f, 1f); Vertex(c + new Vector3(radius, 0f, radius));
+            Rlgl.TexCoord2f(1f, 0f); Vertex(c + new Vector3(radius, 0f, -radius));
         }
+        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>White, its alpha 1 at the centre falling linearly to 0 at the inscribed circle and beyond.</summary>
+    private static unsafe Texture2D MakeBlobTexture()
+    {
+        const int size = 64;
+        var image = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(255, 255, 255, 255));
+        byte* px = (byte*)image.Data;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / (size / 2f) - 1f, dy = (y + 0.5f) / (size / 2f) - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                px[(y * size + x) * 4 + 3] = (byte)(a * 255f + 0.5f);
+            }
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>
@@ -205,5 +220,9 @@ internal sealed class EffectRenderer : IDisposable
 
     private static void Vertex(Vector3 engine) => Rlgl.Vertex3f(engine.X, engine.Y, -engine.Z);
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadTexture(soft);
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadTexture(soft);
+        Raylib_cs.Raylib.UnloadTexture(blobTexture);
+    }
 }

@@ -69,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         dials.Clear();
         batches.Clear();
         merged.Begin(camera.Position, lightDir, lightColor, ambientColor);
+        Prof.Mark("pre");
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -86,9 +87,12 @@ internal sealed class SceneRenderer : IDisposable
             }
             AddOpaque(r, mat);
         }
+        Prof.Mark("collect+merge");
         DrawBatches();
+        Prof.Mark("drawbatches");
         bool anyEffects = effects.Collect(list, pos);
-        if (anyEffects) effects.DrawBlobs();
+        if (anyEffects && !Prof.Skip.Contains("blobs")) effects.DrawBlobs();
+        Prof.Mark("blobs");
         // Dials lie on the ground like the blobs: after every opaque surface, so none covers them.
         foreach (var d in dials) effects.DrawDial(d.transform, d.sharedMaterial!.color, d.sharedMaterial.GetFloat(DialArcProperty));
         if (transparent.Count > 0)
@@ -106,7 +110,9 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
-        if (anyEffects) effects.DrawTranslucent(t);
+        Prof.Mark("dials+transp");
+        if (anyEffects && !Prof.Skip.Contains("fx")) effects.DrawTranslucent(t);
+        Prof.Mark("fx");
         Raylib_cs.Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
@@ -115,19 +121,24 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = r.ResolvedMesh;
         if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
+        if (Prof.Skip.Contains("units") && mesh.Primitive != Rendering.PrimitiveType.Plane) return;
+        if (Prof.Skip.Contains("ground") && mesh.Primitive == Rendering.PrimitiveType.Plane) return;
         var color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
         bool unlit = IsUnlit(mat);
         if (gpu.Mesh.VertexCount <= MergeLimit)
-            merged.Add(meshes.Cpu(mesh, gpu), world, color, unlit);
-        else
-            batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
+        {
+            merged.Add(meshes.Cpu(mesh, gpu), r.transform, gpu.Local, gpu.HasLocal, color, unlit);
+            return;
+        }
+        var world = r.transform.localToWorldMatrix;
+        if (gpu.HasLocal) world = gpu.Local * world;
+        batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
     }
 
     private void DrawBatches()
     {
-        merged.Draw(bakedMaterial);
+        if (!Prof.Skip.Contains("merged")) merged.Draw(bakedMaterial);
+        Prof.Mark("mergeddraw");
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++)
         {
