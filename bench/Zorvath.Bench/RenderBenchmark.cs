@@ -12,7 +12,8 @@ namespace Zorvath.Bench;
 /// The desktop renderer at full speed on the 720 x 1280 virtual screen (a display is needed; Xvfb
 /// will do): the staged battle of a typical moment (40 units, 100 bullets) and the stress case
 /// (300 units, 500 bullets), each with its effects and damage numbers, one after the other in one
-/// window. Figures per scene: milliseconds per whole frame and for issuing the draw calls.
+/// window (--scene typical|stress runs one). Figures per scene: milliseconds per whole frame and for
+/// issuing the draw calls; the machine's load average before and after goes with them.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -50,9 +51,11 @@ public static class RenderBenchmark
         var timing = new TimingPresenter(world.Presenter!);
         world.Presenter = timing;
 
+        string? loadBefore = LoadAverage();
         host.Run();
 
-        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280" };
+        // Software rasterising runs on every core: a busy machine slows it, so the load goes with the figures.
+        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280", ["loadBefore"] = loadBefore, ["loadAfter"] = LoadAverage() };
         var frameAll = host.Stats.FrameSamples;
         for (int i = 0; i < scenes.Length; i++)
         {
@@ -82,6 +85,13 @@ public static class RenderBenchmark
         }
         Console.WriteLine(json.ToJsonString());
         return 0;
+    }
+
+    /// <summary>The one-minute load average (Linux), or null where the system does not tell.</summary>
+    private static string? LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private static List<double> Slice(IReadOnlyList<double> values, int from, int to)

@@ -116,17 +116,12 @@ public sealed class DesktopHost : IDisposable
             screen.MapPointer();
             HostClock.SetRealtimeSinceStartup(runtime, clock.Elapsed.TotalSeconds);
             Raylib_cs.Raylib.BeginDrawing();
-            Prof.Start();
             long tickStart = Stopwatch.GetTimestamp();
             runtime.Tick(dt);
             audio.Update();
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
-            Prof.Mark("tickrest");
             screen.Blit();
-            Prof.Mark("blit");
             Raylib_cs.Raylib.EndDrawing();
-            Prof.Mark("enddrawing");
-            Prof.EndFrame();
             FramesRun++;
 
             if (limits.ScreenshotDue(runtime, ScreenshotTaken)) TakeScreenshot();

@@ -8,13 +8,10 @@ internal sealed class FramePresenter(VirtualScreen screen, SceneRenderer scene, 
 {
     public void Present(RenderWorld world)
     {
-        Prof.Mark("tick");
         screen.EnsureSize();
         Raylib_cs.Raylib.BeginTextureMode(screen.Target);
         scene.Draw(world);
-        Prof.Mark("scene");
-        if (!Prof.Skip.Contains("overlay")) overlay.Draw(world.Overlay);
-        Prof.Mark("overlay");
+        overlay.Draw(world.Overlay);
         Raylib_cs.Raylib.EndTextureMode();
     }
 }

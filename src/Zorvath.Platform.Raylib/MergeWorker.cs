@@ -25,6 +25,7 @@ internal sealed unsafe class MergeWorker : IDisposable
     // Per mesh: positions in raylib space, where each vertex went (-1 not yet), the triangles kept.
     private Vector3[] placed = new Vector3[256];
     private int[] remap = new int[256];
+    private Vector2[] screen = new Vector2[256];
     private ushort[] kept = new ushort[768];
 
     public void Begin()
@@ -37,14 +38,22 @@ internal sealed unsafe class MergeWorker : IDisposable
     {
         int n = mesh.VertexCount;
         var indices = mesh.Indices;
-        if (placed.Length < n) { placed = new Vector3[n * 2]; remap = new int[n * 2]; }
+        if (placed.Length < n) { placed = new Vector3[n * 2]; remap = new int[n * 2]; screen = new Vector2[n * 2]; }
         if (kept.Length < indices.Length) kept = new ushort[indices.Length * 2];
         var positions = mesh.Positions;
+        bool project = light.Projects;
+        var vp = light.ViewProjection;
+        var half = light.Viewport * 0.5f;
         for (int i = 0; i < n; i++)
         {
             var p = Vector3.Transform(positions[i], world);
-            placed[i] = new Vector3(p.X, p.Y, -p.Z);
+            var rl = new Vector3(p.X, p.Y, -p.Z);
+            placed[i] = rl;
             remap[i] = -1;
+            if (!project) continue;
+            var clip = Vector4.Transform(new Vector4(rl, 1f), vp);
+            // In front of the eye: window position in pixels (GL's, from the bottom left); behind: NaN, and the triangle is kept.
+            screen[i] = clip.W > 1e-5f ? new Vector2((clip.X / clip.W + 1f) * half.X, (clip.Y / clip.W + 1f) * half.Y) : new Vector2(float.NaN);
         }
         // The same back faces the GPU would cull, dropped here: software GL shades and sets up every
         // triangle it is given, so half the work goes before it starts.
@@ -56,6 +65,7 @@ internal sealed unsafe class MergeWorker : IDisposable
             var pa = placed[a];
             // Counter-clockwise fronts (OpenGL): the face normal points at the eye.
             if (Vector3.Dot(Vector3.Cross(placed[b] - pa, placed[c] - pa), eye - pa) <= 0f) continue;
+            if (project && CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
             kept[keptCount++] = (ushort)a; kept[keptCount++] = (ushort)b; kept[keptCount++] = (ushort)c;
             if (remap[a] < 0) remap[a] = used++;
             if (remap[b] < 0) remap[b] = used++;
@@ -112,8 +122,22 @@ internal sealed unsafe class MergeWorker : IDisposable
             Raylib_cs.Raylib.UpdateMeshBuffer(m, 6, m.Indices, c.Indices * sizeof(ushort), 0);
             m.TriangleCount = c.Indices / 3;
             Raylib_cs.Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-            Prof.Count("verts", c.Vertices); Prof.Count("tris", c.Indices / 3); Prof.Count("chunks", 1);
         }
+    }
+
+    /// <summary>
+    /// True when the triangle cannot light a pixel: off the target, or its bounding box holds no
+    /// pixel centre across or down (GL samples at centres), with a margin for the rasteriser's
+    /// snapping. Dropping such a triangle changes no pixel.
+    /// </summary>
+    private static bool CoversNoPixel(Vector2 a, Vector2 b, Vector2 c, Vector2 viewport)
+    {
+        const float Margin = 1f / 64f;
+        if (float.IsNaN(a.X) || float.IsNaN(b.X) || float.IsNaN(c.X)) return false;
+        var min = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(Margin);
+        var max = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(Margin);
+        if (max.X < 0f || max.Y < 0f || min.X > viewport.X || min.Y > viewport.Y) return true;
+        return MathF.Floor(max.X - 0.5f) < MathF.Ceiling(min.X - 0.5f) || MathF.Floor(max.Y - 0.5f) < MathF.Ceiling(min.Y - 0.5f);
     }
 
     private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);

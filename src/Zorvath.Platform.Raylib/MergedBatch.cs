@@ -32,13 +32,20 @@ internal sealed class MergedBatch : IDisposable
     private MergeLight light;
 
     /// <summary>
-    /// Starts a frame seen from <paramref name="rlEye"/> (raylib space; triangles facing away from it
-    /// are left out) and lit by a sun shining along <paramref name="rlLightDir"/> plus the ambient.
+    /// Starts a frame seen through <paramref name="camera"/> (raylib space; triangles facing away
+    /// from it, or too thin to cover a pixel of a <paramref name="viewport"/>-sized target, are left
+    /// out) and lit by a sun shining along <paramref name="rlLightDir"/> plus the ambient.
     /// </summary>
-    public void Begin(Vector3 rlEye, Vector3 rlLightDir, Vector3 sunColor, Vector3 ambientColor)
+    public void Begin(in Camera3D camera, float near, float far, Vector2 viewport, Vector3 rlLightDir, Vector3 sunColor, Vector3 ambientColor)
     {
+        float fov = camera.FovY * MathF.PI / 180f;
+        bool projects = viewport.X >= 1f && viewport.Y >= 1f && fov > 0f && fov < MathF.PI && near > 0f && far > near
+            && camera.Target != camera.Position && camera.Up != Vector3.Zero;
+        var vp = projects
+            ? Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up) * Matrix4x4.CreatePerspectiveFieldOfView(fov, viewport.X / viewport.Y, near, far)
+            : Matrix4x4.Identity;
         // The engine's light direction mirrored back: lighting is done before the output mirror.
-        light = new MergeLight(rlEye, new Vector3(-rlLightDir.X, -rlLightDir.Y, rlLightDir.Z), sunColor, ambientColor);
+        light = new MergeLight(camera.Position, new Vector3(-rlLightDir.X, -rlLightDir.Y, rlLightDir.Z), sunColor, ambientColor, vp, viewport, projects);
         count = 0;
         totalVertices = 0;
     }
@@ -76,7 +83,6 @@ internal sealed class MergedBatch : IDisposable
         try
         {
             Merge(0);
-            Prof.Mark("mergecpu");
             for (int i = 0; i < w; i++)
             {
                 pending[i]?.Wait();
