@@ -65,7 +65,7 @@ internal sealed unsafe class MergeWorker : IDisposable
             var pa = placed[a];
             // Counter-clockwise fronts (OpenGL): the face normal points at the eye.
             if (Vector3.Dot(Vector3.Cross(placed[b] - pa, placed[c] - pa), eye - pa) <= 0f) continue;
-            if (project && CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
+            if (project && Rendering.PixelCoverage.CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
             kept[keptCount++] = (ushort)a; kept[keptCount++] = (ushort)b; kept[keptCount++] = (ushort)c;
             if (remap[a] < 0) remap[a] = used++;
             if (remap[b] < 0) remap[b] = used++;
@@ -123,21 +123,6 @@ internal sealed unsafe class MergeWorker : IDisposable
             m.TriangleCount = c.Indices / 3;
             Raylib_cs.Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         }
-    }
-
-    /// <summary>
-    /// True when the triangle cannot light a pixel: off the target, or its bounding box holds no
-    /// pixel centre across or down (GL samples at centres), with a margin for the rasteriser's
-    /// snapping. Dropping such a triangle changes no pixel.
-    /// </summary>
-    private static bool CoversNoPixel(Vector2 a, Vector2 b, Vector2 c, Vector2 viewport)
-    {
-        const float Margin = 1f / 64f;
-        if (float.IsNaN(a.X) || float.IsNaN(b.X) || float.IsNaN(c.X)) return false;
-        var min = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(Margin);
-        var max = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(Margin);
-        if (max.X < 0f || max.Y < 0f || min.X > viewport.X || min.Y > viewport.Y) return true;
-        return MathF.Floor(max.X - 0.5f) < MathF.Ceiling(min.X - 0.5f) || MathF.Floor(max.Y - 0.5f) < MathF.Ceiling(min.Y - 0.5f);
     }
 
     private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);
