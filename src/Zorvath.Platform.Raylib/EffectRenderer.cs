@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
 using EColor = Zorvath.Platform.Rendering.Color;
 
@@ -14,18 +15,28 @@ internal sealed class EffectRenderer : IDisposable
 {
     private const int DialSegmentsPerTurn = 48;
 
-    private readonly Texture2D soft;
+    /// <summary>Particles are solid out to this fraction of their radius, then fade to the rim.</summary>
+    private const float ParticleInner = 0.45f;
+    /// <summary>Well inside what rlgl's batch holds, so a crowd of shadows is drawn in several goes.</summary>
+    private const int BlobsPerBatch = 1024;
+
+    private readonly Shader particleShader;
+    private readonly Shader blobShader;
     private readonly List<(ParticleSystem system, float distance)> systems = new(64);
     private readonly List<LineRenderer> lines = new(32);
     private readonly List<ShadowBlob> blobs = new(256);
-    private readonly Texture2D blobTexture = MakeBlobTexture();
 
     public EffectRenderer()
     {
-        var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.45f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        soft = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
+        particleShader = LoadSpot(ParticleInner, "particle");
+        blobShader = LoadSpot(0f, "shadow");
+    }
+
+    private static Shader LoadSpot(float inner, string what)
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, LitShader.SoftSpotFragment(inner));
+        if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"The {what} shader did not compile");
+        return shader;
     }
 
     /// <summary>Sorts the frame's effects out of the renderer list; returns false when there are none.</summary>
@@ -54,8 +65,8 @@ internal sealed class EffectRenderer : IDisposable
     }
 
     /// <summary>
-    /// Under everything see-through: the soft ground shadows, each one textured square whose
-    /// darkness falls off linearly from the centre to the rim - four vertices where a fan took 42.
+    /// Under everything see-through: the soft ground shadows, each one square whose darkness falls
+    /// off linearly from the centre to the rim (worked out per pixel) - four vertices where a fan took 42.
     /// </summary>
     public void DrawBlobs()
     {
@@ -63,11 +74,20 @@ internal sealed class EffectRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(blobTexture.Id);
-        Rlgl.CheckRenderBatchLimit(blobs.Count * 4);
+        Raylib_cs.Raylib.BeginShaderMode(blobShader);
+        for (int from = 0; from < blobs.Count; from += BlobsPerBatch) DrawBlobs(from, Math.Min(blobs.Count, from + BlobsPerBatch));
+        Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBlobs(int from, int to)
+    {
+        Rlgl.CheckRenderBatchLimit((to - from) * 4);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var b in blobs)
+        for (int i = from; i < to; i++)
         {
+            var b = blobs[i];
             var (radius, opacity) = b.Current();
             var c = b.transform.position;
             c.Y = b.groundHeight;
@@ -78,30 +98,6 @@ internal sealed class EffectRenderer : IDisposable
             Rlgl.TexCoord2f(1f, 0f); Vertex(c + new Vector3(radius, 0f, -radius));
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>White, its alpha 1 at the centre falling linearly to 0 at the inscribed circle and beyond.</summary>
-    private static unsafe Texture2D MakeBlobTexture()
-    {
-        const int size = 64;
-        var image = Raylib_cs.Raylib.GenImageColor(size, size, new Raylib_cs.Color(255, 255, 255, 255));
-        byte* px = (byte*)image.Data;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / (size / 2f) - 1f, dy = (y + 0.5f) / (size / 2f) - 1f;
-                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                px[(y * size + x) * 4 + 3] = (byte)(a * 255f + 0.5f);
-            }
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     /// <summary>
@@ -153,6 +149,7 @@ internal sealed class EffectRenderer : IDisposable
         foreach (var l in lines) DrawLine(l, camPos);
         if (systems.Count > 1) systems.Sort(static (a, b) => b.distance.CompareTo(a.distance));
         bool additive = false;
+        if (systems.Count > 0) Raylib_cs.Raylib.BeginShaderMode(particleShader);
         foreach (var (p, _) in systems)
         {
             if (p.additive != additive)
@@ -163,6 +160,7 @@ internal sealed class EffectRenderer : IDisposable
             }
             DrawParticles(p, right, up);
         }
+        if (systems.Count > 0) Raylib_cs.Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
@@ -172,7 +170,6 @@ internal sealed class EffectRenderer : IDisposable
     private void DrawParticles(ParticleSystem p, Vector3 right, Vector3 up)
     {
         var list = p.Particles;
-        Rlgl.SetTexture(soft.Id);
         Rlgl.CheckRenderBatchLimit(list.Length * 4);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < list.Length; i++)
@@ -189,7 +186,6 @@ internal sealed class EffectRenderer : IDisposable
             Rlgl.TexCoord2f(1f, 0f); Vertex(q.position + dx + dy);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Each segment a quad turned to face the camera.</summary>
@@ -222,7 +218,7 @@ internal sealed class EffectRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadTexture(soft);
-        Raylib_cs.Raylib.UnloadTexture(blobTexture);
+        Raylib_cs.Raylib.UnloadShader(particleShader);
+        Raylib_cs.Raylib.UnloadShader(blobShader);
     }
 }

@@ -109,11 +109,13 @@ internal sealed unsafe class MergeWorker : IDisposable
         chunk.Indices += keptCount;
     }
 
-    /// <summary>Uploads what was merged and draws it (on the thread that owns the GL context).</summary>
-    public void Draw(Raylib_cs.Material material)
+    /// <summary>Uploads what was merged and draws it (on the thread that owns the GL context); returns the vertices drawn.</summary>
+    public int Draw(Raylib_cs.Material material)
     {
+        int drawn = 0;
         foreach (var c in chunks)
         {
+            drawn += c.Vertices;
             if (c.Indices == 0) continue;
             if (c.Mesh.VaoId == 0) Raylib_cs.Raylib.UploadMesh(ref c.Mesh, true);
             var m = c.Mesh;
@@ -123,6 +125,7 @@ internal sealed unsafe class MergeWorker : IDisposable
             m.TriangleCount = c.Indices / 3;
             Raylib_cs.Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         }
+        return drawn;
     }
 
     private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);

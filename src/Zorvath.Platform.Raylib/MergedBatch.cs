@@ -17,7 +17,9 @@ internal sealed class MergedBatch : IDisposable
     /// <summary>Vertices a chunk holds (16-bit indices).</summary>
     public const int ChunkVertices = 65535;
     /// <summary>Below this many vertices a frame's share is not worth handing to another thread.</summary>
-    private const int VerticesPerWorker = 12_000;
+    private const int VerticesPerWorker = 4_000;
+    /// <summary>Vertices drawn before the rasteriser is handed what came so far: each hand-over costs it a little.</summary>
+    private const int VerticesPerFlush = 12_000;
     private static readonly int MaxWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     private readonly record struct Item(CpuMesh Mesh, Transform Transform, Matrix4x4 Local, bool HasLocal, Vector4 Tint, bool Unlit);
@@ -83,11 +85,14 @@ internal sealed class MergedBatch : IDisposable
         try
         {
             Merge(0);
+            int unflushed = 0;
             for (int i = 0; i < w; i++)
             {
                 pending[i]?.Wait();
-                workers[i].Draw(material);
-                if (w > 1) SoftwareGl.Flush();
+                unflushed += workers[i].Draw(material);
+                if (unflushed < VerticesPerFlush) continue;
+                SoftwareGl.Flush();
+                unflushed = 0;
             }
         }
         finally
