@@ -12,8 +12,9 @@ namespace Zorvath.Bench;
 /// The desktop renderer at full speed on the 720 x 1280 virtual screen (a display is needed; Xvfb
 /// will do): the staged battle of a typical moment (40 units, 100 bullets) and the stress case
 /// (300 units, 500 bullets), each with its effects and damage numbers, one after the other in one
-/// window (--scene typical|stress runs one). Figures per scene: milliseconds per whole frame and for
-/// issuing the draw calls; the machine's load average before and after goes with them.
+/// window (--scene typical|stress runs one; --shots DIR keeps each scene's last frame as a PNG).
+/// Figures per scene: milliseconds per whole frame and for issuing the draw calls; the machine's
+/// load average before and after goes with them.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -42,9 +43,13 @@ public static class RenderBenchmark
         var renderers = new int[scenes.Length];
         // The next scene opens at the end of the last frame of the one before.
         int frame = 0;
+        string shots = Args.Text(args, "--shots", "");
         runtime.AddHook(FramePhase.BeforeDraw, () =>
         {
-            renderers[Math.Min(frame / perScene, scenes.Length - 1)] = world.Renderers.Count;
+            int scene = Math.Min(frame / perScene, scenes.Length - 1);
+            renderers[scene] = world.Renderers.Count;
+            // Each scene's last full frame, to look at; taken outside the timed frames' drawing.
+            if (shots.Length > 0 && frame % perScene == perScene - 1) host.SaveScreenshot(Path.Combine(shots, $"render-{scenes[scene].Name}.png"));
             frame++;
             if (frame % perScene == 0 && frame / perScene < scenes.Length) runtime.Scenes.LoadScene(scenes[frame / perScene].Name);
         });

@@ -130,6 +130,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Writes the last frame drawn into the virtual screen as a PNG (its folder is created); false when it could not be written.</summary>
+    public bool SaveScreenshot(string path) => screen.SavePng(path);
+
     private void TakeScreenshot()
     {
         ScreenshotTaken = true;

@@ -7,10 +7,10 @@ namespace Zorvath.Platform.Raylib;
 /// Many small meshes put into one: every frame their vertices are moved into world space (raylib's
 /// mirrored axes), coloured by their material and lit on the CPU (Lambert per vertex, as the lit
 /// shader does per pixel; the models' faces are flat, so it looks the same), written into a few big
-/// dynamic meshes of positions and colours only and drawn with one call each. Software GL pays roughly a tenth of a millisecond per draw call whatever its
-/// size, so a battle of hundreds of parts costs a few draws instead of hundreds.
-/// Big frames are split into contiguous runs of meshes merged on several threads at once, each
-/// into chunks of its own, drawn in order afterwards.
+/// dynamic meshes of positions and colours only and drawn with one call each. Software GL pays
+/// roughly a tenth of a millisecond per draw call whatever its size, so a battle of hundreds of
+/// parts costs a few draws instead of hundreds. A frame is split into contiguous runs of meshes
+/// merged on several threads at once, each into chunks of its own, drawn in order.
 /// </summary>
 internal sealed class MergedBatch : IDisposable
 {
