@@ -12,7 +12,9 @@ namespace Zorvath.Bench;
 /// The desktop renderer at full speed on the 720 x 1280 virtual screen (a display is needed; Xvfb
 /// will do): the staged battle of a typical moment (40 units, 100 bullets) and the stress case
 /// (300 units, 500 bullets), each with its effects and damage numbers, one after the other in one
-/// window. Figures per scene: milliseconds per whole frame and for issuing the draw calls.
+/// window (--scene typical|stress runs one; --shots DIR keeps each scene's last frame as a PNG).
+/// Figures per scene: milliseconds per whole frame and for issuing the draw calls; the machine's
+/// load average before and after goes with them.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -30,6 +32,8 @@ public static class RenderBenchmark
         }
         Log.ConsoleLevel = LogLevel.Warning;
         var scenes = new[] { new Scene("typical", BattleShowcase.Size.Typical), new Scene("stress", BattleShowcase.Size.Stress) };
+        if (Args.Text(args, "--scene", "") is { Length: > 0 } only) scenes = scenes.Where(s => s.Name == only).ToArray();
+        if (scenes.Length == 0) { Console.Error.WriteLine("render: --scene is typical or stress"); return 1; }
         int perScene = Warmup + frames;
         var runtime = new Runtime();
         using var host = new DesktopHost(runtime, new LaunchOptions { Frames = perScene * scenes.Length }) { TargetFrameRate = 0 };
@@ -39,18 +43,24 @@ public static class RenderBenchmark
         var renderers = new int[scenes.Length];
         // The next scene opens at the end of the last frame of the one before.
         int frame = 0;
+        string shots = Args.Text(args, "--shots", "");
         runtime.AddHook(FramePhase.BeforeDraw, () =>
         {
-            renderers[Math.Min(frame / perScene, scenes.Length - 1)] = world.Renderers.Count;
+            int scene = Math.Min(frame / perScene, scenes.Length - 1);
+            renderers[scene] = world.Renderers.Count;
+            // Each scene's last full frame, to look at; taken outside the timed frames' drawing.
+            if (shots.Length > 0 && frame % perScene == perScene - 1) host.SaveScreenshot(Path.Combine(shots, $"render-{scenes[scene].Name}.png"));
             frame++;
             if (frame % perScene == 0 && frame / perScene < scenes.Length) runtime.Scenes.LoadScene(scenes[frame / perScene].Name);
         });
         var timing = new TimingPresenter(world.Presenter!);
         world.Presenter = timing;
 
+        string? loadBefore = LoadAverage();
         host.Run();
 
-        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280" };
+        // Software rasterising runs on every core: a busy machine slows it, so the load goes with the figures.
+        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280", ["loadBefore"] = loadBefore, ["loadAfter"] = LoadAverage() };
         var frameAll = host.Stats.FrameSamples;
         for (int i = 0; i < scenes.Length; i++)
         {
@@ -80,6 +90,13 @@ public static class RenderBenchmark
         }
         Console.WriteLine(json.ToJsonString());
         return 0;
+    }
+
+    /// <summary>The one-minute load average (Linux), or null where the system does not tell.</summary>
+    private static string? LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private static List<double> Slice(IReadOnlyList<double> values, int from, int to)

@@ -15,8 +15,18 @@ internal sealed unsafe class CpuMesh
     public uint[]? Colors;
     public ushort[] Indices = Array.Empty<ushort>();
     public int Version;
+    /// <summary>How far the farthest vertex lies from the mesh's origin.</summary>
+    public float Radius;
 
     public int VertexCount => Positions.Length;
+
+    private CpuMesh Measured()
+    {
+        float r2 = 0f;
+        foreach (var p in Positions) r2 = MathF.Max(r2, p.LengthSquared());
+        Radius = MathF.Sqrt(r2);
+        return this;
+    }
 
     /// <summary>
     /// From a raylib primitive (raylib space, drawn as S·M·S): the local vertices mirrored into
@@ -41,7 +51,7 @@ internal sealed unsafe class CpuMesh
             c.Indices = new ushort[n];
             for (int i = 0; i < n; i++) c.Indices[i] = (ushort)i;
         }
-        return c;
+        return c.Measured();
     }
 
     /// <summary>From a built mesh (engine space, clockwise fronts): each triangle reversed for the mirrored output.</summary>
@@ -73,6 +83,6 @@ internal sealed unsafe class CpuMesh
             c.Indices[i + 1] = (ushort)t[i + 2];
             c.Indices[i + 2] = (ushort)t[i + 1];
         }
-        return c;
+        return c.Measured();
     }
 }

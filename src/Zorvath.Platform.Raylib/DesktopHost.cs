@@ -31,7 +31,7 @@ public sealed class DesktopHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks), without waiting for the display's refresh either.</summary>
     public int TargetFrameRate
     {
         get => targetFrameRate;
@@ -39,6 +39,8 @@ public sealed class DesktopHost : IDisposable
         {
             targetFrameRate = Math.Max(0, value);
             Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
+            if (targetFrameRate == 0) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
         }
     }
 
@@ -127,6 +129,9 @@ public sealed class DesktopHost : IDisposable
             Stats.Add(frameMs, Math.Max(0, tickMs - world.LastPresentSeconds * 1000.0));
         }
     }
+
+    /// <summary>Writes the last frame drawn into the virtual screen as a PNG (its folder is created); false when it could not be written.</summary>
+    public bool SaveScreenshot(string path) => screen.SavePng(path);
 
     private void TakeScreenshot()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
 using EColor = Zorvath.Platform.Rendering.Color;
 
@@ -12,26 +13,30 @@ namespace Zorvath.Platform.Raylib;
 /// </summary>
 internal sealed class EffectRenderer : IDisposable
 {
-    private const int BlobSegments = 14;
     private const int DialSegmentsPerTurn = 48;
 
-    private readonly Texture2D soft;
+    /// <summary>Particles are solid out to this fraction of their radius, then fade to the rim.</summary>
+    private const float ParticleInner = 0.45f;
+    /// <summary>Well inside what rlgl's batch holds, so a crowd of shadows is drawn in several goes.</summary>
+    private const int BlobsPerBatch = 1024;
+
+    private readonly Shader particleShader;
+    private readonly Shader blobShader;
     private readonly List<(ParticleSystem system, float distance)> systems = new(64);
     private readonly List<LineRenderer> lines = new(32);
     private readonly List<ShadowBlob> blobs = new(256);
-    private readonly (float sin, float cos)[] circle = new (float, float)[BlobSegments + 1];
 
     public EffectRenderer()
     {
-        var image = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.45f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        soft = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
-        for (int i = 0; i <= BlobSegments; i++)
-        {
-            float a = MathF.PI * 2f * i / BlobSegments;
-            circle[i] = (MathF.Sin(a), MathF.Cos(a));
-        }
+        particleShader = LoadSpot(ParticleInner, "particle");
+        blobShader = LoadSpot(0f, "shadow");
+    }
+
+    private static Shader LoadSpot(float inner, string what)
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, LitShader.SoftSpotFragment(inner));
+        if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error($"The {what} shader did not compile");
+        return shader;
     }
 
     /// <summary>Sorts the frame's effects out of the renderer list; returns false when there are none.</summary>
@@ -59,34 +64,40 @@ internal sealed class EffectRenderer : IDisposable
         return systems.Count + lines.Count + blobs.Count > 0;
     }
 
-    /// <summary>Under everything see-through: the soft ground shadows.</summary>
+    /// <summary>
+    /// Under everything see-through: the soft ground shadows, each one square whose darkness falls
+    /// off linearly from the centre to the rim (worked out per pixel) - four vertices where a fan took 42.
+    /// </summary>
     public void DrawBlobs()
     {
         if (blobs.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var b in blobs)
+        Raylib_cs.Raylib.BeginShaderMode(blobShader);
+        for (int from = 0; from < blobs.Count; from += BlobsPerBatch) DrawBlobs(from, Math.Min(blobs.Count, from + BlobsPerBatch));
+        Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBlobs(int from, int to)
+    {
+        Rlgl.CheckRenderBatchLimit((to - from) * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = from; i < to; i++)
         {
+            var b = blobs[i];
             var (radius, opacity) = b.Current();
             var c = b.transform.position;
             c.Y = b.groundHeight;
-            byte centre = (byte)(opacity * 255f);
-            Rlgl.CheckRenderBatchLimit(BlobSegments * 3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = 0; i < BlobSegments; i++)
-            {
-                Rlgl.Color4ub(0, 0, 0, centre);
-                Vertex(c);
-                Rlgl.Color4ub(0, 0, 0, 0);
-                Vertex(c + new Vector3(circle[i].sin * radius, 0f, circle[i].cos * radius));
-                Vertex(c + new Vector3(circle[i + 1].sin * radius, 0f, circle[i + 1].cos * radius));
-            }
-            Rlgl.End();
+            Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(opacity, 0f, 1f) * 255f));
+            Rlgl.TexCoord2f(0f, 0f); Vertex(c + new Vector3(-radius, 0f, -radius));
+            Rlgl.TexCoord2f(0f, 1f); Vertex(c + new Vector3(-radius, 0f, radius));
+            Rlgl.TexCoord2f(1f, 1f); Vertex(c + new Vector3(radius, 0f, radius));
+            Rlgl.TexCoord2f(1f, 0f); Vertex(c + new Vector3(radius, 0f, -radius));
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        Rlgl.End();
     }
 
     /// <summary>
@@ -138,6 +149,7 @@ internal sealed class EffectRenderer : IDisposable
         foreach (var l in lines) DrawLine(l, camPos);
         if (systems.Count > 1) systems.Sort(static (a, b) => b.distance.CompareTo(a.distance));
         bool additive = false;
+        if (systems.Count > 0) Raylib_cs.Raylib.BeginShaderMode(particleShader);
         foreach (var (p, _) in systems)
         {
             if (p.additive != additive)
@@ -148,6 +160,7 @@ internal sealed class EffectRenderer : IDisposable
             }
             DrawParticles(p, right, up);
         }
+        if (systems.Count > 0) Raylib_cs.Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
@@ -157,7 +170,6 @@ internal sealed class EffectRenderer : IDisposable
     private void DrawParticles(ParticleSystem p, Vector3 right, Vector3 up)
     {
         var list = p.Particles;
-        Rlgl.SetTexture(soft.Id);
         Rlgl.CheckRenderBatchLimit(list.Length * 4);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < list.Length; i++)
@@ -174,7 +186,6 @@ internal sealed class EffectRenderer : IDisposable
             Rlgl.TexCoord2f(1f, 0f); Vertex(q.position + dx + dy);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Each segment a quad turned to face the camera.</summary>
@@ -205,5 +216,9 @@ internal sealed class EffectRenderer : IDisposable
 
     private static void Vertex(Vector3 engine) => Rlgl.Vertex3f(engine.X, engine.Y, -engine.Z);
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadTexture(soft);
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(particleShader);
+        Raylib_cs.Raylib.UnloadShader(blobShader);
+    }
 }

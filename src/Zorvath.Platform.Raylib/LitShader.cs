@@ -84,6 +84,24 @@ internal static class LitShader
         }
         """;
 
+    /// <summary>
+    /// A soft round spot over a square of texture coordinates 0..1, worked out per pixel instead of
+    /// sampled from a texture (software GL pays dearly for texture reads): the vertex colour with
+    /// its alpha kept out to <c>INNER</c> of the radius, then falling linearly to nothing at the rim.
+    /// </summary>
+    public static string SoftSpotFragment(float inner) => """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(fragTexCoord * 2.0 - 1.0);
+            float a = 1.0 - clamp((d - INNER) / (1.0 - INNER), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a);
+        }
+        """.Replace("INNER", inner.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>For greyed-out overlay images.</summary>
     public const string GreyFragment = """
         #version 330

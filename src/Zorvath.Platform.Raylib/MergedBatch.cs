@@ -7,142 +7,137 @@ namespace Zorvath.Platform.Raylib;
 /// Many small meshes put into one: every frame their vertices are moved into world space (raylib's
 /// mirrored axes), coloured by their material and lit on the CPU (Lambert per vertex, as the lit
 /// shader does per pixel; the models' faces are flat, so it looks the same), written into a few big
-/// dynamic meshes of positions and colours only and drawn with one call each. Software GL pays roughly a tenth of a millisecond per draw call whatever its
-/// size, so a battle of hundreds of parts costs a few draws instead of hundreds.
+/// dynamic meshes of positions and colours only and drawn with one call each. Software GL pays
+/// roughly a tenth of a millisecond per draw call whatever its size, so a battle of hundreds of
+/// parts costs a few draws instead of hundreds. A frame is split into contiguous runs of meshes
+/// merged on several threads at once, each into chunks of its own, drawn in order.
 /// </summary>
-internal sealed unsafe class MergedBatch : IDisposable
+internal sealed class MergedBatch : IDisposable
 {
     /// <summary>Vertices a chunk holds (16-bit indices).</summary>
     public const int ChunkVertices = 65535;
-    private const int ChunkIndices = ChunkVertices * 3;
+    /// <summary>Below this many vertices a frame's share is not worth handing to another thread.</summary>
+    private const int VerticesPerWorker = 4_000;
+    /// <summary>Vertices drawn before the rasteriser is handed what came so far: each hand-over costs it a little.</summary>
+    private const int VerticesPerFlush = 12_000;
+    private static readonly int MaxWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
-    private sealed class Chunk
-    {
-        public Mesh Mesh;
-        public int Vertices;
-        public int Indices;
-    }
+    private readonly record struct Item(CpuMesh Mesh, Transform Transform, Matrix4x4 Local, bool HasLocal, Vector4 Tint, bool Unlit);
 
-    private readonly List<Chunk> chunks = new();
-    private int current;
-    private Vector3 eye, towardLight, lightColor, ambient;
+    private Item[] items = new Item[256];
+    private int count;
+    private int totalVertices;
+    private readonly List<MergeWorker> workers = new();
+    private readonly List<Action> merges = new();
+    private readonly Task?[] pending = new Task?[MaxWorkers];
+    private readonly int[] cuts = new int[MaxWorkers + 1];
+    private MergeLight light;
 
     /// <summary>
-    /// Starts a frame seen from <paramref name="rlEye"/> (raylib space; triangles facing away from it
-    /// are left out) and lit by a sun shining along <paramref name="rlLightDir"/> plus the ambient.
+    /// Starts a frame seen through <paramref name="camera"/> (raylib space; triangles facing away
+    /// from it, or too thin to cover a pixel of a <paramref name="viewport"/>-sized target, are left
+    /// out) and lit by a sun shining along <paramref name="rlLightDir"/> plus the ambient.
     /// </summary>
-    public void Begin(Vector3 rlEye, Vector3 rlLightDir, Vector3 sunColor, Vector3 ambientColor)
+    public void Begin(in Camera3D camera, float near, float far, Vector2 viewport, Vector3 rlLightDir, Vector3 sunColor, Vector3 ambientColor)
     {
-        eye = rlEye;
-        towardLight = -rlLightDir;
-        lightColor = sunColor;
-        ambient = ambientColor;
-        current = 0;
-        foreach (var c in chunks) { c.Vertices = 0; c.Indices = 0; }
+        float fov = camera.FovY * MathF.PI / 180f;
+        bool projects = viewport.X >= 1f && viewport.Y >= 1f && fov > 0f && fov < MathF.PI && near > 0f && far > near
+            && camera.Target != camera.Position && camera.Up != Vector3.Zero;
+        var vp = projects
+            ? Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up) * Matrix4x4.CreatePerspectiveFieldOfView(fov, viewport.X / viewport.Y, near, far)
+            : Matrix4x4.Identity;
+        // The engine's light direction mirrored back: lighting is done before the output mirror.
+        light = new MergeLight(camera.Position, new Vector3(-rlLightDir.X, -rlLightDir.Y, rlLightDir.Z), sunColor, ambientColor, vp, viewport, projects);
+        count = 0;
+        totalVertices = 0;
     }
 
-    /// <summary>Adds <paramref name="mesh"/> placed by the engine world matrix <paramref name="world"/>, tinted by <paramref name="tint"/>.</summary>
-    public void Add(CpuMesh mesh, in Matrix4x4 world, Raylib_cs.Color tint, bool unlit)
+    /// <summary>
+    /// Adds <paramref name="mesh"/> placed by <paramref name="transform"/> (after <paramref name="local"/>
+    /// when <paramref name="hasLocal"/>), tinted by <paramref name="tint"/>. Nothing is read until <see cref="Draw"/>.
+    /// </summary>
+    public void Add(CpuMesh mesh, Transform transform, in Matrix4x4 local, bool hasLocal, Raylib_cs.Color tint, bool unlit)
     {
         int n = mesh.VertexCount;
         if (n == 0 || n > ChunkVertices) return;
-        var chunk = Room(n, mesh.Indices.Length);
-        var m = chunk.Mesh;
-        int v0 = chunk.Vertices;
-        float* pos = m.Vertices + v0 * 3;
-        byte* col = m.Colors + v0 * 4;
-        var positions = mesh.Positions;
-        var normals = mesh.Normals;
-        var colors = mesh.Colors;
-        var baseTint = new Vector4(tint.R, tint.G, tint.B, tint.A) * (1f / 255f);
-        // The engine's light direction mirrored back: lighting is done before the output mirror.
-        var toLight = new Vector3(towardLight.X, towardLight.Y, -towardLight.Z);
-        for (int i = 0; i < n; i++)
-        {
-            var p = Vector3.Transform(positions[i], world);
-            pos[0] = p.X; pos[1] = p.Y; pos[2] = -p.Z; pos += 3;
-            var c = baseTint;
-            if (colors is not null)
-            {
-                uint vc = colors[i];
-                c *= new Vector4(vc & 255, vc >> 8 & 255, vc >> 16 & 255, vc >> 24) * (1f / 255f);
-            }
-            if (!unlit)
-            {
-                var q = Vector3.TransformNormal(normals[i], world);
-                float len = q.Length();
-                float diffuse = len > 1e-12f ? MathF.Max(0f, Vector3.Dot(q, toLight) / len) : 0f;
-                var k = ambient + lightColor * diffuse;
-                c = new Vector4(c.X * k.X, c.Y * k.Y, c.Z * k.Z, c.W);
-            }
-            col[0] = Byte(c.X); col[1] = Byte(c.Y); col[2] = Byte(c.Z); col[3] = Byte(c.W);
-            col += 4;
-        }
-        // The same back faces the GPU would cull, dropped here: software GL shades and sets up every
-        // triangle it is given, so half the work goes before it starts.
-        ushort* idx = m.Indices + chunk.Indices;
-        float* basePos = m.Vertices + v0 * 3;
-        var indices = mesh.Indices;
-        int kept = 0;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
-        {
-            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            var pa = new Vector3(basePos[a * 3], basePos[a * 3 + 1], basePos[a * 3 + 2]);
-            var pb = new Vector3(basePos[b * 3], basePos[b * 3 + 1], basePos[b * 3 + 2]);
-            var pc = new Vector3(basePos[c * 3], basePos[c * 3 + 1], basePos[c * 3 + 2]);
-            // Counter-clockwise fronts (OpenGL): the face normal points at the eye.
-            if (Vector3.Dot(Vector3.Cross(pb - pa, pc - pa), eye - pa) <= 0f) continue;
-            idx[kept++] = (ushort)(a + v0);
-            idx[kept++] = (ushort)(b + v0);
-            idx[kept++] = (ushort)(c + v0);
-        }
-        chunk.Vertices += n;
-        chunk.Indices += kept;
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        items[count++] = new Item(mesh, transform, local, hasLocal, new Vector4(tint.R, tint.G, tint.B, tint.A) * (1f / 255f), unlit);
+        totalVertices += n;
     }
 
-    /// <summary>Uploads what was added and draws it.</summary>
+    /// <summary>
+    /// Merges what was added, uploads it and draws it. With several shares the first is merged here
+    /// while the others are merged on pool threads; each is drawn (and, on software GL, flushed to
+    /// the rasteriser) as soon as it is ready, in order.
+    /// </summary>
     public void Draw(Raylib_cs.Material material)
     {
-        foreach (var c in chunks)
+        if (count == 0) return;
+        int w = Math.Clamp(totalVertices / VerticesPerWorker, 1, MaxWorkers);
+        while (workers.Count < w)
         {
-            if (c.Indices == 0) continue;
-            var m = c.Mesh;
-            Raylib_cs.Raylib.UpdateMeshBuffer(m, 0, m.Vertices, c.Vertices * 3 * sizeof(float), 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(m, 3, m.Colors, c.Vertices * 4, 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(m, 6, m.Indices, c.Indices * sizeof(ushort), 0);
-            m.TriangleCount = c.Indices / 3;
-            Raylib_cs.Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+            int index = workers.Count;
+            workers.Add(new MergeWorker());
+            merges.Add(() => Merge(index));
+        }
+        Split(w);
+        for (int i = 1; i < w; i++) pending[i] = Task.Factory.StartNew(merges[i], CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+        try
+        {
+            Merge(0);
+            int unflushed = 0;
+            for (int i = 0; i < w; i++)
+            {
+                pending[i]?.Wait();
+                unflushed += workers[i].Draw(material);
+                if (unflushed < VerticesPerFlush) continue;
+                SoftwareGl.Flush();
+                unflushed = 0;
+            }
+        }
+        finally
+        {
+            // A share that failed must not leave the others writing into chunks while they are drawn.
+            for (int i = 1; i < w; i++)
+            {
+                try { pending[i]?.Wait(); }
+                catch (AggregateException) { }
+                pending[i] = null;
+            }
         }
     }
 
-    private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);
-
-    private Chunk Room(int vertices, int indices)
+    private void Merge(int worker)
     {
-        while (current < chunks.Count)
+        var wk = workers[worker];
+        wk.Begin();
+        var l = light;
+        for (int i = cuts[worker]; i < cuts[worker + 1]; i++)
         {
-            var c = chunks[current];
-            if (c.Vertices + vertices <= ChunkVertices && c.Indices + indices <= ChunkIndices) return c;
-            current++;
+            ref readonly var it = ref items[i];
+            var world = it.Transform.localToWorldMatrix;
+            if (it.HasLocal) world = it.Local * world;
+            wk.Add(it.Mesh, world, it.Tint, it.Unlit, l);
         }
-        var fresh = new Chunk { Mesh = Allocate() };
-        chunks.Add(fresh);
-        return fresh;
     }
 
-    private static Mesh Allocate()
+    /// <summary>Contiguous runs of about equal vertex counts, so the draw order stays the order of adding.</summary>
+    private void Split(int w)
     {
-        var m = new Mesh { VertexCount = ChunkVertices, TriangleCount = ChunkIndices / 3 };
-        m.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(ChunkVertices * 3 * sizeof(float)));
-        m.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(ChunkVertices * 4));
-        m.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(ChunkIndices * sizeof(ushort)));
-        Raylib_cs.Raylib.UploadMesh(ref m, true);
-        return m;
+        cuts[0] = 0;
+        int item = 0, done = 0;
+        for (int k = 1; k < w; k++)
+        {
+            long target = (long)totalVertices * k / w;
+            while (item < count && done < target) done += items[item++].Mesh.VertexCount;
+            cuts[k] = item;
+        }
+        cuts[w] = count;
     }
 
     public void Dispose()
     {
-        foreach (var c in chunks) Raylib_cs.Raylib.UnloadMesh(c.Mesh);
-        chunks.Clear();
+        foreach (var wk in workers) wk.Dispose();
+        workers.Clear();
     }
 }

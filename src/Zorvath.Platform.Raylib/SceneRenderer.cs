@@ -31,6 +31,11 @@ internal sealed class SceneRenderer : IDisposable
         bakedMaterial.Shader = bakedShader;
     }
 
+    /// <summary>Meshes whose bounds would show smaller than this radius in pixels are drawn by their coarse stand-in.</summary>
+    private const float LowDetailBelowPixels = 24f;
+    private Vector3 eyeEngine;
+    private float pixelsPerUnit;
+
     /// <summary>Meshes up to this size are merged on the CPU; bigger ones are drawn instanced.</summary>
     private const int MergeLimit = 4096;
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new(64);
@@ -63,12 +68,16 @@ internal sealed class SceneRenderer : IDisposable
         };
         SetLighting(world);
 
-        Rlgl.SetClipPlanes(MathF.Max(0.001f, cam.nearClipPlane), MathF.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane));
+        float near = MathF.Max(0.001f, cam.nearClipPlane), far = MathF.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane);
+        Rlgl.SetClipPlanes(near, far);
         Raylib_cs.Raylib.BeginMode3D(camera);
         transparent.Clear();
         dials.Clear();
         batches.Clear();
-        merged.Begin(camera.Position, lightDir, lightColor, ambientColor);
+        merged.Begin(camera, near, far, new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()), lightDir, lightColor, ambientColor);
+        eyeEngine = pos;
+        // Pixels one unit spans at unit distance, on the target's height.
+        pixelsPerUnit = Rlgl.GetFramebufferHeight() * 0.5f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -115,14 +124,31 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = r.ResolvedMesh;
         if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
+        if (mesh.lowDetail is { } coarse && IsSmall(r.transform, meshes.Cpu(mesh, gpu)) && meshes.TryGet(coarse, out var coarseGpu))
+        {
+            mesh = coarse;
+            gpu = coarseGpu;
+        }
         var color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
         bool unlit = IsUnlit(mat);
         if (gpu.Mesh.VertexCount <= MergeLimit)
-            merged.Add(meshes.Cpu(mesh, gpu), world, color, unlit);
-        else
-            batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
+        {
+            merged.Add(meshes.Cpu(mesh, gpu), r.transform, gpu.Local, gpu.HasLocal, color, unlit);
+            return;
+        }
+        var world = r.transform.localToWorldMatrix;
+        if (gpu.HasLocal) world = gpu.Local * world;
+        batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
+    }
+
+    /// <summary>Whether the mesh, placed by <paramref name="t"/>, would show less than <see cref="LowDetailBelowPixels"/> in radius.</summary>
+    private bool IsSmall(Transform t, CpuMesh mesh)
+    {
+        float distance = Vector3.Distance(t.position, eyeEngine);
+        if (distance <= 1e-3f) return false;
+        var s = t.lossyScale;
+        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return mesh.Radius * scale * pixelsPerUnit < LowDetailBelowPixels * distance;
     }
 
     private void DrawBatches()

@@ -18,6 +18,12 @@ public sealed class Mesh
 
     public string name = "";
 
+    /// <summary>
+    /// A coarser stand-in of the same shape and colours that a renderer may draw instead where this
+    /// mesh covers only a few pixels; null when there is none.
+    /// </summary>
+    public Mesh? lowDetail;
+
     /// <summary>The primitive this mesh stands for, or null for a built mesh.</summary>
     public PrimitiveType? Primitive { get; }
 

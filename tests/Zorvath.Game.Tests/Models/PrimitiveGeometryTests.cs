@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvath.Game.Presentation.Models;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Tests.Models;
 
@@ -7,15 +8,20 @@ namespace Zorvath.Game.Tests.Models;
 public class PrimitiveGeometryTests
 {
     [Theory]
-    [InlineData(PartShape.Cube, 1f, 1f)]
-    [InlineData(PartShape.Sphere, 1f, 1f)]
-    [InlineData(PartShape.Cylinder, 1f, 2f)]
-    [InlineData(PartShape.Capsule, 1f, 2f)]
-    [InlineData(PartShape.Cone, 1f, 1f)]
-    [InlineData(PartShape.Plane, 10f, 0f)]
-    public void Shapes_have_the_primitive_sizes_and_outward_faces(PartShape shape, float width, float height)
+    [InlineData(PartShape.Cube, 1f, 1f, false)]
+    [InlineData(PartShape.Sphere, 1f, 1f, false)]
+    [InlineData(PartShape.Cylinder, 1f, 2f, false)]
+    [InlineData(PartShape.Capsule, 1f, 2f, false)]
+    [InlineData(PartShape.Cone, 1f, 1f, false)]
+    [InlineData(PartShape.Plane, 10f, 0f, false)]
+    [InlineData(PartShape.Sphere, 1f, 1f, true)]
+    [InlineData(PartShape.Cylinder, 1f, 2f, true)]
+    [InlineData(PartShape.Capsule, 1f, 2f, true)]
+    [InlineData(PartShape.Cone, 1f, 1f, true)]
+    public void Shapes_have_the_primitive_sizes_and_outward_faces(PartShape shape, float width, float height, bool coarse)
     {
-        var s = PrimitiveGeometry.Of(shape);
+        var s = PrimitiveGeometry.Of(shape, coarse);
+        if (coarse) Assert.True(s.Triangles.Length < PrimitiveGeometry.Of(shape).Triangles.Length, $"the coarse {shape} is no cheaper");
         var min = s.Vertices.Aggregate(Vector3.Min);
         var max = s.Vertices.Aggregate(Vector3.Max);
         Assert.Equal(width, max.X - min.X, 3);
@@ -62,5 +68,15 @@ public class PrimitiveGeometryTests
         // The plate sits a unit above the body inside the body's mesh.
         Assert.Equal(1.5f, baked.Meshes[0]!.Vertices.Max(v => v.Y), 3);
         Assert.Same(baked, ModelBaker.Bake(description, palette));
+
+        // Round shapes come with a cheaper stand-in of the same extent and colours; boxes need none.
+        Assert.Null(baked.Meshes[0]!.lowDetail);
+        var arm = baked.Meshes[2]!;
+        var coarse = Assert.IsType<Mesh>(arm.lowDetail);
+        Assert.True(coarse.Triangles.Length < arm.Triangles.Length);
+        Assert.Equal(arm.Vertices.Max(v => v.Y), coarse.Vertices.Max(v => v.Y), 3);
+        Assert.Equal(arm.Vertices.Min(v => v.Y), coarse.Vertices.Min(v => v.Y), 3);
+        Assert.Equal(arm.Colors.Distinct().OrderBy(c => c.r).ThenBy(c => c.g), coarse.Colors.Distinct().OrderBy(c => c.r).ThenBy(c => c.g));
+        Assert.Null(coarse.Problem());
     }
 }

@@ -9,7 +9,7 @@ namespace Zorvath.Game.Presentation.Models;
 /// Merges the shapes of a model into one vertex-coloured mesh per moving part: each shape goes to
 /// the nearest pivot at or above it that the pose or the unit moves (or the model's root). A
 /// soldier draws in about seven meshes instead of thirty. Meshes are made once per model and
-/// palette and shared by every copy.
+/// palette and shared by every copy; where round shapes are in one, a coarser copy goes with it.
 /// </summary>
 public static class ModelBaker
 {
@@ -50,6 +50,7 @@ public static class ModelBaker
         }
 
         var builders = new MeshData?[n + 1];
+        var coarse = new MeshData?[n + 1];
         for (int i = 0; i < n; i++)
         {
             ModelPart part = d.parts[i];
@@ -63,12 +64,18 @@ public static class ModelBaker
                 owner = parents[owner];
             }
             int slot = owner >= 0 ? owner : n;
-            (builders[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(part.primitive), m, ModelColor.Resolve(part.color, palette));
+            var color = ModelColor.Resolve(part.color, palette);
+            (builders[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(part.primitive), m, color);
+            (coarse[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(part.primitive, coarse: true), m, color);
         }
 
         var meshes = new Mesh?[n + 1];
         for (int i = 0; i <= n; i++)
-            meshes[i] = builders[i]?.ToMesh($"{d.name} {(i < n ? d.parts[i].name : "root")} ({palette.name})");
+        {
+            string name = $"{d.name} {(i < n ? d.parts[i].name : "root")} ({palette.name})";
+            meshes[i] = builders[i]?.ToMesh(name);
+            if (meshes[i] is { } full && coarse[i]!.TriangleCount < full.Triangles.Length / 3) full.lowDetail = coarse[i]!.ToMesh(name + " coarse");
+        }
         return new Baked(meshes, moving);
     }
 
@@ -99,6 +106,8 @@ public static class ModelBaker
                 triangles.Add(start + shape.Triangles[flip ? i + 1 : i + 2]);
             }
         }
+
+        public int TriangleCount => triangles.Count / 3;
 
         public Mesh ToMesh(string name) => new()
         {

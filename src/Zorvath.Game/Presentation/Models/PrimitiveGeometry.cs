@@ -6,34 +6,37 @@ namespace Zorvath.Game.Presentation.Models;
 /// Low-poly vertex data of the built-in shapes with the engine's sizes (1 x 1 x 1 cube, sphere of
 /// diameter 1, cylinder and capsule of diameter 1 and height 2, cone of base 1 and height 1 with
 /// its base at y = -0.5, 10 x 10 plane), so shapes can be merged into one mesh per moving part.
-/// Front faces wind so that (b - a) x (c - a) points outward.
+/// Front faces wind so that (b - a) x (c - a) points outward. A coarse variant with fewer sides
+/// stands in where a model covers only a few pixels.
 /// </summary>
 public static class PrimitiveGeometry
 {
     private const int Sides = 8;
     private const int Rings = 6;
+    private const int CoarseSides = 6;
+    private const int CoarseRings = 4;
 
     public readonly record struct Shape(Vector3[] Vertices, Vector3[] Normals, int[] Triangles);
 
-    private static readonly Dictionary<PartShape, Shape> Cache = new();
+    private static readonly Dictionary<(PartShape, bool), Shape> Cache = new();
 
-    public static Shape Of(PartShape shape)
+    public static Shape Of(PartShape shape, bool coarse = false)
     {
         lock (Cache)
         {
-            if (Cache.TryGetValue(shape, out var s)) return s;
-            return Cache[shape] = Make(shape);
+            if (Cache.TryGetValue((shape, coarse), out var s)) return s;
+            return Cache[(shape, coarse)] = Make(shape, coarse ? CoarseSides : Sides, coarse ? CoarseRings : Rings);
         }
     }
 
-    private static Shape Make(PartShape shape)
+    private static Shape Make(PartShape shape, int sides, int rings)
     {
-        var b = new Builder();
+        var b = new Builder { Sides = sides };
         switch (shape)
         {
             case PartShape.Cube: Cube(b); break;
-            case PartShape.Sphere: Sphere(b, 0f); break;
-            case PartShape.Capsule: Sphere(b, 0.5f); break;
+            case PartShape.Sphere: Sphere(b, 0f, rings); break;
+            case PartShape.Capsule: Sphere(b, 0.5f, rings); break;
             case PartShape.Cylinder: Cylinder(b); break;
             case PartShape.Cone: Cone(b); break;
             case PartShape.Plane: Plane(b); break;
@@ -58,23 +61,24 @@ public static class PrimitiveGeometry
     }
 
     /// <summary>A sphere of radius 0.5; with <paramref name="stretch"/> its halves move apart into a capsule.</summary>
-    private static void Sphere(Builder b, float stretch)
+    private static void Sphere(Builder b, float stretch, int rings)
     {
+        int sides = b.Sides;
         var ringStarts = new List<int>();
         void Ring(float lat, float y)
         {
             ringStarts.Add(b.Count);
-            for (int s = 0; s <= Sides; s++)
+            for (int s = 0; s <= sides; s++)
             {
-                float lon = s * MathF.Tau / Sides;
+                float lon = s * MathF.Tau / sides;
                 var n = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
                 b.Add(n * 0.5f + new Vector3(0f, y, 0f), n);
             }
         }
-        for (int r = 0; r <= Rings / 2; r++) Ring(-MathF.PI / 2f + r * MathF.PI / Rings, -stretch);
-        for (int r = stretch > 0f ? Rings / 2 : Rings / 2 + 1; r <= Rings; r++) Ring(-MathF.PI / 2f + r * MathF.PI / Rings, stretch);
+        for (int r = 0; r <= rings / 2; r++) Ring(-MathF.PI / 2f + r * MathF.PI / rings, -stretch);
+        for (int r = stretch > 0f ? rings / 2 : rings / 2 + 1; r <= rings; r++) Ring(-MathF.PI / 2f + r * MathF.PI / rings, stretch);
         for (int k = 0; k + 1 < ringStarts.Count; k++)
-            for (int s = 0; s < Sides; s++)
+            for (int s = 0; s < sides; s++)
             {
                 int a = ringStarts[k] + s, c = ringStarts[k + 1] + s;
                 b.Quad(a, a + 1, c + 1, c);
@@ -84,13 +88,13 @@ public static class PrimitiveGeometry
     private static void Cylinder(Builder b)
     {
         int bottom = b.Count;
-        for (int s = 0; s <= Sides; s++)
+        for (int s = 0; s <= b.Sides; s++)
         {
-            var n = Radial(s);
+            var n = Radial(s, b.Sides);
             b.Add(n * 0.5f - Vector3.UnitY, n);
             b.Add(n * 0.5f + Vector3.UnitY, n);
         }
-        for (int s = 0; s < Sides; s++)
+        for (int s = 0; s < b.Sides; s++)
         {
             int a = bottom + s * 2;
             b.Quad(a, a + 2, a + 3, a + 1);
@@ -101,14 +105,14 @@ public static class PrimitiveGeometry
 
     private static void Cone(Builder b)
     {
-        for (int s = 0; s < Sides; s++)
+        for (int s = 0; s < b.Sides; s++)
         {
             // The side leans in by half a unit over its unit height.
-            Vector3 n0 = Vector3.Normalize(Radial(s) + new Vector3(0f, 0.5f, 0f));
-            Vector3 n1 = Vector3.Normalize(Radial(s + 1) + new Vector3(0f, 0.5f, 0f));
+            Vector3 n0 = Vector3.Normalize(Radial(s, b.Sides) + new Vector3(0f, 0.5f, 0f));
+            Vector3 n1 = Vector3.Normalize(Radial(s + 1, b.Sides) + new Vector3(0f, 0.5f, 0f));
             int a = b.Count;
-            b.Add(Radial(s) * 0.5f - new Vector3(0f, 0.5f, 0f), n0);
-            b.Add(Radial(s + 1) * 0.5f - new Vector3(0f, 0.5f, 0f), n1);
+            b.Add(Radial(s, b.Sides) * 0.5f - new Vector3(0f, 0.5f, 0f), n0);
+            b.Add(Radial(s + 1, b.Sides) * 0.5f - new Vector3(0f, 0.5f, 0f), n1);
             b.Add(new Vector3(0f, 0.5f, 0f), Vector3.Normalize(n0 + n1));
             b.Triangle(a, a + 1, a + 2);
         }
@@ -129,13 +133,13 @@ public static class PrimitiveGeometry
     {
         int centre = b.Count;
         b.Add(new Vector3(0f, y, 0f), n);
-        for (int s = 0; s <= Sides; s++) b.Add(Radial(s) * 0.5f + new Vector3(0f, y, 0f), n);
-        for (int s = 0; s < Sides; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+        for (int s = 0; s <= b.Sides; s++) b.Add(Radial(s, b.Sides) * 0.5f + new Vector3(0f, y, 0f), n);
+        for (int s = 0; s < b.Sides; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
     }
 
-    private static Vector3 Radial(int s)
+    private static Vector3 Radial(int s, int sides)
     {
-        float lon = s * MathF.Tau / Sides;
+        float lon = s * MathF.Tau / sides;
         return new Vector3(MathF.Cos(lon), 0f, MathF.Sin(lon));
     }
 
@@ -144,6 +148,9 @@ public static class PrimitiveGeometry
         private readonly List<Vector3> vertices = new();
         private readonly List<Vector3> normals = new();
         private readonly List<int> triangles = new();
+
+        /// <summary>Sides around the round shapes.</summary>
+        public int Sides { get; init; } = PrimitiveGeometry.Sides;
 
         public int Count => vertices.Count;
 

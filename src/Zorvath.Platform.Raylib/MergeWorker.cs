@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zorvath.Platform.Raylib;
+
+/// <summary>
+/// One thread's share of a merged frame: meshes moved into world space and lit into chunks of its
+/// own. Only the vertices of triangles facing the eye are written - a box seen from one side keeps
+/// half its corners - so software GL neither shades nor sets up what it would cull anyway.
+/// </summary>
+internal sealed unsafe class MergeWorker : IDisposable
+{
+    private const int ChunkVertices = MergedBatch.ChunkVertices;
+    private const int ChunkIndices = ChunkVertices * 3;
+
+    private sealed class Chunk
+    {
+        public Mesh Mesh;
+        public int Vertices;
+        public int Indices;
+    }
+
+    private readonly List<Chunk> chunks = new();
+    private int current;
+    // Per mesh: positions in raylib space, where each vertex went (-1 not yet), the triangles kept.
+    private Vector3[] placed = new Vector3[256];
+    private int[] remap = new int[256];
+    private Vector2[] screen = new Vector2[256];
+    private ushort[] kept = new ushort[768];
+
+    public void Begin()
+    {
+        current = 0;
+        foreach (var c in chunks) { c.Vertices = 0; c.Indices = 0; }
+    }
+
+    public void Add(CpuMesh mesh, in Matrix4x4 world, Vector4 tint, bool unlit, in MergeLight light)
+    {
+        int n = mesh.VertexCount;
+        var indices = mesh.Indices;
+        if (placed.Length < n) { placed = new Vector3[n * 2]; remap = new int[n * 2]; screen = new Vector2[n * 2]; }
+        if (kept.Length < indices.Length) kept = new ushort[indices.Length * 2];
+        var positions = mesh.Positions;
+        bool project = light.Projects;
+        var vp = light.ViewProjection;
+        var half = light.Viewport * 0.5f;
+        for (int i = 0; i < n; i++)
+        {
+            var p = Vector3.Transform(positions[i], world);
+            var rl = new Vector3(p.X, p.Y, -p.Z);
+            placed[i] = rl;
+            remap[i] = -1;
+            if (!project) continue;
+            var clip = Vector4.Transform(new Vector4(rl, 1f), vp);
+            // In front of the eye: window position in pixels (GL's, from the bottom left); behind: NaN, and the triangle is kept.
+            screen[i] = clip.W > 1e-5f ? new Vector2((clip.X / clip.W + 1f) * half.X, (clip.Y / clip.W + 1f) * half.Y) : new Vector2(float.NaN);
+        }
+        // The same back faces the GPU would cull, dropped here: software GL shades and sets up every
+        // triangle it is given, so half the work goes before it starts.
+        var eye = light.RlEye;
+        int keptCount = 0, used = 0;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var pa = placed[a];
+            // Counter-clockwise fronts (OpenGL): the face normal points at the eye.
+            if (Vector3.Dot(Vector3.Cross(placed[b] - pa, placed[c] - pa), eye - pa) <= 0f) continue;
+            if (project && Rendering.PixelCoverage.CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
+            kept[keptCount++] = (ushort)a; kept[keptCount++] = (ushort)b; kept[keptCount++] = (ushort)c;
+            if (remap[a] < 0) remap[a] = used++;
+            if (remap[b] < 0) remap[b] = used++;
+            if (remap[c] < 0) remap[c] = used++;
+        }
+        if (keptCount == 0) return;
+
+        var chunk = Room(used, keptCount);
+        var m = chunk.Mesh;
+        int v0 = chunk.Vertices;
+        ushort* idx = m.Indices + chunk.Indices;
+        for (int i = 0; i < keptCount; i++) idx[i] = (ushort)(v0 + remap[kept[i]]);
+
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        for (int i = 0; i < n; i++)
+        {
+            int slot = remap[i];
+            if (slot < 0) continue;
+            float* pos = m.Vertices + (v0 + slot) * 3;
+            var p = placed[i];
+            pos[0] = p.X; pos[1] = p.Y; pos[2] = p.Z;
+            var col4 = tint;
+            if (colors is not null)
+            {
+                uint vc = colors[i];
+                col4 *= new Vector4(vc & 255, vc >> 8 & 255, vc >> 16 & 255, vc >> 24) * (1f / 255f);
+            }
+            if (!unlit)
+            {
+                var q = Vector3.TransformNormal(normals[i], world);
+                float len = q.Length();
+                float diffuse = len > 1e-12f ? MathF.Max(0f, Vector3.Dot(q, light.ToLight) / len) : 0f;
+                var k = light.Ambient + light.SunColor * diffuse;
+                col4 = new Vector4(col4.X * k.X, col4.Y * k.Y, col4.Z * k.Z, col4.W);
+            }
+            byte* col = m.Colors + (v0 + slot) * 4;
+            col[0] = Byte(col4.X); col[1] = Byte(col4.Y); col[2] = Byte(col4.Z); col[3] = Byte(col4.W);
+        }
+        chunk.Vertices += used;
+        chunk.Indices += keptCount;
+    }
+
+    /// <summary>Uploads what was merged and draws it (on the thread that owns the GL context); returns the vertices drawn.</summary>
+    public int Draw(Raylib_cs.Material material)
+    {
+        int drawn = 0;
+        foreach (var c in chunks)
+        {
+            drawn += c.Vertices;
+            if (c.Indices == 0) continue;
+            if (c.Mesh.VaoId == 0) Raylib_cs.Raylib.UploadMesh(ref c.Mesh, true);
+            var m = c.Mesh;
+            Raylib_cs.Raylib.UpdateMeshBuffer(m, 0, m.Vertices, c.Vertices * 3 * sizeof(float), 0);
+            Raylib_cs.Raylib.UpdateMeshBuffer(m, 3, m.Colors, c.Vertices * 4, 0);
+            Raylib_cs.Raylib.UpdateMeshBuffer(m, 6, m.Indices, c.Indices * sizeof(ushort), 0);
+            m.TriangleCount = c.Indices / 3;
+            Raylib_cs.Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        }
+        return drawn;
+    }
+
+    private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);
+
+    private Chunk Room(int vertices, int indices)
+    {
+        while (current < chunks.Count)
+        {
+            var c = chunks[current];
+            if (c.Vertices + vertices <= ChunkVertices && c.Indices + indices <= ChunkIndices) return c;
+            current++;
+        }
+        // Made here, off the GL thread: only plain memory, uploaded on first draw.
+        var fresh = new Chunk { Mesh = Allocate() };
+        chunks.Add(fresh);
+        return fresh;
+    }
+
+    private static Mesh Allocate()
+    {
+        var m = new Mesh { VertexCount = ChunkVertices, TriangleCount = ChunkIndices / 3 };
+        m.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(ChunkVertices * 3 * sizeof(float)));
+        m.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(ChunkVertices * 4));
+        m.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(ChunkIndices * sizeof(ushort)));
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in chunks)
+        {
+            if (c.Mesh.VaoId != 0) { Raylib_cs.Raylib.UnloadMesh(c.Mesh); continue; }
+            Raylib_cs.Raylib.MemFree(c.Mesh.Vertices);
+            Raylib_cs.Raylib.MemFree(c.Mesh.Colors);
+            Raylib_cs.Raylib.MemFree(c.Mesh.Indices);
+        }
+        chunks.Clear();
+    }
+}
