@@ -42,6 +42,17 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void The_protected_post_shows_full_health_from_the_start()
+    {
+        using var run = new HeadlessBattle(Chapter.Protection, seed: 1, autoplay: false);
+        GameMenuManager? hud = null;
+        run.RunWhile(() => (hud = EngineObject.FindObjectOfType<GameMenuManager>()) is not { ProtectSlider.gameObject.activeInHierarchy: true }, maxSeconds: 40);
+        var slider = hud!.ProtectSlider!;
+        Assert.True(slider.maxValue > 1f);
+        Assert.Equal(slider.maxValue, slider.value);
+    }
+
+    [Fact]
     public void Every_way_outside_Attack_starts_beyond_the_entry_line_so_its_enemies_can_be_fought()
     {
         Resources.UseContentRoot(ContentLocator.Find()!);

@@ -33,7 +33,10 @@ public sealed partial class GameMenuManager
         ProtectSlider?.gameObject.SetActive(true);
         Deffence();
         protectedHealth = gameManager?.GetProtectionReciever();
-        if (protectedHealth != null) protectedHealth.OnHealthChanged += ProtectionSliderUpdate;
+        if (protectedHealth == null) return;
+        protectedHealth.OnHealthChanged += ProtectionSliderUpdate;
+        // The bar shows the post's health from the start, not only after its first hit.
+        ProtectionSliderUpdate(protectedHealth.currentHealth);
     }
 
     public void Ambush()
