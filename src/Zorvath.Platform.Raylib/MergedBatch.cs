@@ -81,6 +81,9 @@ internal sealed class MergedBatch : IDisposable
             merges.Add(() => Merge(index));
         }
         Split(w);
+        // Shares read world matrices on pool threads: any pose still waiting is written here first,
+        // so no worker ends up writing transforms.
+        if (w > 1) SettlePoses();
         for (int i = 1; i < w; i++) pending[i] = Task.Factory.StartNew(merges[i], CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
         try
         {
@@ -105,6 +108,13 @@ internal sealed class MergedBatch : IDisposable
                 pending[i] = null;
             }
         }
+    }
+
+    private void SettlePoses()
+    {
+        for (int i = 0; i < count; i++)
+            for (var t = items[i].Transform; t != null; t = t.parent)
+                t.deferredPose?.Flush();
     }
 
     private void Merge(int worker)
