@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvath.Campaign;
-using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
@@ -31,7 +30,7 @@ public static class MapSceneBuilder
     {
         Canvas canvas = ScreenKit.Canvas(BarCanvasName, 10);
         var bar = ScreenKit.BottomBox(canvas.transform, "Bar", 0, 0, 720, BarHeight);
-        var seasons = SeasonPanelOpener.Seasons();
+        var seasons = Zorvath.Data.Season.InOrder();
         float slot = 720f / (seasons.Count + 1);
         for (int k = 0; k < seasons.Count; k++)
         {
@@ -39,7 +38,6 @@ public static class MapSceneBuilder
             Button front = ScreenKit.Button(bar, "Front " + name, name, k * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.Olive, () => opener.Open(name));
             front.interactable = SeasonProgress.Live(name) is { IsSeasonLock: false };
         }
-        ScreenKit.Button(bar, "LanguageButton", "Language", seasons.Count * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.PanelLight,
-            () => LanguageEngine.instance?.ChangeLanguage());
+        ScreenKit.LanguageButton(bar, seasons.Count * slot + 10, 10, slot - 20, BarHeight - 20);
     }
 }

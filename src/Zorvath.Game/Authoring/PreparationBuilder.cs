@@ -3,7 +3,6 @@ using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 using Zorvath.Campaign;
 using Zorvath.Data;
-using Zorvath.Engine;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -177,7 +176,7 @@ public static class PreparationBuilder
         ScreenKit.Button(box.transform, "ResumeButton", "Resume", 90, 140, 320, 90, CardPalette.Olive, prep.Pause);
         ScreenKit.Button(box.transform, "PauseRestartButton", "Restart", 90, 250, 320, 90, CardPalette.PanelLight, prep.RestartMisson);
         ScreenKit.Button(box.transform, "PauseMapButton", "Map", 90, 360, 320, 90, CardPalette.PanelLight, prep.BackToMenu);
-        ScreenKit.Button(box.transform, "LanguageButton", "Language", 90, 470, 320, 90, CardPalette.PanelLight, () => LanguageEngine.instance?.ChangeLanguage());
+        ScreenKit.LanguageButton(box.transform, 90, 470, 320, 90);
         page.gameObject.SetActive(false);
         return page.gameObject;
     }

@@ -78,6 +78,10 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>The language control: moves the player's language on and stores it.</summary>
+    public static Button LanguageButton(Transform parent, float x, float y, float w, float h)
+        => Button(parent, "LanguageButton", "Language", x, y, w, h, CardPalette.PanelLight, () => Zorvath.Engine.LanguageEngine.instance?.ChangeLanguage());
+
     /// <summary>A horizontal bar: track and a filled image (returned) that shows a share of it.</summary>
     public static Slider Bar(Transform parent, string name, float x, float y, float w, float h, Color fillColor, float max)
     {

@@ -14,12 +14,10 @@ public sealed class SeasonPanelOpener : Behaviour
 
     protected override void Start() => OpenNewest();
 
-    public static IReadOnlyList<Season> Seasons() => Resources.LoadAll<Season>("Seasons").OrderBy(s => s.index).ToList();
-
     public void OpenNewest()
     {
         if (panel == null) return;
-        Season? season = Seasons()
+        Season? season = Season.InOrder()
             .Select(s => SeasonProgress.Live(s.Name))
             .LastOrDefault(s => s != null && !s.IsSeasonLock);
         if (season != null) panel.SeasonInitialize(season);

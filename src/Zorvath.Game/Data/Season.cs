@@ -49,6 +49,10 @@ public sealed partial class Season : ScriptableObject, IValidatable
     /// <summary>The save key of chapter <paramref name="number"/> (1-based): the season name and the number.</summary>
     public string ChapterKey(int number) => _name + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Every shipped season in campaign order (by index, then name).</summary>
+    public static IReadOnlyList<Season> InOrder()
+        => Resources.LoadAll<Season>("Seasons").Where(s => s != null).OrderBy(s => s.index).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
+
     /// <summary>The season record named <paramref name="seasonName"/>, or null (logged) when there is none.</summary>
     public static Season? Load(string? seasonName)
     {

@@ -21,13 +21,13 @@ public sealed class BattleCameraView : Behaviour
     private Quaternion fromRotation;
     private float elapsed = -1f;
 
-    public Quaternion Rotation
+    public Quaternion Rotation => RotationFrom(position);
+
+    /// <summary>Looking at <see cref="lookAt"/> from <paramref name="from"/>, upright.</summary>
+    public Quaternion RotationFrom(Vector3 from)
     {
-        get
-        {
-            var look = lookAt - position;
-            return look.LengthSquared() > 0f ? Quat.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
-        }
+        var look = lookAt - from;
+        return look.LengthSquared() > 0f ? Quat.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
     }
 
     protected override void OnEnable() => elapsed = -1f;

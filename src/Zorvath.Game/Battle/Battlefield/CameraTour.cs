@@ -31,7 +31,7 @@ public sealed class CameraTour : Behaviour
         elapsed = MathF.Min(seconds, elapsed + Time.unscaledDeltaTime);
         float k = Tweens.Evaluate(Ease.InOutCubic, elapsed / seconds);
         camera!.transform.position = PositionAt(k);
-        camera.transform.rotation = k >= 1f ? view.Rotation : Look(camera.transform.position);
+        camera.transform.rotation = view.RotationFrom(camera.transform.position);
         if (elapsed >= seconds) enabled = false;
     }
 
@@ -46,11 +46,5 @@ public sealed class CameraTour : Behaviour
         Vector3 flank = view.lookAt + right * 38f + Vector3.UnitY * 24f;
         float u = 1f - k;
         return u * u * start + 2f * u * k * flank + k * k * view.position;
-    }
-
-    private Quaternion Look(Vector3 from)
-    {
-        Vector3 look = view!.lookAt - from;
-        return look.LengthSquared() > 0f ? Quat.LookRotation(look, Vector3.UnitY) : view.Rotation;
     }
 }

@@ -13,10 +13,8 @@ public sealed record CampaignChapter(Season Season, int Number, int Position)
     /// <summary>Every chapter of every season, seasons in their index order.</summary>
     public static IReadOnlyList<CampaignChapter> All()
     {
-        var seasons = Zorvath.Platform.Content.Resources.LoadAll<Season>("Seasons")
-            .Where(s => s != null).OrderBy(s => s.index).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
         var chapters = new List<CampaignChapter>();
-        foreach (Season season in seasons)
+        foreach (Season season in Season.InOrder())
             for (int n = 1; n <= season.Chapter.Length; n++)
                 if (season.Chapter[n - 1] != null) chapters.Add(new CampaignChapter(season, n, chapters.Count));
         return chapters;
