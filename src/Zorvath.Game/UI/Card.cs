@@ -91,11 +91,7 @@ public sealed class Card : Behaviour
         }
         if (card == null) return;
 
-        if (ChildPath.Get<Label>(transform, 1) is { } title)
-        {
-            title.text = card.Name == EmptyCardName ? "" : DisplayName(card);
-            title.rtl = Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft;
-        }
+        ShowTitle();
 
         if (card.Name == EmptyCardName)
         {
@@ -139,6 +135,20 @@ public sealed class Card : Behaviour
     }
 
     /// <summary>The card's localized name from "UI Text", its record name when the table has none.</summary>
+    // The name is looked up in the player's language, so it follows a language change.
+    protected override void OnEnable() => Zorvath.Platform.Localization.Locales.LocaleChanged += OnLocaleChanged;
+
+    protected override void OnDisable() => Zorvath.Platform.Localization.Locales.LocaleChanged -= OnLocaleChanged;
+
+    private void OnLocaleChanged(string _) => ShowTitle();
+
+    private void ShowTitle()
+    {
+        if (_unitCart is not { } card || ChildPath.Get<Label>(transform, 1) is not { } title) return;
+        title.text = card.Name == EmptyCardName ? "" : DisplayName(card);
+        title.rtl = Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft;
+    }
+
     public static string DisplayName(DetailCard card)
         => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UiTable, card.Name, out string text) ? text : card.Name;
 

@@ -38,6 +38,28 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_card_name_follows_a_language_change()
+    {
+        Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.FindFrom(AppContext.BaseDirectory)!);
+        try
+        {
+            Canvas canvas = Canvas.Create("Test");
+            Card card = Widget(canvas.transform);
+            card.UnitCart = Cards.Unit("Rifleman", 2);
+            runtime.Tick(1f / 60f);
+            var title = card.transform.GetChild(1).GetComponent<Label>()!;
+            Assert.Equal("تفنگدار", title.text);
+            Zorvath.Platform.Localization.Locales.Current = "en";
+            Assert.Equal(("Rifleman", false), (title.text, title.rtl));
+        }
+        finally
+        {
+            Zorvath.Platform.Localization.Locales.Current = "fa";
+            Zorvath.Platform.Content.Resources.Reset();
+        }
+    }
+
+    [Fact]
     public void A_locked_card_renders_grey_with_a_pressable_button_and_its_cost()
     {
         Canvas canvas = Canvas.Create("Test");
