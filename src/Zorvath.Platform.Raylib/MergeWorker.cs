@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvath.Platform.Rendering.Raster;
 
 namespace Zorvath.Platform.Raylib;
 
@@ -27,10 +28,35 @@ internal sealed unsafe class MergeWorker : IDisposable
     private int[] remap = new int[256];
     private Vector2[] screen = new Vector2[256];
     private ushort[] kept = new ushort[768];
+    // Per mesh: clip-space corners and lit RGBA colours, by vertex.
+    private Vector4[] clip = new Vector4[256];
+    private uint[] lit = new uint[256];
+    private TriangleBinner? binner;
+    // Triangles for the CPU rasteriser, and which vertices some kept triangle uses.
+    private ushort[] smallKept = new ushort[768];
+    private bool[] need = new bool[256];
 
-    public void Begin()
+    /// <summary>
+    /// Triangles up to this many pixels go to the CPU rasteriser, bigger ones to GL: software GL
+    /// fills pixels fast on all its threads but sets each triangle up on one, and the CPU
+    /// rasteriser does the opposite. Both write depth, so neither order nor owner changes the picture.
+    /// </summary>
+    private const float SmallTrianglePixels = 256f;
+
+    private static bool IsSmall(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var u = b - a;
+        var v = c - a;
+        float area = MathF.Abs(u.X * v.Y - u.Y * v.X) * 0.5f;
+        // NaN (a corner behind the eye) compares false: such triangles stay with GL, which clips them.
+        return area <= SmallTrianglePixels;
+    }
+
+    /// <summary>Starts a frame; with <paramref name="cpu"/> the triangles go to that rasteriser producer instead of chunks.</summary>
+    public void Begin(TriangleBinner? cpu = null)
     {
         current = 0;
+        binner = cpu;
         foreach (var c in chunks) { c.Vertices = 0; c.Indices = 0; }
     }
 
@@ -38,8 +64,8 @@ internal sealed unsafe class MergeWorker : IDisposable
     {
         int n = mesh.VertexCount;
         var indices = mesh.Indices;
-        if (placed.Length < n) { placed = new Vector3[n * 2]; remap = new int[n * 2]; screen = new Vector2[n * 2]; }
-        if (kept.Length < indices.Length) kept = new ushort[indices.Length * 2];
+        if (placed.Length < n) { placed = new Vector3[n * 2]; remap = new int[n * 2]; screen = new Vector2[n * 2]; clip = new Vector4[n * 2]; lit = new uint[n * 2]; need = new bool[n * 2]; }
+        if (kept.Length < indices.Length) { kept = new ushort[indices.Length * 2]; smallKept = new ushort[indices.Length * 2]; }
         var positions = mesh.Positions;
         bool project = light.Projects;
         var vp = light.ViewProjection;
@@ -51,14 +77,16 @@ internal sealed unsafe class MergeWorker : IDisposable
             placed[i] = rl;
             remap[i] = -1;
             if (!project) continue;
-            var clip = Vector4.Transform(new Vector4(rl, 1f), vp);
+            var c = Vector4.Transform(new Vector4(rl, 1f), vp);
+            clip[i] = c;
             // In front of the eye: window position in pixels (GL's, from the bottom left); behind: NaN, and the triangle is kept.
-            screen[i] = clip.W > 1e-5f ? new Vector2((clip.X / clip.W + 1f) * half.X, (clip.Y / clip.W + 1f) * half.Y) : new Vector2(float.NaN);
+            screen[i] = c.W > 1e-5f ? new Vector2((c.X / c.W + 1f) * half.X, (c.Y / c.W + 1f) * half.Y) : new Vector2(float.NaN);
         }
         // The same back faces the GPU would cull, dropped here: software GL shades and sets up every
         // triangle it is given, so half the work goes before it starts.
         var eye = light.RlEye;
-        int keptCount = 0, used = 0;
+        bool split = binner is not null && project;
+        int keptCount = 0, used = 0, small = 0;
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -66,28 +94,26 @@ internal sealed unsafe class MergeWorker : IDisposable
             // Counter-clockwise fronts (OpenGL): the face normal points at the eye.
             if (Vector3.Dot(Vector3.Cross(placed[b] - pa, placed[c] - pa), eye - pa) <= 0f) continue;
             if (project && Rendering.PixelCoverage.CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
+            if (split && IsSmall(screen[a], screen[b], screen[c]))
+            {
+                smallKept[small++] = (ushort)a; smallKept[small++] = (ushort)b; smallKept[small++] = (ushort)c;
+                need[a] = need[b] = need[c] = true;
+                continue;
+            }
             kept[keptCount++] = (ushort)a; kept[keptCount++] = (ushort)b; kept[keptCount++] = (ushort)c;
+            need[a] = need[b] = need[c] = true;
             if (remap[a] < 0) remap[a] = used++;
             if (remap[b] < 0) remap[b] = used++;
             if (remap[c] < 0) remap[c] = used++;
         }
-        if (keptCount == 0) return;
-
-        var chunk = Room(used, keptCount);
-        var m = chunk.Mesh;
-        int v0 = chunk.Vertices;
-        ushort* idx = m.Indices + chunk.Indices;
-        for (int i = 0; i < keptCount; i++) idx[i] = (ushort)(v0 + remap[kept[i]]);
+        if (keptCount == 0 && small == 0) return;
 
         var normals = mesh.Normals;
         var colors = mesh.Colors;
         for (int i = 0; i < n; i++)
         {
-            int slot = remap[i];
-            if (slot < 0) continue;
-            float* pos = m.Vertices + (v0 + slot) * 3;
-            var p = placed[i];
-            pos[0] = p.X; pos[1] = p.Y; pos[2] = p.Z;
+            if (!need[i]) continue;
+            need[i] = false;
             var col4 = tint;
             if (colors is not null)
             {
@@ -102,8 +128,29 @@ internal sealed unsafe class MergeWorker : IDisposable
                 var k = light.Ambient + light.SunColor * diffuse;
                 col4 = new Vector4(col4.X * k.X, col4.Y * k.Y, col4.Z * k.Z, col4.W);
             }
-            byte* col = m.Colors + (v0 + slot) * 4;
-            col[0] = Byte(col4.X); col[1] = Byte(col4.Y); col[2] = Byte(col4.Z); col[3] = Byte(col4.W);
+            lit[i] = (uint)Byte(col4.X) | (uint)Byte(col4.Y) << 8 | (uint)Byte(col4.Z) << 16 | (uint)Byte(col4.W) << 24;
+        }
+
+        for (int i = 0; i < small; i += 3)
+        {
+            int a = smallKept[i], b = smallKept[i + 1], c = smallKept[i + 2];
+            binner!.Add(new RasterVertex(clip[a], lit[a]), new RasterVertex(clip[b], lit[b]), new RasterVertex(clip[c], lit[c]));
+        }
+        if (keptCount == 0) return;
+
+        var chunk = Room(used, keptCount);
+        var m = chunk.Mesh;
+        int v0 = chunk.Vertices;
+        ushort* idx = m.Indices + chunk.Indices;
+        for (int i = 0; i < keptCount; i++) idx[i] = (ushort)(v0 + remap[kept[i]]);
+        for (int i = 0; i < n; i++)
+        {
+            int slot = remap[i];
+            if (slot < 0) continue;
+            float* pos = m.Vertices + (v0 + slot) * 3;
+            var p = placed[i];
+            pos[0] = p.X; pos[1] = p.Y; pos[2] = p.Z;
+            *(uint*)(m.Colors + (v0 + slot) * 4) = lit[i];
         }
         chunk.Vertices += used;
         chunk.Indices += keptCount;

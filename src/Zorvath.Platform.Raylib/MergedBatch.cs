@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Zorvath.Platform.Rendering.Raster;
+using Zorvath.Platform.Routines;
 
 namespace Zorvath.Platform.Raylib;
 
@@ -20,7 +22,8 @@ internal sealed class MergedBatch : IDisposable
     private const int VerticesPerWorker = 4_000;
     /// <summary>Vertices drawn before the rasteriser is handed what came so far: each hand-over costs it a little.</summary>
     private const int VerticesPerFlush = 12_000;
-    private static readonly int MaxWorkers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    /// <summary>Shares a frame is split into at most: the gang and the calling thread.</summary>
+    private static readonly int MaxShares = Math.Clamp(Environment.ProcessorCount, 1, 15);
 
     private readonly record struct Item(CpuMesh Mesh, Transform Transform, Matrix4x4 Local, bool HasLocal, Vector4 Tint, bool Unlit);
 
@@ -28,10 +31,21 @@ internal sealed class MergedBatch : IDisposable
     private int count;
     private int totalVertices;
     private readonly List<MergeWorker> workers = new();
-    private readonly List<Action> merges = new();
-    private readonly Task?[] pending = new Task?[MaxWorkers];
-    private readonly int[] cuts = new int[MaxWorkers + 1];
+    private readonly int[] cuts = new int[MaxShares + 1];
     private MergeLight light;
+    private TileRaster? raster;
+    // Threads of the batch's own, started together each frame (see WorkerGang).
+    private readonly WorkerGang gang = new(MaxShares - 1, "Render worker");
+    private readonly Action<int> merge;
+
+    private readonly Action<int> mergeLater;
+    private readonly int[] ready = new int[MaxShares];
+
+    public MergedBatch()
+    {
+        merge = Merge;
+        mergeLater = MergeLater;
+    }
 
     /// <summary>
     /// Starts a frame seen through <paramref name="camera"/> (raylib space; triangles facing away
@@ -67,31 +81,25 @@ internal sealed class MergedBatch : IDisposable
 
     /// <summary>
     /// Merges what was added, uploads it and draws it. With several shares the first is merged here
-    /// while the others are merged on pool threads; each is drawn (and, on software GL, flushed to
-    /// the rasteriser) as soon as it is ready, in order.
+    /// while the others are merged on the batch's threads; each is drawn (and, on software GL,
+    /// flushed to the rasteriser) as soon as it is ready, in order.
     /// </summary>
     public void Draw(Raylib_cs.Material material)
     {
         if (count == 0) return;
-        int w = Math.Clamp(totalVertices / VerticesPerWorker, 1, MaxWorkers);
-        while (workers.Count < w)
-        {
-            int index = workers.Count;
-            workers.Add(new MergeWorker());
-            merges.Add(() => Merge(index));
-        }
-        Split(w);
-        // Shares read world matrices on pool threads: any pose still waiting is written here first,
-        // so no worker ends up writing transforms.
-        if (w > 1) SettlePoses();
-        for (int i = 1; i < w; i++) pending[i] = Task.Factory.StartNew(merges[i], CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+        int w = Share(Math.Clamp(totalVertices / VerticesPerWorker, 1, MaxShares));
+        Array.Clear(ready, 0, w);
+        gang.Begin(w - 1, mergeLater);
         try
         {
             Merge(0);
             int unflushed = 0;
+            var spin = new SpinWait();
             for (int i = 0; i < w; i++)
             {
-                pending[i]?.Wait();
+                while (i > 0 && Volatile.Read(ref ready[i]) == 0) spin.SpinOnce();
+                // A share that failed is not drawn; Join below throws its exception.
+                if (ready[i] == Failed) break;
                 unflushed += workers[i].Draw(material);
                 if (unflushed < VerticesPerFlush) continue;
                 SoftwareGl.Flush();
@@ -100,14 +108,76 @@ internal sealed class MergedBatch : IDisposable
         }
         finally
         {
-            // A share that failed must not leave the others writing into chunks while they are drawn.
-            for (int i = 1; i < w; i++)
-            {
-                try { pending[i]?.Wait(); }
-                catch (AggregateException) { }
-                pending[i] = null;
-            }
+            // No share may still be writing its chunks once the frame moves on.
+            gang.Join();
         }
+    }
+
+    private const int Done = 1, Failed = 2;
+
+    /// <summary>Shares after the first, for the gang: each marks itself done or failed.</summary>
+    private void MergeLater(int index)
+    {
+        int share = index + 1;
+        try
+        {
+            Merge(share);
+            Volatile.Write(ref ready[share], Done);
+        }
+        catch
+        {
+            Volatile.Write(ref ready[share], Failed);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Whether the frame is worth drawing by <see cref="Rasterize"/>: it needs the view's
+    /// projection, and a crowd - below some hundred thousand vertices GL alone is as quick.
+    /// </summary>
+    public bool WorthRasterizing => CanRasterize && totalVertices >= RasterFromVertices;
+
+    /// <summary>Whether <see cref="Rasterize"/> can draw the frame at all: it needs the view's projection.</summary>
+    public bool CanRasterize => light.Projects;
+
+    /// <summary>Vertices added (before culling) from which a frame is drawn by <see cref="Rasterize"/>; about 130 units.</summary>
+    public const int RasterFromVertices = 96_000;
+
+    /// <summary>
+    /// Merges what was added, the small triangles into <paramref name="target"/> (one producer per
+    /// share) and the big ones into chunks. The target's tiles are drawn on the batch's threads
+    /// while the chunks go to GL here; returns whether the target holds anything to composite.
+    /// </summary>
+    public bool Rasterize(TileRaster target, Raylib_cs.Material material)
+    {
+        if (count == 0 || !light.Projects) return false;
+        int w = Share(Math.Clamp(totalVertices / VerticesPerWorker, 1, MaxShares));
+        target.Begin((int)light.Viewport.X, (int)light.Viewport.Y, w);
+        raster = target;
+        try { gang.Run(w, merge); }
+        finally { raster = null; }
+        gang.Begin(target.TileCount, target.DrawTile);
+        try
+        {
+            for (int i = 0; i < w; i++) workers[i].Draw(material);
+            SoftwareGl.Flush();
+        }
+        finally
+        {
+            gang.Join();
+        }
+        return target.TriangleCount > 0;
+    }
+
+    /// <summary>Splits the frame into <paramref name="w"/> shares of about equal vertex counts.</summary>
+    private int Share(int w)
+    {
+        while (workers.Count < w) workers.Add(new MergeWorker());
+        Split(w);
+        // Shares read world matrices on other threads: any pose still waiting is written here
+        // first, so no worker ends up writing transforms.
+        if (w > 1) SettlePoses();
+        return w;
     }
 
     private void SettlePoses()
@@ -120,7 +190,7 @@ internal sealed class MergedBatch : IDisposable
     private void Merge(int worker)
     {
         var wk = workers[worker];
-        wk.Begin();
+        wk.Begin(raster?.Producer(worker));
         var l = light;
         for (int i = cuts[worker]; i < cuts[worker + 1]; i++)
         {
@@ -147,7 +217,9 @@ internal sealed class MergedBatch : IDisposable
 
     public void Dispose()
     {
+        gang.Dispose();
         foreach (var wk in workers) wk.Dispose();
         workers.Clear();
     }
 }
+

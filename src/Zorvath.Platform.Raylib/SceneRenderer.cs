@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Rendering.Raster;
 
 namespace Zorvath.Platform.Raylib;
 
@@ -20,6 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
     private readonly MeshBatches batches = new();
     private readonly MergedBatch merged = new();
+    // Software GL sets every triangle up on one thread: a crowd's small triangles are drawn on all cores instead.
+    private readonly TileRaster raster = new();
+    private RasterComposite? composite;
     private readonly Shader bakedShader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.BakedVertex, LitShader.BakedFragment);
     private Raylib_cs.Material bakedMaterial;
     private Vector3 lightDir, lightColor, ambientColor;
@@ -153,7 +157,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatches()
     {
-        merged.Draw(bakedMaterial);
+        var choice = SoftwareGl.CpuRaster;
+        bool cpu = choice == SoftwareGl.RasterChoice.Always ? merged.CanRasterize : choice == SoftwareGl.RasterChoice.ForCrowds && merged.WorthRasterizing;
+        if (cpu && (composite ??= new RasterComposite()).Usable)
+        {
+            if (merged.Rasterize(raster, bakedMaterial)) composite.Draw(raster);
+        }
+        else merged.Draw(bakedMaterial);
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++)
         {
@@ -203,6 +213,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         effects.Dispose();
         merged.Dispose();
+        composite?.Dispose();
         Raylib_cs.Raylib.UnloadShader(bakedShader);
         single.Dispose();
         instanced.Dispose();

@@ -17,6 +17,20 @@ internal static partial class SoftwareGl
     /// <summary>True under llvmpipe or softpipe; call with the window's context current.</summary>
     public static bool IsSoftware => software ??= Detect();
 
+    /// <summary>
+    /// Whether crowds of merged meshes are drawn by the game's own rasteriser on every core: under
+    /// software GL, or always or never when ZORVATH_CPU_RASTER is 1 or 0 (to compare the two).
+    /// </summary>
+    public static RasterChoice CpuRaster => cpuRaster ??= Environment.GetEnvironmentVariable("ZORVATH_CPU_RASTER") switch
+    {
+        "1" => RasterChoice.Always,
+        "0" => RasterChoice.Never,
+        _ => IsSoftware ? RasterChoice.ForCrowds : RasterChoice.Never,
+    };
+    private static RasterChoice? cpuRaster;
+
+    public enum RasterChoice { Never, ForCrowds, Always }
+
     /// <summary>Starts rasterising what was drawn so far (software GL only; elsewhere nothing).</summary>
     public static void Flush()
     {

@@ -15,10 +15,11 @@ public sealed class ShowcaseTests : IDisposable
 
     private string In(string name) => Path.Combine(folder, name);
 
-    private PngImage Shot(string showcase, double at)
+    private PngImage Shot(string showcase, double at, string raster = "")
     {
-        string shot = In(showcase + ".png");
-        var run = GameProcess.Run(new[] { "--showcase", showcase, "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", In("data") });
+        string shot = In(showcase + raster + ".png");
+        var env = raster.Length > 0 ? new Dictionary<string, string> { ["ZORVATH_CPU_RASTER"] = raster } : null;
+        var run = GameProcess.Run(new[] { "--showcase", showcase, "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", In("data") }, environment: env);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = PngImage.Load(shot);
         Assert.Equal(720, png.Width);
@@ -44,10 +45,13 @@ public sealed class ShowcaseTests : IDisposable
     private static bool Flame(byte r, byte g, byte b) => r > 230 && g is > 110 and < 215 && b < 150;
     private static bool White(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
 
-    [DisplayFact]
-    public void TheBattleShowsFriendsNearEnemiesFarBulletsBetweenAnExplosionAndNumbers()
+    /// <summary>Drawn by GL alone ("0") and with the units drawn by the game's own rasteriser ("1").</summary>
+    [DisplayTheory]
+    [InlineData("0")]
+    [InlineData("1")]
+    public void TheBattleShowsFriendsNearEnemiesFarBulletsBetweenAnExplosionAndNumbers(string cpuRaster)
     {
-        var png = Shot("battle", 1.5);
+        var png = Shot("battle", 1.5, cpuRaster);
         // The camera looks up the field from behind the friendly line.
         Assert.True(Count(png, 0, 800, 720, 1200, Olive) > 20_000, "no friendly (olive) army near the camera");
         Assert.True(Count(png, 0, 150, 720, 500, Maroon) > 4_000, "no enemy (maroon) army far away");
@@ -56,6 +60,25 @@ public sealed class ShowcaseTests : IDisposable
         Assert.True(Count(png, 0, 450, 720, 800, BulletYellow) > 60, "no bullets in flight between the armies");
         Assert.True(Count(png, 150, 200, 450, 450, Flame) > 800, "no explosion among the enemies");
         Assert.True(Count(png, 100, 150, 650, 400, White) > 150, "no damage numbers over the enemies");
+    }
+
+    [DisplayFact]
+    public void BothRasterisersDrawTheSameBattle()
+    {
+        var gl = Shot("battle", 1.5, "0");
+        var cpu = Shot("battle", 1.5, "1");
+        int differing = 0;
+        for (int y = 0; y < gl.Height; y++)
+            for (int x = 0; x < gl.Width; x++)
+            {
+                var (r0, g0, b0) = gl[x, y];
+                var (r1, g1, b1) = cpu[x, y];
+                if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 24) differing++;
+            }
+        // Bullets, smoke and poses move a little between two runs; a unit hidden, lit or placed
+        // wrongly would change far more.
+        double share = differing / (double)(gl.Width * gl.Height);
+        Assert.True(share < 0.03, $"{share:P1} of the pixels differ");
     }
 
     [DisplayFact]
