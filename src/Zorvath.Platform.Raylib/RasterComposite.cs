@@ -67,26 +67,54 @@ internal sealed unsafe class RasterComposite : IDisposable
             usable = false;
             return;
         }
-        fixed (uint* c = raster.Color) Rlgl.UpdateTexture(colorTexture, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, c);
-        fixed (float* d = raster.Depth) Rlgl.UpdateTexture(depthTexture, 0, 0, width, height, PixelFormat.UncompressedR32, d);
-
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Raylib_cs.Raylib.BeginShaderMode(shader);
         Raylib_cs.Raylib.SetShaderValueTexture(shader, depthLocation, new Texture2D { Id = depthTexture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 });
         Rlgl.SetTexture(colorTexture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(-1f, 1f, 0f);
-        Rlgl.End();
+        fixed (uint* colors = raster.Color)
+        fixed (float* depths = raster.Depth)
+        {
+            // Only bands of tiles something was drawn into go up and get covered: a battle leaves
+            // much of the screen to the ground, the sky and the effects.
+            for (int ty = 0; ty < raster.TilesY; ty++)
+            {
+                int y0 = ty * TileRaster.TileSize, y1 = Math.Min(height, y0 + TileRaster.TileSize);
+                bool any = false;
+                for (int tx = 0; tx < raster.TilesX && !any; tx++) any = raster.Touched(ty * raster.TilesX + tx);
+                if (!any) continue;
+                Rlgl.UpdateTexture(colorTexture, 0, y0, width, y1 - y0, PixelFormat.UncompressedR8G8B8A8, colors + y0 * width);
+                Rlgl.UpdateTexture(depthTexture, 0, y0, width, y1 - y0, PixelFormat.UncompressedR32, depths + y0 * width);
+                for (int tx = 0; tx < raster.TilesX; tx++)
+                {
+                    if (!raster.Touched(ty * raster.TilesX + tx)) continue;
+                    int run = tx;
+                    while (run + 1 < raster.TilesX && raster.Touched(ty * raster.TilesX + run + 1)) run++;
+                    Quad(tx * TileRaster.TileSize, y0, Math.Min(width, (run + 1) * TileRaster.TileSize), y1);
+                    tx = run;
+                }
+            }
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Raylib_cs.Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The pixels [x0, x1) x [y0, y1) of the target (rows from the bottom), textured with the same pixels of the images.</summary>
+    private void Quad(int x0, int y0, int x1, int y1)
+    {
+        float u0 = x0 / (float)width, u1 = x1 / (float)width, v0 = y0 / (float)height, v1 = y1 / (float)height;
+        // At most a quad a tile: far inside rlgl's batch, which must not be drawn half way, as
+        // drawing it lets go of the depth image's binding.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(u0 * 2f - 1f, v0 * 2f - 1f, 0f);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(u1 * 2f - 1f, v0 * 2f - 1f, 0f);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(u1 * 2f - 1f, v1 * 2f - 1f, 0f);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(u0 * 2f - 1f, v1 * 2f - 1f, 0f);
+        Rlgl.End();
     }
 
     private void Resize(int w, int h)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Zorvath.Platform.Routines;
 
 namespace Zorvath.Platform.Rendering.Raster;
@@ -14,7 +17,8 @@ namespace Zorvath.Platform.Rendering.Raster;
 public sealed class TileRaster
 {
     internal const int TileShift = 6;
-    private const int TileSize = 1 << TileShift;
+    /// <summary>Tiles are squares of this many pixels, the last row and column cut by the image's edges.</summary>
+    public const int TileSize = 1 << TileShift;
 
     private readonly List<TriangleBinner> binners = new();
     private int producers;
@@ -22,8 +26,8 @@ public sealed class TileRaster
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    internal int TilesX { get; private set; }
-    internal int TilesY { get; private set; }
+    public int TilesX { get; private set; }
+    public int TilesY { get; private set; }
 
     /// <summary>RGBA per pixel, red in the low byte; meaningless where <see cref="Depth"/> is 1.</summary>
     public uint[] Color { get; private set; } = Array.Empty<uint>();
@@ -76,6 +80,14 @@ public sealed class TileRaster
     /// <summary>Tiles of the frame begun last: each is drawn once by <see cref="DrawTile"/>, in any order, at the same time as others.</summary>
     public int TileCount => TilesX * TilesY;
 
+    /// <summary>Whether any triangle of this frame reaches into the tile: elsewhere depth stays 1 and colour means nothing.</summary>
+    public bool Touched(int tile)
+    {
+        for (int p = 0; p < producers; p++)
+            if (binners[p].Bin(tile).Length > 0) return true;
+        return false;
+    }
+
     /// <summary>Draws one tile.</summary>
     public void DrawTile(int tile)
     {
@@ -123,21 +135,55 @@ public sealed class TileRaster
             int to = Math.Min(maxX, (int)MathF.Ceiling(right - 0.5f) - 1);
             if (from > to) continue;
             int row = y * width + from;
-            var depthRow = depth.AsSpan(row, to - from + 1);
-            var colorRow = color.AsSpan(row, to - from + 1);
             // Relative to the lowest corner: depths near 1 keep their precision.
             float z = t.Z + dzdx * (from + 0.5f - lx) + dzdy * (centre - ly);
-            if (flat)
-            {
-                for (int i = 0; i < depthRow.Length; i++, z += dzdx)
-                    if (z < depthRow[i]) { depthRow[i] = z; colorRow[i] = flatColor; }
-            }
+            if (flat) FillFlat(row, to - from + 1, tileX1 - from + 1, z, dzdx, flatColor);
             else
             {
+                var depthRow = depth.AsSpan(row, to - from + 1);
+                var colorRow = color.AsSpan(row, to - from + 1);
                 Vector4 col = cOrigin + cdx * (from + 0.5f - lx) + cdy * (centre - ly);
                 for (int i = 0; i < depthRow.Length; i++, z += dzdx, col += cdx)
                     if (z < depthRow[i]) { depthRow[i] = z; colorRow[i] = Pack(col); }
             }
+        }
+    }
+
+    private static readonly Vector256<float> Steps = Vector256.Create(0f, 1f, 2f, 3f, 4f, 5f, 6f, 7f);
+    private static readonly Vector256<int> Lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+
+    /// <summary>
+    /// One colour into the <paramref name="count"/> pixels from <paramref name="start"/> where
+    /// nearer, eight at a time while the eight stay inside the tile (<paramref name="room"/> pixels
+    /// are left in it): what lies past the run is read and written back as it was, by this thread only.
+    /// </summary>
+    private void FillFlat(int start, int count, int room, float z, float dzdx, uint value)
+    {
+        ref float depth = ref MemoryMarshal.GetArrayDataReference(Depth);
+        ref uint color = ref MemoryMarshal.GetArrayDataReference(Color);
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var zs = Vector256.Create(z) + Vector256.Create(dzdx) * Steps;
+            var step = Vector256.Create(dzdx * 8f);
+            var ink = Vector256.Create(value);
+            var last = Vector256.Create(count - 1);
+            for (; i < count && i + 8 <= room; i += 8, zs += step)
+            {
+                var inRun = Vector256.LessThanOrEqual(Vector256.Create(i) + Lanes, last).AsSingle();
+                nuint at = (nuint)(start + i);
+                var old = Vector256.LoadUnsafe(ref depth, at);
+                var nearer = Vector256.LessThan(zs, old) & inRun;
+                if (nearer == Vector256<float>.Zero) continue;
+                Vector256.ConditionalSelect(nearer, zs, old).StoreUnsafe(ref depth, at);
+                Vector256.ConditionalSelect(nearer.AsUInt32(), ink, Vector256.LoadUnsafe(ref color, at)).StoreUnsafe(ref color, at);
+            }
+            z += dzdx * i;
+        }
+        for (; i < count; i++, z += dzdx)
+        {
+            ref float d = ref Unsafe.Add(ref depth, start + i);
+            if (z < d) { d = z; Unsafe.Add(ref color, start + i) = value; }
         }
     }
 
