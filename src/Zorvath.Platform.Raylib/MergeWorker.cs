@@ -175,6 +175,28 @@ internal sealed unsafe class MergeWorker : IDisposable
         return drawn;
     }
 
+    /// <summary>
+    /// Moves what <paramref name="other"/> merged into this worker's chunks, so a frame of few
+    /// triangles per share is drawn in one call instead of one per share.
+    /// </summary>
+    public void Take(MergeWorker other)
+    {
+        foreach (var from in other.chunks)
+        {
+            if (from.Indices == 0) continue;
+            var to = Room(from.Vertices, from.Indices);
+            int v0 = to.Vertices;
+            Buffer.MemoryCopy(from.Mesh.Vertices, to.Mesh.Vertices + v0 * 3, (ChunkVertices - v0) * 3L * sizeof(float), from.Vertices * 3L * sizeof(float));
+            Buffer.MemoryCopy(from.Mesh.Colors, to.Mesh.Colors + v0 * 4, (ChunkVertices - v0) * 4L, from.Vertices * 4L);
+            ushort* src = from.Mesh.Indices, dst = to.Mesh.Indices + to.Indices;
+            for (int i = 0; i < from.Indices; i++) dst[i] = (ushort)(src[i] + v0);
+            to.Vertices += from.Vertices;
+            to.Indices += from.Indices;
+            from.Vertices = 0;
+            from.Indices = 0;
+        }
+    }
+
     private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);
 
     private Chunk Room(int vertices, int indices)

@@ -159,7 +159,9 @@ internal sealed class MergedBatch : IDisposable
         gang.Begin(target.TileCount, target.DrawTile);
         try
         {
-            for (int i = 0; i < w; i++) workers[i].Draw(material);
+            // Only the big triangles are left here, a few thousand: one draw for all of them.
+            for (int i = 1; i < w; i++) workers[0].Take(workers[i]);
+            workers[0].Draw(material);
             SoftwareGl.Flush();
         }
         finally
@@ -222,4 +224,5 @@ internal sealed class MergedBatch : IDisposable
         workers.Clear();
     }
 }
+
 

@@ -11,7 +11,8 @@ namespace Zorvath.Platform.Routines;
 public sealed class WorkerGang : IDisposable
 {
     private readonly Thread[] threads;
-    private readonly SemaphoreSlim wake = new(0);
+    // One signal per thread: a shared one wakes its waiters one after another.
+    private readonly SemaphoreSlim[] wake;
     private readonly ManualResetEventSlim finished = new(true);
     private Action<int>? body;
     private int count, next, busy;
@@ -22,9 +23,11 @@ public sealed class WorkerGang : IDisposable
     public WorkerGang(int size, string name)
     {
         threads = new Thread[Math.Max(1, size)];
+        wake = new SemaphoreSlim[threads.Length];
         for (int i = 0; i < threads.Length; i++)
         {
-            threads[i] = new Thread(Loop) { IsBackground = true, Name = $"{name} {i + 1}" };
+            var signal = wake[i] = new SemaphoreSlim(0);
+            threads[i] = new Thread(() => Loop(signal)) { IsBackground = true, Name = $"{name} {i + 1}" };
             threads[i].Start();
         }
     }
@@ -51,7 +54,7 @@ public sealed class WorkerGang : IDisposable
         if (helpers == 0) return;
         busy = helpers;
         finished.Reset();
-        wake.Release(helpers);
+        for (int i = 0; i < helpers; i++) wake[i].Release();
     }
 
     /// <summary>Takes items on the calling thread until none is left, then waits for the gang.</summary>
@@ -63,11 +66,11 @@ public sealed class WorkerGang : IDisposable
         if (failure is { } e) { failure = null; throw new AggregateException(e); }
     }
 
-    private void Loop()
+    private void Loop(SemaphoreSlim signal)
     {
         while (true)
         {
-            wake.Wait();
+            signal.Wait();
             if (stopping) return;
             Work();
             if (Interlocked.Decrement(ref busy) == 0) finished.Set();
@@ -95,9 +98,9 @@ public sealed class WorkerGang : IDisposable
     {
         if (stopping) return;
         stopping = true;
-        wake.Release(threads.Length);
+        foreach (var w in wake) w.Release();
         foreach (var t in threads) t.Join();
-        wake.Dispose();
+        foreach (var w in wake) w.Dispose();
         finished.Dispose();
     }
 }
