@@ -65,8 +65,9 @@ public sealed class ShowcaseTests : IDisposable
     [DisplayFact]
     public void BothRasterisersDrawTheSameBattle()
     {
-        var gl = Shot("battle", 1.5, "0");
-        var cpu = Shot("battle", 1.5, "1");
+        // Early, while the two runs have had few frames to drift apart in.
+        var gl = Shot("battle", 0.2, "0");
+        var cpu = Shot("battle", 0.2, "1");
         int differing = 0;
         for (int y = 0; y < gl.Height; y++)
             for (int x = 0; x < gl.Width; x++)
@@ -75,10 +76,10 @@ public sealed class ShowcaseTests : IDisposable
                 var (r1, g1, b1) = cpu[x, y];
                 if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 24) differing++;
             }
-        // Bullets, smoke and poses move a little between two runs; a unit hidden, lit or placed
-        // wrongly would change far more.
+        // Bullets, smoke and poses may be a frame apart between two runs (a few dozen pixels); a
+        // unit hidden, lit or placed wrongly would change thousands.
         double share = differing / (double)(gl.Width * gl.Height);
-        Assert.True(share < 0.03, $"{share:P1} of the pixels differ");
+        Assert.True(share < 0.01, $"{share:P2} of the pixels differ");
     }
 
     [DisplayFact]
