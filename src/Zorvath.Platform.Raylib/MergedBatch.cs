@@ -97,9 +97,10 @@ internal sealed class MergedBatch : IDisposable
             var spin = new SpinWait();
             for (int i = 0; i < w; i++)
             {
-                while (i > 0 && Volatile.Read(ref ready[i]) == 0) spin.SpinOnce();
-                // A share that failed is not drawn; Join below throws its exception.
-                if (ready[i] == Failed) break;
+                // Once a share failed the gang starts no more: stop waiting when it stops.
+                while (i > 0 && Volatile.Read(ref ready[i]) == 0 && gang.Busy) spin.SpinOnce();
+                // A share that failed (or was never merged) is not drawn; Join below throws the failure.
+                if (i > 0 && Volatile.Read(ref ready[i]) != Done) break;
                 unflushed += workers[i].Draw(material);
                 if (unflushed < VerticesPerFlush) continue;
                 SoftwareGl.Flush();
@@ -224,5 +225,3 @@ internal sealed class MergedBatch : IDisposable
         workers.Clear();
     }
 }
-
-

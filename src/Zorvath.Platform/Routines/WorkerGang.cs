@@ -34,6 +34,9 @@ public sealed class WorkerGang : IDisposable
 
     public int Size => threads.Length;
 
+    /// <summary>Whether a job begun is still being worked on by the gang's threads.</summary>
+    public bool Busy => !finished.IsSet;
+
     /// <summary>Runs <paramref name="work"/> for every item below <paramref name="items"/>, the caller taking part.</summary>
     public void Run(int items, Action<int> work)
     {

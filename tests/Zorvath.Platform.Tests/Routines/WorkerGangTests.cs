@@ -29,6 +29,13 @@ public class WorkerGangTests
         gang.Begin(50, _ => { Thread.SpinWait(1000); Interlocked.Increment(ref done); });
         gang.Join();
         Assert.Equal(50, done);
+        Assert.False(gang.Busy);
+        using var release = new ManualResetEventSlim();
+        gang.Begin(1, _ => release.Wait());
+        Assert.True(gang.Busy);
+        release.Set();
+        gang.Join();
+        Assert.False(gang.Busy);
         Assert.Throws<InvalidOperationException>(() =>
         {
             gang.Begin(1, _ => Thread.Sleep(200));
