@@ -10,8 +10,8 @@ namespace Zorvath.Platform.Rendering.Raster;
 /// Draws opaque, vertex-coloured triangles into a colour and depth image on every core: producers
 /// file their triangles by screen tile (<see cref="TriangleBinner"/>), then each tile is drawn on
 /// its own, its triangles in the order they were given (producer by producer), nearer wins.
-/// Pixel centres are sampled as GL does, with a top-left rule so shared edges draw each pixel
-/// once. Rows run bottom up (GL's window order) and depth runs 0 (near) to 1 (far, also the
+/// Pixel centres are sampled as GL does; a centre on an edge two triangles share is drawn by one
+/// of them only (left and bottom edges own theirs). Rows run bottom up (GL's window order) and depth runs 0 (near) to 1 (far, also the
 /// clear value), so both images can go to GL as they are.
 /// </summary>
 public sealed class TileRaster
