@@ -150,6 +150,32 @@ public class TileRasterTests
     }
 
     [Fact]
+    public void Tiles_drawn_at_once_on_a_gang_give_the_same_image()
+    {
+        var raster = new TileRaster();
+        void Fill()
+        {
+            raster.Begin(W, H, 3);
+            var r = new Random(5);
+            for (int i = 0; i < 600; i++)
+            {
+                float x = r.NextSingle() * W, y = r.NextSingle() * H, s = 2f + r.NextSingle() * 40f, z = r.NextSingle();
+                uint c = (uint)r.Next() | 0xFF000000u;
+                raster.Producer(i % 3).Add(At(x, y, z, c), At(x + s, y, z, c), At(x, y + s, z, c));
+            }
+        }
+        Fill();
+        raster.Draw();
+        var color = raster.Color.ToArray();
+        var depth = raster.Depth.ToArray();
+        using var gang = new Zorvath.Platform.Routines.WorkerGang(3, "test");
+        Fill();
+        raster.Draw(gang);
+        Assert.Equal(depth, raster.Depth);
+        Assert.Equal(color, raster.Color);
+    }
+
+    [Fact]
     public void A_new_frame_starts_clear_and_may_change_size()
     {
         var raster = new TileRaster();

@@ -35,9 +35,6 @@ public sealed class TileRaster
 
     public TileRaster() => drawTile = DrawTile;
 
-    /// <summary>Producers of the frame begun last.</summary>
-    public int ProducerCount => producers;
-
     /// <summary>Starts a frame of the given size with <paramref name="producerCount"/> producers, drawn in index order.</summary>
     public void Begin(int width, int height, int producerCount)
     {
