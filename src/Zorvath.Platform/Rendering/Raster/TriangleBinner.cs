@@ -70,7 +70,9 @@ public sealed class TriangleBinner
         int inside = Outcode(a.Clip) | Outcode(b.Clip) | Outcode(c.Clip);
         if (inside == 0)
         {
-            Setup(a.Clip, b.Clip, c.Clip, Unpack(a.Color), Unpack(b.Color), Unpack(c.Color));
+            // Most faces are one colour: no colour planes to work out.
+            if (a.Color == b.Color && b.Color == c.Color) Setup(a.Clip, b.Clip, c.Clip, a.Color, default, default, default);
+            else Setup(a.Clip, b.Clip, c.Clip, 0, Unpack(a.Color), Unpack(b.Color), Unpack(c.Color));
             return;
         }
         if ((Outcode(a.Clip) & Outcode(b.Clip) & Outcode(c.Clip)) != 0) return;
@@ -133,10 +135,15 @@ public sealed class TriangleBinner
             nextCol[..m].CopyTo(col);
             n = m;
         }
-        for (int i = 1; i + 1 < n; i++) Setup(pos[0], pos[i], pos[i + 1], col[0], col[i], col[i + 1]);
+        for (int i = 1; i + 1 < n; i++)
+        {
+            if (col[0] == col[i] && col[i] == col[i + 1]) Setup(pos[0], pos[i], pos[i + 1], TileRaster.Pack(col[0]), default, default, default);
+            else Setup(pos[0], pos[i], pos[i + 1], 0, col[0], col[i], col[i + 1]);
+        }
     }
 
-    private void Setup(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 c0, Vector4 c1, Vector4 c2)
+    /// <summary>Sets a triangle up in one colour, <paramref name="flat"/>, or when that is 0 in the corners' colours (0 itself comes out the same either way).</summary>
+    private void Setup(Vector4 p0, Vector4 p1, Vector4 p2, uint flat, Vector4 c0, Vector4 c1, Vector4 c2)
     {
         float w = raster.Width, h = raster.Height;
         float iw0 = 1f / p0.W, iw1 = 1f / p1.W, iw2 = 1f / p2.W;
@@ -157,9 +164,10 @@ public sealed class TriangleBinner
 
         float z0 = p0.Z * iw0, z1 = p1.Z * iw1, z2 = p2.Z * iw2;
         // Corners from lowest to highest (y up), with what goes with them.
-        if (y1 < y0) { (x0, y0, x1, y1) = (x1, y1, x0, y0); (z0, z1) = (z1, z0); (c0, c1) = (c1, c0); }
-        if (y2 < y0) { (x0, y0, x2, y2) = (x2, y2, x0, y0); (z0, z2) = (z2, z0); (c0, c2) = (c2, c0); }
-        if (y2 < y1) { (x1, y1, x2, y2) = (x2, y2, x1, y1); (z1, z2) = (z2, z1); (c1, c2) = (c2, c1); }
+        bool gradient = flat == 0;
+        if (y1 < y0) { (x0, y0, x1, y1) = (x1, y1, x0, y0); (z0, z1) = (z1, z0); if (gradient) (c0, c1) = (c1, c0); }
+        if (y2 < y0) { (x0, y0, x2, y2) = (x2, y2, x0, y0); (z0, z2) = (z2, z0); if (gradient) (c0, c2) = (c2, c0); }
+        if (y2 < y1) { (x1, y1, x2, y2) = (x2, y2, x1, y1); (z1, z2) = (z2, z1); if (gradient) (c1, c2) = (c2, c1); }
 
         if (Count == Triangles.Length) Array.Resize(ref Triangles, Count * 2);
         ref var t = ref Triangles[Count];
@@ -179,9 +187,9 @@ public sealed class TriangleBinner
         t.Z = z0;
         t.Dzdx = (dz1 * by - dz2 * ay) * inv;
         t.Dzdy = (dz2 * ax - dz1 * bx) * inv;
-        if (c0 == c1 && c1 == c2)
+        if (!gradient)
         {
-            t.FlatColor = TileRaster.Pack(c0);
+            t.FlatColor = flat;
             t.Gradient = -1;
         }
         else
