@@ -118,7 +118,7 @@ internal sealed unsafe class MergeWorker : IDisposable
             if (colors is not null)
             {
                 uint vc = colors[i];
-                col4 *= new Vector4(vc & 255, vc >> 8 & 255, vc >> 16 & 255, vc >> 24) * (1f / 255f);
+                col4 *= Rgba.Unpack(vc) * (1f / 255f);
             }
             if (!unlit)
             {
@@ -128,7 +128,7 @@ internal sealed unsafe class MergeWorker : IDisposable
                 var k = light.Ambient + light.SunColor * diffuse;
                 col4 = new Vector4(col4.X * k.X, col4.Y * k.Y, col4.Z * k.Z, col4.W);
             }
-            lit[i] = (uint)Byte(col4.X) | (uint)Byte(col4.Y) << 8 | (uint)Byte(col4.Z) << 16 | (uint)Byte(col4.W) << 24;
+            lit[i] = Rgba.Pack(col4 * 255f);
         }
 
         for (int i = 0; i < small; i += 3)
@@ -196,8 +196,6 @@ internal sealed unsafe class MergeWorker : IDisposable
             from.Indices = 0;
         }
     }
-
-    private static byte Byte(float v) => v >= 1f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v * 255f + 0.5f);
 
     private Chunk Room(int vertices, int indices)
     {

@@ -3,21 +3,10 @@ namespace Zorvath.Platform.UI;
 public enum FitMode { Unconstrained, PreferredSize }
 
 /// <summary>Sizes its object to its preferred size (of its layout group or label) along the chosen axes.</summary>
-public sealed class ContentSizeFitter : Behaviour
+public sealed class ContentSizeFitter : LayoutComponent
 {
     public FitMode horizontalFit;
     public FitMode verticalFit;
-    private LayoutMembership membership;
-
-    protected internal override void OnEnable() => membership.Join(transform);
-    protected internal override void OnDisable() => membership.Leave();
-    protected internal override void OnDestroy() => membership.Leave();
-
-    internal override void ResetCloneState()
-    {
-        base.ResetCloneState();
-        membership.Forget();
-    }
 
     internal void Fit(Zorvath.Platform.Rendering.RectF parent)
     {

@@ -7,21 +7,10 @@ namespace Zorvath.Platform.UI;
 /// Places the active children of its object (those with a rect transform and no ignoring
 /// layout element) inside its rect minus padding. Layout runs before hit testing and drawing.
 /// </summary>
-public abstract class LayoutGroup : Behaviour
+public abstract class LayoutGroup : LayoutComponent
 {
     public RectOffset padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
-    private LayoutMembership membership;
-
-    protected internal override void OnEnable() => membership.Join(transform);
-    protected internal override void OnDisable() => membership.Leave();
-    protected internal override void OnDestroy() => membership.Leave();
-
-    internal override void ResetCloneState()
-    {
-        base.ResetCloneState();
-        membership.Forget();
-    }
 
     /// <summary>Preferred size of the whole group along an axis (0 = width), in canvas units.</summary>
     public abstract float GetPreferredSize(int axis);

@@ -141,7 +141,7 @@ public sealed class TileRaster
                 var colorRow = color.AsSpan(row, to - from + 1);
                 Vector4 col = cOrigin + cdx * (from + 0.5f - lx) + cdy * (centre - ly);
                 for (int i = 0; i < depthRow.Length; i++, z += dzdx, col += cdx)
-                    if (z < depthRow[i]) { depthRow[i] = z; colorRow[i] = Pack(col); }
+                    if (z < depthRow[i]) { depthRow[i] = z; colorRow[i] = Rgba.Pack(col); }
             }
         }
     }
@@ -182,12 +182,5 @@ public sealed class TileRaster
             ref float d = ref Unsafe.Add(ref depth, start + i);
             if (z < d) { d = z; Unsafe.Add(ref color, start + i) = value; }
         }
-    }
-
-    /// <summary>Channels of 0..255, rounded and clamped, into RGBA bytes.</summary>
-    internal static uint Pack(Vector4 c)
-    {
-        var v = Vector4.Clamp(c + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
-        return (uint)v.X | (uint)v.Y << 8 | (uint)v.Z << 16 | (uint)v.W << 24;
     }
 }

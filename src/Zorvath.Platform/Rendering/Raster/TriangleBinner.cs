@@ -72,14 +72,12 @@ public sealed class TriangleBinner
         {
             // Most faces are one colour: no colour planes to work out.
             if (a.Color == b.Color && b.Color == c.Color) Setup(a.Clip, b.Clip, c.Clip, a.Color, default, default, default);
-            else Setup(a.Clip, b.Clip, c.Clip, 0, Unpack(a.Color), Unpack(b.Color), Unpack(c.Color));
+            else Setup(a.Clip, b.Clip, c.Clip, 0, Rgba.Unpack(a.Color), Rgba.Unpack(b.Color), Rgba.Unpack(c.Color));
             return;
         }
         if ((Outcode(a.Clip) & Outcode(b.Clip) & Outcode(c.Clip)) != 0) return;
         Clip(a, b, c);
     }
-
-    private static Vector4 Unpack(uint c) => new(c & 255, c >> 8 & 255, c >> 16 & 255, c >> 24);
 
     // One bit per clip plane the point lies outside of: near, far, left, right, bottom, top.
     private static int Outcode(Vector4 p)
@@ -113,7 +111,7 @@ public sealed class TriangleBinner
         Span<Vector4> nextPos = stackalloc Vector4[16];
         Span<Vector4> nextCol = stackalloc Vector4[16];
         pos[0] = a.Clip; pos[1] = b.Clip; pos[2] = c.Clip;
-        col[0] = Unpack(a.Color); col[1] = Unpack(b.Color); col[2] = Unpack(c.Color);
+        col[0] = Rgba.Unpack(a.Color); col[1] = Rgba.Unpack(b.Color); col[2] = Rgba.Unpack(c.Color);
         int n = 3;
         for (int plane = 0; plane < 6 && n >= 3; plane++)
         {
@@ -137,7 +135,7 @@ public sealed class TriangleBinner
         }
         for (int i = 1; i + 1 < n; i++)
         {
-            if (col[0] == col[i] && col[i] == col[i + 1]) Setup(pos[0], pos[i], pos[i + 1], TileRaster.Pack(col[0]), default, default, default);
+            if (col[0] == col[i] && col[i] == col[i + 1]) Setup(pos[0], pos[i], pos[i + 1], Rgba.Pack(col[0]), default, default, default);
             else Setup(pos[0], pos[i], pos[i + 1], 0, col[0], col[i], col[i + 1]);
         }
     }
