@@ -1,4 +1,5 @@
 using Zorvath.Platform;
+using Zorvath.Platform.Audio;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Hosting;
 using Zorvath.Platform.Persistence;
@@ -74,6 +75,11 @@ public static class Launcher
             Console.Error.WriteLine(e.Message);
             return Failed;
         }
+        if (options.AudioOutFile is { } audioOut && !StartRecording(runtime, audioOut))
+        {
+            window?.Dispose();
+            return Failed;
+        }
 
         try
         {
@@ -100,6 +106,7 @@ public static class Launcher
             if (headless is not null) headless.Run();
             else window!.Run();
             runtime.Shutdown();
+            bool soundWritten = AudioSystem.For(runtime).FinishRecording();
             if (!Stores.Save.Flush() || !Stores.Preferences.Flush())
                 Log.Error($"Progress could not be written to {dataFolder}; the last good copy is kept");
 
@@ -113,6 +120,11 @@ public static class Launcher
                     Console.Error.WriteLine($"zorvath: the report could not be written to {reportFile}: {e.Message}");
                     return Failed;
                 }
+            }
+            if (!soundWritten)
+            {
+                Console.Error.WriteLine($"zorvath: {AudioSystem.For(runtime).RecordingError}");
+                return Failed;
             }
             if (window is not null && options.ScreenshotFile is not null)
             {
@@ -129,6 +141,21 @@ public static class Launcher
         {
             window?.Dispose();
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>Opens the --audio-out file before the first frame, so a bad path fails at once.</summary>
+    private static bool StartRecording(Runtime runtime, string path)
+    {
+        try
+        {
+            AudioSystem.For(runtime).RecordTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"zorvath: the sound cannot be written to {path}: {e.Message}");
+            return false;
         }
     }
 

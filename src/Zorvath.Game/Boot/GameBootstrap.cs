@@ -26,6 +26,9 @@ public static class GameBootstrap
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
         Zorvath.Platform.Animation.AnimatorControllerLoader.Register(Resources.Store);
         UnitCatalog.Install();
+        Presentation.Audio.SoundLog.For(runtime);
+        Presentation.Audio.GameAudio.Prewarm();
+        Presentation.Audio.UiSounds.Install();
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(0);

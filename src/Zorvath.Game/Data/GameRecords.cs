@@ -26,6 +26,8 @@ public static class GameRecords
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),
         ("Languages", typeof(Zorvath.Engine.LanguageData)),
+        ("Sounds", typeof(Zorvath.Game.Presentation.Audio.SoundBank)),
+        ("Music", typeof(Zorvath.Game.Presentation.Audio.MusicScore)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

@@ -23,6 +23,7 @@ public sealed class Toast : Behaviour
     {
         if (text != null) text.text = message;
         gameObject.SetActive(true);
+        Zorvath.Game.Presentation.Audio.UiSounds.BalloonShown();
         transform.SetAsLastSibling();
         var rt = RectTransform.Of(gameObject);
         if (at != null && at.gameObject.GetComponent<RectTransform>() is { } target)

@@ -110,6 +110,7 @@ public sealed partial class GameMenuManager
         // The drag hint has done its job once a card is down.
         helpHeader?.SetActive(false);
         if (Mode != GameMode.Attack || PaidInAttack(card)) Spend(card.DeployCost);
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Deploy);
         StartCardCooldown(slot);
         CheckCosts();
     }
@@ -157,6 +158,7 @@ public sealed partial class GameMenuManager
     {
         if (!selectedHero || hero == null) return;
         selectedHero = false;
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Deploy);
         StartCoroutine(HeroCooldown(hero));
     }
 
@@ -235,6 +237,7 @@ public sealed partial class GameMenuManager
         if (isBoost && selectedBoost)
         {
             selectedBoost = false;
+            Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Boost);
             if (useCanned != null) useCanned.Value += 1f;
             tuna = Math.Max(0, tuna - 1);
             ShowCans();
@@ -301,11 +304,20 @@ public sealed partial class GameMenuManager
     {
         tuna++;
         ShowCans();
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Pickup);
     }
 
-    public void ChargeWalkiTalki(int _amount) => Wallet.AddWireless(_amount);
+    public void ChargeWalkiTalki(int _amount)
+    {
+        Wallet.AddWireless(_amount);
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Pickup);
+    }
 
-    public void ChargeMoney(int _amount) => Wallet.AddCoin(_amount);
+    public void ChargeMoney(int _amount)
+    {
+        Wallet.AddCoin(_amount);
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Coin);
+    }
 
     private void ShowCans()
     {
