@@ -6,6 +6,7 @@ using Zorvath.Data;
 using Zorvath.Engine;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Persistence;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
@@ -46,12 +47,12 @@ public sealed partial class PreprationManager
                 fuelPanel?.SetActive(true);
                 return;
             case SquadCheck.Empty:
-                Notify(NeedOneUnit, _button.transform);
+                Notify(Locales.Get(Locales.UiTable, NeedOneUnit), _button.transform);
                 return;
             case SquadCheck.NotAllowed:
                 Refused = cardInDeck[refused];
                 StartCoroutine(Shake(Refused.transform));
-                Notify(UnitNotAllowed, _button.transform);
+                Notify(Locales.Get(Locales.UiTable, UnitNotAllowed), _button.transform);
                 return;
         }
         // Tested and spent on the one fuel owner, persisted at once: a battle is never free.

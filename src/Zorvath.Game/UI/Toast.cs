@@ -21,7 +21,7 @@ public sealed class Toast : Behaviour
 
     public void Show(string message, Transform? at)
     {
-        if (text != null) text.text = message;
+        if (text != null) text.SetText(message, Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft);
         gameObject.SetActive(true);
         Zorvath.Game.Presentation.Audio.UiSounds.BalloonShown();
         transform.SetAsLastSibling();

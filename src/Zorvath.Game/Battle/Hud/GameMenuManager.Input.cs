@@ -12,8 +12,8 @@ public sealed partial class GameMenuManager
     public const float ToolCooldownSeconds = 3f;
     public const int CanPrice = 2;
 
-    /// <summary>Shown when a can costs more walkie-talkies than the player holds (stored in visual order).</summary>
-    public const string NotEnoughWireless = "ىراﺪﻧ ﻢﯿﺴﯿﺑ ﯽﻓﺎﻛ  هزاﺪﻧا ﻪﺑ";
+    /// <summary>The "UI Text" entry shown when a can costs more walkie-talkies than the player holds.</summary>
+    public const string NotEnoughWireless = "NotEnoughWireless";
 
     private bool heroCooling;
 
@@ -278,7 +278,7 @@ public sealed partial class GameMenuManager
     {
         if (!Wallet.TrySpendWireless(CanPrice))
         {
-            notice?.Show(NotEnoughWireless, _button.transform);
+            notice?.Show(Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, NotEnoughWireless), _button.transform);
             return;
         }
         tuna++;

@@ -35,7 +35,7 @@ public static class FadeMixerGroup
 
     private static IEnumerator Change(MusicClaims.Claim claim, float duration, float targetVolume, AudioSource? source, AudioClip? clip)
     {
-        yield return Fade(claim, duration, targetVolume);
+        if (duration > 0f) yield return Fade(claim, duration, targetVolume);
         if (!claim.Current) yield break;
         if (source != null && source)
         {
