@@ -34,7 +34,7 @@ public sealed class MissionLoader : Behaviour
         enabled = true;
         season = _season;
         UnlockMission(_season);
-        if (missionName != null) missionName.text = Locales.Get(Locales.UiTable, _season.Name);
+        if (missionName != null) missionName.text = Locales.Get(Locales.UITable, _season.Name);
         if (missionNumber != null)
             missionNumber.text = unlockMissions.ToString(CultureInfo.InvariantCulture) + "/" + _season.Chapter.Length.ToString(CultureInfo.InvariantCulture) + "-";
         unlockMissions = 0;

@@ -93,7 +93,7 @@ public sealed partial class PreprationManager : Behaviour
         gameObject.SetActive(true);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
-        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, season.Name);
+        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, season.Name);
         if (seasonName != null) seasonName.text = title;
         sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
 
