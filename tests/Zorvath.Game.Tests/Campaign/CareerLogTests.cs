@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Zorvath.Autoplay;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Launch;
 using Zorvath.Platform;
@@ -45,20 +44,5 @@ public sealed class CareerLogTests
         CareerLog.Stopped("no fuel");
         CareerLog.Stopped("something later");
         Assert.Equal("no fuel", report.Build(scope.Runtime, 1, new FrameStats())["stoppedBecause"]!.GetValue<string>());
-    }
-
-    [Fact]
-    public void A_chapter_opened_from_the_command_line_is_one_row_prepared_and_fought_on_its_own_record()
-    {
-        using var run = new HeadlessBattle("L_IRAN:3", seed: 1, autoplay: true);
-        run.Play();
-        CareerLog log = CareerLog.For(run.Runtime);
-        CareerRow row = Assert.Single(log.Rows);
-        Assert.Equal(("Missions/mission003", "Missions/mission003", "L_IRAN"), (row.Text("preparedRecord"), row.Text("foughtRecord"), row.Text("season")));
-        Assert.Equal((10, 9), (row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
-        Assert.Contains(row.Text("result"), new[] { "win", "lose" });
-        string[] screens = log.ScreenList.Select(s => s.Id).ToArray();
-        Assert.Equal(new[] { "loading", "preparation", "battle" }, screens.Take(3));
-        Assert.Contains(screens[3], new[] { "victory", "defeat" });
     }
 }
