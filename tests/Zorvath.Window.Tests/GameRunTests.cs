@@ -71,6 +71,7 @@ public sealed class GameRunTests : IDisposable
     public void AHeadlessRunOfTheGameBootsTheFirstTutorialBattleAndWritesTheReport()
     {
         string report = In("out/report.json");
+        Directory.CreateDirectory(In("out"));
         var run = GameProcess.Run(new[] { "--headless", "--frames", "120", "--data-dir", In("data"), "--report", report }, withDisplay: false);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
