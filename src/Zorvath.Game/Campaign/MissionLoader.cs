@@ -33,6 +33,7 @@ public sealed class MissionLoader : Behaviour
         gameObject.SetActive(true);
         enabled = true;
         season = _season;
+        Zorvath.Launch.CareerLog.ScreenOpened(Zorvath.Launch.CareerLog.Screens.SeasonPanel);
         UnlockMission(_season);
         if (missionName != null) missionName.text = Locales.Get(Locales.UITable, _season.Name);
         if (missionNumber != null)
