@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Zorvath.Platform.Rendering.Raster;
-using Zorvath.Platform.Routines;
+using Zorvath.Raster;
 
 namespace Zorvath.Platform.Raylib;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
-using Zorvath.Platform.Rendering.Raster;
+using Zorvath.Raster;
 
 namespace Zorvath.Platform.Raylib;
 
