@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary();
         previousMetrics = TextMetrics.Current;
         TextMetrics.Current = fonts;
-        scene = new SceneRenderer();
+        scene = new SceneRenderer(RenderPaths.ChooseAndLog());
         overlay = new OverlayRenderer(fonts);
 
         world = RenderWorld.For(runtime);
@@ -85,6 +85,9 @@ public sealed class DesktopHost : IDisposable
         previousAudio = Audio.AudioOutput.Backend;
         Audio.AudioOutput.Backend = audio;
     }
+
+    /// <summary>How opaque meshes are drawn, chosen when the window opened (and logged).</summary>
+    public RenderPath RenderPath => scene.Path;
 
     /// <summary>True when sound reaches a device (false on machines without one: then all audio is silent).</summary>
     public bool AudioReady => audio.DeviceReady;
