@@ -108,10 +108,10 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in transparent)
             {
-                if (!Resolve(r, out var gpu, out var model)) continue;
+                if (r.ResolvedMesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) continue;
                 var mat = r.sharedMaterial;
                 single.Prepare(Convert.ToRl(mat?.color ?? Rendering.Color.White), IsUnlit(mat));
-                Raylib_cs.Raylib.DrawMesh(gpu.Mesh, single.Material, model);
+                Raylib_cs.Raylib.DrawMesh(gpu.Mesh, single.Material, Convert.ModelToRl(r.transform.localToWorldMatrix));
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = r.ResolvedMesh;
         if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
-        if (mesh.lowDetail is { } coarse && IsSmall(r.transform, meshes.Cpu(mesh, gpu)) && meshes.TryGet(coarse, out var coarseGpu))
+        if (mesh.lowDetail is { } coarse && IsSmall(r.transform, gpu.Radius) && meshes.TryGet(coarse, out var coarseGpu))
         {
             mesh = coarse;
             gpu = coarseGpu;
@@ -134,22 +134,20 @@ internal sealed class SceneRenderer : IDisposable
         bool unlit = IsUnlit(mat);
         if (software is not null && gpu.Mesh.VertexCount <= MergeLimit)
         {
-            software.Add(meshes.Cpu(mesh, gpu), r.transform, gpu.Local, gpu.HasLocal, color, unlit);
+            software.Add(meshes.Cpu(mesh), r.transform, color, unlit);
             return;
         }
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
-        batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
+        batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(r.transform.localToWorldMatrix));
     }
 
-    /// <summary>Whether the mesh, placed by <paramref name="t"/>, would show less than <see cref="LowDetailBelowPixels"/> in radius.</summary>
-    private bool IsSmall(Transform t, CpuMesh mesh)
+    /// <summary>Whether a mesh of <paramref name="radius"/>, placed by <paramref name="t"/>, would show less than <see cref="LowDetailBelowPixels"/> in radius.</summary>
+    private bool IsSmall(Transform t, float radius)
     {
         float distance = Vector3.Distance(t.position, eyeEngine);
         if (distance <= 1e-3f) return false;
         var s = t.lossyScale;
         float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return mesh.Radius * scale * pixelsPerUnit < LowDetailBelowPixels * distance;
+        return radius * scale * pixelsPerUnit < LowDetailBelowPixels * distance;
     }
 
     private void DrawBatches()
@@ -170,17 +168,6 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib_cs.Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, b.Transforms, b.Count);
             }
         }
-    }
-
-    private bool Resolve(MeshRenderer r, out MeshCache.Gpu gpu, out Matrix4x4 rlModel)
-    {
-        rlModel = default;
-        var mesh = r.ResolvedMesh;
-        if (mesh is null || !meshes.TryGet(mesh, out gpu)) { gpu = default; return false; }
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
-        rlModel = Convert.ModelToRl(world);
-        return true;
     }
 
     private static bool IsUnlit(Rendering.Material? mat) => mat is not null && mat.shader == Rendering.Material.UnlitShader;

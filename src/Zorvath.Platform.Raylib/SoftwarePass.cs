@@ -32,8 +32,7 @@ internal sealed class SoftwarePass : IDisposable
     public void Begin(in Camera3D camera, float near, float far, Vector2 viewport, Vector3 rlLightDir, Vector3 sunColor, Vector3 ambientColor)
         => merged.Begin(camera, near, far, viewport, rlLightDir, sunColor, ambientColor);
 
-    public void Add(CpuMesh mesh, Transform transform, in Matrix4x4 local, bool hasLocal, Raylib_cs.Color tint, bool unlit)
-        => merged.Add(mesh, transform, local, hasLocal, tint, unlit);
+    public void Add(CpuMesh mesh, Transform transform, Raylib_cs.Color tint, bool unlit) => merged.Add(mesh, transform, tint, unlit);
 
     /// <summary>Draws what was added: through the tile rasteriser when it pays (or always when asked), else by GL.</summary>
     public void Draw()

@@ -52,9 +52,9 @@ public sealed class PortraitRasterizer
         for (int i = 0; i < model.parts.Count; i++)
         {
             ModelPart part = model.parts[i];
-            if (part.primitive == PartShape.Empty) continue;
-            var shape = PrimitiveGeometry.Of(part.primitive);
-            Matrix4x4 m = ShapeMatrix(part) * world[i];
+            if (part.primitive is not { } primitive) continue;
+            var shape = PrimitiveGeometry.Of(primitive);
+            Matrix4x4 m = ShapeMatrix(part, primitive) * world[i];
             Vector3 colour = Linear(ModelColor.Resolve(part.color, palette));
             int[] tris = shape.Triangles;
             for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -102,8 +102,8 @@ public sealed class PortraitRasterizer
         }
     }
 
-    private static Matrix4x4 ShapeMatrix(ModelPart part)
-        => Matrix4x4.CreateScale(ModelBuilder.ShapeScale(part.primitive, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
+    private static Matrix4x4 ShapeMatrix(ModelPart part, PrimitiveType shape)
+        => Matrix4x4.CreateScale(ModelBuilder.ShapeScale(shape, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
 
     /// <summary>The box of the model's shapes on the picture plane (x right, y up).</summary>
     private (Vector2 Min, Vector2 Max) Bounds(ModelDescription d)
@@ -112,9 +112,9 @@ public sealed class PortraitRasterizer
         var max = new Vector2(float.MinValue);
         for (int i = 0; i < d.parts.Count; i++)
         {
-            if (d.parts[i].primitive == PartShape.Empty) continue;
-            var shape = PrimitiveGeometry.Of(d.parts[i].primitive);
-            Matrix4x4 m = ShapeMatrix(d.parts[i]) * world[i];
+            if (d.parts[i].primitive is not { } primitive) continue;
+            var shape = PrimitiveGeometry.Of(primitive);
+            Matrix4x4 m = ShapeMatrix(d.parts[i], primitive) * world[i];
             foreach (var v in shape.Vertices)
             {
                 Vector3 p = Vector3.Transform(v, m);
