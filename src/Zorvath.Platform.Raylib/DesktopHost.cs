@@ -7,7 +7,8 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Platform.Raylib;
 
 /// <summary>
-/// Runs the frame loop in a resizable portrait window at up to 60 frames a second. The frame is
+/// Runs the frame loop in a resizable portrait window at up to 60 frames a second, each frame
+/// advancing by the time it took (or by a fixed 1/60 s with <see cref="LaunchOptions.FixedStep"/>). The frame is
 /// drawn into the 720 x H virtual screen, which is letterboxed into the window; the pointer is
 /// mapped back into virtual pixels, so the game never sees window pixels.
 /// </summary>
@@ -112,7 +113,8 @@ public sealed class DesktopHost : IDisposable
             if (limits.Reached(runtime, FramesRun, ScreenshotTaken)) break;
 
             long start = Stopwatch.GetTimestamp();
-            float dt = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+            // A fixed step counts time in frames: two runs photograph the same moment however busy the machine.
+            float dt = first || options.FixedStep ? HeadlessHost.FrameTime : Raylib_cs.Raylib.GetFrameTime();
             if (dt <= 0f) dt = 1f / 60f;
             first = false;
 
