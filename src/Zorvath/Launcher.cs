@@ -30,6 +30,8 @@ public static class Launcher
                 return Ok;
             }
             if (options.ScriptFile is { } scriptFile) script = ReadScript(scriptFile);
+            // One-shot commands check their own values (counts, chapter names) as they start.
+            if (game.RunCommand(options) is { } commandExit) return commandExit;
         }
         catch (UsageException e)
         {
@@ -37,8 +39,6 @@ public static class Launcher
             Console.Error.WriteLine("Run with --help for the options.");
             return BadUsage;
         }
-
-        if (game.RunCommand(options) is { } commandExit) return commandExit;
 
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {

@@ -50,7 +50,7 @@ public static class CommandLine
                         throw new UsageException($"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotFile}'");
                     break;
                 case "--at": o = o with { ScreenshotAt = Seconds(args, ref i, allowZero: true) }; atGiven = true; break;
-                case "--report": o = o with { ReportFile = Value(args, ref i) }; break;
+                case "--report": o = o with { ReportFile = ReportFile(args, ref i) }; break;
                 default:
                     var game = gameFlags?.FirstOrDefault(g => g.Name == flag)
                         ?? throw new UsageException(flag.StartsWith('-') ? $"Unknown option {flag}" : $"Unexpected argument '{flag}'");
@@ -72,6 +72,22 @@ public static class CommandLine
         string v = args[++i];
         if (v.Length == 0) throw new UsageException($"{flag} needs a non-empty value");
         return v;
+    }
+
+    /// <summary>The report goes into a folder that already exists: a mistyped path makes no folders anywhere.</summary>
+    private static string ReportFile(IReadOnlyList<string> args, ref int i)
+    {
+        string file = Value(args, ref i);
+        string? folder;
+        try { folder = Path.GetDirectoryName(Path.GetFullPath(file)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"--report '{file}' is not a file path: {e.Message}");
+        }
+        if (Directory.Exists(file)) throw new UsageException($"--report '{file}' is a folder; give a file name inside it");
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+            throw new UsageException($"--report '{file}': the folder '{folder}' does not exist");
+        return file;
     }
 
     private static int Int(IReadOnlyList<string> args, ref int i, int min)

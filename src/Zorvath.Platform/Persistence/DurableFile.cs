@@ -39,12 +39,7 @@ public sealed class DurableFile
         string? folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
-        byte[] bytes = Utf8.GetBytes(text);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        ExclusiveFile.WriteNew(TempPath, Utf8.GetBytes(text));
         BeforeReplace?.Invoke();
         if (File.Exists(Path))
             File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
@@ -134,8 +129,7 @@ public sealed class DurableFile
         try
         {
             if (File.Exists(Path)) return;
-            File.Copy(BackupPath, TempPath, overwrite: true);
-            using (var stream = new FileStream(TempPath, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
+            ExclusiveFile.WriteNew(TempPath, File.ReadAllBytes(BackupPath));
             File.Move(TempPath, Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

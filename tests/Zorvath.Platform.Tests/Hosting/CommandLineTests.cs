@@ -46,6 +46,25 @@ public class CommandLineTests
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
         Assert.Equal(message, e.Message);
     }
+
+    [Fact]
+    public void TheReportGoesOnlyIntoAFolderThatExists()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "zorvath-report-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            string missing = Path.Combine(root, "no", "such", "report.json");
+            var e = Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--report", missing }));
+            Assert.Contains("does not exist", e.Message);
+            Assert.Contains("is a folder", Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--report", root })).Message);
+            Assert.False(Directory.Exists(Path.Combine(root, "no")));
+
+            string inside = Path.Combine(root, "report.json");
+            Assert.Equal(inside, CommandLine.Parse(new[] { "--report", inside }).ReportFile);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
 }
 
 public class GameFlagTests

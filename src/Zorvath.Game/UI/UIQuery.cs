@@ -10,7 +10,7 @@ namespace Zorvath.UI;
 /// whether a press there would reach it, so the bot can press it with pointer down and up at its
 /// centre like a finger.
 /// </summary>
-public static class UiQuery
+public static class UIQuery
 {
     /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/> (depth first), active or not.</summary>
     public static GameObject? Find(Transform? root, string name)

@@ -5,7 +5,7 @@ using Zorvath.UI;
 namespace Zorvath.Game.Tests.Hud;
 
 /// <summary>The bot finds a widget by name on the canvas a player would see it on.</summary>
-public sealed class UiQueryTests
+public sealed class UIQueryTests
 {
     private static GameObject Widget(Canvas canvas, string name, bool active = true)
     {
@@ -29,12 +29,12 @@ public sealed class UiQueryTests
         Widget(top, "Hidden");
         var below = Widget(first, "Hidden");
 
-        Assert.Same(low.transform.Find("OnlyLow")!.gameObject, UiQuery.FindShown("OnlyLow"));
-        Assert.Same(early, UiQuery.FindShown("Twice"));
-        Assert.Same(below, UiQuery.FindShown("Hidden"));
+        Assert.Same(low.transform.Find("OnlyLow")!.gameObject, UIQuery.FindShown("OnlyLow"));
+        Assert.Same(early, UIQuery.FindShown("Twice"));
+        Assert.Same(below, UIQuery.FindShown("Hidden"));
 
         first.enabled = false;
-        Assert.Same(second.transform.Find("Twice")!.gameObject, UiQuery.FindShown("Twice"));
-        Assert.Null(UiQuery.FindShown("Nobody"));
+        Assert.Same(second.transform.Find("Twice")!.gameObject, UIQuery.FindShown("Twice"));
+        Assert.Null(UIQuery.FindShown("Nobody"));
     }
 }

@@ -21,14 +21,14 @@ public sealed class TestPointer : IInputSource
 }
 
 /// <summary>A fresh runtime with a 720-wide virtual screen, a test pointer and one canvas.</summary>
-public sealed class UiWorld
+public sealed class UIWorld
 {
     public const float Dt = 1f / 60f;
     public readonly Runtime Runtime;
     public readonly TestPointer Pointer = new();
     public readonly Canvas Canvas;
 
-    public UiWorld(int screenHeight = 1280)
+    public UIWorld(int screenHeight = 1280)
     {
         Screen.SetResolution(720, screenHeight, false);
         Runtime = new Runtime();

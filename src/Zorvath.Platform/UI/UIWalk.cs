@@ -3,7 +3,7 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Platform.UI;
 
 /// <summary>What a node of a canvas tree inherits: its rect, scale, group effects and clip.</summary>
-internal readonly struct UiNode
+internal readonly struct UINode
 {
     public readonly GameObject gameObject;
     /// <summary>The node's rect in canvas units.</summary>
@@ -18,11 +18,11 @@ internal readonly struct UiNode
     /// <summary>This node begins a new clip (it carries a mask).</summary>
     public readonly bool masks;
 
-    public UiNode(GameObject go, RectF units, float scale, float alpha, bool blocks, RectF? clip, bool masks)
+    public UINode(GameObject go, RectF units, float scale, float alpha, bool blocks, RectF? clip, bool masks)
     {
         gameObject = go;
         this.units = units;
-        screen = UiTree.ToScreen(units, scale);
+        screen = UITree.ToScreen(units, scale);
         this.scale = scale;
         this.alpha = alpha;
         blocksRaycasts = blocks;
@@ -31,26 +31,26 @@ internal readonly struct UiNode
     }
 }
 
-internal interface IUiVisitor
+internal interface IUIVisitor
 {
     /// <summary>Visits a node before its children; false skips the children.</summary>
-    bool Enter(in UiNode node);
-    void Leave(in UiNode node);
+    bool Enter(in UINode node);
+    void Leave(in UINode node);
     /// <summary>True once the visitor has what it came for: the walk ends early.</summary>
     bool Done { get; }
 }
 
 /// <summary>Pre-order walk of a canvas's active objects: parents before children, earlier siblings first (drawn below).</summary>
-internal static class UiWalk
+internal static class UIWalk
 {
-    public static void Run<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : IUiVisitor
+    public static void Run<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : IUIVisitor
     {
         float scale = canvas.scaleFactor;
         Visit(canvas.gameObject, Canvas.ScreenUnits(canvas), scale, 1f, true, null, true, ref visitor);
     }
 
     private static void Visit<TVisitor>(GameObject go, RectF parentUnits, float scale, float alpha, bool blocks, RectF? clip, bool root, ref TVisitor visitor)
-        where TVisitor : IUiVisitor
+        where TVisitor : IUIVisitor
     {
         if (!go.ActiveSelf || !go.IsAlive) return;
         // One pass over the components finds the first of each kind, as separate look-ups would.
@@ -75,11 +75,11 @@ internal static class UiWalk
         bool masks = false;
         if (mask is { enabled: true })
         {
-            var r = UiTree.ToScreen(units, scale);
-            clip = clip is { } c ? UiTree.Intersect(c, r) : r;
+            var r = UITree.ToScreen(units, scale);
+            clip = clip is { } c ? UITree.Intersect(c, r) : r;
             masks = true;
         }
-        var node = new UiNode(go, units, scale, alpha, blocks, clip, masks);
+        var node = new UINode(go, units, scale, alpha, blocks, clip, masks);
         if (visitor.Enter(node))
         {
             var children = go.transform.children;

@@ -3,7 +3,7 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Platform.UI;
 
 /// <summary>Upward walks shared by rects, scaling, groups and masks.</summary>
-internal static class UiTree
+internal static class UITree
 {
     /// <summary>The root canvas an object draws on, or null outside every canvas.</summary>
     public static Canvas? RootCanvas(GameObject go)
