@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
-using Zorvath.Platform.Routines;
 
-namespace Zorvath.Platform.Rendering.Raster;
+namespace Zorvath.Raster;
 
 /// <summary>
 /// Draws opaque, vertex-coloured triangles into a colour and depth image on every core: producers

@@ -1,45 +1,65 @@
 using System.Numerics;
 
-namespace Zorvath.Game.Presentation.Models;
+namespace Zorvath.Platform.Rendering;
+
+/// <summary>How finely the round primitives are cut.</summary>
+public enum PrimitiveDetail
+{
+    /// <summary>6 sides, 4 rings: the stand-in where a model covers only a few pixels.</summary>
+    Coarse,
+    /// <summary>8 sides, 6 rings: the parts of the unit models, merged by the hundred.</summary>
+    Part,
+    /// <summary>12 sides, 8 rings: a primitive shown on its own (<see cref="Mesh.Of"/>).</summary>
+    Fine,
+}
 
 /// <summary>
-/// Low-poly vertex data of the built-in shapes with the engine's sizes (1 x 1 x 1 cube, sphere of
-/// diameter 1, cylinder and capsule of diameter 1 and height 2, cone of base 1 and height 1 with
-/// its base at y = -0.5, 10 x 10 plane), so shapes can be merged into one mesh per moving part.
-/// Front faces wind so that (b - a) x (c - a) points outward. A coarse variant with fewer sides
-/// stands in where a model covers only a few pixels.
+/// The one source of the built-in shapes' vertices, with the sizes of <see cref="PrimitiveType"/>
+/// (1 x 1 x 1 cube, sphere of diameter 1, cylinder and capsule of diameter 1 and height 2, cone of
+/// base 1 and height 1 with its base at y = -0.5, 10 x 10 plane facing +Y), all centred on the
+/// origin: what a backend draws for a primitive mesh and what models merge into one mesh per
+/// moving part. Front faces wind so that (b - a) x (c - a) points outward. Low-poly on purpose:
+/// small shapes drawn by the hundred cost vertex work on software renderers.
 /// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Sides = 8;
-    private const int Rings = 6;
-    private const int CoarseSides = 6;
-    private const int CoarseRings = 4;
-
     public readonly record struct Shape(Vector3[] Vertices, Vector3[] Normals, int[] Triangles);
 
-    private static readonly Dictionary<(PartShape, bool), Shape> Cache = new();
+    private static readonly Dictionary<(PrimitiveType, PrimitiveDetail), Shape> Cache = new();
 
-    public static Shape Of(PartShape shape, bool coarse = false)
+    public static Shape Of(PrimitiveType shape, PrimitiveDetail detail = PrimitiveDetail.Part)
     {
         lock (Cache)
         {
-            if (Cache.TryGetValue((shape, coarse), out var s)) return s;
-            return Cache[(shape, coarse)] = Make(shape, coarse ? CoarseSides : Sides, coarse ? CoarseRings : Rings);
+            if (Cache.TryGetValue((shape, detail), out var s)) return s;
+            var (sides, rings) = detail switch
+            {
+                PrimitiveDetail.Coarse => (6, 4),
+                PrimitiveDetail.Fine => (12, 8),
+                _ => (8, 6),
+            };
+            return Cache[(shape, detail)] = Make(shape, sides, rings);
         }
     }
 
-    private static Shape Make(PartShape shape, int sides, int rings)
+    /// <summary>The shape as a built mesh (for a backend to upload).</summary>
+    public static Mesh ToMesh(PrimitiveType shape, PrimitiveDetail detail)
+    {
+        var s = Of(shape, detail);
+        return new Mesh { name = shape.ToString(), Vertices = (Vector3[])s.Vertices.Clone(), Normals = (Vector3[])s.Normals.Clone(), Triangles = (int[])s.Triangles.Clone() };
+    }
+
+    private static Shape Make(PrimitiveType shape, int sides, int rings)
     {
         var b = new Builder { Sides = sides };
         switch (shape)
         {
-            case PartShape.Cube: Cube(b); break;
-            case PartShape.Sphere: Sphere(b, 0f, rings); break;
-            case PartShape.Capsule: Sphere(b, 0.5f, rings); break;
-            case PartShape.Cylinder: Cylinder(b); break;
-            case PartShape.Cone: Cone(b); break;
-            case PartShape.Plane: Plane(b); break;
+            case PrimitiveType.Cube: Cube(b); break;
+            case PrimitiveType.Sphere: Sphere(b, 0f, rings); break;
+            case PrimitiveType.Capsule: Sphere(b, 0.5f, rings); break;
+            case PrimitiveType.Cylinder: Cylinder(b); break;
+            case PrimitiveType.Cone: Cone(b); break;
+            case PrimitiveType.Plane: Plane(b); break;
         }
         return b.Finish();
     }
@@ -150,7 +170,7 @@ public static class PrimitiveGeometry
         private readonly List<int> triangles = new();
 
         /// <summary>Sides around the round shapes.</summary>
-        public int Sides { get; init; } = PrimitiveGeometry.Sides;
+        public required int Sides { get; init; }
 
         public int Count => vertices.Count;
 

@@ -1,4 +1,4 @@
-namespace Zorvath.Platform.Routines;
+namespace Zorvath.Raster;
 
 /// <summary>
 /// A few threads of its own that run the items of one job at once, each taking the next item

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvath.Platform.Rendering.Raster;
+namespace Zorvath.Raster;
 
 /// <summary>Colours as four bytes, red in the low byte, and as channels of 0..255.</summary>
 public static class Rgba

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvath.Platform.Rendering;
+namespace Zorvath.Raster;
 
 /// <summary>Which screen triangles a rasteriser that samples at pixel centres would draw nothing of.</summary>
 public static class PixelCoverage

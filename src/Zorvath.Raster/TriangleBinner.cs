@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvath.Platform.Rendering.Raster;
+namespace Zorvath.Raster;
 
 /// <summary>
 /// One producer's triangles for a <see cref="TileRaster"/> frame: clipped, set up for drawing in

@@ -1,6 +1,4 @@
-using Zorvath.Platform.Routines;
-
-namespace Zorvath.Platform.Tests.Routines;
+namespace Zorvath.Raster.Tests;
 
 /// <summary>Every item of a job runs exactly once, jobs follow each other, and a failure reaches the caller.</summary>
 public class WorkerGangTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zorvath.Platform.Rendering.Raster;
+namespace Zorvath.Raster;
 
 /// <summary>
 /// A corner handed to the rasteriser: clip-space position whose depth runs 0 (near) to w (far),

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zorvath.Platform.Rendering.Raster;
 
-namespace Zorvath.Platform.Tests.Rendering;
+namespace Zorvath.Raster.Tests;
 
 /// <summary>
 /// The CPU rasteriser must cover a mesh without holes or pixels drawn twice, let the nearer
@@ -168,7 +167,7 @@ public class TileRasterTests
         raster.Draw();
         var color = raster.Color.ToArray();
         var depth = raster.Depth.ToArray();
-        using var gang = new Zorvath.Platform.Routines.WorkerGang(3, "test");
+        using var gang = new WorkerGang(3, "test");
         Fill();
         raster.Draw(gang);
         Assert.Equal(depth, raster.Depth);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Zorvath.Platform.Rendering;
 
-namespace Zorvath.Platform.Tests.Rendering;
+namespace Zorvath.Raster.Tests;
 
 /// <summary>Only triangles that light no pixel centre may be dropped; anything that might is kept.</summary>
 public class PixelCoverageTests
