@@ -45,7 +45,7 @@ public class SpecialTests
         Assert.True(w.StepUntil(() => kid.towerState == TowerState.BoostAttack, 3f));
         w.Step(2);
         Assert.Equal(110f, kid.m_attackDamageAmount);
-        Assert.Equal("Kid Round", kid.c_bulletPrefab!.name);
+        Assert.Equal("Breaching Round", kid.c_bulletPrefab!.name);
         var shot = kid.CreateBullet(Bullet.BulletType.Line)!;
         Assert.Equal(110f, shot.mainDamage);
         Assert.True(Vector3.Distance(kid.specialPoint!.position, shot.startPos) < 0.2f);
