@@ -245,18 +245,6 @@ public sealed partial class EnemyAI : UnitAI
         Anim0Bool(Hash.Attack, false);
         Anim0Bool(Hash.Move, true);
         Anim0?.SetFloat(Hash.Speed, 0.25f);
-        StartCoroutine(ShrinkFaces(_duration));
-    }
-
-    private IEnumerator ShrinkFaces(float duration)
-    {
-        var p = m_attackFaceP;
-        var n = m_attackFaceN;
-        m_attackFaceP = Vector3.Zero;
-        m_attackFaceN = Vector3.Zero;
-        yield return new WaitForSeconds(duration);
-        m_attackFaceP = p;
-        m_attackFaceN = n;
-        RunSelfAttack();
+        ChangeRange(_duration, m_attackFaceP, m_attackFaceN);
     }
 }

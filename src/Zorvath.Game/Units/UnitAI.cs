@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Physics;
 
 namespace Zorvath.Core;
@@ -47,7 +48,7 @@ public abstract partial class UnitAI : Behaviour
 
     // Authored on the template.
     public AnimatorHash Hash = AnimatorHash.Shared;
-    public UnitAnimator[] Oprators = [];
+    public Animator[] Oprators = [];
     public int moveType;
     public bool walk;
     public Bullet.BulletType bulletShootType;
@@ -71,7 +72,7 @@ public abstract partial class UnitAI : Behaviour
     public AttackReceiver? target;
     public AttackReceiver? lastTargetFounded;
     public AttackReceiver? receiver;
-    public UnitAnimator[] anims = [];
+    public Animator[] anims = [];
     public UnitAI[] subUnit = [];
     public List<Transform> path = new();
     public int pathIndex;
@@ -161,7 +162,7 @@ public abstract partial class UnitAI : Behaviour
     }
 
     /// <summary>The first animation controller; every unit has one.</summary>
-    protected UnitAnimator? Anim0 => anims.Length > 0 ? anims[0] : null;
+    protected Animator? Anim0 => anims.Length > 0 ? anims[0] : null;
 
     protected void Anim0Bool(int id, bool value) => Anim0?.SetBool(id, value);
     protected void Anim0Trigger(int id) => Anim0?.SetTrigger(id);
@@ -193,7 +194,7 @@ public abstract partial class UnitAI : Behaviour
 
     protected void FetchAnimsAndReceiver()
     {
-        anims = GetComponentsInChildren<UnitAnimator>().ToArray();
+        anims = GetComponentsInChildren<Animator>().ToArray();
         receiver = GetComponent<AttackReceiver>();
     }
 }
