@@ -43,7 +43,7 @@ public sealed class StoreNoticeBalloon
         foreach (StoreNotice notice in health.Notices) balloon.Enqueue(notice);
         health.NoticeAdded += balloon.Enqueue;
         runtime.AddHook(FramePhase.BeforeDraw, balloon.Advance);
-        RenderWorld.For(runtime).AddOverlayWriter(Order, balloon.Draw);
+        runtime.Render.AddOverlayWriter(Order, balloon.Draw);
         return balloon;
     }
 
@@ -99,7 +99,7 @@ public sealed class StoreNoticeBalloon
     private void Draw(DrawList2D list)
     {
         if (current == null) return;
-        string text = Locales.Get(Locales.UiTable, EntryFor(current.Kind));
+        string text = Locales.Get(Locales.UITable, EntryFor(current.Kind));
         bool rtl = Gui.StartsRightToLeft(text);
         const float size = 26f, pad = 22f;
         float width = Screen.width - 60f;

@@ -38,7 +38,7 @@ public sealed class StartErrorScreen
     public static StartErrorScreen Install(Runtime runtime, StartRefusedException refusal)
     {
         var screen = new StartErrorScreen(refusal);
-        RenderWorld.For(runtime).AddOverlayWriter(Order, screen.Draw);
+        runtime.Render.AddOverlayWriter(Order, screen.Draw);
         runtime.AddHook(FramePhase.BeforeDraw, () =>
         {
             if (runtime.Input.Frame.KeysPressed.Contains(Key.Escape)) runtime.Quit();
@@ -79,7 +79,7 @@ public sealed class StartErrorScreen
     {
         try
         {
-            if (Locales.Table(Locales.UiTable, locale) is { } table && table.entries.TryGetValue(key, out string? text) && text.Length > 0)
+            if (Locales.Table(Locales.UITable, locale) is { } table && table.entries.TryGetValue(key, out string? text) && text.Length > 0)
                 return text;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
