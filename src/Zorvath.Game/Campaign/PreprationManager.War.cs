@@ -4,6 +4,7 @@ using Zorvath.Campaign;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Engine;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Localization;
@@ -44,21 +45,22 @@ public sealed partial class PreprationManager
         switch (check)
         {
             case SquadCheck.NoFuel:
-                fuelPanel?.SetActive(true);
+                ShowFuelPanel();
                 return;
             case SquadCheck.Empty:
-                Notify(Locales.Get(Locales.UiTable, NeedOneUnit), _button.transform);
+                Notify(Locales.Get(Locales.UITable, NeedOneUnit), _button.transform);
                 return;
             case SquadCheck.NotAllowed:
                 Refused = cardInDeck[refused];
                 StartCoroutine(Shake(Refused.transform));
-                Notify(Locales.Get(Locales.UiTable, UnitNotAllowed), _button.transform);
+                Notify(Locales.Get(Locales.UITable, UnitNotAllowed), _button.transform);
                 return;
         }
         // Tested and spent on the one fuel owner, persisted at once: a battle is never free.
+        int fuelBefore = fuel.CurrentAmount;
         if (!Wallet.TrySpendFuel())
         {
-            fuelPanel?.SetActive(true);
+            ShowFuelPanel();
             return;
         }
         OnStart();
@@ -78,8 +80,16 @@ public sealed partial class PreprationManager
 
         gameMenu?.StartMission();
         GameManager? manager = FindObjectOfType<GameManager>();
+        CareerLog.Fought(manager?.SpawnData?.ResourcePath, manager?.gameMode.ToString() ?? "", fuelBefore, fuel.CurrentAmount, Wallet.Coin);
+        CareerLog.ScreenOpened(CareerLog.Screens.Battle);
         manager?.StartSpawn();
         manager?.StartAirSpawn();
+    }
+
+    private void ShowFuelPanel()
+    {
+        fuelPanel?.SetActive(true);
+        CareerLog.ScreenOpened(CareerLog.Screens.Fuel);
     }
 
     private static IEnumerator Shake(Transform card)
@@ -148,6 +158,7 @@ public sealed partial class PreprationManager
 
     private void LeaveBattle()
     {
+        CareerLog.Settled(fuel.CurrentAmount, Wallet.Coin);
         Time.timeScale = 1f;
         if (gameMenu != null && gameMenu) gameMenu.Destroy();
     }
@@ -191,6 +202,7 @@ public sealed partial class PreprationManager
         {
             Time.timeScale = 0f;
             pausePage?.SetActive(true);
+            CareerLog.ScreenOpened(CareerLog.Screens.Pause);
         }
         else
         {

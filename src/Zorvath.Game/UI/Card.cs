@@ -149,7 +149,7 @@ public sealed class Card : Behaviour
     {
         if (_unitCart is not { } card || card.Name == EmptyCardName) return;
         if (ChildPath.Get<Label>(transform, ProgressChild, 0, 0, 1, 1, 0) is not { } level) return;
-        level.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, LevelEntry), card.currentLevel),
+        level.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, LevelEntry), card.currentLevel),
             Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft);
     }
 
@@ -161,7 +161,7 @@ public sealed class Card : Behaviour
     }
 
     public static string DisplayName(DetailCard card)
-        => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UiTable, card.Name, out string text) ? text : card.Name;
+        => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UITable, card.Name, out string text) ? text : card.Name;
 
     private int CopiesCost(DetailCard card) => upgradCost != null && upgradCost.TryGetCost(card.currentLevel, out int cost) ? cost : 0;
 

@@ -23,7 +23,7 @@ public sealed class Toast : Behaviour
     {
         if (text != null) text.SetText(message, Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft);
         gameObject.SetActive(true);
-        Zorvath.Game.Presentation.Audio.UiSounds.BalloonShown();
+        Zorvath.Game.Presentation.Audio.UISounds.BalloonShown();
         transform.SetAsLastSibling();
         var rt = RectTransform.Of(gameObject);
         if (at != null && at.gameObject.GetComponent<RectTransform>() is { } target)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zorvath.Platform.Diagnostics;
 
 namespace Zorvath.Platform.Audio;
@@ -10,10 +9,8 @@ namespace Zorvath.Platform.Audio;
 /// headless run writes exactly what it would have played. A file being recorded hears what the
 /// device plays.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : ISubsystem<AudioSystem>
 {
-    private static readonly ConditionalWeakTable<Runtime, AudioSystem> Systems = new();
-
     private readonly Runtime runtime;
     private readonly object outputGate = new();
     private float[] scratch = new float[2048];
@@ -26,10 +23,12 @@ public sealed class AudioSystem
         this.runtime = runtime;
         Mixer = new AudioMixer();
         Voices = new VoiceMixer(Mixer);
-        runtime.AddHook(FramePhase.BeforeDraw, Frame);
+        runtime.AddHook(FramePhase.BeforeDraw, Frame, HookOrder.Engine);
     }
 
-    public static AudioSystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new AudioSystem(r));
+    static AudioSystem ISubsystem<AudioSystem>.Create(Runtime runtime) => new(runtime);
+
+    public static AudioSystem For(Runtime runtime) => runtime.Subsystem<AudioSystem>();
 
     public static AudioSystem Current => For(Runtime.Current);
 

@@ -58,7 +58,7 @@ public sealed class Typewriter
             _pending -= 1;
             VisibleLength = NextStep(Text, VisibleLength);
         }
-        if (VisibleLength > before && !char.IsWhiteSpace(Text[VisibleLength - 1])) UI.UiFeedback.Typed?.Invoke();
+        if (VisibleLength > before && !char.IsWhiteSpace(Text[VisibleLength - 1])) UI.UIFeedback.Typed?.Invoke();
         if (VisibleLength >= Text.Length) Finish();
     }
 

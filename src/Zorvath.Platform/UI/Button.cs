@@ -8,7 +8,7 @@ public class Button : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
-        UiFeedback.Click?.Invoke();
+        UIFeedback.Click?.Invoke();
         onClick.Invoke();
     }
 

@@ -33,7 +33,7 @@ public class Toggle : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
-        UiFeedback.Click?.Invoke();
+        UIFeedback.Click?.Invoke();
         isOn = !isOn;
     }
 

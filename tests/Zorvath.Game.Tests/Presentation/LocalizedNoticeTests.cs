@@ -41,7 +41,7 @@ public sealed class LocalizedNoticeTests : IDisposable
             Resources.UseContentRoot(ContentLocator.Find()!);
             Locales.Current = locale;
             Stores.Save.SetInt("Wireless", 0);
-            rig.Hud.BuyCanned(Zorvath.UI.UiQuery.Find(rig.Hud.cannedPanel!.transform, "BuyCanButton")!.GetComponent<Button>()!);
+            rig.Hud.BuyCanned(Zorvath.UI.UIQuery.Find(rig.Hud.cannedPanel!.transform, "BuyCanButton")!.GetComponent<Button>()!);
             shown.Add(rig.Hud.notice!.Current);
         }
         var expected = new[] { PreprationManager.NeedOneUnit, PreprationManager.UnitNotAllowed, GameMenuManager.NotEnoughWireless };
@@ -51,7 +51,7 @@ public sealed class LocalizedNoticeTests : IDisposable
         {
             for (int i = 0; i < expected.Length; i++)
             {
-                Assert.True(Locales.TryGet(Locales.UiTable, expected[i], out string text), $"no {expected[i]} for {locale}");
+                Assert.True(Locales.TryGet(Locales.UITable, expected[i], out string text), $"no {expected[i]} for {locale}");
                 Assert.Equal(text, shown[i]);
                 Assert.Equal(persian, Persian.IsMatch(shown[i]));
             }

@@ -278,7 +278,7 @@ public sealed partial class GameMenuManager
     {
         if (!Wallet.TrySpendWireless(CanPrice))
         {
-            notice?.Show(Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, NotEnoughWireless), _button.transform);
+            notice?.Show(Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, NotEnoughWireless), _button.transform);
             return;
         }
         tuna++;

@@ -1,25 +1,24 @@
-using System.Runtime.CompilerServices;
+using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 
 namespace Zorvath.Game.Presentation.Audio;
 
-/// <summary>Which fade of a mixer parameter is the live one: each new one takes the parameter over from the last.</summary>
-public static class MusicClaims
+/// <summary>Which fade of a mixer parameter is the live one: each new one takes the parameter over from the last. One table per runtime.</summary>
+public sealed class MusicClaims : ISubsystem<MusicClaims>
 {
-    internal sealed class Holder
-    {
-        public readonly Dictionary<string, Claim> Live = new(StringComparer.Ordinal);
-    }
+    private readonly Dictionary<(AudioMixer, string), Claim> live = new();
 
-    private static readonly ConditionalWeakTable<AudioMixer, Holder> Holders = new();
+    static MusicClaims ISubsystem<MusicClaims>.Create(Runtime runtime) => new();
+
+    private static MusicClaims Current => Runtime.Current.Subsystem<MusicClaims>();
 
     public sealed class Claim
     {
-        private readonly Holder holder;
+        private readonly MusicClaims table;
 
-        internal Claim(Holder holder, AudioMixer mixer, string parameter, bool tookOver)
+        internal Claim(MusicClaims table, AudioMixer mixer, string parameter, bool tookOver)
         {
-            this.holder = holder;
+            this.table = table;
             Mixer = mixer;
             Parameter = parameter;
             TookOver = tookOver;
@@ -30,29 +29,25 @@ public static class MusicClaims
         /// <summary>Another change of the parameter was still running when this one began.</summary>
         public bool TookOver { get; }
         /// <summary>No newer change has taken the parameter over.</summary>
-        public bool Current => holder.Live.TryGetValue(Parameter, out var live) && ReferenceEquals(live, this);
+        public bool Current => table.live.TryGetValue((Mixer, Parameter), out var claim) && ReferenceEquals(claim, this);
 
         public void Release()
         {
-            if (Current) holder.Live.Remove(Parameter);
+            if (Current) table.live.Remove((Mixer, Parameter));
         }
     }
 
     public static Claim Take(AudioMixer mixer, string parameter)
     {
-        var holder = Holders.GetValue(mixer, static _ => new Holder());
-        var claim = new Claim(holder, mixer, parameter, holder.Live.ContainsKey(parameter));
-        holder.Live[parameter] = claim;
+        var table = Current;
+        var claim = new Claim(table, mixer, parameter, table.live.ContainsKey((mixer, parameter)));
+        table.live[(mixer, parameter)] = claim;
         return claim;
     }
 
     /// <summary>Stops whatever change of the parameter is running (a stinger is about to play, say).</summary>
-    public static void Cancel(AudioMixer mixer, string parameter)
-    {
-        if (Holders.TryGetValue(mixer, out var holder)) holder.Live.Remove(parameter);
-    }
+    public static void Cancel(AudioMixer mixer, string parameter) => Current.live.Remove((mixer, parameter));
 
     /// <summary>A change of the parameter is running.</summary>
-    public static bool Busy(AudioMixer mixer, string parameter)
-        => Holders.TryGetValue(mixer, out var holder) && holder.Live.ContainsKey(parameter);
+    public static bool Busy(AudioMixer mixer, string parameter) => Current.live.ContainsKey((mixer, parameter));
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 using Zorvath.Platform.Hosting;
@@ -6,10 +5,8 @@ using Zorvath.Platform.Hosting;
 namespace Zorvath.Game.Presentation.Audio;
 
 /// <summary>What one run asked to hear: every music change in order and every effect by name.</summary>
-public sealed class SoundLog
+public sealed class SoundLog : ISubsystem<SoundLog>
 {
-    private static readonly ConditionalWeakTable<Runtime, SoundLog> Logs = new();
-
     private readonly Runtime runtime;
 
     public sealed record Change(string? Clip, float Seconds, double At);
@@ -20,7 +17,9 @@ public sealed class SoundLog
         AudioSystem.For(runtime).Voices.Requested += Heard;
     }
 
-    public static SoundLog For(Runtime runtime) => Logs.GetValue(runtime, static r => new SoundLog(r));
+    static SoundLog ISubsystem<SoundLog>.Create(Runtime runtime) => new(runtime);
+
+    public static SoundLog For(Runtime runtime) => runtime.Subsystem<SoundLog>();
 
     public static SoundLog Current => For(Runtime.Current);
 
