@@ -18,6 +18,8 @@ public sealed class AudioStats
     public float PeakLevel;
     /// <summary>Output samples the limiter turned down.</summary>
     public long LimitedFrames;
+    /// <summary>Wall-clock seconds spent mixing.</summary>
+    public double MixSeconds;
 
     /// <summary>Root-mean-square level in dBFS of a bus over everything mixed; null when nothing was mixed or it was silent.</summary>
     public static double? Level(double energy, long frames)

@@ -6,8 +6,9 @@ namespace Zorvath.Platform.Audio;
 /// never clips however many guns fire. A clip sounds at most <see cref="AudioClip.maxVoices"/> times
 /// at once (a further start takes over the oldest copy), starts of one clip closer together than
 /// <see cref="RetriggerSeconds"/> merge into one, and the whole mix holds at most
-/// <see cref="MaxVoices"/>. Gains ramp over a block and stopped voices fade over a few
-/// milliseconds, so nothing clicks. The device (on its own thread) or the frame loop drives it.
+/// <see cref="MaxVoices"/>. A slow compressor on the effects bus keeps a dense battle from
+/// burying the music. Gains ramp over a block and stopped voices fade over a few milliseconds,
+/// so nothing clicks. The device (on its own thread) or the frame loop drives it.
 /// </summary>
 public sealed class VoiceMixer
 {
@@ -20,6 +21,11 @@ public sealed class VoiceMixer
     private const int Block = 256;
     private const int FadeFrames = 256;
     private static readonly float LimiterRelease = MathF.Exp(-1f / (0.12f * OutputRate));
+    /// <summary>Effects louder than this power (RMS 18 dB below full scale) are turned down 3 : 1.</summary>
+    private const float BusThreshold = 0.016f;
+    private const float BusRatio = 3f;
+    private static readonly float BusAttack = MathF.Exp(-1f / (0.02f * OutputRate));
+    private static readonly float BusRelease = MathF.Exp(-1f / (0.4f * OutputRate));
 
     private sealed class Voice
     {
@@ -45,6 +51,7 @@ public sealed class VoiceMixer
     private readonly AudioMixer mixer;
     private float masterGain = 1f;
     private float limiterEnvelope;
+    private float busPower;
     private long clockFrames;
     private long order;
 
@@ -203,8 +210,10 @@ public sealed class VoiceMixer
     {
         lock (gate)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int at = 0; at < output.Length; at += Block)
                 RenderBlock(output.Slice(at, Math.Min(Block, output.Length - at)));
+            Stats.MixSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
     }
 
@@ -245,7 +254,7 @@ public sealed class VoiceMixer
         for (int k = 0; k < n; k++)
         {
             float master = masterGain + (masterTarget - masterGain) * (k + 1) / n;
-            float m = music[k] * master, e = effects[k] * master;
+            float m = music[k] * master, e = Compress(effects[k]) * master;
             Stats.MusicEnergy += m * m;
             Stats.EffectsEnergy += e * e;
             output[k] = Limit(m + e);
@@ -280,6 +289,16 @@ public sealed class VoiceMixer
         }
         v.Gain = target;
         return !(v.Stopping && target <= 0f);
+    }
+
+    /// <summary>The effects bus compressor: follows the bus power and turns it down above the threshold.</summary>
+    private float Compress(float x)
+    {
+        float p = x * x;
+        busPower = p + (busPower - p) * (p > busPower ? BusAttack : BusRelease);
+        if (busPower <= BusThreshold) return x;
+        // Above the threshold the level grows at a third of the rate: gain = (threshold / power)^((1 - 1/ratio) / 2).
+        return x * MathF.Pow(BusThreshold / busPower, (1f - 1f / BusRatio) * 0.5f);
     }
 
     /// <summary>A peak limiter with instant attack: the envelope follows peaks, the gain keeps the output under the ceiling.</summary>
