@@ -41,10 +41,10 @@ public class VoiceMixerTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, false, 0.5f, 0.25f)]     // 0 dB: the clips as they are
-    [InlineData(-6.0206f, 0f, false, 0.25f, 0.25f)]
-    [InlineData(0f, -80f, false, 0.5f, 0f)]      // the floor is silence, not a whisper
-    [InlineData(0f, 0f, true, 0f, 0f)]           // mute silences both groups
+    [InlineData(0f, 0f, false, 0.5f, 0.1f)]     // 0 dB: the clips as they are
+    [InlineData(-6.0206f, -6.0206f, false, 0.25f, 0.05f)]
+    [InlineData(0f, -80f, false, 0.5f, 0f)]     // the floor is silence, not a whisper
+    [InlineData(0f, 0f, true, 0f, 0f)]          // mute silences both groups
     public void Each_group_plays_at_its_parameter_and_mute_silences_all(float musicDb, float sfxDb, bool muted, float musicPeak, float sfxPeak)
     {
         var (_, music, sfx) = Rig();
@@ -57,7 +57,7 @@ public class VoiceMixerTests
         Assert.Equal(musicPeak, Peak(Mix(4096)), 2);
         music.Stop();
         Mix(1024);
-        sfx.PlayOneShot(Tone("s", 0.25f, 1f));
+        sfx.PlayOneShot(Tone("s", 0.1f, 1f));
         Mix(1024);
         Assert.Equal(sfxPeak, Peak(Mix(4096)), 2);
     }
@@ -82,16 +82,31 @@ public class VoiceMixerTests
     [Fact]
     public void The_mix_holds_its_total_and_never_clips_however_many_sounds_play()
     {
-        var (_, _, sfx) = Rig();
+        var (_, music, _) = Rig();
         for (int i = 0; i < 60; i++)
         {
-            sfx.PlayOneShot(Tone("loud" + i, 0.9f, 1f, hz: 200f + i));
+            music.PlayOneShot(Tone("loud" + i, 0.9f, 1f, hz: 200f + i));
             Mix(Rate / 25);
         }
         var out_ = Mix(Rate / 2);
         Assert.True(Peak(out_) <= VoiceMixer.Ceiling + 1e-4f, $"peak {Peak(out_)}");
         Assert.True(AudioOutput.Voices.Stats.PeakVoices <= VoiceMixer.MaxVoices);
         Assert.True(AudioOutput.Voices.Stats.LimitedFrames > 0);
+    }
+
+    [Fact]
+    public void Loud_effects_are_turned_down_and_the_music_is_not()
+    {
+        var (_, music, sfx) = Rig();
+        sfx.PlayOneShot(Tone("blast", 0.6f, 2f));
+        Mix(Rate / 2); // the compressor has settled
+        float effects = Peak(Mix(Rate / 4));
+        Assert.InRange(effects, 0.2f, 0.45f);
+        Mix(Rate * 2);
+        music.clip = Tone("theme", 0.6f, 2f);
+        music.Play();
+        Mix(Rate / 2);
+        Assert.Equal(0.6f, Peak(Mix(Rate / 4)), 2);
     }
 
     [Fact]
