@@ -23,6 +23,7 @@ public sealed class GameEntry : IGameEntry
     public int? RunCommand(LaunchOptions options)
     {
         if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
+        if (options.GameFlags.TryGetValue(GameFlags.Trial, out string? trial) && trial != null) return Zorvath.Launch.Trials.TrialCommand.Run(trial, options, Console.Out);
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
             return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
         if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
