@@ -83,17 +83,19 @@ public sealed partial class PreprationManager : Behaviour
         HeroPreview?.SetActive(true);
 
         season = SeasonProgress.Current();
-        int m = tutorial ? Stores.Save.GetInt("Mission", 1) : Stores.Preferences.GetInt("MissionIndex", 1);
-        level = tutorial ? LevelSpawnData.LoadTutorial(m) : LevelSpawnData.LoadMission(m);
-        if (season == null || level == null)
+        // The chapter handed over decides the record, the same one its scene's battle is built with.
+        var handed = ChapterRecord.HandedOver(season);
+        level = handed is { } h ? ChapterRecord.Load(h.Chapter) : null;
+        if (handed == null || level == null)
         {
-            Log.Warning($"Mission {m} of season '{Stores.Preferences.GetString(SeasonProgress.CurrentSeasonKey, "")}' cannot be prepared; back to the map");
-            ChangeScene(SceneNames.Map);
+            CannotPrepare(handed);
             return;
         }
+        Chapter = handed.Value.Chapter;
+        int m = handed.Value.Chapter.missionIndex;
         gameObject.SetActive(true);
         CareerLog.ScreenOpened(CareerLog.Screens.Preparation);
-        CareerLog.Prepared(season.Name, Stores.Preferences.GetInt("MissionNumber", 1), level.ResourcePath ?? level.name);
+        CareerLog.Prepared(season!.Name, handed.Value.Number, level.ResourcePath ?? level.name);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
         string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, season.Name);
@@ -116,6 +118,23 @@ public sealed partial class PreprationManager : Behaviour
         ShowAllowedClasses(level.cardTypes ?? Array.Empty<int>());
         StopAllCoroutines();
         StartCoroutine(tutorial ? TutorialTimeline() : Timeline());
+    }
+
+    /// <summary>The chapter being prepared; null before the first preparation or after one that failed.</summary>
+    public Season.Chapters? Chapter { get; private set; }
+
+    /// <summary>Nothing to fight here: the player goes back to the map, which tells them so.</summary>
+    private void CannotPrepare((Season Season, int Number, Season.Chapters Chapter)? handed)
+    {
+        Chapter = null;
+        string what = handed is { } h
+            ? $"Chapter {h.Number} of season '{h.Season.Name}' (record {ChapterRecord.PathOf(h.Chapter)})"
+            : $"Chapter {Stores.Preferences.GetInt(ChapterRecord.MissionNumberKey, 0)} of season '{Stores.Preferences.GetString(SeasonProgress.CurrentSeasonKey, "")}'";
+        Log.Warning($"{what} cannot be prepared; back to the map");
+        gameObject.SetActive(false);
+        MapNotice.Post(MapNotice.MissionNotReady);
+        LeaveBattle();
+        ChangeScene(SceneNames.Map);
     }
 
     private static void ShowSteps(GameObject?[] pictures, int count)
@@ -212,7 +231,8 @@ public sealed partial class PreprationManager : Behaviour
     {
         ClearNotification();
         yield return new WaitForSecondsRealtime(4f);
-        lastMission = Stores.Save.GetInt("Mission", 1);
+        // The lesson of the chapter being played (also when it is replayed from the map).
+        lastMission = Stores.Preferences.GetInt(ChapterRecord.MissionNumberKey, 1);
         string m = ResourceNames.ThreeDigits(lastMission);
         dialogueEngine?.ShowDialogue("pTutorial" + m, true);
         Page(0)?.SetActive(false);

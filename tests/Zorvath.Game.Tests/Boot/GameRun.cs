@@ -48,6 +48,17 @@ public sealed class GameRun : IDisposable
         return false;
     }
 
+    /// <summary>Steps until the boot has asked the scene service for <paramref name="scene"/>; false after <paramref name="limit"/> frames.</summary>
+    public bool RunUntilAskedFor(string scene, int limit = 600)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            Runtime.Tick(Step);
+            if (SceneEngine.instance is { LastRequested: { } asked } && asked == scene) return true;
+        }
+        return false;
+    }
+
     public void Dispose()
     {
         Stores.Close();
