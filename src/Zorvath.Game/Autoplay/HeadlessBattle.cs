@@ -27,10 +27,11 @@ public sealed class HeadlessBattle : IDisposable
     private readonly bool ownsData;
     private readonly BattleClock clock;
 
+    /// <param name="mission">The chapter to open ("SEASON:N"); null boots as the game does (the tutorial or the map).</param>
     /// <param name="autoplay">True: the built-in player plays; false: the stand-in presses War and places nothing.</param>
     /// <param name="input">Replaces the player (a recorded script, for instance); the run then ends only at its time limit.</param>
     /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
-    public HeadlessBattle(string mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
+    public HeadlessBattle(string? mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
         Action? beforeBoot = null, IInputSource? input = null)
     {
         ownsData = dataFolder == null;
@@ -45,7 +46,7 @@ public sealed class HeadlessBattle : IDisposable
         beforeBoot?.Invoke();
         clock = new BattleClock(Runtime);
         BattleReport.Clock = clock;
-        MissionRequest.Install(mission);
+        if (mission != null) MissionRequest.Install(mission);
         Player = new AutoPlayer(placeCards: autoplay);
         Runtime.Input.Overlays.Add(input ?? Player);
     }
