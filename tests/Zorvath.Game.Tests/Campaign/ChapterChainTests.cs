@@ -4,7 +4,6 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Engine;
 using Zorvath.Game.Tests.Support;
-using Zorvath.Launch.Balance;
 using Zorvath.Platform;
 using Zorvath.Platform.Persistence;
 using Zorvath.UI;
@@ -67,7 +66,7 @@ public sealed class ChapterChainTests
             Way.NextMission => $"{season}:{number - 1}",
             _ => $"{season}:{number}",
         };
-        using var run = new HeadlessBattle(request, seed: 1, autoplay: false, input: pointer, beforeBoot: () => Progress(won));
+        using var run = new HeadlessBattle(request, seed: 1, autoplay: false, input: pointer, beforeBoot: () => CampaignSave.Won(won));
         switch (way)
         {
             case Way.Map:
@@ -97,7 +96,7 @@ public sealed class ChapterChainTests
     [Fact]
     public void A_restart_on_the_hand_over_an_earlier_build_left_still_opens_the_chapters_own_record()
     {
-        using var run = new HeadlessBattle("L_IRAN:5", seed: 1, autoplay: false, input: new PointerScript(), beforeBoot: () => Progress(4));
+        using var run = new HeadlessBattle("L_IRAN:5", seed: 1, autoplay: false, input: new PointerScript(), beforeBoot: () => CampaignSave.Won(4));
         PreprationManager prep = Prepared(run, "iran_mission05");
         // Earlier builds counted the mission index on from the tutorials' 0 and 1: one behind.
         Stores.Preferences.SetInt("MissionIndex", 4);
@@ -134,25 +133,5 @@ public sealed class ChapterChainTests
         for (int i = 0; i < 4; i++) run.Tick();
         pointer.Held = false;
         for (int i = 0; i < 2; i++) run.Tick();
-    }
-
-    /// <summary>A save where the first <paramref name="won"/> chapters of the campaign are won and the next one is open.</summary>
-    private static void Progress(int won)
-    {
-        var chapters = CampaignChapter.All();
-        SaveStore save = Stores.Save;
-        Zorvath.Engine.FirstRunSeed.Apply(save);
-        int lastIranWon = chapters.Take(won).Where(c => c.Season.Name == "L_IRAN").Select(c => c.Number).DefaultIfEmpty(0).Max();
-        save.SetInt("Mission", won <= 2 ? won + 1 : lastIranWon + 3);
-        foreach (CampaignChapter c in chapters.Take(Math.Min(won + 1, chapters.Count)))
-        {
-            Season season = SeasonProgress.Live(c.Season.Name)!;
-            season.IsSeasonLock = false;
-            save.Save(season.Name, season, SaveStore.SeasonsFile);
-            Season.Chapters record = season.Chapter[c.Number - 1];
-            record.IsChapterLock = false;
-            if (c.Position < won) record.ChaterPunch = 2;
-            SeasonProgress.SaveChapter(season, c.Number);
-        }
     }
 }
