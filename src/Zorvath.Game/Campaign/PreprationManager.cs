@@ -25,6 +25,9 @@ public sealed partial class PreprationManager : Behaviour
     public const float ShownAt = 1091f;
     public const int CardClasses = 7;
 
+    /// <summary>Real seconds the tutorial's squad page (enemies and squad) shows before the lesson begins.</summary>
+    public const float TutorialSquadSeconds = 3f;
+
     public static event Action OnStart = delegate { };
     public static event Action<string> OnTutorial = delegate { };
 
@@ -240,6 +243,8 @@ public sealed partial class PreprationManager : Behaviour
         StartCameraTour();
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
+        // A moment to see whom the lesson is fought against and with, before the page makes way for the field.
+        yield return new WaitForSecondsRealtime(TutorialSquadSeconds);
         gameMenu?.StartTutorialMission();
         Zorvath.Core.GameManager? manager = FindObjectOfType<Zorvath.Core.GameManager>();
         CareerLog.Fought(manager?.SpawnData?.ResourcePath, manager?.gameMode.ToString() ?? "", fuel.CurrentAmount, fuel.CurrentAmount, Wallet.Coin);
