@@ -15,7 +15,7 @@ public static class ScreenMoves
     public static readonly string[] WaysOn = { "NextMissionButton", "NextCampButton", "MapButton" };
 
     /// <summary>Words a button that closes or leaves a panel has in its name.</summary>
-    public static readonly string[] Closers = { "Close", "Resume", "Back", "Ok", "Done", "Skip", "Continue", "Claim" };
+    public static readonly string[] Closers = { "Close", "Resume", "Back", "Ok", "Done", "Skip", "Continue", "Claim", "Cancel" };
 
     public const string ChapterButtonPrefix = "Chapter";
     public const string FrontButtonPrefix = "Front ";
