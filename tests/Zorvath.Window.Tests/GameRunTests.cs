@@ -20,7 +20,7 @@ public sealed class GameRunTests : IDisposable
     public void TheWindowWritesAScreenshotOfTheShadedTestScene()
     {
         string shot = In("shots/scene.png");
-        var run = GameProcess.Run(new[] { "--test-scene", "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
+        var run = GameProcess.Run(new[] { "--showcase", "shapes", "--fixed-step", "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = PngImage.Load(shot);

@@ -113,19 +113,19 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? CareerMove()
     {
         if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null) return WayOn();
-        if (UiQuery.FindButton("CloseFuelButton") is { } noFuel)
+        if (UIQuery.FindButton("CloseFuelButton") is { } noFuel)
         {
             Stop($"{NoFuel}: War opened the fuel panel with {Wallet.Fuel.CurrentAmount} fuel");
-            return PointerGesture.Tap(UiQuery.Centre(noFuel));
+            return PointerGesture.Tap(UIQuery.Centre(noFuel));
         }
-        if (UiQuery.FindButton("ResumeButton") is { } resume) return PointerGesture.Tap(UiQuery.Centre(resume));
+        if (UIQuery.FindButton("ResumeButton") is { } resume) return PointerGesture.Tap(UIQuery.Centre(resume));
         if (War() is { } war) return war;
         if (PlayCards() is { } cards) return cards;
         if (BattleUnderWay()) return null;
         if (SeasonPanel() is { } panel) return panel;
         if (Fronts() is { } front) return front;
         if (Finished) return null;
-        return ScreenMoves.Closer(name => name == "CloseSeasonButton") is { } close ? PointerGesture.Tap(UiQuery.Centre(close.Rect)) : null;
+        return ScreenMoves.Closer(name => name == "CloseSeasonButton") is { } close ? PointerGesture.Tap(UIQuery.Centre(close.Rect)) : null;
     }
 
     private PointerGesture? War()
@@ -137,14 +137,14 @@ public sealed class AutoPlayer : IInputSource
             warPresses = 0;
             continued = false;
         }
-        if (UiQuery.FindButton("WarButton") is not { } war) return null;
+        if (UIQuery.FindButton("WarButton") is not { } war) return null;
         if (warPresses >= MaxWarPresses)
         {
             if (career) Stop($"{SquadRefused}: War was pressed {MaxWarPresses} times and the battle did not start");
             return null;
         }
         warPresses++;
-        return PointerGesture.Tap(UiQuery.Centre(war));
+        return PointerGesture.Tap(UIQuery.Centre(war));
     }
 
     private PointerGesture? PlayCards()
@@ -163,21 +163,21 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? AfterTheBattle()
     {
         DecidedAt ??= Time.time;
-        if (!continued && UiQuery.FindButton("ContinueButton") is { } next)
+        if (!continued && UIQuery.FindButton("ContinueButton") is { } next)
         {
             continued = true;
-            return PointerGesture.Tap(UiQuery.Centre(next));
+            return PointerGesture.Tap(UIQuery.Centre(next));
         }
         // The page with the way on (map, next chapter, restart) is where a run ends.
-        if (continued || UiQuery.FindButton("RestartButton") != null || Time.time - DecidedAt > 15f) Finished = true;
+        if (continued || UIQuery.FindButton("RestartButton") != null || Time.time - DecidedAt > 15f) Finished = true;
         return null;
     }
 
     /// <summary>The result page: through the rewards, then the next chapter, else the map.</summary>
     private PointerGesture? WayOn()
     {
-        if (ScreenMoves.First(ScreenMoves.WaysOn) is { } way) return PointerGesture.Tap(UiQuery.Centre(way.Rect));
-        return ScreenMoves.Closer() is { } page ? PointerGesture.Tap(UiQuery.Centre(page.Rect)) : null;
+        if (ScreenMoves.First(ScreenMoves.WaysOn) is { } way) return PointerGesture.Tap(UIQuery.Centre(way.Rect));
+        return ScreenMoves.Closer() is { } page ? PointerGesture.Tap(UIQuery.Centre(page.Rect)) : null;
     }
 
     /// <summary>The season panel: the furthest open chapter, unless the season is finished.</summary>
@@ -191,16 +191,16 @@ public sealed class AutoPlayer : IInputSource
             finishedSeasons.Add(panel.season.Name);
             return null;
         }
-        return PointerGesture.Tap(UiQuery.Centre(chapter));
+        return PointerGesture.Tap(UIQuery.Centre(chapter));
     }
 
     /// <summary>The map's fronts: the first open one not yet finished; none left is the end of the campaign.</summary>
     private PointerGesture? Fronts()
     {
-        var fronts = UiQuery.PressableButtons().Where(b => b.Name.StartsWith(ScreenMoves.FrontButtonPrefix, StringComparison.Ordinal)).ToList();
+        var fronts = UIQuery.PressableButtons().Where(b => b.Name.StartsWith(ScreenMoves.FrontButtonPrefix, StringComparison.Ordinal)).ToList();
         if (fronts.Count == 0) return null;
         foreach (var (name, rect) in fronts)
-            if (!finishedSeasons.Contains(name[ScreenMoves.FrontButtonPrefix.Length..])) return PointerGesture.Tap(UiQuery.Centre(rect));
+            if (!finishedSeasons.Contains(name[ScreenMoves.FrontButtonPrefix.Length..])) return PointerGesture.Tap(UIQuery.Centre(rect));
         Stop($"{CampaignFinished}: every open front is won ({string.Join(", ", finishedSeasons)})");
         return null;
     }
@@ -242,7 +242,7 @@ public sealed class AutoPlayer : IInputSource
 
     private PointerGesture? PlayACard(GameManager manager)
     {
-        var hand = UiQuery.Hand().Where(h => h.Playable).ToList();
+        var hand = UIQuery.Hand().Where(h => h.Playable).ToList();
         if (hand.Count == 0) return null;
         List<Node> cells = PlacementChoice.Cells();
         foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
@@ -250,7 +250,7 @@ public sealed class AutoPlayer : IInputSource
             if (slot.UnitCart is not { } card) continue;
             if (PlacementChoice.CellFor(manager, cells, card) is not { } target) continue;
             Placements++;
-            return PointerGesture.Drag(UiQuery.Centre(rect), target);
+            return PointerGesture.Drag(UIQuery.Centre(rect), target);
         }
         return null;
     }

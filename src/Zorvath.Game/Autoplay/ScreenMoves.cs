@@ -24,14 +24,14 @@ public static class ScreenMoves
     public static (string Name, RectF Rect)? First(IEnumerable<string> names)
     {
         foreach (string name in names)
-            if (UiQuery.FindButton(name) is { } rect) return (name, rect);
+            if (UIQuery.FindButton(name) is { } rect) return (name, rect);
         return null;
     }
 
     /// <summary>A pressable button on a showing canvas that closes or leaves its panel, topmost canvas first.</summary>
     public static (string Name, RectF Rect)? Closer(Func<string, bool>? except = null)
     {
-        foreach (var (name, rect) in UiQuery.PressableButtons())
+        foreach (var (name, rect) in UIQuery.PressableButtons())
             if (Closers.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase)) && except?.Invoke(name) != true)
                 return (name, rect);
         return null;
@@ -53,15 +53,15 @@ public static class ScreenMoves
             GameObject button = chapters.GetChild(k).gameObject;
             if (!button.activeInHierarchy) continue;
             shown++;
-            if (button.name.StartsWith(ChapterButtonPrefix, StringComparison.Ordinal) && UiQuery.FindButton(button.name) != null)
+            if (button.name.StartsWith(ChapterButtonPrefix, StringComparison.Ordinal) && UIQuery.FindButton(button.name) != null)
             {
                 frontier = button;
                 frontierAt = shown;
             }
         }
         if (frontier == null) return null;
-        won = UiQuery.Find(frontier.transform, "Fists") is { } fists && fists.transform.Children.Any(f => f.gameObject.ActiveSelf);
+        won = UIQuery.Find(frontier.transform, "Fists") is { } fists && fists.transform.Children.Any(f => f.gameObject.ActiveSelf);
         last = frontierAt == shown;
-        return UiQuery.FindButton(frontier.name);
+        return UIQuery.FindButton(frontier.name);
     }
 }

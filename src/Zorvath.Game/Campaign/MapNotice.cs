@@ -47,7 +47,7 @@ public sealed class MapNotice : Behaviour
 
     public void Show(string entry)
     {
-        message?.Bind(Locales.UiTable, entry);
+        message?.Bind(Locales.UITable, entry);
         panel?.SetActive(true);
         CareerLog.ScreenOpened(CareerLog.Screens.Notice);
     }

@@ -101,7 +101,7 @@ public sealed partial class PreprationManager : Behaviour
         CareerLog.Prepared(season!.Name, handed.Value.Number, level.ResourcePath ?? level.name);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
-        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, season.Name);
+        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, season.Name);
         if (seasonName != null) seasonName.text = title;
         sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
 

@@ -15,6 +15,7 @@ public static class CommandLine
         Usage: Zorvath [options]
           --data-dir DIR       where the save files and the log live
           --headless           no window; frames run as fast as possible at a fixed 1/60 s
+          --fixed-step         (window) each frame advances 1/60 s whatever it took, for screenshots and image comparisons
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
           --seed N             seed of the random generator
@@ -37,6 +38,7 @@ public static class CommandLine
             {
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--data-dir": o = o with { DataDir = Value(args, ref i) }; break;
                 case "--frames": o = o with { Frames = Int(args, ref i, min: 1) }; break;
                 case "--seconds": o = o with { Seconds = Seconds(args, ref i, allowZero: false) }; break;

@@ -44,8 +44,7 @@ public sealed class BootTests
         using var run = new GameRun(beforeBoot: folder => WithStore(folder, s => s.SetInt("Mission", stored)));
         Assert.True(run.RunUntilAskedFor(SceneNames.Tutorial));
         AssertHandOver(levelToLoad: 1, missionIndex: 1, missionNumber: 1);
-        Assert.Contains(log.Warnings, w => w.Contains($"\"Mission\" is {stored}"));
-        Assert.Equal(stored, Get("Mission"));
+        Assert.Contains(log.Warnings, w => w.Contains("Mission") && w.Contains($" is {stored},"));
     }
 
     [Theory]

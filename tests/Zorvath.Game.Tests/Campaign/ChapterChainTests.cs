@@ -71,7 +71,7 @@ public sealed class ChapterChainTests
         {
             case Way.Map:
                 Prepared(run, SceneNames.Map);
-                if (UiQuery.FindButton("Chapter" + number) == null || !ShowsSeason(season)) Press(run, pointer, "Front " + season);
+                if (UIQuery.FindButton("Chapter" + number) == null || !ShowsSeason(season)) Press(run, pointer, "Front " + season);
                 Press(run, pointer, "Chapter" + number);
                 break;
             case Way.NextMission:
@@ -125,9 +125,9 @@ public sealed class ChapterChainTests
 
     private static void Press(HeadlessBattle run, PointerScript pointer, string button)
     {
-        run.RunWhile(() => UiQuery.FindButton(button) == null, run.GameSeconds + 10);
-        var rect = UiQuery.FindButton(button) ?? throw new Xunit.Sdk.XunitException($"no pressable '{button}'");
-        pointer.Position = UiQuery.Centre(rect);
+        run.RunWhile(() => UIQuery.FindButton(button) == null, run.GameSeconds + 10);
+        var rect = UIQuery.FindButton(button) ?? throw new Xunit.Sdk.XunitException($"no pressable '{button}'");
+        pointer.Position = UIQuery.Centre(rect);
         run.Tick();
         pointer.Held = true;
         for (int i = 0; i < 4; i++) run.Tick();

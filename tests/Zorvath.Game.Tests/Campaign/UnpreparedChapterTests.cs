@@ -70,14 +70,14 @@ public sealed class UnpreparedChapterTests : IDisposable
 
         // Closed, it leaves the map to the player.
         var pointer = (PointerScript)run.Runtime.Input.Overlays.Single();
-        var close = UiQuery.FindButton("CloseNoticeButton")!.Value;
-        pointer.Position = UiQuery.Centre(close);
+        var close = UIQuery.FindButton("CloseNoticeButton")!.Value;
+        pointer.Position = UIQuery.Centre(close);
         run.Tick();
         pointer.Held = true;
         for (int i = 0; i < 4; i++) run.Tick();
         pointer.Held = false;
         for (int i = 0; i < 2; i++) run.Tick();
         Assert.False(notice.Showing);
-        Assert.NotNull(UiQuery.FindButton("Chapter1"));
+        Assert.NotNull(UIQuery.FindButton("Chapter1"));
     }
 }

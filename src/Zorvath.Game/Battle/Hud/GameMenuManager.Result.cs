@@ -209,7 +209,7 @@ public sealed partial class GameMenuManager
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
         if (ChosenChest != null && ChildPath.Get<Zorvath.Platform.Localization.LocalizedText>(page, 3) is { } reward)
-            reward.Bind(Zorvath.Platform.Localization.Locales.UiTable, ChosenChest.name);
+            reward.Bind(Zorvath.Platform.Localization.Locales.UITable, ChosenChest.name);
         if (season != null && missionNumber >= season.Chapter.Length)
         {
             ChildPath.SetActive(page, true, 5, 3);
