@@ -52,7 +52,8 @@ public sealed class GameEntry : IGameEntry
         if (mission) MissionRequest.Install(chapterName!);
 
         // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
-        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer()
+        // Without a chapter to open, the player plays the career from wherever the save stands.
+        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer(career: !mission)
             : mission && options.Headless && options.ScriptFile == null ? new AutoPlayer(placeCards: false)
             : null;
         if (player == null) return;
