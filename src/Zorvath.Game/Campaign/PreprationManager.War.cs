@@ -118,6 +118,8 @@ public sealed partial class PreprationManager
         RaiseLastMission();
         // The next chapter's own hand-over (its mission index, not this one's plus one).
         ChapterRecord.Hand(season!, number + 1);
+        // A new chapter is no restart, even after this one was restarted: it opens as played first.
+        if (SceneEngine.instance is { } scenes && scenes) scenes.restart = false;
         LeaveBattle();
         ChangeScene(next.Name);
     }
