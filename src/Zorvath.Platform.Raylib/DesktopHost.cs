@@ -77,7 +77,7 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(RenderPaths.ChooseAndLog());
         overlay = new OverlayRenderer(fonts);
 
-        world = RenderWorld.For(runtime);
+        world = runtime.Render;
         world.Presenter = new FramePresenter(screen, scene, overlay);
         runtime.Input.Source = new RaylibInput();
         runtime.Drawing = true;

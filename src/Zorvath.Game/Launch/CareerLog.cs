@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Zorvath.Platform;
 using Zorvath.Platform.Hosting;
@@ -14,7 +13,7 @@ namespace Zorvath.Launch;
 /// and a later feature adds a field to the battle being fought with
 /// <code>CareerLog.Row?.Set("chest", box.name);</code>
 /// </summary>
-public sealed class CareerLog
+public sealed class CareerLog : ISubsystem<CareerLog>
 {
     /// <summary>
     /// The stable screen ids of "screens". A screen that is not listed here picks a lower-case id
@@ -70,8 +69,6 @@ public sealed class CareerLog
     /// <summary>"result" of a battle the run ended in.</summary>
     public const string Unfinished = "unfinished";
 
-    private static readonly ConditionalWeakTable<Runtime, CareerLog> Logs = new();
-
     private readonly Runtime runtime;
     private readonly List<(string Id, double Second)> screens = new();
     private readonly List<CareerRow> rows = new();
@@ -79,7 +76,9 @@ public sealed class CareerLog
 
     private CareerLog(Runtime runtime) => this.runtime = runtime;
 
-    public static CareerLog For(Runtime runtime) => Logs.GetValue(runtime, static r => new CareerLog(r));
+    public static CareerLog Create(Runtime runtime) => new(runtime);
+
+    public static CareerLog For(Runtime runtime) => runtime.Subsystem<CareerLog>();
 
     /// <summary>The current runtime's log, or null outside a run.</summary>
     public static CareerLog? Current => Runtime.HasCurrent ? For(Runtime.Current) : null;

@@ -13,7 +13,7 @@ public static class UIRenderer
 
     public static void Emit(Runtime runtime, DrawList2D list)
     {
-        var ui = UISystem.For(runtime);
+        var ui = runtime.UI;
         ui.RunLayout();
         var visitor = new DrawVisitor(list);
         using (var canvases = ui.RootCanvasSnapshot())
