@@ -370,6 +370,9 @@ UI = [
     ("UnitNotAllowed", "This unit can't join this mission", "این نیرو رو نمی|تونی ببری"),
     ("NotEnoughWireless", "You don't have enough walkie-talkies", "به اندازه کافی بیسیم نداری"),
     ("CardLevel", "Lv. {0}", "سطح {0}"),
+    # The sound controls of the settings page.
+    ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
+    ("Mute", "Mute all sound", "بی|صدا"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.
