@@ -19,7 +19,7 @@ public static class UnitCatalog
     /// <summary>Actions that make a friendly card a support unit (it runs the action instead of the state machine).</summary>
     private static readonly HashSet<string> SupportActions = new(StringComparer.Ordinal)
     {
-        "Mig21", "Su25", "Mi8", "Artillary", "SmokeShell", "Barrel",
+        "AirStrike", "Mig21", "Su25", "Tu160", "Mi8", "Artillary", "SmokeShell", "Barrel",
     };
 
     public static void Install()

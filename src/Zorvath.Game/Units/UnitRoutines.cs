@@ -15,6 +15,9 @@ public static class UnitRoutines
         ["Barrel"] = static (_, _) => WaitOneFrame(),
     };
 
+    // The air and artillery supports answer their cards' action names.
+    static UnitRoutines() => SupportStrikes.Register();
+
     public static void Register(string name, Func<UnitAI, object?, IEnumerator?> create) => Table[name] = create;
 
     public static bool Has(string name) => Table.ContainsKey(name);
