@@ -69,6 +69,10 @@ public static class UnitCatalog
         var body = b.GetComponent<Zorvath.Platform.Physics.Rigidbody>()!;
         body.mass = settings.mass;
         body.drag = settings.drag;
+        var bullet = b.GetComponent<Zorvath.Core.Bullet>()!;
+        bullet.destroyEffect = EffectTemplates.Find(settings.impactEffect);
+        bullet.moveEffect = EffectTemplates.Find(settings.trailEffect);
+        bullet.targetsStrings.AddRange(settings.targetTags);
         return b;
     }
 
@@ -78,9 +82,11 @@ public static class UnitCatalog
         if (card is null) return Unknown("Units/" + cardName);
         var archetype = ArchetypeOf(card);
         if (card.isEnemy) return UnitTemplates.Enemy(cardName, archetype, card);
+        if (HeroTemplates.IsHero(card)) return HeroTemplates.Hero(cardName, card);
         var template = UnitTemplates.Friendly(cardName, archetype, card);
         var tower = template.GetComponent<TowerAI>()!;
         tower.supportUnit = SupportActions.Contains(card._actionName);
+        if (SupportStrikes.Names.Contains(card._actionName)) SupportTemplates.Dress(template, tower, cardName);
         return template;
     }
 

@@ -17,6 +17,7 @@ public sealed class GameEntry : IGameEntry
 
     public IReadOnlyList<GameFlag> Flags { get; } = GameFlags.All
         .Append(Presentation.Showcase.ShowcaseEntry.GameFlag)
+        .Append(Launch.Trials.TrialCommand.GameFlag)
         .Append(new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"))
         .ToArray();
 
@@ -26,6 +27,7 @@ public sealed class GameEntry : IGameEntry
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
             return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
         if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
+        if (options.GameFlags.TryGetValue(Launch.Trials.TrialCommand.Flag, out string? trial)) return Launch.Trials.TrialCommand.Run(trial, options);
         return null;
     }
 

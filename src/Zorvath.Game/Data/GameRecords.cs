@@ -26,6 +26,9 @@ public static class GameRecords
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),
         ("Languages", typeof(Zorvath.Engine.LanguageData)),
+        ("Supports", typeof(Zorvath.Core.SupportSettings)),
+        ("Flights", typeof(Zorvath.Core.FlightPath)),
+        ("Heroes", typeof(Zorvath.Core.HeroSettings)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>
