@@ -3,6 +3,7 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Game.Presentation.Models;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Content;
 
 namespace Zorvath.Authoring;
@@ -29,7 +30,7 @@ public static class HeroTemplates
 
         var body = Child(root.transform, "gfx", Vector3.Zero);
         var model = Child(body, "Model", Vector3.Zero);
-        var animator = model.gameObject.AddComponent<UnitAnimator>();
+        var animator = model.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = AnimatorControllers.Load(settings.controller);
         model.gameObject.AddComponent<SubAI>().intractor = SubAI.SubAIIntractor.Hero;
         model.gameObject.AddComponent<MaterialProperties>();

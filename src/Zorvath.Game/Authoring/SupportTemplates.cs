@@ -1,6 +1,7 @@
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 
@@ -49,7 +50,7 @@ public static class SupportTemplates
             tower.shootPoint = sky.transform;
         }
 
-        var model = template.GetComponentInChildren<UnitAnimator>();
+        var model = template.GetComponentInChildren<Animator>();
         if (model is null) return;
         if (settings.controller.Length > 0 && AnimatorControllers.Load(settings.controller) is { } flightClips)
             model.runtimeAnimatorController = flightClips;

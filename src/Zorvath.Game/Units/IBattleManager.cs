@@ -25,4 +25,13 @@ public interface IBattleManager
     void Cooldown(Vector3 _pos, float _time) { }
     /// <summary>Where the battle manager stands; artillery shells are launched from behind it.</summary>
     Vector3 ManagerPosition => Vector3.Zero;
+
+    /// <summary>An enemy created mid-battle on a line of the main (or side) ways; only a request for an enemy creates one.</summary>
+    void InGameSpawn(GameObject? _objToSpawn, Vector3 _position, Quaternion _rotation, int _lineToSpawn, bool _isSidePath, bool? _isEnemy = null) { }
+
+    /// <summary>The way's position among the main ways, else among the side ways, else -1.</summary>
+    int GetLineIndex(Transform _pathParent) => -1;
+
+    /// <summary>Whether the battle has line <paramref name="_lineIndex"/> of the side (or main) ways.</summary>
+    bool IsLineAvailable(int _lineIndex, bool _isSideWay) => false;
 }

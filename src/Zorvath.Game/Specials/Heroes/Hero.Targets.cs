@@ -34,7 +34,7 @@ public sealed partial class Hero
     {
         var center = origin - (negative - positive) * 0.5f;
         var half = Vector3.Abs((negative + positive) * 0.5f);
-        int found = TargetIndex.For(Runtime.Current).SweepBox(center, half, transform.forward, 1f, layer, hits);
+        int found = TargetIndex.Current.SweepBox(center, half, transform.forward, 1f, layer, hits);
         int kept = 0;
         for (int i = 0; i < found; i++)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Physics;
 
 namespace Zorvath.Core;
@@ -14,15 +15,15 @@ namespace Zorvath.Core;
 /// </summary>
 public sealed partial class Hero : Behaviour, IHeroEvents
 {
-    public static readonly int DeployId = UnitAnimator.StringToHash("Deploy");
-    public static readonly int AttackId = UnitAnimator.StringToHash("Attack");
-    public static readonly int HaveSpecialId = UnitAnimator.StringToHash("HaveSpecial");
-    public static readonly int AttackSpeedId = UnitAnimator.StringToHash("Attack Speed");
+    public static readonly int DeployId = Animator.StringToHash("Deploy");
+    public static readonly int AttackId = Animator.StringToHash("Attack");
+    public static readonly int HaveSpecialId = Animator.StringToHash("HaveSpecial");
+    public static readonly int AttackSpeedId = Animator.StringToHash("Attack Speed");
 
     /// <summary>Seconds from the disband clip's start until the hero is removed.</summary>
     public const float DisbandSeconds = 1f;
 
-    public UnitAnimator? anim;
+    public Animator? anim;
     public GameObject? prefab;
     public GameObject? spawnEffect;
     public GameObject? deSpawnEffect;
@@ -74,7 +75,7 @@ public sealed partial class Hero : Behaviour, IHeroEvents
     public CardType? GetCardType() => heroDetail?._cardPosition;
     public DetailCard? GetDetailCard() => heroDetail;
 
-    protected override void Awake() => anim = GetComponentInChildren<UnitAnimator>();
+    protected override void Awake() => anim = GetComponentInChildren<Animator>();
 
     protected override void Start()
     {

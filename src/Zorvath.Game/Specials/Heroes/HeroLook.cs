@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Core;
 
@@ -8,12 +9,12 @@ public sealed class HeroLook : Behaviour
 {
     public const string DisbandState = "Disband";
 
-    private UnitAnimator? animator;
+    private Animator? animator;
     private Vector3 rest = Vector3.One;
 
     protected override void Awake()
     {
-        animator = GetComponent<UnitAnimator>();
+        animator = GetComponent<Animator>();
         rest = transform.localScale;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Core;
 
@@ -15,13 +16,13 @@ public sealed class FlightMotion : Behaviour
     /// <summary>The unit's hit volume, carried along so anti-air fire meets the aircraft where it is drawn.</summary>
     public Transform? hitVolume;
 
-    private UnitAnimator? animator;
+    private Animator? animator;
     private Vector3 hitAboveBody;
 
     /// <summary>The clip last flown, for checks.</summary>
     public string CurrentClip { get; private set; } = "";
 
-    protected override void Awake() => animator = GetComponent<UnitAnimator>();
+    protected override void Awake() => animator = GetComponent<Animator>();
 
     protected override void Start()
     {
