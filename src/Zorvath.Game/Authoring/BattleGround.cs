@@ -6,13 +6,14 @@ using Zorvath.Platform.Physics;
 namespace Zorvath.Authoring;
 
 /// <summary>
-/// The ground shells, missiles and rockets burst on: a thin trigger under the battlefield tagged
-/// "Ground" (the tag bullet templates name), on a layer of its own that only bullets touch, so
-/// units walking on it raise no contacts.
+/// The ground strikes burst on: a thin trigger under the battlefield on a layer of its own that
+/// only bullets touch, so units walking on it raise no contacts. Bullet templates whose ground tag
+/// is <see cref="Tag"/> (the supports' shells, missiles and rockets, the heroes' lobbed shots)
+/// explode where they land; the units' own shots that name "Ground" keep flying through it.
 /// </summary>
 public static class BattleGround
 {
-    public const string Tag = "Ground";
+    public const string Tag = "Terrain";
     public const string LayerName = "Ground";
     public const int LayerIndex = 13;
 

@@ -23,7 +23,15 @@ public static class TrialCommand
         TrialOutcome outcome = trial(options.Seed ?? 1);
         foreach (JsonNode? row in outcome.Rows) Console.Out.WriteLine(Line(row as JsonObject));
         Console.Out.WriteLine(outcome.Passed ? $"trial {name}: every card passed" : $"trial {name}: some cards failed");
-        if (options.ReportFile is { } path) Write(path, name, outcome, Log.ErrorCount - errorsBefore);
+        if (options.ReportFile is { } path)
+        {
+            try { Write(path, name, outcome, Log.ErrorCount - errorsBefore); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"zorvath: the report could not be written to {path}: {e.Message}");
+                return 1;
+            }
+        }
         return outcome.Passed ? 0 : 1;
     }
 

@@ -30,7 +30,7 @@ public sealed partial class Hero
     private void Normal()
     {
         var from = shootPoint ?? transform;
-        var bullet = Take(bulletPrefab, from.position, from.rotation);
+        var bullet = SupportShots.Take(bulletPrefab, from.position, from.rotation);
         if (bullet is null) return;
         // A plain round takes the colour of its effect (none), not the tint its last shooter gave it.
         if (bulletPrefab!.name == NormalBulletName) bullet.color = AnimatorHash.Shared.GetColor(EffectNames.Of(BulletEffect.Nothing));
@@ -42,7 +42,7 @@ public sealed partial class Hero
     private void Special()
     {
         var from = specialShootPoint ?? shootPoint ?? transform;
-        var bullet = Take(specialBullet?.gameObject, from.position, from.rotation);
+        var bullet = SupportShots.Take(specialBullet?.gameObject, from.position, from.rotation);
         if (bullet is null) return;
         var t = bullet.transform;
         t.position += new Vector3(GameRandom.Range(-shootPositionError, shootPositionError), GameRandom.Range(-shootPositionError, shootPositionError), 0f);
@@ -52,22 +52,12 @@ public sealed partial class Hero
         Launch(bullet, bulletSpeed / 3f);
     }
 
+    /// <summary>Shots come from the bullet pool, so one that hits nothing is given back after its lifetime.</summary>
     private void Launch(Bullet bullet, float speed)
     {
         SupportShots.KeepFor(bullet, ShotLifetime);
         bullet.speed = speed;
         bullet.Shoot(targetTags);
         ShotsFired++;
-    }
-
-    /// <summary>A shot from the bullet pool, so one that hits nothing is given back after its lifetime.</summary>
-    private static Bullet? Take(GameObject? template, Vector3 at, Quaternion rotation)
-    {
-        if (template is null || !template) return null;
-        var pool = Runtime.Current.Pools[SupportShots.Pool];
-        var go = pool.Spawn(template, at, rotation);
-        var bullet = go.GetComponent<Bullet>();
-        if (bullet is null) pool.Despawn(go);
-        return bullet;
     }
 }

@@ -86,7 +86,8 @@ public static class SupportShots
         if (pool.IsSpawned(bullet.gameObject)) pool.Despawn(bullet.gameObject, seconds);
     }
 
-    private static Bullet? Take(GameObject? template, Vector3 at, Quaternion rotation)
+    /// <summary>A clone of <paramref name="template"/> from the bullet pool (given back at once when it is no bullet); null without a template.</summary>
+    public static Bullet? Take(GameObject? template, Vector3 at, Quaternion rotation)
     {
         if (template is null || !template) return null;
         var pool = Runtime.Current.Pools[Pool];
