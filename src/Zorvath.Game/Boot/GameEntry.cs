@@ -17,22 +17,25 @@ public sealed class GameEntry : IGameEntry
 
     public IReadOnlyList<GameFlag> Flags { get; } = GameFlags.All
         .Append(Presentation.Showcase.ShowcaseEntry.GameFlag)
-        .Append(Launch.Trials.TrialCommand.GameFlag)
         .Append(new GameFlag(ValidateContentFlag, false, "load and validate every record, print counts and faults; exit 0 only when clean"))
         .ToArray();
 
     public int? RunCommand(LaunchOptions options)
     {
         if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
+        if (options.GameFlags.TryGetValue(GameFlags.Trial, out string? trial) && trial != null) return Zorvath.Launch.Trials.TrialCommand.Run(trial, options, Console.Out);
+        if (options.HasGameFlag(GameFlags.Campaign) || options.HasGameFlag(GameFlags.CampaignBattle))
+            ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
             return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
         if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
-        if (options.GameFlags.TryGetValue(Launch.Trials.TrialCommand.Flag, out string? trial)) return Launch.Trials.TrialCommand.Run(trial, options);
         return null;
     }
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
+        // Content with faults would strand the player somewhere; it is refused whole instead.
+        ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(Presentation.Showcase.ShowcaseEntry.Flag, out var showcase))
         {
             Presentation.Showcase.ShowcaseEntry.Install(runtime, showcase, report);
@@ -50,7 +53,8 @@ public sealed class GameEntry : IGameEntry
         if (mission) MissionRequest.Install(chapterName!);
 
         // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
-        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer()
+        // Without a chapter to open, the player plays the career from wherever the save stands.
+        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer(career: !mission)
             : mission && options.Headless && options.ScriptFile == null ? new AutoPlayer(placeCards: false)
             : null;
         if (player == null) return;

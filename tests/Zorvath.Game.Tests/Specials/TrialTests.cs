@@ -18,16 +18,19 @@ public class TrialTests
     {
         using var folder = new TempFolder();
         string report = Path.Combine(folder.Path, "trial.json");
-        int exit = TrialCommand.Run(name, new LaunchOptions { ReportFile = report, Seed = 1 });
+        var lines = new StringWriter();
+        int exit = TrialCommand.Run(name, new LaunchOptions { ReportFile = report, Seed = 1 }, lines);
 
         var root = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
         var rows = root["trial"]!.AsArray().Select(r => r!.AsObject()).ToList();
         var expected = (name == "supports" ? SupportTrial.Cards() : HeroTrial.Cards()).Select(c => c.Name).ToList();
+        Assert.True(expected.Count >= (name == "supports" ? 7 : 4));
         Assert.Equal(expected, rows.Select(r => (string)r["card"]!));
         Assert.All(rows, r => Assert.All(RowFields, f => Assert.True(r.ContainsKey(f), $"{r["card"]} lacks {f}")));
         Assert.All(rows, r => Assert.True((bool)r["passed"]!, r.ToJsonString()));
         Assert.Equal(0, exit);
-        Assert.True((bool)root["trialPassed"]!);
+        Assert.Equal(0, (int)root["failed"]!);
+        Assert.All(expected, card => Assert.Contains(card, lines.ToString()));
     }
 
     [Fact]
@@ -40,18 +43,18 @@ public class TrialTests
             var barricade = Resources.Load<DetailCard>("Cards/Barricade")!;
             using var arena = new TrialArena(1, SupportTrial.EnemyRow());
             var row = arena.Run(barricade, kind: 1, SupportTrial.Cell, limitSeconds: 2f, dueSeconds: 1f);
-            Assert.Equal(0, (int)row["fired"]!);
-            Assert.Null(row["removedAfterSeconds"]);
-            Assert.False((bool)row["passed"]!);
+            Assert.Equal(0, (int)row.Fields["fired"]!);
+            Assert.Null(row.Fields["removedAfterSeconds"]);
+            Assert.False(row.Passed);
         }
         finally { Resources.Reset(); }
     }
 
     [Fact]
-    public void An_unknown_trial_is_refused_with_the_names_there_are()
+    public void The_supports_and_heroes_trials_are_found_by_name()
     {
-        var e = Assert.Throws<UsageException>(() => TrialCommand.Run("planes", new LaunchOptions()));
-        Assert.Contains("supports", e.Message);
-        Assert.Contains("heroes", e.Message);
+        Assert.Contains("supports", TrialRegistry.Names);
+        Assert.Contains("heroes", TrialRegistry.Names);
+        Assert.Equal(2, TrialCommand.Run("planes", new LaunchOptions(), TextWriter.Null));
     }
 }

@@ -81,7 +81,7 @@ public sealed class TrialArena : IDisposable
     /// <paramref name="cell"/> and follows it for at most <paramref name="limitSeconds"/>; the row
     /// passes when it fired, hit, and was gone within <paramref name="dueSeconds"/> without a warning.
     /// </summary>
-    public JsonObject Run(DetailCard card, int kind, Vector3 cell, float limitSeconds, float dueSeconds)
+    public TrialRow Run(DetailCard card, int kind, Vector3 cell, float limitSeconds, float dueSeconds)
     {
         problems.Clear();
         int fired = 0, hits = 0;
@@ -118,7 +118,7 @@ public sealed class TrialArena : IDisposable
         else problems.Add($"no unit could be made for {card.Name}");
 
         bool passed = fired > 0 && hits > 0 && removedAfter is { } r && r <= dueSeconds && problems.Count == 0;
-        return new JsonObject
+        var fields = new JsonObject
         {
             ["card"] = card.Name,
             ["fired"] = fired,
@@ -128,6 +128,9 @@ public sealed class TrialArena : IDisposable
             ["errors"] = new JsonArray(problems.Distinct().Select(p => (JsonNode)JsonValue.Create(p)!).ToArray()),
             ["passed"] = passed,
         };
+        string left = removedAfter is { } g ? $"gone after {g:0.##} s" : "never gone";
+        string summary = $"{card.Name}: fired {fired}, hits {hits}, damage {Math.Round(damage)}, {left}" + (problems.Count > 0 ? $"; {string.Join("; ", problems.Distinct())}" : "");
+        return new TrialRow(fields, passed, summary);
     }
 
     /// <summary>The unit made and placed the way the hand and the grid do it; null when its card builds nothing.</summary>
