@@ -375,6 +375,11 @@ UI = [
      "یک مقدار ذخیره|شده خوانده نشد و مقدار قبلی آن بازگردانده شد."),
     ("StoreNoticeValueUnreadable", "Some saved values could not be read and start over.",
      "چند مقدار ذخیره|شده خوانده نشد و از نو شروع می|شوند."),
+    # Refusals of the squad check and the can purchase, and the level caption of a card.
+    ("NeedOneUnit", "Choose at least one unit!", "حداقل یه نیرو باید انتخاب کنی!"),
+    ("UnitNotAllowed", "This unit can't join this mission", "این نیرو رو نمی|تونی ببری"),
+    ("NotEnoughWireless", "You don't have enough walkie-talkies", "به اندازه کافی بیسیم نداری"),
+    ("CardLevel", "Lv. {0}", "سطح {0}"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

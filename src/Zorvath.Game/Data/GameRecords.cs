@@ -29,6 +29,8 @@ public static class GameRecords
         ("Supports", typeof(Zorvath.Core.SupportSettings)),
         ("Flights", typeof(Zorvath.Core.FlightPath)),
         ("Heroes", typeof(Zorvath.Core.HeroSettings)),
+        ("Sounds", typeof(Zorvath.Game.Presentation.Audio.SoundBank)),
+        ("Music", typeof(Zorvath.Game.Presentation.Audio.MusicScore)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>
