@@ -111,6 +111,7 @@ public sealed class HeadlessBattle : IDisposable
         Resources.Reset();
         SceneEngine.instance = null;
         Menu.instanceRef = null;
+        LanguageEngine.instance = null;
         Wallet.Reset();
         BattlePointer.RaycastAll = null;
         GameManager.ForgetStaticListeners();

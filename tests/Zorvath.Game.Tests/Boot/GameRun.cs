@@ -69,6 +69,7 @@ public sealed class GameRun : IDisposable
         Resources.Reset();
         SceneEngine.instance = null;
         Menu.instanceRef = null;
+        Zorvath.Engine.LanguageEngine.instance = null;
         GameManager.managerState = ManagerState.Play;
         content.Dispose();
         ownedData?.Dispose();
