@@ -57,10 +57,9 @@ public static class Launcher
             return Failed;
         }
         Log.OpenFile(DataFolder.LogFile(dataFolder));
+        var runtime = new Runtime();
         Stores.Open(dataFolder);
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
-
-        var runtime = new Runtime();
         var report = new RunReport();
         DesktopHost? window = null;
         HeadlessHost? headless = null;

@@ -62,7 +62,7 @@ public sealed partial class PreprationManager
             ShowFuelPanel();
             return;
         }
-        OnStart();
+        Events.Current.Start?.Invoke();
 
         MoveSquadAside();
         setttingPanel?.SetActive(false);

@@ -25,14 +25,18 @@ public sealed partial class PreprationManager : Behaviour
     public const float ShownAt = 1091f;
     public const int CardClasses = 7;
 
-    public static event Action OnStart = delegate { };
-    public static event Action<string> OnTutorial = delegate { };
+    public static event Action OnStart { add => Events.Current.Start += value; remove => Events.Current.Start -= value; }
+    public static event Action<string> OnTutorial { add => Events.Current.Tutorial += value; remove => Events.Current.Tutorial -= value; }
 
-    /// <summary>Drops every listener of the static start and tutorial events (a new world in the same process).</summary>
-    public static void ForgetStaticListeners()
+    /// <summary>The static events of one runtime, each starting with an empty handler.</summary>
+    private sealed class Events : ISubsystem<Events>
     {
-        OnStart = delegate { };
-        OnTutorial = delegate { };
+        public Action? Start = delegate { };
+        public Action<string>? Tutorial = delegate { };
+
+        public static Events Current => Runtime.Current.Subsystem<Events>();
+
+        public static Events Create(Runtime runtime) => new();
     }
 
     public Season? season;
@@ -230,7 +234,7 @@ public sealed partial class PreprationManager : Behaviour
         prepration?.SetActive(false);
         page3?.gameObject.SetActive(false);
         dialogueEngine?.ShowDialogue("gTutorial" + m, true);
-        OnTutorial("gTutorial" + m);
+        Events.Current.Tutorial?.Invoke("gTutorial" + m);
         manager?.StartSpawn();
         yield return null;
     }

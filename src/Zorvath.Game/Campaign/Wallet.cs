@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
@@ -19,10 +20,23 @@ public static class Wallet
     public const string FuelPreference = "fuel";
     public const string FuelCounterPath = "Currencies/Fuel";
 
-    private static Currency? fuel;
-
     /// <summary>The live profile (the menu controller's); null until one exists.</summary>
-    public static PlayerSaves? Profile { get; set; }
+    public static PlayerSaves? Profile
+    {
+        get => Held.Current.Profile;
+        set => Held.Current.Profile = value;
+    }
+
+    /// <summary>The profile and fuel counter of one runtime.</summary>
+    private sealed class Held : ISubsystem<Held>
+    {
+        public PlayerSaves? Profile;
+        public Currency? Fuel;
+
+        public static Held Current => Runtime.Current.Subsystem<Held>();
+
+        public static Held Create(Runtime runtime) => new();
+    }
 
     public static int Coin => Stores.Save.GetInt(CoinKey, Profile?._coin ?? 0);
 
@@ -64,8 +78,9 @@ public static class Wallet
     {
         get
         {
-            if (fuel != null) return fuel;
-            fuel = Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
+            var held = Held.Current;
+            if (held.Fuel is { } known) return known;
+            var fuel = held.Fuel = Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
             int stored = Stores.Save.GetInt(FuelKey, Profile?._fuel ?? fuel.currentAmount);
             fuel.currentAmount = Math.Max(0, fuel.maxAmount > 0 ? Math.Min(stored, fuel.maxAmount) : stored);
             return fuel;
@@ -93,8 +108,9 @@ public static class Wallet
     /// <summary>Forgets the cached fuel counter (a new content store or data folder).</summary>
     public static void Reset()
     {
-        fuel = null;
-        Profile = null;
+        var held = Held.Current;
+        held.Fuel = null;
+        held.Profile = null;
     }
 
     private static int Add(int held, int amount)

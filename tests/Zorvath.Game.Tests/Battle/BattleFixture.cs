@@ -11,7 +11,7 @@ namespace Zorvath.Game.Tests.Battle;
 /// A headless runtime with one live battle manager that has run its first frame, the events it
 /// raised, and real enemies and units built from the unit templates and wired to it.
 /// </summary>
-public sealed class BattleFixture : IDisposable
+public sealed class BattleFixture
 {
     public readonly Runtime Runtime = new();
     public readonly GameManager Manager;
@@ -78,13 +78,5 @@ public sealed class BattleFixture : IDisposable
         }
         Frame();
         return list;
-    }
-
-    public void Dispose()
-    {
-        BattlePointer.RaycastAll = null;
-        GameManager.managerState = ManagerState.Play;
-        TemplateLibrary.Install(null);
-        Resources.Reset();
     }
 }

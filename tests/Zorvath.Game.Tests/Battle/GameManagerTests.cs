@@ -14,19 +14,10 @@ public sealed class GameManagerTests
     public void First_frame_fills_the_lives_and_announces_zero_waves()
     {
         var announced = new List<(int, int)>();
-        Action<int, int> listener = (w, c) => announced.Add((w, c));
-        GameManager.OnEnemySpawn += listener;
-        try
-        {
-            using var battle = new BattleFixture(lives: 7);
-            Assert.Equal(7, battle.Manager.life.CurrentAmount);
-            Assert.Equal(ManagerState.Play, GameManager.managerState);
-            Assert.Equal(new[] { (0, 0) }, announced);
-        }
-        finally
-        {
-            GameManager.OnEnemySpawn -= listener;
-        }
+        var battle = new BattleFixture(lives: 7, configure: _ => GameManager.OnEnemySpawn += (w, c) => announced.Add((w, c)));
+        Assert.Equal(7, battle.Manager.life.CurrentAmount);
+        Assert.Equal(ManagerState.Play, GameManager.managerState);
+        Assert.Equal(new[] { (0, 0) }, announced);
     }
 
     [Theory]
@@ -35,14 +26,14 @@ public sealed class GameManagerTests
     [InlineData(0, 5, 5)] // an unbounded counter keeps its authored lives
     public void The_first_frame_fills_the_lives_to_their_bound(int max, int current, int expected)
     {
-        using var battle = new BattleFixture(configure: m => m.life = new Currency { maxAmount = max, currentAmount = current });
+        var battle = new BattleFixture(configure: m => m.life = new Currency { maxAmount = max, currentAmount = current });
         Assert.Equal(expected, battle.Manager.life.CurrentAmount);
     }
 
     [Fact]
     public void Won_at_the_third_kill_of_five_while_two_live_and_later_kills_decide_nothing()
     {
-        using var battle = new BattleFixture(noEnemy: 3);
+        var battle = new BattleFixture(noEnemy: 3);
         List<EnemyAI> enemies = battle.Enemies(5);
 
         battle.Manager.EnemyDied(enemies[0]);
@@ -64,7 +55,7 @@ public sealed class GameManagerTests
     [Fact]
     public void An_arrival_costing_the_last_two_lives_loses_and_skips_the_win_test()
     {
-        using var battle = new BattleFixture(noEnemy: 1, lives: 2);
+        var battle = new BattleFixture(noEnemy: 1, lives: 2);
         EnemyAI enemy = battle.Enemies(1, lives: 2)[0];
 
         battle.Manager.RemoveEnemy(enemy);
@@ -79,7 +70,7 @@ public sealed class GameManagerTests
     [Fact]
     public void An_enemy_worth_no_lives_is_not_listed_and_its_death_counts_neither_kill_nor_drop()
     {
-        using var battle = new BattleFixture(noEnemy: 1);
+        var battle = new BattleFixture(noEnemy: 1);
         battle.Manager.hasDrop = true;
         battle.Manager.items = new GameObject?[] { GameObject.CreateTemplate("Coin") };
         EnemyAI enemy = battle.Enemies(1, lives: 0)[0];
@@ -96,7 +87,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_counted_kill_drops_a_pickup_when_the_battle_allows_drops()
     {
-        using var battle = new BattleFixture(noEnemy: 5);
+        var battle = new BattleFixture(noEnemy: 5);
         battle.Manager.hasDrop = true;
         battle.Manager.items = new GameObject?[] { GameObject.CreateTemplate("Coin") };
         EnemyAI enemy = battle.Enemies(1)[0];
@@ -110,7 +101,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Attack_mode_is_won_only_when_the_list_of_enemies_empties()
     {
-        using var battle = new BattleFixture(GameMode.Attack, noEnemy: 1);
+        var battle = new BattleFixture(GameMode.Attack, noEnemy: 1);
         List<EnemyAI> enemies = battle.Enemies(3);
 
         battle.Manager.EnemyDied(enemies[0]);
@@ -124,7 +115,7 @@ public sealed class GameManagerTests
     [Fact]
     public void An_enemy_counted_on_arrival_is_not_counted_again_when_it_dies()
     {
-        using var battle = new BattleFixture(noEnemy: 2);
+        var battle = new BattleFixture(noEnemy: 2);
         List<EnemyAI> enemies = battle.Enemies(2, target: Target.airAndGround);
         battle.Manager.antiAir = 2;
 
@@ -150,7 +141,7 @@ public sealed class GameManagerTests
     [MemberData(nameof(LateDeciders))]
     public void The_first_decision_is_final(string late, ManagerState lateWouldBe)
     {
-        using var battle = new BattleFixture(noEnemy: 1, lives: 1);
+        var battle = new BattleFixture(noEnemy: 1, lives: 1);
         AttackReceiver protectedObject = Protected(battle);
         List<EnemyAI> enemies = battle.Enemies(2);
 
@@ -181,7 +172,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Lives_do_not_change_after_the_battle_is_decided()
     {
-        using var battle = new BattleFixture(noEnemy: 1, lives: 5);
+        var battle = new BattleFixture(noEnemy: 1, lives: 5);
         List<EnemyAI> enemies = battle.Enemies(2, lives: 2);
         battle.Manager.EnemyDied(enemies[0]);
 
@@ -194,7 +185,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Pickups_are_collected_by_a_press_after_the_battle_is_lost()
     {
-        using var battle = new BattleFixture();
+        var battle = new BattleFixture();
         var pointer = new PointerScript { Position = new Vector2(100, 200) };
         battle.Runtime.Input.Source = pointer;
         var item = new GameObject("Pickup") { tag = "Item" };
@@ -213,7 +204,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_press_on_screen_collects_the_pickup_the_main_camera_sees_there()
     {
-        using var battle = new BattleFixture();
+        var battle = new BattleFixture();
         var pointer = new PointerScript { Position = new Vector2(Screen.width / 2f, Screen.height / 2f) };
         battle.Runtime.Input.Source = pointer;
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -234,7 +225,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Winning_taunts_every_unit_in_turn_and_losing_taunts_every_enemy()
     {
-        using var battle = new BattleFixture(noEnemy: 1);
+        var battle = new BattleFixture(noEnemy: 1);
         List<TowerAI> units = battle.Units(3);
         EngineObject.Destroy(units[1].gameObject);
         EnemyAI last = battle.Enemies(1)[0];
@@ -250,7 +241,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_unit_death_is_announced_forgotten_and_destroyed()
     {
-        using var battle = new BattleFixture();
+        var battle = new BattleFixture();
         TowerAI unit = battle.Units(1)[0];
         var lost = new List<DetailCard?>();
         Action<DetailCard?> listener = lost.Add;
@@ -279,7 +270,7 @@ public sealed class GameManagerTests
     [InlineData(GameMode.Tutorial, false, true)]
     public void Enemies_are_configured_by_mode_when_they_register(GameMode mode, bool firing, bool untargetable)
     {
-        using var battle = new BattleFixture(mode);
+        var battle = new BattleFixture(mode);
         EnemyAI enemy = battle.Enemies(1, lives: 1)[0];
         GameObject volume = enemy.receiver?.m_collider?.gameObject ?? enemy.gameObject;
 
@@ -293,29 +284,24 @@ public sealed class GameManagerTests
     public void The_ambush_is_announced_once_when_shooting_starts()
     {
         var changes = new List<bool>();
-        Action<bool> listener = changes.Add;
-        GameManager.OnShootOnStartChanged += listener;
-        try
+        var battle = new BattleFixture(GameMode.Ambush, configure: m =>
         {
-            using var battle = new BattleFixture(GameMode.Ambush, configure: m => m.shootOnStart = false);
-            battle.Frame(2);
-            Assert.Empty(changes);
-            battle.Manager.ActivateShooting();
-            battle.Frame(3);
-            battle.Manager.ActivateShooting();
-            battle.Frame(3);
-        }
-        finally
-        {
-            GameManager.OnShootOnStartChanged -= listener;
-        }
+            m.shootOnStart = false;
+            GameManager.OnShootOnStartChanged += changes.Add;
+        });
+        battle.Frame(2);
+        Assert.Empty(changes);
+        battle.Manager.ActivateShooting();
+        battle.Frame(3);
+        battle.Manager.ActivateShooting();
+        battle.Frame(3);
         Assert.Equal(new[] { true }, changes);
     }
 
     [Fact]
     public void Item_drop_with_no_items_does_nothing()
     {
-        using var battle = new BattleFixture();
+        var battle = new BattleFixture();
         battle.Manager.ItemDrop(Vector3.Zero, 2f);
         Assert.Equal(0, battle.Runtime.Pools[GameManager.EffectsPool].SpawnedCount);
     }
@@ -326,7 +312,7 @@ public sealed class GameManagerTests
     [InlineData(1f, 61)]
     public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToFull)
     {
-        using var battle = new BattleFixture();
+        var battle = new BattleFixture();
         GameObject dial = GameObject.CreateTemplate("Dial");
         GameObject face = GameObject.CreateTemplate("Face");
         face.transform.SetParent(dial.transform, false);
@@ -347,7 +333,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Destroying_the_manager_resets_the_state_and_gives_back_every_effect()
     {
-        using var battle = new BattleFixture();
+        var battle = new BattleFixture();
         battle.Manager.CreateEffect(GameObject.CreateTemplate("Smoke"), Vector3.Zero, Quaternion.Identity, 100f);
         battle.Manager.OnTimeFinished();
 

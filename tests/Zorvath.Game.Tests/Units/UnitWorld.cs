@@ -9,7 +9,7 @@ using Zorvath.Platform.Physics;
 namespace Zorvath.Game.Tests.Units;
 
 /// <summary>A headless world for unit tests: runtime, layers, bullet templates and a stand-in battle manager.</summary>
-public sealed class UnitWorld : IDisposable
+public sealed class UnitWorld
 {
     public Runtime Runtime { get; }
     public TestBattle Battle { get; } = new();
@@ -24,7 +24,6 @@ public sealed class UnitWorld : IDisposable
         UnitLayers.Install();
         Bullets = UnitTemplates.StandardBullets();
         TemplateLibrary.Install(n => Bullets.TryGetValue(n, out var t) ? t : null);
-        BattleLink.metricNode = 3f;
     }
 
     public void Step(int frames = 1)
@@ -142,12 +141,6 @@ public sealed class UnitWorld : IDisposable
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
-    public void Dispose()
-    {
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-    }
 }
 
 /// <summary>Records what units ask of the battle manager and removes units the way the manager does.</summary>
