@@ -20,6 +20,9 @@ public static class UnitCatalog
         "Mig21", "Su25", "Mi8", "Artillary", "SmokeShell", "Barrel",
     };
 
+    /// <summary>True when a card with this action is a support strike, not a unit that fights on its own.</summary>
+    public static bool IsSupportAction(string action) => SupportActions.Contains(action);
+
     public static void Install()
     {
         UnitLayers.Install();
@@ -35,6 +38,8 @@ public static class UnitCatalog
             built.For = Resources.Store;
         }
         if (built.Templates.TryGetValue(name, out var known)) return known;
+        // A template naming itself through its special object (directly or round a loop) finds nothing.
+        built.Templates[name] = null;
         var made = Build(name);
         built.Templates[name] = made;
         return made;
@@ -75,7 +80,8 @@ public static class UnitCatalog
     {
         var settings = Resources.Load<BulletSettings>("Bullets/" + name);
         if (settings is null) return Unknown("Bullets/" + name);
-        var b = UnitTemplates.BulletTemplate(name, settings.radius, settings.lifeTime, settings.groundTag);
+        var tint = settings.color.Length > 0 && Zorvath.Game.Presentation.Models.ModelColor.TryParseHex(settings.color, out var c) ? c : (Zorvath.Platform.Rendering.Color?)null;
+        var b = UnitTemplates.BulletTemplate(name, settings.radius, settings.lifeTime, settings.groundTag, settings.look, tint, settings.lookScale);
         var body = b.GetComponent<Zorvath.Platform.Physics.Rigidbody>()!;
         body.mass = settings.mass;
         body.drag = settings.drag;

@@ -116,10 +116,8 @@ public sealed partial class PreprationManager
             return;
         }
         RaiseLastMission();
-        PreferencesStore prefs = Stores.Preferences;
-        prefs.SetInt("MissionIndex", prefs.GetInt("MissionIndex", 1) + 1);
-        prefs.SetInt("LevelToLoad", next.Index);
-        prefs.SetInt("MissionNumber", number + 1);
+        // The next chapter's own hand-over (its mission index, not this one's plus one).
+        ChapterRecord.Hand(season!, number + 1);
         LeaveBattle();
         ChangeScene(next.Name);
     }

@@ -17,7 +17,7 @@ public static class GameFlags
     public static IReadOnlyList<GameFlag> All { get; } = new[]
     {
         new GameFlag(Mission, TakesValue: true, "open chapter N of SEASON (SEASON:N) as the season panel does; headless without --autoplay or --script, War is pressed and nothing placed"),
-        new GameFlag(Autoplay, TakesValue: false, "a built-in player plays the screens and battles that come up, with the pointer only"),
+        new GameFlag(Autoplay, TakesValue: false, "a built-in player plays the screens and battles that come up, with the pointer only; without --mission the career, until nothing is left to press"),
         new GameFlag(Campaign, TakesValue: false, "balance run (with --headless --autoplay): every chapter in order with a player's progress there, --seeds times, and once placing nothing; prints the table, last line JSON"),
         new GameFlag(Seeds, TakesValue: true, "seeds per chapter of the balance run (default 10; --seed gives the first)"),
         new GameFlag(CampaignBattle, TakesValue: true, "one battle of the balance run (SEASON:N) on --data-dir with that chapter's progress; prints its result line"),

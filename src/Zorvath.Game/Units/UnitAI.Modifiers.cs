@@ -33,7 +33,21 @@ public abstract partial class UnitAI
 
     protected Routine StartModifier(IEnumerator body) => Keeper.Run(body);
 
-    protected virtual void OnModifiersChanged() { }
+    /// <summary>Runs <paramref name="body"/> beside the unit, like a modifier: the unit's state changes do not stop it.</summary>
+    public Routine StartBeside(IEnumerator body) => Keeper.Run(body);
+
+    /// <summary>Dying or dead.</summary>
+    public bool IsGone => IsDeadOrEnded;
+
+    private void OnModifiersChanged() => RefreshGlow();
+
+    /// <summary>The glow follows the boost clips and the running modifiers; the dying lose it.</summary>
+    protected void RefreshGlow()
+    {
+        if (boostGlow is null) return;
+        bool on = !IsDeadOrEnded && (_state is TowerState.BoostEffect or TowerState.BoostAttack || RunningModifiers > 0);
+        if (boostGlow.ActiveSelf != on && boostGlow) boostGlow.SetActive(on);
+    }
 
     /// <summary>
     /// A friendly modifier's closing restart of the dispatch. Skipped where a restart would do harm:

@@ -62,6 +62,8 @@ public abstract partial class UnitAI : Behaviour
     public Transform? verticalGfx;
     public GameObject? dieEffect;
     public GameObject? specialObject;
+    /// <summary>Shown while the unit boosts or a modifier of it runs.</summary>
+    public GameObject? boostGlow;
     public float lookSpeed = 2f;
     public float rotationSpeed = 5f;
     public float shootRotationError = 15f;
@@ -122,6 +124,8 @@ public abstract partial class UnitAI : Behaviour
         // further blow or idle event and stand in Melee for ever.
         if (_state == TowerState.Rotate && value != TowerState.Rotate) Anim0Bool(Hash.Rotate, false);
         _state = value;
+        CheckBoostHold(value);
+        RefreshGlow();
         if (Oprators.Length > 0) UpdateOprators();
         isStateChange = false;
     }
@@ -182,6 +186,9 @@ public abstract partial class UnitAI : Behaviour
         Anim0Reset(Hash.Melee);
         c_moveSpeed = 0f;
     }
+
+    /// <summary>The common return to Idle, for specials that end a unit's own walk or strike.</summary>
+    public void ReturnToIdle() => BackToIdle();
 
     protected static float Clock => Time.time;
 

@@ -62,10 +62,21 @@ public sealed class AudioMixer
     public float Gain(string parameter) => GetFloat(parameter, out var db) ? ToLinear(db) : 1f;
 }
 
+/// <summary>Where the current runtime's sources sound (the host's device, or nothing) and the mixer they go through.</summary>
 public static class AudioOutput
 {
-    public static IAudioBackend Backend { get; set; } = new SilentBackend();
-    public static AudioMixer Mixer { get; set; } = new();
+    private static Output Current => Runtime.Current.Subsystem<Output>();
+
+    public static IAudioBackend Backend { get => Current.Backend; set => Current.Backend = value; }
+    public static AudioMixer Mixer { get => Current.Mixer; set => Current.Mixer = value; }
+
+    private sealed class Output : ISubsystem<Output>
+    {
+        public IAudioBackend Backend = new SilentBackend();
+        public AudioMixer Mixer = new();
+
+        public static Output Create(Runtime runtime) => new();
+    }
 }
 
 /// <summary>Plays clips through a mixer group ("musicParam" or "sfxParam").</summary>

@@ -26,8 +26,11 @@ public static class Resources
     /// <summary>Points the facade at a content folder (the host does this from its settings).</summary>
     public static ResourceStore UseContentRoot(string contentRoot) => Current.Store = new ResourceStore(contentRoot);
 
-    /// <summary>Forgets the store and everything it loaded: the next use reads the content afresh.</summary>
-    public static void Reset() => Current.Store = null;
+    /// <summary>Forgets the store and everything it loaded: the next use reads the content afresh. Without a runtime there is nothing to forget.</summary>
+    public static void Reset()
+    {
+        if (Runtime.HasCurrent) Current.Store = null;
+    }
 
     private static ResourceStore CreateDefault()
     {

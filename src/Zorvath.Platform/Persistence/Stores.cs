@@ -18,18 +18,25 @@ public static class Stores
 
     public static bool IsOpen => Current.Save != null;
 
+    /// <summary>Opens both stores on <paramref name="dataFolder"/>; throws <see cref="StoreAccessException"/> for a file it may not read.</summary>
     public static void Open(string dataFolder)
     {
+        // A folder that cannot be opened (StoreAccessException) leaves no stores open, not the previous ones.
         var pair = Current;
+        pair.Save = null;
+        pair.Preferences = null;
         pair.Health = new StoreHealth();
         Directory.CreateDirectory(dataFolder);
-        pair.Save = new SaveStore(dataFolder, pair.Health);
-        pair.Preferences = new PreferencesStore(dataFolder, pair.Health);
+        // One file set: a change that touches both stores lands in both or neither.
+        var files = new StoreFileSet(dataFolder, pair.Health);
+        pair.Save = new SaveStore(files);
+        pair.Preferences = new PreferencesStore(files);
     }
 
-    /// <summary>Forgets the open stores.</summary>
+    /// <summary>Forgets the open stores. Without a runtime there are none.</summary>
     public static void Close()
     {
+        if (!Runtime.HasCurrent) return;
         var pair = Current;
         pair.Save = null;
         pair.Preferences = null;

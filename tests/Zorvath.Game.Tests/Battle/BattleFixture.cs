@@ -11,7 +11,7 @@ namespace Zorvath.Game.Tests.Battle;
 /// A headless runtime with one live battle manager that has run its first frame, the events it
 /// raised, and real enemies and units built from the unit templates and wired to it.
 /// </summary>
-public sealed class BattleFixture
+public sealed class BattleFixture : IDisposable
 {
     public readonly Runtime Runtime = new();
     public readonly GameManager Manager;
@@ -79,4 +79,7 @@ public sealed class BattleFixture
         Frame();
         return list;
     }
+
+    /// <summary>Nothing to undo: everything the battle set lives on its own runtime.</summary>
+    public void Dispose() { }
 }

@@ -26,14 +26,14 @@ public sealed class GameManagerTests
     [InlineData(0, 5, 5)] // an unbounded counter keeps its authored lives
     public void The_first_frame_fills_the_lives_to_their_bound(int max, int current, int expected)
     {
-        var battle = new BattleFixture(configure: m => m.life = new Currency { maxAmount = max, currentAmount = current });
+        using var battle = new BattleFixture(configure: m => m.life = new Currency { maxAmount = max, currentAmount = current });
         Assert.Equal(expected, battle.Manager.life.CurrentAmount);
     }
 
     [Fact]
     public void Won_at_the_third_kill_of_five_while_two_live_and_later_kills_decide_nothing()
     {
-        var battle = new BattleFixture(noEnemy: 3);
+        using var battle = new BattleFixture(noEnemy: 3);
         List<EnemyAI> enemies = battle.Enemies(5);
 
         battle.Manager.EnemyDied(enemies[0]);
@@ -55,7 +55,7 @@ public sealed class GameManagerTests
     [Fact]
     public void An_arrival_costing_the_last_two_lives_loses_and_skips_the_win_test()
     {
-        var battle = new BattleFixture(noEnemy: 1, lives: 2);
+        using var battle = new BattleFixture(noEnemy: 1, lives: 2);
         EnemyAI enemy = battle.Enemies(1, lives: 2)[0];
 
         battle.Manager.RemoveEnemy(enemy);
@@ -70,7 +70,7 @@ public sealed class GameManagerTests
     [Fact]
     public void An_enemy_worth_no_lives_is_not_listed_and_its_death_counts_neither_kill_nor_drop()
     {
-        var battle = new BattleFixture(noEnemy: 1);
+        using var battle = new BattleFixture(noEnemy: 1);
         battle.Manager.hasDrop = true;
         battle.Manager.items = new GameObject?[] { GameObject.CreateTemplate("Coin") };
         EnemyAI enemy = battle.Enemies(1, lives: 0)[0];
@@ -87,7 +87,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_counted_kill_drops_a_pickup_when_the_battle_allows_drops()
     {
-        var battle = new BattleFixture(noEnemy: 5);
+        using var battle = new BattleFixture(noEnemy: 5);
         battle.Manager.hasDrop = true;
         battle.Manager.items = new GameObject?[] { GameObject.CreateTemplate("Coin") };
         EnemyAI enemy = battle.Enemies(1)[0];
@@ -101,7 +101,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Attack_mode_is_won_only_when_the_list_of_enemies_empties()
     {
-        var battle = new BattleFixture(GameMode.Attack, noEnemy: 1);
+        using var battle = new BattleFixture(GameMode.Attack, noEnemy: 1);
         List<EnemyAI> enemies = battle.Enemies(3);
 
         battle.Manager.EnemyDied(enemies[0]);
@@ -115,7 +115,7 @@ public sealed class GameManagerTests
     [Fact]
     public void An_enemy_counted_on_arrival_is_not_counted_again_when_it_dies()
     {
-        var battle = new BattleFixture(noEnemy: 2);
+        using var battle = new BattleFixture(noEnemy: 2);
         List<EnemyAI> enemies = battle.Enemies(2, target: Target.airAndGround);
         battle.Manager.antiAir = 2;
 
@@ -141,7 +141,7 @@ public sealed class GameManagerTests
     [MemberData(nameof(LateDeciders))]
     public void The_first_decision_is_final(string late, ManagerState lateWouldBe)
     {
-        var battle = new BattleFixture(noEnemy: 1, lives: 1);
+        using var battle = new BattleFixture(noEnemy: 1, lives: 1);
         AttackReceiver protectedObject = Protected(battle);
         List<EnemyAI> enemies = battle.Enemies(2);
 
@@ -172,7 +172,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Lives_do_not_change_after_the_battle_is_decided()
     {
-        var battle = new BattleFixture(noEnemy: 1, lives: 5);
+        using var battle = new BattleFixture(noEnemy: 1, lives: 5);
         List<EnemyAI> enemies = battle.Enemies(2, lives: 2);
         battle.Manager.EnemyDied(enemies[0]);
 
@@ -185,7 +185,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Pickups_are_collected_by_a_press_after_the_battle_is_lost()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         var pointer = new PointerScript { Position = new Vector2(100, 200) };
         battle.Runtime.Input.Source = pointer;
         var item = new GameObject("Pickup") { tag = "Item" };
@@ -204,7 +204,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_press_on_screen_collects_the_pickup_the_main_camera_sees_there()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         var pointer = new PointerScript { Position = new Vector2(Screen.width / 2f, Screen.height / 2f) };
         battle.Runtime.Input.Source = pointer;
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -225,7 +225,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Winning_taunts_every_unit_in_turn_and_losing_taunts_every_enemy()
     {
-        var battle = new BattleFixture(noEnemy: 1);
+        using var battle = new BattleFixture(noEnemy: 1);
         List<TowerAI> units = battle.Units(3);
         EngineObject.Destroy(units[1].gameObject);
         EnemyAI last = battle.Enemies(1)[0];
@@ -241,7 +241,7 @@ public sealed class GameManagerTests
     [Fact]
     public void A_unit_death_is_announced_forgotten_and_destroyed()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         TowerAI unit = battle.Units(1)[0];
         var lost = new List<DetailCard?>();
         Action<DetailCard?> listener = lost.Add;
@@ -270,7 +270,7 @@ public sealed class GameManagerTests
     [InlineData(GameMode.Tutorial, false, true)]
     public void Enemies_are_configured_by_mode_when_they_register(GameMode mode, bool firing, bool untargetable)
     {
-        var battle = new BattleFixture(mode);
+        using var battle = new BattleFixture(mode);
         EnemyAI enemy = battle.Enemies(1, lives: 1)[0];
         GameObject volume = enemy.receiver?.m_collider?.gameObject ?? enemy.gameObject;
 
@@ -301,7 +301,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Item_drop_with_no_items_does_nothing()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         battle.Manager.ItemDrop(Vector3.Zero, 2f);
         Assert.Equal(0, battle.Runtime.Pools[GameManager.EffectsPool].SpawnedCount);
     }
@@ -312,7 +312,7 @@ public sealed class GameManagerTests
     [InlineData(1f, 61)]
     public void A_cooldown_dial_sweeps_a_full_turn_then_leaves(float seconds, int framesToFull)
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         GameObject dial = GameObject.CreateTemplate("Dial");
         GameObject face = GameObject.CreateTemplate("Face");
         face.transform.SetParent(dial.transform, false);
@@ -333,7 +333,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Destroying_the_manager_resets_the_state_and_gives_back_every_effect()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         battle.Manager.CreateEffect(GameObject.CreateTemplate("Smoke"), Vector3.Zero, Quaternion.Identity, 100f);
         battle.Manager.OnTimeFinished();
 

@@ -26,7 +26,7 @@ public sealed class SpawnServiceTests
     [Fact]
     public void A_spawned_enemy_knows_its_manager_and_registers_on_its_first_frame()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         var parent = new GameObject("Enemies").transform;
 
         GameObject? enemy = battle.Manager.SpawnUnit(EnemyTemplate(), 3, new Vector3(1, 0, 2), Quaternion.Identity, parent);
@@ -44,7 +44,7 @@ public sealed class SpawnServiceTests
     [InlineData(true, true)]
     public void Reinforcements_come_only_when_flagged_as_enemies(bool? isEnemy, bool created)
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         battle.Manager.mainWays = new[] { Way("Main 0", new Vector3(0, 0, 20), new Vector3(0, 0, 0)) };
         battle.Manager.enemiesParents = new GameObject("Enemies").transform;
 
@@ -63,7 +63,7 @@ public sealed class SpawnServiceTests
     [Fact]
     public void A_reinforcement_on_a_missing_line_stands_without_a_path_instead_of_failing()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         battle.Manager.InGameSpawn(EnemyTemplate(), Vector3.Zero, Quaternion.Identity, 4, true, true);
         battle.Frame(3);
         Assert.Single(battle.Manager.enemiesIncome);
@@ -72,7 +72,7 @@ public sealed class SpawnServiceTests
     [Fact]
     public void Line_look_ups_search_main_ways_then_half_ways()
     {
-        var battle = new BattleFixture();
+        using var battle = new BattleFixture();
         Transform shared = Way("Shared"), side = Way("Side"), stray = Way("Stray");
         battle.Manager.mainWays = new[] { shared };
         battle.Manager.halfways = new[] { shared, side };

@@ -14,7 +14,7 @@ public class ActionTests
     [Fact]
     public void Shot_signals_use_the_magazine_as_the_table_says()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(magazine: 1, faceP: Vector3.Zero, faceN: Vector3.Zero));
         w.Step(2);
         unit.ShootDone(3);
@@ -31,7 +31,7 @@ public class ActionTests
     [Fact]
     public void Continuous_fire_costs_a_friendly_unit_nothing_unless_a_special_is_pending_and_stops_at_the_next_state_change()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(magazine: 10, faceP: Vector3.Zero, faceN: Vector3.Zero));
         var enemy = w.Enemy(new Vector3(20f, 0f, 20f), UnitArchetype.Turret, UnitWorld.Card(magazine: 10, faceP: Vector3.Zero, faceN: Vector3.Zero), stand: true);
         w.Step(2);
@@ -50,7 +50,7 @@ public class ActionTests
     [Fact]
     public void A_unit_without_a_special_refuses_the_boost_and_one_with_a_special_boosts_undamageable_then_starts_it()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var plain = w.Friendly(Vector3.Zero, UnitArchetype.Turret);
         var log = new List<string>();
         UnitRoutines.Register("TestBoost", (u, _) => Record(log));
@@ -74,7 +74,7 @@ public class ActionTests
     [Fact]
     public void An_enemys_pending_special_lapses_15_seconds_after_its_boost_without_a_target()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = w.Enemy(Vector3.Zero, UnitArchetype.Soldier, UnitWorld.Card(special: "Nothing", faceP: Vector3.Zero, faceN: Vector3.Zero), stand: true);
         w.Step(2);
         enemy.BoostEffectDone();
@@ -90,7 +90,7 @@ public class ActionTests
     {
         foreach (bool ambush in new[] { false, true })
         {
-            var w = new UnitWorld();
+            using var w = new UnitWorld();
             w.Battle.IsAmbush = ambush;
             var line = new GameObject("Entry") { tag = "Finish" };
             line.transform.position = new Vector3(0f, 1f, 5f);
@@ -112,7 +112,7 @@ public class ActionTests
     [Fact]
     public void An_enemy_striking_an_air_drop_loses_it_as_target_and_plays_its_boost()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var drop = UnitWorld.Dummy(new Vector3(0f, 1f, -0.9f), health: 1f, tag: "AirDrop", layer: 0);
         drop.isItem = true;
         var enemy = w.Enemy(Vector3.Zero, card: UnitWorld.Card(melee: 5f, faceP: Vector3.Zero, faceN: Vector3.Zero), stand: true);
@@ -125,7 +125,7 @@ public class ActionTests
     [Fact]
     public void A_living_suicide_infantry_blows_up_at_its_end_event_and_one_killed_first_does_not()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var near = w.Friendly(new Vector3(0f, 0f, -2f), UnitArchetype.Turret, UnitWorld.Card(faceP: Vector3.Zero, faceN: Vector3.Zero));
         var bomber = w.Enemy(Vector3.Zero, card: UnitWorld.Card(damage: 30f, faceP: Vector3.Zero, faceN: Vector3.Zero), stand: true,
             setup: e => e.enemyCard!._actionName = "InfantrySuicide");
@@ -143,7 +143,7 @@ public class ActionTests
     [Fact]
     public void An_enemy_placed_on_a_segment_walks_on_from_there_and_one_off_every_segment_starts_at_way_point_zero()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 10f));
         var onLine = w.Enemy(new Vector3(4f, 0f, 10f), way: way);
         var offLine = w.Enemy(new Vector3(4f, 0f, 10.001f), way: way);
@@ -158,7 +158,7 @@ public class ActionTests
     [Fact]
     public void A_taunted_enemy_runs_no_routine_any_more_even_with_a_target_in_reach()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = w.Enemy(Vector3.Zero, card: UnitWorld.Card(faceP: new Vector3(2f, 1f, 0f), faceN: new Vector3(2f, 1f, 3f)), stand: true);
         w.Step(2);
         enemy.ActiveTaunt();
@@ -172,7 +172,7 @@ public class ActionTests
     [Fact]
     public void An_enemy_frozen_while_walking_stays_still_after_the_freeze_until_its_next_decision()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 30f), new Vector3(0f, 0f, -30f));
         var enemy = w.Enemy(new Vector3(0f, 0f, 30f), card: UnitWorld.Card(moveSpeed: 2f, faceP: Vector3.Zero, faceN: Vector3.Zero), way: way);
         Assert.True(w.StepUntil(() => enemy.enemyState == EnemyState.Move && enemy.c_moveSpeed > 0f, 3f));
@@ -187,7 +187,7 @@ public class ActionTests
     [Fact]
     public void An_area_effect_hits_each_entering_body_once_per_listed_tag_and_skips_bodies_without_health()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var area = new GameObject("Area");
         var box = area.AddComponent<BoxCollider>();
         box.size = new Vector3(4f, 4f, 4f);
@@ -221,7 +221,7 @@ public class ActionTests
     [MemberData(nameof(Relays))]
     public void The_relay_forwards_clip_events_by_the_kind_of_behaviour_it_serves(SubAI.SubAIIntractor kind, string function, string? outcome)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         UnitAI unit = kind == SubAI.SubAIIntractor.Enemy
             ? w.Enemy(Vector3.Zero, card: UnitWorld.Card(moveSpeed: 1f), stand: false)
             : w.Friendly(Vector3.Zero, kind == SubAI.SubAIIntractor.Civil ? UnitArchetype.Civilian : UnitArchetype.Turret);

@@ -30,7 +30,7 @@ public class BulletTests
     [MemberData(nameof(Types))]
     public void Every_bullet_type_flies_to_its_target_and_hits_it_once(Bullet.BulletType type)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var victim = UnitWorld.Dummy(new Vector3(0f, 1f, 6f), size: new Vector3(2f, 3f, 2f));
         var b = Take(w, new Vector3(0f, 1.5f, 0f), Quaternion.Identity, type: type);
         b.target = victim;
@@ -58,7 +58,7 @@ public class BulletTests
     {
         Assert.Equal(15f + 0f, Bullet.ArcHeight(0f, 0f, 0f, 20f, 10f, 20f), 3);
         Assert.Equal(2f, Bullet.ArcHeight(0f, 2f, 5f, 5f, 5f, 0f));
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var victim = UnitWorld.Dummy(new Vector3(0f, 0f, 20f), size: new Vector3(2f, 2f, 2f));
         var b = Take(w, Vector3.Zero, Quaternion.Identity, type: Bullet.BulletType.Projectile);
         b.MoveProjectile(victim.transform.position, 15f);
@@ -70,7 +70,7 @@ public class BulletTests
     [Fact]
     public void A_piercing_bullet_hits_three_of_four_in_a_line_and_is_returned_at_the_third_impact()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var line = Enumerable.Range(0, 4).Select(i => UnitWorld.Dummy(new Vector3(0f, 1f, 3f + 6f * i))).ToArray();
         var b = Take(w, new Vector3(0f, 1f, 0f), Quaternion.Identity, kills: 3);
         b.Shoot(b.targetsStrings);
@@ -82,7 +82,7 @@ public class BulletTests
     [Fact]
     public void An_impact_splashes_its_neighbours_with_its_effect_but_never_its_own_victim()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var victim = UnitWorld.Dummy(new Vector3(0f, 1f, 3f));
         var neighbour = UnitWorld.Dummy(new Vector3(1.6f, 1f, 3f));
         var far = UnitWorld.Dummy(new Vector3(8f, 1f, 3f));
@@ -96,7 +96,7 @@ public class BulletTests
     [Fact]
     public void Two_contacts_in_one_step_each_hit_their_own_receiver_once()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var a = UnitWorld.Dummy(new Vector3(-0.4f, 1f, 0f));
         var c = UnitWorld.Dummy(new Vector3(0.4f, 1f, 0f));
         var b = Take(w, new Vector3(0f, 1f, 0f), Quaternion.Identity, kills: 2);
@@ -110,7 +110,7 @@ public class BulletTests
     [Fact]
     public void Block_tags_never_count_and_leaving_the_field_returns_the_bullet_before_its_lifetime()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var wall = UnitWorld.Dummy(new Vector3(0f, 1f, 3f), tag: "Block");
         UnitTemplates.Destroyer(Vector3.Zero, new Vector3(10f, 10f, 10f));
         var b = Take(w, new Vector3(0f, 1f, 0f), Quaternion.Identity);
@@ -124,7 +124,7 @@ public class BulletTests
     [Fact]
     public void An_unlaunched_clone_returns_after_the_template_lifetime_whatever_the_shooter_writes()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var b = Take(w, Vector3.Zero, Quaternion.Identity);
         b.SetLifeTime(0.5f);
         w.StepSeconds(2.5f);
@@ -136,7 +136,7 @@ public class BulletTests
     [Fact]
     public void A_thrown_shell_is_on_its_own_after_the_force_and_its_ground_contact_splashes()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var ground = new GameObject("Ground") { tag = "Ground" };
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         var box = ground.AddComponent<Zorvath.Platform.Physics.BoxCollider>();
@@ -159,7 +159,7 @@ public class BulletTests
     [Fact]
     public void A_missile_flies_to_the_point_fixed_at_launch_and_on_past_it()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var b = Take(w, Vector3.Zero, Quaternion.Identity, type: Bullet.BulletType.Missle);
         b.MoveMissile(new Vector3(0f, 0f, 5f), 10f);
         w.StepSeconds(1f);
@@ -170,7 +170,7 @@ public class BulletTests
     [Fact]
     public void Taking_and_giving_back_a_pooled_bullet_allocates_nothing_once_warm()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var pool = Runtime.Current.Pools["BulletsPool"];
         var template = w.Bullets[UnitTemplates.NormalBullet];
         for (int i = 0; i < 5; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));

@@ -12,7 +12,7 @@ public class CatalogTests
     [Fact]
     public void Every_card_template_and_bullet_it_names_builds_and_spawns_once_without_faults()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         UnitCatalog.Install();
         var cards = Resources.LoadAll<DetailCard>("Cards").Where(c => c._mainPrefab.Length > 0).ToList();
         Assert.NotEmpty(cards);
@@ -33,7 +33,7 @@ public class CatalogTests
     [Fact]
     public void A_rifleman_card_beats_an_enemy_rifleman_card_walking_at_it()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         UnitCatalog.Install();
         var rifleman = Resources.Load<DetailCard>("Cards/Rifleman")!;
         var enemyCard = Resources.Load<DetailCard>("Cards/EnemyRifleman")!;

@@ -15,7 +15,7 @@ public class ContentTests
     [MemberData(nameof(Archetypes))]
     public void Every_archetype_loads_its_controller_without_faults_and_spawns_on_both_sides(UnitArchetype archetype)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var friendly = w.Friendly(Vector3.Zero, archetype);
         var enemy = w.Enemy(new Vector3(0f, 0f, 40f), archetype, stand: true);
         w.StepSeconds(0.5f); // past the deploy clip
@@ -37,7 +37,7 @@ public class ContentTests
     [InlineData(2f, 0.1f)]
     public void The_attack_clip_fires_its_shot_at_the_authored_time_scaled_by_the_attack_rate(float rate, float shotAt)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Soldier, UnitWorld.Card(attackRate: rate, faceP: Vector3.Zero, faceN: Vector3.Zero));
         w.Step(30);
         unit.anims[0].SetBool("Attack", true);
@@ -51,7 +51,7 @@ public class ContentTests
     [Fact]
     public void Operator_controllers_follow_the_state_by_the_operator_rule()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret, setup: t => t.Oprators = new[] { t.anims.Length > 0 ? t.anims[0] : t.GetComponentInChildren<Animator>()! });
         w.Step(2);
         var op = unit.Oprators[0];

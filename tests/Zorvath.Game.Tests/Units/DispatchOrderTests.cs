@@ -34,7 +34,7 @@ public class DispatchOrderTests
     public void A_state_assigned_twice_in_one_frame_starts_only_the_second_routine_one_frame_later(
         TowerState first, TowerState second, TowerState after, bool effectRan)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret);
         w.Step(3);
         Assert.Equal(TowerState.Idle, unit.towerState);
@@ -49,7 +49,7 @@ public class DispatchOrderTests
     [Fact]
     public void A_unit_restarts_its_dispatch_once_on_its_second_frame_without_a_state_change()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret);
         w.Step();
         Assert.False(unit.isStateChange);
@@ -66,7 +66,7 @@ public class DispatchOrderTests
         UnitRoutines.Register("TestTimed", (u, _) => Special(u, log, "timed", new WaitForSeconds(5f)));
         foreach (var name in new[] { "TestUntil", "TestTimed" })
         {
-            var w = new UnitWorld();
+            using var w = new UnitWorld();
             var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(special: name));
             w.Step(3);
             InClipEvent(w, () => unit.towerState = TowerState.BoostAttack);
@@ -87,7 +87,7 @@ public class DispatchOrderTests
     [Fact]
     public void A_walking_unit_whose_target_touches_it_stays_idle_without_walking_or_firing()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Soldier, stand: false);
         var touching = UnitWorld.Dummy(new Vector3(0.5f, 1f, 0.5f));
         w.Step();

@@ -8,7 +8,7 @@ public class DuelTests
     [Fact]
     public void Friendly_rifle_kills_an_enemy_walking_a_straight_path_in_step_with_its_attack_clip()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var rifle = w.Friendly(Vector3.Zero, card: UnitWorld.Card(damage: 10f, magazine: 4, faceP: new Vector3(1, 2, 5)));
         var way = UnitWorld.Way(new Vector3(0, 0, 40), new Vector3(0, 0, -40));
         var enemy = w.Enemy(new Vector3(0, 0, 40), card: UnitWorld.Card(health: 60f, moveSpeed: 2f, faceP: Vector3.Zero, faceN: Vector3.Zero), way: way);

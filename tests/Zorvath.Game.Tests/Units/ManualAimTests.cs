@@ -17,7 +17,7 @@ public class ManualAimTests
     [Fact]
     public void A_manual_aim_always_move_unit_searches_at_its_marker_fires_at_it_every_burst_and_dies_after_15_seconds()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var near = UnitWorld.Dummy(new Vector3(2f, 1f, -1f));
         var card = UnitWorld.Card(burstCooldown: 0.5f, magazine: 100, faceP: new Vector3(1f, 1f, 1f), faceN: new Vector3(1f, 1f, 1f));
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Soldier, card, deploy: false, setup: t =>

@@ -18,7 +18,7 @@ public class MeleeEndTests
     [InlineData(UnitArchetype.Armour)]
     public void An_enemy_touched_as_it_starts_a_firing_turn_kills_the_unit_and_walks_on(UnitArchetype archetype)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 12f), new Vector3(0f, 0f, -12f));
         var enemy = w.Enemy(new Vector3(0f, 0f, 12f), archetype, way: way,
             card: UnitWorld.Card(health: 1000f, damage: 0f, melee: 5f, moveSpeed: 2f, burstCooldown: 3f));

@@ -17,7 +17,7 @@ public class ModifierTests
     [Fact]
     public void A_burst_bonus_outlives_the_firing_enemys_state_changes_and_is_taken_back_after_its_time()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = w.Enemy(Vector3.Zero, card: UnitWorld.Card(magazine: 30, burstCooldown: 1f, faceP: new Vector3(2f, 2f, 0f), faceN: new Vector3(2f, 2f, 8f)), stand: true);
         var tower = w.Friendly(new Vector3(0f, 0f, -10f), card: UnitWorld.Card(health: 1e6f, faceP: NoReach, faceN: NoReach));
         Assert.True(w.StepUntil(() => enemy.enemyState == EnemyState.Fire, 5f));
@@ -40,7 +40,7 @@ public class ModifierTests
     [Fact]
     public void Overlapping_damage_shares_compound_and_each_takes_back_its_own_while_a_friendly_raise_stays()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = StandingEnemy(w, Vector3.Zero, damage: 100f, melee: 40f);
         var tower = w.Friendly(new Vector3(6f, 0f, 0f), card: UnitWorld.Card(damage: 30f, faceP: NoReach, faceN: NoReach));
         w.Step(2);
@@ -66,7 +66,7 @@ public class ModifierTests
     [InlineData(true)]
     public void An_added_target_layer_is_taken_away_afterwards_only_if_it_was_not_targetable_before(bool hadLayer)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = StandingEnemy(w, Vector3.Zero);
         w.Step(2);
         if (hadLayer) enemy.targetLayer |= UnitLayers.AirMask;
@@ -87,7 +87,7 @@ public class ModifierTests
     [Fact]
     public void A_hidden_enemy_leaves_the_enemy_layer_untagged_and_comes_back_with_the_given_tag()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = StandingEnemy(w, Vector3.Zero);
         w.Step(2);
         var hit = enemy.receiver!.m_collider!.gameObject;
@@ -101,7 +101,7 @@ public class ModifierTests
     [Fact]
     public void Kill_count_bullet_range_and_speed_come_back_to_what_they_were()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = StandingEnemy(w, Vector3.Zero, speed: 2f);
         w.Step(2);
         var normal = enemy.c_bulletPrefab;
@@ -124,7 +124,7 @@ public class ModifierTests
     [InlineData(2f, -5f, 6f)]   // negative: the same
     public void A_distance_speed_change_lasts_the_time_its_cells_take_at_the_new_speed(float cells, float change, float seconds)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = StandingEnemy(w, Vector3.Zero, speed: 2f);
         w.Step(2);
         enemy.ChangeSpeed(cells, change, _timed: false);
@@ -137,7 +137,7 @@ public class ModifierTests
     [Fact]
     public void A_walking_enemy_takes_up_the_boosted_pace_at_once_and_drops_it_when_the_boost_ends()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 40f), new Vector3(0f, 0f, -40f));
         var enemy = w.Enemy(new Vector3(0f, 0f, 40f), card: UnitWorld.Card(moveSpeed: 2f, faceP: NoReach, faceN: NoReach), way: way);
         Assert.True(w.StepUntil(() => enemy.enemyState == EnemyState.Move && enemy.c_moveSpeed > 0f, 3f));
@@ -150,7 +150,7 @@ public class ModifierTests
     [Fact]
     public void A_line_cleaner_walks_then_stands_inert_but_leaves_a_dying_enemy_dying()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 40f), new Vector3(0f, 0f, -40f));
         var walker = w.Enemy(new Vector3(0f, 0f, 40f), card: UnitWorld.Card(moveSpeed: 2f, faceP: NoReach, faceN: NoReach), way: way, stand: true);
         var dying = w.Enemy(new Vector3(5f, 0f, 40f), card: UnitWorld.Card(moveSpeed: 2f, faceP: NoReach, faceN: NoReach), way: UnitWorld.Way(new Vector3(5f, 0f, 40f), new Vector3(5f, 0f, -40f)), stand: true);
@@ -170,7 +170,7 @@ public class ModifierTests
     [Fact]
     public void A_friendly_spawn_creates_nothing_and_an_enemy_spawn_on_a_missing_line_creates_nothing_and_says_so()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         w.Battle.MainWays.Add(UnitWorld.Way(new Vector3(0f, 0f, 10f), Vector3.Zero));
         var enemy = StandingEnemy(w, Vector3.Zero);
         var tower = w.Friendly(new Vector3(5f, 0f, 0f), card: UnitWorld.Card(faceP: NoReach, faceN: NoReach));
@@ -195,7 +195,7 @@ public class ModifierTests
     [Fact]
     public void A_heal_for_all_restores_the_living_of_its_own_side_one_a_frame_and_passes_over_the_dead()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var healer = StandingEnemy(w, Vector3.Zero);
         var hurt = new[] { StandingEnemy(w, new Vector3(4f, 0f, 0f)), StandingEnemy(w, new Vector3(8f, 0f, 0f)) };
         var dead = StandingEnemy(w, new Vector3(12f, 0f, 0f));
@@ -218,7 +218,7 @@ public class ModifierTests
     [Fact]
     public void A_friendly_clip_swap_plays_on_each_controller_in_turn_and_an_enemys_ends_inert()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = StandingEnemy(w, Vector3.Zero);
         var tower = w.Friendly(new Vector3(5f, 0f, 0f), card: UnitWorld.Card(faceP: NoReach, faceN: NoReach));
         w.Step(2);

@@ -16,7 +16,7 @@ public class ReactionTests
     [InlineData(BulletEffect.Shock, false, true)]
     public void Stun_and_shock_hold_a_unit_in_Effect_for_its_effect_time_then_return_it_to_Idle(BulletEffect effect, bool stun, bool shock)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret);
         var enemy = w.Enemy(new Vector3(30f, 0f, 30f), stand: true);
         w.Step(2);
@@ -38,7 +38,7 @@ public class ReactionTests
     [Fact]
     public void A_freeze_stops_a_units_clips_for_five_seconds_even_when_other_hits_arrive_meanwhile()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret);
         w.Step(2);
         var r = unit.GetComponent<AttackReceiver>()!;
@@ -57,7 +57,7 @@ public class ReactionTests
     [InlineData(UnitArchetype.Soldier, false)]
     public void An_enemy_that_is_not_a_soldier_or_cannot_fire_ignores_stuns(UnitArchetype archetype, bool firing)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = w.Enemy(new Vector3(0f, 0f, 30f), archetype, stand: true);
         w.Step(2);
         enemy.isFiringEnabled = firing;
@@ -69,7 +69,7 @@ public class ReactionTests
     [Fact]
     public void Melee_contact_strikes_kills_plays_the_death_clip_ends_and_is_removed()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var soldier = w.Friendly(Vector3.Zero, card: UnitWorld.Card(melee: 5f, meleeCooldown: 0.5f, faceP: Vector3.Zero, faceN: Vector3.Zero));
         var enemy = w.Enemy(new Vector3(0f, 0f, 0.9f), card: UnitWorld.Card(health: 12f, melee: 2f, meleeCooldown: 0.5f, faceP: Vector3.Zero, faceN: Vector3.Zero), stand: true);
         var enemyHealth = enemy.GetComponent<AttackReceiver>()!;
@@ -103,7 +103,7 @@ public class ReactionTests
     [InlineData(BlockInteract.Break)]
     public void An_enemy_without_authored_melee_breaks_through_a_unit_it_walks_into_and_arrives(BlockInteract block)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var blocker = w.Friendly(Vector3.Zero, card: UnitWorld.Card(health: 20f, melee: 0f, faceP: Vector3.Zero, faceN: Vector3.Zero));
         var way = UnitWorld.Way(new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, -6f));
         var runner = w.Enemy(new Vector3(0f, 0f, 6f), way: way, setup: e => e.targetLayer = 0,
@@ -120,7 +120,7 @@ public class ReactionTests
     [Fact]
     public void A_friendly_unit_frozen_as_it_dies_still_finishes_its_death_and_is_removed()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret);
         w.Step(2);
         var r = unit.GetComponent<AttackReceiver>()!;
@@ -136,7 +136,7 @@ public class ReactionTests
     [MemberData(nameof(LateEvents))]
     public void A_dying_unit_ignores_late_clip_events_specials_stuns_and_heals_and_is_still_removed(string late)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(special: "Anything"));
         w.Step(2);
         var r = unit.GetComponent<AttackReceiver>()!;
@@ -165,7 +165,7 @@ public class ReactionTests
     [InlineData(-5f, 2f, false)]
     public void A_friendly_soldier_gives_up_a_target_more_than_60_degrees_off_the_field_forward(float x, float z, bool fires)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var card = UnitWorld.Card(faceP: new Vector3(3f, 1f, 3f), faceN: new Vector3(3f, 1f, 0f), burstCooldown: 0.1f);
         var soldier = w.Friendly(Vector3.Zero, UnitArchetype.Soldier, card);
         UnitWorld.Dummy(new Vector3(x, 1f, z));
@@ -182,7 +182,7 @@ public class ReactionTests
     [Fact]
     public void A_turret_swings_onto_its_first_target_within_a_second_then_tracks_it()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var turret = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(faceP: new Vector3(4f, 2f, 4f), faceN: new Vector3(4f, 2f, 0f)));
         var target = UnitWorld.Dummy(new Vector3(6f, 1f, 6f));
         w.StepSeconds(1.1f);
@@ -196,7 +196,7 @@ public class ReactionTests
     [Fact]
     public void A_friendly_missile_whose_target_is_gone_flies_straight_on()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var unit = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(faceP: new Vector3(4f, 2f, 4f)));
         unit.bulletShootType = Bullet.BulletType.Missle;
         w.Step(2);
@@ -213,7 +213,7 @@ public class ReactionTests
     [Fact]
     public void Friendly_walking_needs_an_index_inside_the_path_and_ends_in_a_taunt_at_way_point_zero()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 8f));
         var outside = w.Friendly(new Vector3(5f, 0f, 8f), stand: false);
         outside.SetPath(way, 7);
@@ -229,7 +229,7 @@ public class ReactionTests
     [Fact]
     public void An_enemy_walks_its_way_upwards_costs_its_lives_on_arrival_and_taunts()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var way = UnitWorld.Way(new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 6f), new Vector3(3f, 0f, 2f));
         var enemy = w.Enemy(new Vector3(0f, 0f, 10f), card: UnitWorld.Card(moveSpeed: 4f, faceP: Vector3.Zero, faceN: Vector3.Zero), way: way);
         var still = w.Enemy(new Vector3(9f, 0f, 9f), card: UnitWorld.Card(moveSpeed: 4f));

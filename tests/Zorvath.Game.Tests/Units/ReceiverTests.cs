@@ -38,7 +38,7 @@ public class ReceiverTests
     [MemberData(nameof(ShieldCases))]
     public void Shield_absorbs_first_and_every_part_of_a_hit_shows_its_own_number(float shield, float percent, float hit, float health, string[] shown)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var r = Shown(shield: shield);
         r.damagePercent = percent;
         r.ReceiveDamageAmount(hit, 1);
@@ -49,7 +49,7 @@ public class ReceiverTests
     [Fact]
     public void Only_the_first_hit_at_full_health_is_announced_and_heals_never_exceed_the_maximum()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var r = UnitWorld.Dummy(Vector3.Zero);
         var told = new List<float>();
         r.OnHealthChanged += told.Add;
@@ -72,7 +72,7 @@ public class ReceiverTests
     [MemberData(nameof(DamageOverTime))]
     public void Burning_poison_and_bleeding_tick_2_five_times_two_seconds_apart_and_reopen_the_gate_at_12_seconds(BulletEffect effect, int color)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var r = Shown();
         w.Step();
         r.Receive(0f, 0f, 0f, 0f, 0f, 0f, 0, effect);
@@ -94,7 +94,7 @@ public class ReceiverTests
     [Fact]
     public void A_poisoned_target_hit_by_a_burning_bullet_takes_only_the_plain_damage()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var r = UnitWorld.Dummy(Vector3.Zero);
         w.Step();
         r.Receive(1f, 0f, 0f, 0f, 0f, 0f, 0, BulletEffect.Poison);
@@ -106,7 +106,7 @@ public class ReceiverTests
     [Fact]
     public void No_entry_point_works_on_a_receiver_at_zero_health_so_death_happens_once()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var r = UnitWorld.Dummy(Vector3.Zero, health: 5f);
         w.Step();
         r.Receive(1f, 0f, 0f, 0f, 0f, 0f, 0, BulletEffect.Poison);
@@ -123,7 +123,7 @@ public class ReceiverTests
     [Fact]
     public void Deactive_switches_an_enemy_targeting_off_for_the_shooters_poison_count_in_seconds()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = w.Enemy(new Vector3(0f, 0f, 10f), stand: true);
         w.Step();
         enemy.GetComponent<AttackReceiver>()!.Receive(0f, 0f, 0f, 0f, 0f, 0f, 3, BulletEffect.Deactive);
@@ -137,7 +137,7 @@ public class ReceiverTests
     [Fact]
     public void The_life_countdown_kills_after_15_seconds_with_damage_off_and_gives_its_dial_back_if_the_unit_goes_first()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var dial = GameObject.CreateTemplate("Dial");
         dial.AddComponent<Zorvath.Platform.Animation.Animator>();
         var arc = GameObject.CreateTemplate("Arc");

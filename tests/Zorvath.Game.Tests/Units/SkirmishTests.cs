@@ -14,7 +14,7 @@ public class SkirmishTests
     public void Every_shipped_card_fights_a_minute_without_errors_and_every_fallen_unit_is_removed()
     {
         using var log = new LogLines();
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         UnitCatalog.Install();
         UnitTemplates.Destroyer(new Vector3(0f, 0f, 20f), new Vector3(120f, 60f, 120f));
         var cards = Resources.LoadAll<DetailCard>("Cards").Where(c => c._mainPrefab.Length > 0 && c._maxHealth > 0f).ToList();

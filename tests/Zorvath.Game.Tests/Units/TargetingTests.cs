@@ -36,7 +36,7 @@ public class TargetingTests
     [MemberData(nameof(FriendlyRules))]
     public void A_friendly_searcher_ranks_the_five_enemies_by_its_rule(AttackPriority rule, int expected)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemies = new List<EnemyAI>();
         for (int i = 0; i < Five.Length; i++)
         {
@@ -74,7 +74,7 @@ public class TargetingTests
     [MemberData(nameof(EnemyRules))]
     public void An_enemy_searcher_ranks_the_five_friendly_units_by_its_rule(AttackPriority rule, int expected)
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var units = new List<TowerAI>();
         for (int i = 0; i < Five.Length; i++)
             units.Add(w.Friendly(new Vector3(Five[i].x, 0f, -Five[i].z), UnitArchetype.Turret, CandidateCard(i)));
@@ -91,7 +91,7 @@ public class TargetingTests
     [Fact]
     public void Only_five_candidates_are_ranked_and_value_rules_skip_objects_without_the_opposing_behaviour()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var scenery = UnitWorld.Dummy(new Vector3(0f, 1f, 2f));
         var weak = w.Enemy(new Vector3(2f, 0f, 4f), card: UnitWorld.Card(damage: 1f), stand: true);
         for (int i = 0; i < 3; i++) w.Enemy(new Vector3(-6f + 2f * i, 0f, 6f), card: UnitWorld.Card(damage: 2f), stand: true);
@@ -110,7 +110,7 @@ public class TargetingTests
     [Fact]
     public void An_empty_box_still_sees_one_unit_ahead_and_a_search_with_targeting_off_or_nothing_found_clears_the_target()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var ahead = UnitWorld.Dummy(new Vector3(0f, 0.5f, 0.95f), size: new Vector3(1f, 2f, 0.2f));
         var searcher = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(faceP: Vector3.Zero, faceN: Vector3.Zero));
         w.Step();
@@ -129,7 +129,7 @@ public class TargetingTests
     [Fact]
     public void A_dead_enemy_on_the_water_layer_is_no_longer_found()
     {
-        var w = new UnitWorld();
+        using var w = new UnitWorld();
         var enemy = w.Enemy(new Vector3(0f, 0f, 5f), stand: true);
         var searcher = w.Friendly(Vector3.Zero, UnitArchetype.Turret, UnitWorld.Card(faceP: new Vector3(2f, 1f, 3f)));
         w.Step();

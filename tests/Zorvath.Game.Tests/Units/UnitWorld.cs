@@ -9,7 +9,7 @@ using Zorvath.Platform.Physics;
 namespace Zorvath.Game.Tests.Units;
 
 /// <summary>A headless world for unit tests: runtime, layers, bullet templates and a stand-in battle manager.</summary>
-public sealed class UnitWorld
+public sealed class UnitWorld : IDisposable
 {
     public Runtime Runtime { get; }
     public TestBattle Battle { get; } = new();
@@ -141,6 +141,9 @@ public sealed class UnitWorld
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>Nothing to undo: everything the world set lives on its own runtime.</summary>
+    public void Dispose() { }
 }
 
 /// <summary>Records what units ask of the battle manager and removes units the way the manager does.</summary>
