@@ -25,6 +25,15 @@ public sealed class LaunchTests
         Assert.Contains(reason, MissionRequest.Problem(chapterName));
     }
 
+    /// <summary>Commands (the balance run's battles) check the chapter on a runtime where the game's scenes are not registered yet.</summary>
+    [Fact]
+    public void A_good_chapter_passes_the_check_before_the_game_boots()
+    {
+        _ = new Runtime();
+        Resources.UseContentRoot(ContentLocator.Find()!);
+        Assert.Null(MissionRequest.Problem(Chapter.Deffense));
+    }
+
     [Theory]
     [InlineData(Chapter.Deffense, GameMode.Deffense, 10, 0, 0)]
     [InlineData(Chapter.Protection, GameMode.Protection, 10, 0, 0)]
