@@ -105,14 +105,6 @@ public static class Wallet
         if (Profile != null) Profile._fuel = amount;
     }
 
-    /// <summary>Forgets the cached fuel counter (a new content store or data folder).</summary>
-    public static void Reset()
-    {
-        var held = Held.Current;
-        held.Fuel = null;
-        held.Profile = null;
-    }
-
     private static int Add(int held, int amount)
     {
         if (amount <= 0)

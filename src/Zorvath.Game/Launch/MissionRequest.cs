@@ -53,8 +53,4 @@ public static class MissionRequest
             return scene;
         };
     }
-
-    /// <summary>Forgets a request not yet used (tests, a second run in one process).</summary>
-    public static void Clear() => Zorvath.Engine.GameLoader.OpenInstead = null;
-
 }

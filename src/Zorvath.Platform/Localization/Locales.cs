@@ -71,15 +71,6 @@ public static class Locales
         return false;
     }
 
-    /// <summary>Back to <paramref name="locale"/> with no listeners and nothing reported yet.</summary>
-    public static void Reset(string locale = "fa")
-    {
-        var s = S;
-        s.Current = locale;
-        s.Reported.Clear();
-        s.LocaleChanged = null;
-    }
-
     private sealed class State : ISubsystem<State>
     {
         public string Current = "fa";
