@@ -113,6 +113,8 @@ public sealed class HeadlessBattle : IDisposable
         BattlePointer.RaycastAll = null;
         GameManager.ForgetStaticListeners();
         PreprationManager.ForgetStaticListeners();
+        UIManager0.ForgetStaticListeners();
+        Zorvath.Campaign.Menu.MenuScreens.Reset();
         GameManager.managerState = ManagerState.Play;
         if (Runtime.HasCurrent) Time.timeScale = 1f;
     }

@@ -62,7 +62,7 @@ public static class GameBootstrap
             section["sceneChanging"] = service.IsChanging;
             section["restart"] = service.restart;
         }
-        if (EngineObject.FindObjectOfType<MenuControllerStandIn>() is { } menu) section["menuScreen"] = menu.LastScreen;
+        if (EngineObject.FindObjectOfType<UIManager0>() is { } menu) section["menuScreen"] = menu.LastScreen;
         section["activeScene"] = SceneManager.GetActiveScene().name;
         return section;
     }
