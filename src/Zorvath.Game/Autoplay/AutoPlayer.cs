@@ -10,7 +10,8 @@ namespace Zorvath.Autoplay;
 
 /// <summary>
 /// The built-in player: it plays the screens and the battle that come up with the pointer only,
-/// as a finger would. It presses War on the preparation screen, drags affordable cards from the
+/// as a finger would. It builds its squad from the best owned cards in the squad editor, presses
+/// War on the preparation screen, drags affordable cards from the
 /// hand onto sensible free cells while the battle runs, and presses on through the result page.
 /// Installed as an input source, it decides between gestures from what the last frame left on screen.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
+
+    /// <summary>The squad building on the preparation screen.</summary>
+    public DeckBuilderBot Squad { get; } = new();
 
     /// <summary>Cards released over the field.</summary>
     public int Placements { get; private set; }
@@ -68,6 +72,8 @@ public sealed class AutoPlayer : IInputSource
         if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null)
             return AfterTheBattle();
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
+        // Before each battle the squad is built from the best cards owned.
+        if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
         if (warPresses < MaxWarPresses && UiQuery.FindButton("WarButton") is { } war)
         {
             warPresses++;

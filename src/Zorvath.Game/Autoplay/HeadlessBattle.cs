@@ -115,6 +115,7 @@ public sealed class HeadlessBattle : IDisposable
         PreprationManager.ForgetStaticListeners();
         UIManager0.ForgetStaticListeners();
         Zorvath.Campaign.Menu.MenuScreens.Reset();
+        Zorvath.Campaign.Menu.DeckReport.Reset();
         GameManager.managerState = ManagerState.Play;
         if (Runtime.HasCurrent) Time.timeScale = 1f;
     }

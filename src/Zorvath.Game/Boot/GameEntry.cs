@@ -41,6 +41,7 @@ public sealed class GameEntry : IGameEntry
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
+        report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;

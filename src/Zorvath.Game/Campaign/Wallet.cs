@@ -68,14 +68,14 @@ public static class Wallet
 
     /// <summary>
     /// The shared fuel counter (also driven by the map's fuel timer). Its amount is read from the
-    /// save store the first time, so the counter and the stored "Fuel" never disagree.
+    /// save store whenever it is asked for, so the counter and the stored "Fuel" never disagree,
+    /// even when the store was first seeded after the counter was made.
     /// </summary>
     public static Currency Fuel
     {
         get
         {
-            if (fuel != null) return fuel;
-            fuel = Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
+            fuel ??= Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
             int stored = Stores.Save.GetInt(FuelKey, Profile?._fuel ?? fuel.currentAmount);
             fuel.currentAmount = Math.Max(0, fuel.maxAmount > 0 ? Math.Min(stored, fuel.maxAmount) : stored);
             return fuel;

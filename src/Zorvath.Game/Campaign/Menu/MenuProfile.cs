@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Engine;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
 
@@ -22,13 +23,22 @@ public static class MenuProfile
         return deck;
     }
 
-    /// <summary>A profile with the authored deck and the stored currencies.</summary>
+    /// <summary>
+    /// A profile with the authored deck and the stored currencies; before the first run's values
+    /// are stored, the counters hold those same values.
+    /// </summary>
     public static PlayerSaves NewProfile(MenuSettings? settings)
     {
-        var profile = new PlayerSaves { _playerDeck = new[] { AuthoredDeck(settings) } };
+        var profile = new PlayerSaves
+        {
+            _playerDeck = new[] { AuthoredDeck(settings) },
+            _coin = FirstRun("Coin"), _wireLess = FirstRun("Wireless"), _fuel = FirstRun("Fuel"), _level = FirstRun("Level"), _boost = FirstRun("Boost"),
+        };
         profile.LoadPlayerData();
         return profile;
     }
+
+    private static int FirstRun(string key) => FirstRunSeed.Values.FirstOrDefault(v => v.Key == key).Value is int value ? value : 0;
 
     /// <summary>Seeds and loads the four stored fields of every card the player can own.</summary>
     public static void LoadCards(CardCatalogue catalogue)

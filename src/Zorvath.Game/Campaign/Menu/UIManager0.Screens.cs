@@ -7,6 +7,7 @@ using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
+using Zorvath.Platform.UI;
 using Zorvath.UI;
 
 public sealed partial class UIManager0
@@ -99,9 +100,26 @@ public sealed partial class UIManager0
         preparation.page3 = pageThree;
         if (fuelPanel != null) preparation.fuelPanel = fuelPanel;
         preparation.dialogueEngine ??= dialogueEngine;
+        if (UiQuery.Find(preparation.transform, "EditButton")?.GetComponent<Button>() is { } edit && !wiredEdits.Contains(edit))
+        {
+            wiredEdits.Add(edit);
+            edit.onClick.AddListener(OpenSquadEditor);
+        }
         if (tutorial) preparation.TutorialInitialize();
         else preparation.Initialize();
         MenuScreens.Show(MenuScreens.Preparation);
+    }
+
+    private readonly HashSet<Button> wiredEdits = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The preparation screen's squad editor is the card page: it opens on the player's units, scrolled to the top.</summary>
+    public void OpenSquadEditor()
+    {
+        SetDeck();
+        SetHand();
+        DeskCardChange(1);
+        if (scroll != null) scroll.verticalNormalizedPosition = 1f;
+        MenuScreens.Show(MenuScreens.Collection);
     }
 
     /// <summary>Refreshes everything the menu shows from the profile.</summary>
