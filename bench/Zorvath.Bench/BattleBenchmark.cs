@@ -55,7 +55,7 @@ public static class BattleBenchmark
             Console.WriteLine("  " + result.ToJsonString());
             Undecided.Describe(battle.Manager);
         }
-        Console.WriteLine($"player: {battle.Player.Placements} placements, finished {battle.Player.Finished}, decided at {battle.Player.DecidedAt}; shown: {string.Join(",", new[]{"ContinueButton","RestartButton","MapButton","NextMissionButton"}.Where(n => Zorvath.UI.UiQuery.FindShown(n) != null))}; pressable: {string.Join(",", new[]{"ContinueButton","RestartButton","MapButton","NextMissionButton"}.Where(n => Zorvath.UI.UiQuery.FindButton(n) != null))}");
+        Console.WriteLine($"player: {battle.Player.Placements} placements, finished {battle.Player.Finished}, decided at {battle.Player.DecidedAt}; shown: {string.Join(",", new[]{"ContinueButton","RestartButton","MapButton","NextMissionButton"}.Where(n => Zorvath.UI.UIQuery.FindShown(n) != null))}; pressable: {string.Join(",", new[]{"ContinueButton","RestartButton","MapButton","NextMissionButton"}.Where(n => Zorvath.UI.UIQuery.FindButton(n) != null))}");
         var figures = new JsonObject
         {
             ["benchmark"] = "battle",

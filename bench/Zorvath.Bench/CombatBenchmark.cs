@@ -52,11 +52,12 @@ public static class CombatBenchmark
         long physAlloc = 0, animAlloc = 0, mark = 0;
         if (phases)
         {
-            runtime.AddPhysicsHook(_ => { phys.Start(); mark = GC.GetAllocatedBytesForCurrentThread(); });
-            runtime.AddAnimationHook(_ => { anim.Start(); mark = GC.GetAllocatedBytesForCurrentThread(); });
+            // Just before and just after the engine's own step of each phase.
+            runtime.AddPhysicsHook(_ => { phys.Start(); mark = GC.GetAllocatedBytesForCurrentThread(); }, HookOrder.Engine - 1);
+            runtime.AddAnimationHook(_ => { anim.Start(); mark = GC.GetAllocatedBytesForCurrentThread(); }, HookOrder.Engine - 1);
         }
         UnitLayers.Install();
-        if (phases) runtime.AddPhysicsHook(_ => { phys.Stop(); physAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; });
+        if (phases) runtime.AddPhysicsHook(_ => { phys.Stop(); physAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; }, HookOrder.Engine + 1);
         var bullets = UnitTemplates.StandardBullets();
         TemplateLibrary.Install(n => bullets.TryGetValue(n, out var t) ? t : null);
         var referee = new Referee();
@@ -87,7 +88,7 @@ public static class CombatBenchmark
             e.isTargetingEnabled = true;
         }
 
-        if (phases) runtime.AddAnimationHook(_ => { anim.Stop(); animAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; });
+        if (phases) runtime.AddAnimationHook(_ => { anim.Stop(); animAlloc += GC.GetAllocatedBytesForCurrentThread() - mark; }, HookOrder.Engine + 1);
         var pool = runtime.Pools["BulletsPool"];
         // Bullets in flight peak near 480: made up front, the pool clones nothing while measured.
         pool.Prewarm(bullets[UnitTemplates.NormalBullet], 512);

@@ -101,7 +101,7 @@ public static class PhysicsBenchmark
         double p50 = perFrameUs[(int)Math.Ceiling(0.50 * frames) - 1];
         double p95 = perFrameUs[(int)Math.Ceiling(0.95 * frames) - 1];
         double castsPerFrame = castUs / frames;
-        var world = PhysicsWorld.For(runtime);
+        var world = runtime.Physics;
         Console.WriteLine($"physics: {Units} units, {Bullets} bullets, {world.ColliderCount} colliders, {world.TriggerPairCount} trigger pairs touching at the end");
         Console.WriteLine($"  frame time   p50 {p50:F1} us   p95 {p95:F1} us   (of which {Units} box casts {castsPerFrame:F1} us on average)");
         Console.WriteLine($"  allocation   {bytes / (double)frames:F1} bytes per frame");

@@ -39,7 +39,8 @@ public static class PortraitBenchmark
                 var archetype = Zorvath.Authoring.UnitCatalog.ArchetypeOf(card);
                 var t = CardPortraits.Draw(Zorvath.Authoring.UnitModels.ModelFor(card.Name, archetype, card.isEnemy),
                     Zorvath.Authoring.UnitModels.TeamOf(archetype, card.isEnemy), card.CardPosition?.index ?? 6, store);
-                if (t != null) textures.Add(t);
+                // Pictures paint on first read of their pixels: read them, or nothing is drawn.
+                if (t != null && t.Rgba.Length > 0) textures.Add(t);
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (r == 0) first = ms; else best = Math.Min(best, ms);

@@ -39,7 +39,7 @@ public static class RenderBenchmark
         using var host = new DesktopHost(runtime, new LaunchOptions { Frames = perScene * scenes.Length }) { TargetFrameRate = 0 };
         foreach (var s in scenes) runtime.Scenes.Register(s.Name, _ => BattleShowcase.Build(s.Size));
         runtime.Scenes.LoadScene(scenes[0].Name);
-        var world = RenderWorld.For(runtime);
+        var world = runtime.Render;
         var renderers = new int[scenes.Length];
         // The next scene opens at the end of the last frame of the one before.
         int frame = 0;

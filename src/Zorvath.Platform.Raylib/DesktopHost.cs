@@ -7,7 +7,8 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Platform.Raylib;
 
 /// <summary>
-/// Runs the frame loop in a resizable portrait window at up to 60 frames a second. The frame is
+/// Runs the frame loop in a resizable portrait window at up to 60 frames a second, each frame
+/// advancing by the time it took (or by a fixed 1/60 s with <see cref="LaunchOptions.FixedStep"/>). The frame is
 /// drawn into the 720 x H virtual screen, which is letterboxed into the window; the pointer is
 /// mapped back into virtual pixels, so the game never sees window pixels.
 /// </summary>
@@ -73,10 +74,10 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary();
         previousMetrics = TextMetrics.Current;
         TextMetrics.Current = fonts;
-        scene = new SceneRenderer();
+        scene = new SceneRenderer(RenderPaths.ChooseAndLog());
         overlay = new OverlayRenderer(fonts);
 
-        world = RenderWorld.For(runtime);
+        world = runtime.Render;
         world.Presenter = new FramePresenter(screen, scene, overlay);
         runtime.Input.Source = new RaylibInput();
         runtime.Drawing = true;
@@ -85,6 +86,9 @@ public sealed class DesktopHost : IDisposable
         previousAudio = Audio.AudioOutput.Backend;
         Audio.AudioOutput.Backend = audio;
     }
+
+    /// <summary>How opaque meshes are drawn, chosen when the window opened (and logged).</summary>
+    public RenderPath RenderPath => scene.Path;
 
     /// <summary>True when sound reaches a device (false on machines without one: then all audio is silent).</summary>
     public bool AudioReady => audio.DeviceReady;
@@ -109,7 +113,8 @@ public sealed class DesktopHost : IDisposable
             if (limits.Reached(runtime, FramesRun, ScreenshotTaken)) break;
 
             long start = Stopwatch.GetTimestamp();
-            float dt = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+            // A fixed step counts time in frames: two runs photograph the same moment however busy the machine.
+            float dt = first || options.FixedStep ? HeadlessHost.FrameTime : Raylib_cs.Raylib.GetFrameTime();
             if (dt <= 0f) dt = 1f / 60f;
             first = false;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Zorvath.Platform.Rendering.Raster;
+using Zorvath.Raster;
 
 namespace Zorvath.Platform.Raylib;
 
@@ -93,7 +93,7 @@ internal sealed unsafe class MergeWorker : IDisposable
             var pa = placed[a];
             // Counter-clockwise fronts (OpenGL): the face normal points at the eye.
             if (Vector3.Dot(Vector3.Cross(placed[b] - pa, placed[c] - pa), eye - pa) <= 0f) continue;
-            if (project && Rendering.PixelCoverage.CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
+            if (project && PixelCoverage.CoversNoPixel(screen[a], screen[b], screen[c], light.Viewport)) continue;
             if (split && IsSmall(screen[a], screen[b], screen[c]))
             {
                 smallKept[small++] = (ushort)a; smallKept[small++] = (ushort)b; smallKept[small++] = (ushort)c;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Zorvath.Platform.Rendering.Raster;
-using Zorvath.Platform.Routines;
+using Zorvath.Raster;
 
 namespace Zorvath.Platform.Raylib;
 
@@ -25,7 +24,7 @@ internal sealed class MergedBatch : IDisposable
     /// <summary>Shares a frame is split into at most: the gang and the calling thread.</summary>
     private static readonly int MaxShares = Math.Clamp(Environment.ProcessorCount, 1, 15);
 
-    private readonly record struct Item(CpuMesh Mesh, Transform Transform, Matrix4x4 Local, bool HasLocal, Vector4 Tint, bool Unlit);
+    private readonly record struct Item(CpuMesh Mesh, Transform Transform, Vector4 Tint, bool Unlit);
 
     private Item[] items = new Item[256];
     private int count;
@@ -67,15 +66,15 @@ internal sealed class MergedBatch : IDisposable
     }
 
     /// <summary>
-    /// Adds <paramref name="mesh"/> placed by <paramref name="transform"/> (after <paramref name="local"/>
-    /// when <paramref name="hasLocal"/>), tinted by <paramref name="tint"/>. Nothing is read until <see cref="Draw"/>.
+    /// Adds <paramref name="mesh"/> placed by <paramref name="transform"/>, tinted by <paramref name="tint"/>.
+    /// Nothing is read until <see cref="Draw"/>.
     /// </summary>
-    public void Add(CpuMesh mesh, Transform transform, in Matrix4x4 local, bool hasLocal, Raylib_cs.Color tint, bool unlit)
+    public void Add(CpuMesh mesh, Transform transform, Raylib_cs.Color tint, bool unlit)
     {
         int n = mesh.VertexCount;
         if (n == 0 || n > ChunkVertices) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
-        items[count++] = new Item(mesh, transform, local, hasLocal, new Vector4(tint.R, tint.G, tint.B, tint.A) * (1f / 255f), unlit);
+        items[count++] = new Item(mesh, transform, new Vector4(tint.R, tint.G, tint.B, tint.A) * (1f / 255f), unlit);
         totalVertices += n;
     }
 
@@ -198,9 +197,7 @@ internal sealed class MergedBatch : IDisposable
         for (int i = cuts[worker]; i < cuts[worker + 1]; i++)
         {
             ref readonly var it = ref items[i];
-            var world = it.Transform.localToWorldMatrix;
-            if (it.HasLocal) world = it.Local * world;
-            wk.Add(it.Mesh, world, it.Tint, it.Unlit, l);
+            wk.Add(it.Mesh, it.Transform.localToWorldMatrix, it.Tint, it.Unlit, l);
         }
     }
 

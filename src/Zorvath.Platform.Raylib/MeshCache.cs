@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Rendering;
 using EMesh = Zorvath.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
 
@@ -9,28 +10,18 @@ namespace Zorvath.Platform.Raylib;
 /// <summary>GPU copies of meshes: the primitives made once, built meshes uploaded once per version.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    /// <summary>An uploaded mesh and the local offset that centres raylib's shape on the origin.</summary>
-    public readonly record struct Gpu(RMesh Mesh, Matrix4x4 Local, bool HasLocal);
+    /// <summary>An uploaded mesh and how far its farthest vertex lies from its origin.</summary>
+    public readonly record struct Gpu(RMesh Mesh, float Radius);
 
+    // The primitives as the engine builds them, so a primitive shown alone and one merged into a model are the same shape.
+    private readonly EMesh[] primitiveShapes = Enum.GetValues<PrimitiveType>().Select(p => PrimitiveGeometry.ToMesh(p, PrimitiveDetail.Fine)).ToArray();
     private readonly Gpu[] primitives;
     private readonly Dictionary<EMesh, (Gpu gpu, int version)> built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<EMesh> refused = new(ReferenceEqualityComparer.Instance);
-    private readonly CpuMesh?[] primitiveCpu = new CpuMesh?[Enum.GetValues<Rendering.PrimitiveType>().Length];
+    private readonly CpuMesh?[] primitiveCpu = new CpuMesh?[Enum.GetValues<PrimitiveType>().Length];
     private readonly Dictionary<EMesh, CpuMesh> builtCpu = new(ReferenceEqualityComparer.Instance);
 
-    // Low-poly on purpose: small shapes drawn by the hundred (bullets, props) cost vertex work on
-    // software renderers, and the models' own shapes use 12 sides too.
-    public MeshCache()
-    {
-        primitives = new Gpu[Enum.GetValues<Rendering.PrimitiveType>().Length];
-        primitives[(int)Rendering.PrimitiveType.Cube] = new(Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity, false);
-        primitives[(int)Rendering.PrimitiveType.Sphere] = new(Raylib_cs.Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity, false);
-        // Raylib's cylinder and cone stand on y = 0; ours are centred.
-        primitives[(int)Rendering.PrimitiveType.Cylinder] = new(Raylib_cs.Raylib.GenMeshCylinder(0.5f, 2f, 12), Matrix4x4.CreateTranslation(0, -1f, 0), true);
-        primitives[(int)Rendering.PrimitiveType.Cone] = new(Raylib_cs.Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0, -0.5f, 0), true);
-        primitives[(int)Rendering.PrimitiveType.Plane] = new(Raylib_cs.Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity, false);
-        primitives[(int)Rendering.PrimitiveType.Capsule] = new(Upload(CapsuleBuilder.Build(0.5f, 2f, 12, 4)), Matrix4x4.Identity, false);
-    }
+    public MeshCache() => primitives = primitiveShapes.Select(Upload).ToArray();
 
     public bool TryGet(EMesh mesh, out Gpu gpu)
     {
@@ -45,7 +36,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         refused.Remove(mesh);
         if (built.TryGetValue(mesh, out var old)) Raylib_cs.Raylib.UnloadMesh(old.gpu.Mesh);
-        gpu = new Gpu(Upload(mesh), Matrix4x4.Identity, false);
+        gpu = Upload(mesh);
         built[mesh] = (gpu, mesh.Version);
         return true;
     }
@@ -54,13 +45,9 @@ internal sealed unsafe class MeshCache : IDisposable
     /// The vertices of a drawable mesh for merging on the CPU, made on first use and again when a
     /// built mesh changes. Call after <see cref="TryGet"/> succeeded for it.
     /// </summary>
-    public CpuMesh Cpu(EMesh mesh, in Gpu gpu)
+    public CpuMesh Cpu(EMesh mesh)
     {
-        if (mesh.Primitive is { } p)
-        {
-            var made = primitiveCpu[(int)p] ??= CpuMesh.FromRaylib(gpu.Mesh);
-            return made;
-        }
+        if (mesh.Primitive is { } p) return primitiveCpu[(int)p] ??= CpuMesh.FromBuilt(primitiveShapes[(int)p]);
         if (builtCpu.TryGetValue(mesh, out var c) && c.Version == mesh.Version) return c;
         c = CpuMesh.FromBuilt(mesh);
         builtCpu[mesh] = c;
@@ -68,7 +55,7 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Copies a built mesh into raylib memory, mirrored into raylib's space, and uploads it.</summary>
-    private static RMesh Upload(EMesh source)
+    private static Gpu Upload(EMesh source)
     {
         var v = source.Vertices;
         var n = source.Normals;
@@ -102,7 +89,9 @@ internal sealed unsafe class MeshCache : IDisposable
             m.Indices[i + 2] = (ushort)t[i + 1];
         }
         Raylib_cs.Raylib.UploadMesh(ref m, false);
-        return m;
+        float r2 = 0f;
+        foreach (var p in v) r2 = MathF.Max(r2, p.LengthSquared());
+        return new Gpu(m, MathF.Sqrt(r2));
     }
 
     public void Dispose()

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
-using Zorvath.Platform.Rendering.Raster;
+using Zorvath.Raster;
 
 namespace Zorvath.Platform.Raylib;
 

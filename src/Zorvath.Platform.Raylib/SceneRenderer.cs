@@ -2,13 +2,13 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
-using Zorvath.Platform.Rendering.Raster;
 
 namespace Zorvath.Platform.Raylib;
 
 /// <summary>
-/// Draws the scene through the main camera: opaque meshes lit (small meshes merged into a few
-/// big ones on the CPU, big ones drawn instanced by mesh and colour), then shadow blobs, see-through meshes farthest first, lines and particles.
+/// Draws the scene through the main camera: opaque meshes lit (on the instanced path every one
+/// drawn instanced by mesh and colour; on the software path small ones merged on the CPU, see
+/// <see cref="SoftwarePass"/>), then shadow blobs, see-through meshes farthest first, lines and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,27 +20,24 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitProgram single = new(LitShader.Vertex, instanced: false);
     private readonly LitProgram instanced = new(LitShader.InstancedVertex, instanced: true);
     private readonly MeshBatches batches = new();
-    private readonly MergedBatch merged = new();
-    // Software GL sets every triangle up on one thread: a crowd's small triangles are drawn on all cores instead.
-    private readonly TileRaster raster = new();
-    private RasterComposite? composite;
-    private readonly Shader bakedShader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.BakedVertex, LitShader.BakedFragment);
-    private Raylib_cs.Material bakedMaterial;
+    // Only on the software path: on a GPU no mesh is touched by the CPU per frame.
+    private readonly SoftwarePass? software;
     private Vector3 lightDir, lightColor, ambientColor;
 
-    public SceneRenderer()
+    public SceneRenderer(RenderPath path)
     {
-        if (!Raylib_cs.Raylib.IsShaderValid(bakedShader)) Log.Error("The merged-mesh shader did not compile");
-        bakedMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
-        bakedMaterial.Shader = bakedShader;
+        Path = path;
+        if (path != RenderPath.Instanced) software = new SoftwarePass(rasterAlways: path == RenderPath.SoftwareRasterAlways);
     }
+
+    public RenderPath Path { get; }
 
     /// <summary>Meshes whose bounds would show smaller than this radius in pixels are drawn by their coarse stand-in.</summary>
     private const float LowDetailBelowPixels = 24f;
     private Vector3 eyeEngine;
     private float pixelsPerUnit;
 
-    /// <summary>Meshes up to this size are merged on the CPU; bigger ones are drawn instanced.</summary>
+    /// <summary>On the software path meshes up to this size are merged on the CPU; bigger ones are drawn instanced.</summary>
     private const int MergeLimit = 4096;
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new(64);
     private readonly List<MeshRenderer> dials = new(8);
@@ -78,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         dials.Clear();
         batches.Clear();
-        merged.Begin(camera, near, far, new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()), lightDir, lightColor, ambientColor);
+        software?.Begin(camera, near, far, new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()), lightDir, lightColor, ambientColor);
         eyeEngine = pos;
         // Pixels one unit spans at unit distance, on the target's height.
         pixelsPerUnit = Rlgl.GetFramebufferHeight() * 0.5f / MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f);
@@ -111,10 +108,10 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var (r, _) in transparent)
             {
-                if (!Resolve(r, out var gpu, out var model)) continue;
+                if (r.ResolvedMesh is not { } mesh || !meshes.TryGet(mesh, out var gpu)) continue;
                 var mat = r.sharedMaterial;
                 single.Prepare(Convert.ToRl(mat?.color ?? Rendering.Color.White), IsUnlit(mat));
-                Raylib_cs.Raylib.DrawMesh(gpu.Mesh, single.Material, model);
+                Raylib_cs.Raylib.DrawMesh(gpu.Mesh, single.Material, Convert.ModelToRl(r.transform.localToWorldMatrix));
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
@@ -128,42 +125,34 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = r.ResolvedMesh;
         if (mesh is null || !meshes.TryGet(mesh, out var gpu)) return;
-        if (mesh.lowDetail is { } coarse && IsSmall(r.transform, meshes.Cpu(mesh, gpu)) && meshes.TryGet(coarse, out var coarseGpu))
+        if (mesh.lowDetail is { } coarse && IsSmall(r.transform, gpu.Radius) && meshes.TryGet(coarse, out var coarseGpu))
         {
             mesh = coarse;
             gpu = coarseGpu;
         }
         var color = Convert.ToRl(mat?.color ?? Rendering.Color.White);
         bool unlit = IsUnlit(mat);
-        if (gpu.Mesh.VertexCount <= MergeLimit)
+        if (software is not null && gpu.Mesh.VertexCount <= MergeLimit)
         {
-            merged.Add(meshes.Cpu(mesh, gpu), r.transform, gpu.Local, gpu.HasLocal, color, unlit);
+            software.Add(meshes.Cpu(mesh), r.transform, color, unlit);
             return;
         }
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
-        batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(world));
+        batches.Add(gpu.Mesh, color, unlit, Convert.ModelToRl(r.transform.localToWorldMatrix));
     }
 
-    /// <summary>Whether the mesh, placed by <paramref name="t"/>, would show less than <see cref="LowDetailBelowPixels"/> in radius.</summary>
-    private bool IsSmall(Transform t, CpuMesh mesh)
+    /// <summary>Whether a mesh of <paramref name="radius"/>, placed by <paramref name="t"/>, would show less than <see cref="LowDetailBelowPixels"/> in radius.</summary>
+    private bool IsSmall(Transform t, float radius)
     {
         float distance = Vector3.Distance(t.position, eyeEngine);
         if (distance <= 1e-3f) return false;
         var s = t.lossyScale;
         float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return mesh.Radius * scale * pixelsPerUnit < LowDetailBelowPixels * distance;
+        return radius * scale * pixelsPerUnit < LowDetailBelowPixels * distance;
     }
 
     private void DrawBatches()
     {
-        var choice = SoftwareGl.CpuRaster;
-        bool cpu = choice == SoftwareGl.RasterChoice.Always ? merged.CanRasterize : choice == SoftwareGl.RasterChoice.ForCrowds && merged.WorthRasterizing;
-        if (cpu && (composite ??= new RasterComposite()).Usable)
-        {
-            if (merged.Rasterize(raster, bakedMaterial)) composite.Draw(raster);
-        }
-        else merged.Draw(bakedMaterial);
+        software?.Draw();
         var used = batches.Used;
         for (int i = 0; i < used.Count; i++)
         {
@@ -179,17 +168,6 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib_cs.Raylib.DrawMeshInstanced(b.Mesh, instanced.Material, b.Transforms, b.Count);
             }
         }
-    }
-
-    private bool Resolve(MeshRenderer r, out MeshCache.Gpu gpu, out Matrix4x4 rlModel)
-    {
-        rlModel = default;
-        var mesh = r.ResolvedMesh;
-        if (mesh is null || !meshes.TryGet(mesh, out gpu)) { gpu = default; return false; }
-        var world = r.transform.localToWorldMatrix;
-        if (gpu.HasLocal) world = gpu.Local * world;
-        rlModel = Convert.ModelToRl(world);
-        return true;
     }
 
     private static bool IsUnlit(Rendering.Material? mat) => mat is not null && mat.shader == Rendering.Material.UnlitShader;
@@ -212,9 +190,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         effects.Dispose();
-        merged.Dispose();
-        composite?.Dispose();
-        Raylib_cs.Raylib.UnloadShader(bakedShader);
+        software?.Dispose();
         single.Dispose();
         instanced.Dispose();
     }

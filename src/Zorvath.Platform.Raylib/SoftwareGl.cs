@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Zorvath.Platform.Diagnostics;
 
 namespace Zorvath.Platform.Raylib;
 
@@ -13,23 +12,14 @@ internal static partial class SoftwareGl
 {
     private const int GlRenderer = 0x1F01;
     private static bool? software;
+    private static string? renderer;
 
     /// <summary>True under llvmpipe or softpipe; call with the window's context current.</summary>
-    public static bool IsSoftware => software ??= Detect();
+    public static bool IsSoftware => software ??= Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>
-    /// Whether crowds of merged meshes are drawn by the game's own rasteriser on every core: under
-    /// software GL, or always or never when ZORVATH_CPU_RASTER is 1 or 0 (to compare the two).
-    /// </summary>
-    public static RasterChoice CpuRaster => cpuRaster ??= Environment.GetEnvironmentVariable("ZORVATH_CPU_RASTER") switch
-    {
-        "1" => RasterChoice.Always,
-        "0" => RasterChoice.Never,
-        _ => IsSoftware ? RasterChoice.ForCrowds : RasterChoice.Never,
-    };
-    private static RasterChoice? cpuRaster;
-
-    public enum RasterChoice { Never, ForCrowds, Always }
+    /// <summary>The GL renderer's name ("unknown" where it cannot be asked).</summary>
+    public static string Renderer => renderer ??= Ask();
 
     /// <summary>Starts rasterising what was drawn so far (software GL only; elsewhere nothing).</summary>
     public static void Flush()
@@ -37,19 +27,16 @@ internal static partial class SoftwareGl
         if (IsSoftware) glFlush();
     }
 
-    private static bool Detect()
+    private static string Ask()
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        if (!OperatingSystem.IsLinux()) return "unknown";
         try
         {
-            string renderer = Marshal.PtrToStringAnsi(glGetString(GlRenderer)) ?? "";
-            bool soft = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
-            if (soft) Log.Info($"Software rendering ({renderer}): the frame is flushed in parts");
-            return soft;
+            return Marshal.PtrToStringAnsi(glGetString(GlRenderer)) is { Length: > 0 } name ? name : "unknown";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return "unknown";
         }
     }
 

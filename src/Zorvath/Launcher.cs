@@ -8,8 +8,8 @@ namespace Zorvath;
 
 /// <summary>
 /// From command line to exit code: options, data folder, log and stores, the host, the game,
-/// the run, the report. Exit codes: 0 done, 1 could not run (no display, unwritable folder,
-/// failed screenshot), 2 bad command line.
+/// the run, the report. Exit codes: 0 done, 1 could not run (no display, unusable data folder or
+/// save file, faulty content, progress not saved, failed screenshot), 2 bad command line.
 /// </summary>
 public static class Launcher
 {
@@ -30,6 +30,8 @@ public static class Launcher
                 return Ok;
             }
             if (options.ScriptFile is { } scriptFile) script = ReadScript(scriptFile);
+            // One-shot commands check their own values (counts, chapter names) as they start.
+            if (game.RunCommand(options) is { } commandExit) return commandExit;
         }
         catch (UsageException e)
         {
@@ -38,26 +40,13 @@ public static class Launcher
             return BadUsage;
         }
 
-        if (game.RunCommand(options) is { } commandExit) return commandExit;
-
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return Failed;
         }
 
-        string dataFolder;
-        try
-        {
-            dataFolder = DataFolder.Resolve(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"zorvath: the data folder '{options.DataDir ?? DataFolder.Default()}' cannot be used: {e.Message}");
-            return Failed;
-        }
-        Log.OpenFile(DataFolder.LogFile(dataFolder));
-        Stores.Open(dataFolder);
+        StartRefusedException? refused = OpenDataFolder(options, out string dataFolder);
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
 
         var runtime = new Runtime();
@@ -68,15 +57,19 @@ public static class Launcher
         {
             if (options.Headless) headless = new HeadlessHost(runtime, options);
             else window = new DesktopHost(runtime, options);
+            // Only a player at a window has a browser to send to; headless runs just log links.
+            ExternalLinks.Opener = window is null ? null : SystemBrowser.Open;
         }
         catch (HostUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
+            Log.CloseFile();
             return Failed;
         }
 
         try
         {
+            if (refused is not null) return Refuse(refused, runtime, window);
             try
             {
                 game.Install(runtime, options, report);
@@ -87,6 +80,10 @@ public static class Launcher
                 Console.Error.WriteLine($"zorvath: {e.Message}");
                 Console.Error.WriteLine("Run with --help for the options.");
                 return BadUsage;
+            }
+            catch (StartRefusedException e)
+            {
+                return Refuse(e, runtime, window);
             }
             catch (Exception e)
             {
@@ -100,8 +97,8 @@ public static class Launcher
             if (headless is not null) headless.Run();
             else window!.Run();
             runtime.Shutdown();
-            if (!Stores.Save.Flush() || !Stores.Preferences.Flush())
-                Log.Error($"Progress could not be written to {dataFolder}; the last good copy is kept");
+            bool saved = Stores.Save.Flush() && Stores.Preferences.Flush();
+            if (!saved) Log.Error($"Progress could not be written to {dataFolder}; the last good copy is kept");
 
             var stats = headless?.Stats ?? window!.Stats;
             int frames = headless?.FramesRun ?? window!.FramesRun;
@@ -113,6 +110,12 @@ public static class Launcher
                     Console.Error.WriteLine($"zorvath: the report could not be written to {reportFile}: {e.Message}");
                     return Failed;
                 }
+            }
+            if (!saved)
+            {
+                // The run's progress is not on disk: that is a failure, not a finished run.
+                Console.Error.WriteLine($"zorvath: progress could not be saved in {dataFolder}; the last good copy is kept");
+                return Failed;
             }
             if (window is not null && options.ScreenshotFile is not null)
             {
@@ -130,6 +133,54 @@ public static class Launcher
             window?.Dispose();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// Resolves the data folder, checks that a save can be written there and opens the stores; null
+    /// when all went well, else why the run cannot start (nothing in the folder is changed).
+    /// </summary>
+    private static StartRefusedException? OpenDataFolder(LaunchOptions options, out string dataFolder)
+    {
+        dataFolder = options.DataDir ?? DataFolder.Default();
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new StartRefusedException(StartRefusal.DataFolder, $"the data folder '{dataFolder}' cannot be used: {e.Message}");
+        }
+        if (DataFolder.WritableProblem(dataFolder) is { } problem)
+            return new StartRefusedException(StartRefusal.DataFolder, problem);
+        Log.OpenFile(DataFolder.LogFile(dataFolder));
+        try
+        {
+            Stores.Open(dataFolder);
+        }
+        catch (StoreAccessException e)
+        {
+            return new StartRefusedException(StartRefusal.DataFolder, e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>Says why the run cannot start (the window shows it until closed) and gives exit code 1.</summary>
+    private static int Refuse(StartRefusedException refusal, Runtime runtime, DesktopHost? window)
+    {
+        Console.Error.WriteLine($"zorvath: {refusal.Message}");
+        foreach (string detail in refusal.Details) Console.Error.WriteLine($"  {detail}");
+        // The same lines in the log file (when the folder has one), without repeating them on the console.
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        Log.Error($"The game cannot start: {refusal.Message}");
+        foreach (string detail in refusal.Details) Log.Error(detail);
+        Log.ConsoleEnabled = console;
+        if (window is not null)
+        {
+            StartErrorScreen.Install(runtime, refusal);
+            window.Run();
+        }
+        return Failed;
     }
 
     private static List<ScriptEvent> ReadScript(string path)

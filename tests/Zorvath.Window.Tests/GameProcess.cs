@@ -63,15 +63,28 @@ public static class GameProcess
         }
     }
 
-    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>True when the tests run as the superuser, whom file permissions do not stop.</summary>
+    public static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>
+    /// Runs the game as an ordinary user, so file permissions apply to it: as "nobody" through setpriv
+    /// when the tests run as root, else as the test's own user. Its data folders must be open to it.
+    /// </summary>
+    public static Result RunUnprivileged(IEnumerable<string> args, int timeoutSeconds = 180)
+        => Start(args, withDisplay: false, environment: new Dictionary<string, string> { ["HOME"] = Path.GetTempPath() }, unprivileged: true).Finish(timeoutSeconds);
+
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, bool unprivileged = false)
     {
-        var psi = new ProcessStartInfo(Dotnet)
+        bool drop = unprivileged && IsRoot;
+        var psi = new ProcessStartInfo(drop ? "setpriv" : Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (drop)
+            foreach (string a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "--", Dotnet }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!withDisplay)

@@ -20,7 +20,7 @@ public sealed class GameRunTests : IDisposable
     public void TheWindowWritesAScreenshotOfTheShadedTestScene()
     {
         string shot = In("shots/scene.png");
-        var run = GameProcess.Run(new[] { "--test-scene", "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
+        var run = GameProcess.Run(new[] { "--showcase", "shapes", "--fixed-step", "--screenshot", shot, "--at", "1", "--data-dir", In("data") });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = PngImage.Load(shot);
@@ -71,6 +71,7 @@ public sealed class GameRunTests : IDisposable
     public void AHeadlessRunOfTheGameBootsTheFirstTutorialBattleAndWritesTheReport()
     {
         string report = In("out/report.json");
+        Directory.CreateDirectory(In("out"));
         var run = GameProcess.Run(new[] { "--headless", "--frames", "120", "--data-dir", In("data"), "--report", report }, withDisplay: false);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
@@ -117,6 +118,13 @@ public sealed class GameRunTests : IDisposable
     [InlineData("--script", "--headless", "--frames", "5", "--script", "@missing")]
     [InlineData("--mission season 'L_IRAN' has chapters 1 to", "--headless", "--mission", "L_IRAN:99")]
     [InlineData("--mission 'L_IRAN' is not SEASON:N", "--headless", "--mission", "L_IRAN")]
+    [InlineData("--seeds takes a count from 1 to 1000, not 'six'", "--headless", "--autoplay", "--campaign", "--seeds", "six")]
+    [InlineData("--jobs takes a count from 1 to 256, not '0'", "--headless", "--autoplay", "--campaign", "--jobs", "0")]
+    [InlineData("--chapters names no chapter or season 'L_MARS'", "--headless", "--autoplay", "--campaign", "--chapters", "L_MARS")]
+    [InlineData("--campaign plays with the bot", "--campaign")]
+    [InlineData("--campaign-battle season 'L_IRAN' has chapters 1 to", "--campaign-battle", "L_IRAN:99", "--data-dir", "@battle")]
+    [InlineData("--campaign-battle needs --data-dir", "--campaign-battle", "L_IRAN:3")]
+    [InlineData("--report", "--headless", "--frames", "5", "--report", "@no/such/folder/r.json")]
     public void ABadCommandLineExitsWithCodeTwo(string message, params string[] args)
     {
         File.WriteAllText(In("bad-script"), "0.1 down 10 10\n0.2 jump\n");

@@ -25,7 +25,7 @@ public sealed class InputTests : IDisposable
     public void AScriptedTapReachesTheGameInVirtualPixels()
     {
         File.WriteAllText(In("tap.txt"), "0.10 down 100 200\n0.20 up\n0.30 down 700 1270\n0.40 up\n");
-        var run = GameProcess.Run(new[] { "--test-scene", "--headless", "--seconds", "1", "--script", In("tap.txt"), "--data-dir", In("data"), "--report", In("r.json") }, withDisplay: false);
+        var run = GameProcess.Run(new[] { "--showcase", "shapes", "--headless", "--seconds", "1", "--script", In("tap.txt"), "--data-dir", In("data"), "--report", In("r.json") }, withDisplay: false);
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Equal(new[] { (100.0, 200.0), (700.0, 1270.0) }, Taps(In("r.json")));
     }
@@ -51,7 +51,7 @@ public sealed class InputTests : IDisposable
     [DisplayFact]
     public void AClickInTheWindowIsMappedToVirtualPixels()
     {
-        var game = GameProcess.Start(new[] { "--test-scene", "--seconds", SafetySeconds, "--data-dir", In("data"), "--report", In("r.json") });
+        var game = GameProcess.Start(new[] { "--showcase", "shapes", "--seconds", SafetySeconds, "--data-dir", In("data"), "--report", In("r.json") });
         Play(game, id =>
         {
             Click(id, 180, 960, pressed: TapMark(180, 960));

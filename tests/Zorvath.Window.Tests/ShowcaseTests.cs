@@ -16,15 +16,19 @@ public sealed class ShowcaseTests : IDisposable
     private string In(string name) => Path.Combine(folder, name);
 
     private PngImage Shot(string showcase, double at, string raster = "")
+        => ShotAndLog(showcase + raster, showcase, at, raster.Length > 0 ? new() { ["ZORVATH_CPU_RASTER"] = raster } : null).Png;
+
+    /// <summary>A shot of <paramref name="showcase"/> run with <paramref name="environment"/>, and that run's log.</summary>
+    private (PngImage Png, string Log) ShotAndLog(string name, string showcase, double at, Dictionary<string, string>? environment)
     {
-        string shot = In(showcase + raster + ".png");
-        var env = raster.Length > 0 ? new Dictionary<string, string> { ["ZORVATH_CPU_RASTER"] = raster } : null;
-        var run = GameProcess.Run(new[] { "--showcase", showcase, "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", In("data") }, environment: env);
+        string shot = In(name + ".png"), data = In("data-" + name);
+        // A fixed step: the shot shows the same moment however long the machine took to get there.
+        var run = GameProcess.Run(new[] { "--showcase", showcase, "--fixed-step", "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data }, environment: environment);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var png = PngImage.Load(shot);
         Assert.Equal(720, png.Width);
         Assert.Equal(1280, png.Height);
-        return png;
+        return (png, File.ReadAllText(Path.Combine(data, "zorvath.log")));
     }
 
     private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
@@ -65,9 +69,12 @@ public sealed class ShowcaseTests : IDisposable
     [DisplayFact]
     public void BothRasterisersDrawTheSameBattle()
     {
-        // Early, while the two runs have had few frames to drift apart in.
-        var gl = Shot("battle", 0.2, "0");
-        var cpu = Shot("battle", 0.2, "1");
+        // The same frame of the busy moment the battle test looks at, on the software path (Mesa's
+        // software GL on any machine): its few units merged on the CPU, then drawn by GL or by the game's rasteriser.
+        var software = new Dictionary<string, string> { ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        var (gl, log) = ShotAndLog("gl", "battle", 1.5, software);
+        Assert.Contains("Render path: software", log);
+        var (cpu, _) = ShotAndLog("cpu", "battle", 1.5, new(software) { ["ZORVATH_CPU_RASTER"] = "1" });
         int differing = 0;
         for (int y = 0; y < gl.Height; y++)
             for (int x = 0; x < gl.Width; x++)
@@ -76,10 +83,10 @@ public sealed class ShowcaseTests : IDisposable
                 var (r1, g1, b1) = cpu[x, y];
                 if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 24) differing++;
             }
-        // Bullets, smoke and poses may be a frame apart between two runs (a few dozen pixels); a
-        // unit hidden, lit or placed wrongly would change thousands.
+        // A pixel centre on a silhouette may go either way (a dozen pixels); a unit hidden, lit or
+        // placed wrongly would change thousands.
         double share = differing / (double)(gl.Width * gl.Height);
-        Assert.True(share < 0.01, $"{share:P2} of the pixels differ");
+        Assert.True(share < 0.001, $"{share:P3} of the pixels differ ({differing})");
     }
 
     [DisplayFact]

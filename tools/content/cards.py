@@ -74,10 +74,23 @@ class Card:
     drop: float = 0.2
     role: str = ""
     special_object: str = ""       # template the special fires or calls in (bullet or enemy)
+    special_point: tuple = (0.0, 0.0, 0.0)   # friendly: where special bullets leave, from the muzzle
+    boost: object = None           # the unit's own "Boost Attack" clip: burst(seconds) or hold(seconds)
     # Upgrade growth per level, as fractions of the base value.
     grow_health: float = 0.10
     grow_damage: float = 0.08
     extra: dict = field(default_factory=dict)
+
+
+def burst(seconds: float) -> dict:
+    """A boost clip of continuous fire (shot event 2, no rounds spent) that ends the boost after the time."""
+    return {"length": seconds, "events": [{"time": 0.1, "function": "Shoot", "int": 2},
+                                          {"time": seconds, "function": "AttackFinish", "int": 0}]}
+
+
+def hold(seconds: float) -> dict:
+    """A boost clip that only ends the boost after the time (a special that works on its own meanwhile)."""
+    return {"length": seconds, "events": [{"time": seconds, "function": "AttackFinish", "int": 0}]}
 
 
 def friendly(name, unit, cls, rank, **kw) -> Card:
@@ -102,20 +115,21 @@ CATALOGUE = [
     friendly("HeavyGunner", "Soldier", INFANTRY, COMMON, cost=4, cooldown=6, health=220, damage=9,
              burst=8, burst_cd=1.6, magazine=40, reload=0.8, face_p=(1.5, 1, 4), attack_type="Linear3Line",
              priority="HighestDanger", special="HeavyGunnerSpecial", special_value="1", unlocked=True,
-             role="heavy gunner", danger=2),
+             role="heavy gunner", danger=2, boost=burst(3.0)),
     # cat 2
     friendly("Sniper", "Soldier", INFANTRY, SPECIAL, cost=5, cooldown=8, health=100, damage=85,
              burst=1, burst_cd=2.6, magazine=5, reload=0.7, face_p=(0.5, 1, 9), priority="HighestDamage",
-             special="SniperSpecial", special_value="1", bullet="Bullets/Sniper Bullet", role="sniper", danger=3),
+             special="SniperSpecial", special_value="1", bullet="Bullets/Sniper Bullet", role="sniper", danger=3,
+             boost=burst(1.2)),
     # cat 3
     friendly("RPGTeam", "Soldier", INFANTRY, SPECIAL, cost=5, cooldown=8, health=150, damage=70,
              burst=1, burst_cd=2.8, magazine=3, reload=0.6, splash=30, splash_range=1.5, face_p=(0.5, 1, 5),
              priority="HighestDanger", special="RPGSpecial", special_value="1", bullet="Bullets/Rocket", special_object="Bullets/Heavy Rocket",
-             role="RPG team", danger=3),
+             role="RPG team", danger=3, special_point=(0, 0.2, 0.1), boost=burst(1.2)),
     # cat 4
     friendly("Medic", "Soldier", SUPPORT, COMMON, cost=3, cooldown=8, health=120, damage=6,
              burst=2, burst_cd=1.5, magazine=12, face_p=(1.5, 1, 3), attack_type="Linear3Line",
-             special="MedicSpecial", special_value="1", role="medic", danger=1),
+             special="MedicSpecial", special_value="1", role="medic", danger=1, boost=burst(1.5)),
     # cat 5
     friendly("Engineer", "Soldier", ENGINEERING, COMMON, cost=3, cooldown=6, health=130, damage=10,
              burst=2, burst_cd=1.3, magazine=10, face_p=(0.5, 1, 3), melee=25, melee_rate=1.0,
@@ -124,7 +138,7 @@ CATALOGUE = [
     friendly("MortarTeam", "BackSupport", SUPPORT, SPECIAL, cost=6, cooldown=10, health=110, damage=45,
              burst=1, burst_cd=3.2, magazine=4, reload=0.6, splash=35, splash_range=2.0, face_p=(1.5, 1, 8),
              face_n=(1.5, 1, -2), attack_type="Square", priority="HighestDanger", special="MortarSpecial",
-             special_value="1", bullet="Bullets/Shell", effect="Fire", role="mortar team", danger=2),
+             special_value="1", bullet="Bullets/Shell", effect="Fire", role="mortar team", danger=2, boost=burst(1.0)),
     # cat 7
     friendly("MachineGunNest", "turret", TURRET, COMMON, cost=4, cooldown=8, health=380, damage=11,
              burst=5, burst_cd=1.0, magazine=50, reload=0.7, face_p=(1.5, 1, 5), attack_type="Linear3Line",
@@ -132,7 +146,8 @@ CATALOGUE = [
     # cat 8: the second starter unit.
     friendly("Defender", "Soldier", INFANTRY, COMMON, cost=3, cooldown=5, health=260, shield=80, damage=10,
              burst=2, burst_cd=1.4, magazine=10, face_p=(0.5, 1, 3), melee=20, special="DefenderSpecial",
-             special_value="1", unlocked=True, role="defender", danger=1, special_object="Bullets/Breaching Round"),
+             special_value="1", unlocked=True, role="defender", danger=1, special_object="Bullets/Breaching Round",
+             special_point=(0, 0.15, 0), boost=burst(2.0)),
     # cat 9
     friendly("AntiAirGun", "turret", TURRET, SPECIAL, cost=5, cooldown=9, health=300, damage=18,
              burst=4, burst_cd=1.2, magazine=32, face_p=(1.5, 3, 7), attack_type="Linear3Line",
@@ -144,13 +159,13 @@ CATALOGUE = [
     # cat 11: the tutorial and starter militia.
     friendly("Militia", "Soldier", INFANTRY, COMMON, cost=1, cooldown=2, health=90, damage=9,
              burst=3, burst_cd=1.2, magazine=12, speed=1.2, face_p=(0.5, 1, 3.5), special="ResistanceSpecial",
-             special_value="1", unlocked=True, role="militia", danger=1),
+             special_value="1", unlocked=True, role="militia", danger=1, boost=burst(1.5)),
     # cat 12
     friendly("Tank", "Armor", ARMOR, EPIC, cost=8, cooldown=15, health=1100, shield=200, damage=80,
              burst=1, burst_cd=2.4, magazine=6, reload=0.5, splash=40, splash_range=1.5, face_p=(1.5, 1, 6),
              attack_type="Linear3Line", priority="HighestDanger", special="TankSpecial", special_value="1",
              footprint=(2, 2), bullet="Bullets/Tank Shell", speed=0.8, unlocked=True, role="tank", danger=4,
-             block="Cross"),
+             block="Cross", boost=burst(1.0)),
     # cat 13
     friendly("AirStrike", "Air", AIR, SPECIAL, cost=6, cooldown=20, damage=160, splash=120, splash_range=2.0,
              action="Mig21", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
@@ -163,7 +178,7 @@ CATALOGUE = [
     friendly("Commando", "Soldier", INFANTRY, EPIC, cost=4, cooldown=7, health=180, damage=24,
              burst=4, burst_cd=1.0, magazine=20, speed=1.4, face_p=(1.5, 1, 5), attack_type="Linear3Line",
              special="GreenHatSpecial", special_value="1", priority="HighestDPS", unlocked=True,
-             role="commando", danger=2),
+             role="commando", danger=2, boost=burst(2.0)),
     # cat 16
     friendly("Artillery", "BackSupport", SUPPORT, EPIC, cost=7, cooldown=18, damage=110, splash=90,
              splash_range=2.2, action="Artillary", bullet="Bullets/Shell", face_p=(0, 0, 0), face_n=(0, 0, 0),
@@ -184,7 +199,7 @@ CATALOGUE = [
     friendly("TheKid", "Soldier", INFANTRY, LEGENDARY, cost=5, cooldown=8, health=200, damage=30,
              burst=3, burst_cd=0.9, magazine=18, speed=1.5, face_p=(0.5, 1, 5), special="TheKidSpecial",
              special_value="1", bullet="Bullets/Normal Bullet", special_object="Bullets/Breaching Round", priority="HighestDamage", role="elite rifleman",
-             danger=3),
+             danger=3, special_point=(0.1, 0.1, 0), boost=burst(2.0)),
     # cat 21
     friendly("Barricade", "turret", ENGINEERING, COMMON, cost=2, cooldown=6, health=600, shield=100,
              action="Barrel", bullet="", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=0, burst=0, burst_cd=0,
@@ -193,12 +208,12 @@ CATALOGUE = [
     friendly("FlameTrooper", "Soldier", INFANTRY, EPIC, cost=5, cooldown=8, health=210, damage=8,
              burst=10, burst_cd=1.6, magazine=50, face_p=(1.5, 1, 2.5), attack_type="Linear3Line",
              effect="Fire", poison=2, special="AmbushSpecial", special_value="1", bullet="Bullets/Flame",
-             role="flame trooper", danger=2),
+             role="flame trooper", danger=2, boost=burst(2.5)),
     # cat 23
     friendly("AntiArmorTeam", "Soldier", INFANTRY, EPIC, cost=6, cooldown=9, health=160, damage=120,
              burst=1, burst_cd=3.0, magazine=2, reload=0.5, splash=20, splash_range=1.0, face_p=(0.5, 1, 6),
              priority="HighestDanger", special="AntiArmorSpecial", special_value="1", bullet="Bullets/Rocket",
-             role="anti-armour missile team", danger=3),
+             role="anti-armour missile team", danger=3, boost=burst(1.2)),
     # cat 24
     friendly("Humvee", "Armor", ARMOR, SPECIAL, cost=5, cooldown=10, health=520, shield=60, damage=13,
              burst=5, burst_cd=1.2, magazine=40, face_p=(1.5, 1, 5), attack_type="Linear3Line", speed=1.8,
@@ -235,7 +250,7 @@ ENEMIES = [
           face_n=(0.5, 1, 2)),
     enemy("EnemyHeavyGunner", "Soldier", "suppressing gunner", health=220, damage=7, burst=8, burst_cd=1.8,
           magazine=40, speed=0.8, special="HeavyGunnerSpecial", life=1, drop=0.2, face_n=(1.5, 1, 3.5),
-          priority="HighestDanger"),
+          priority="HighestDanger", boost=burst(2.0)),
     enemy("EnemySuicideBomber", "Soldier", "suicide blaster", health=90, damage=160, burst=0, burst_cd=0,
           magazine=0, speed=2.2, action="InfantrySuicide", special="InfantrySuicideSpecial", life=2, drop=0.1,
           block="Break", face_n=(0.5, 1, 0.5), bullet=""),
@@ -246,10 +261,10 @@ ENEMIES = [
           bullet="Bullets/Rocket", face_n=(0.5, 3, 4)),
     enemy("EnemyFlameThrower", "Soldier", "flame thrower", health=180, damage=6, burst=8, burst_cd=1.6,
           magazine=40, speed=1.0, effect="Fire", special="FlameThrowerSpecial", special_value="2!3", life=1,
-          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2), special_object="Bullets/Flame Jet"),
+          drop=0.25, bullet="Bullets/Flame", face_n=(0.5, 1, 2), special_object="Bullets/Flame Jet", boost=hold(8.0)),
     enemy("EnemySaboteur", "Soldier", "saboteur", health=100, damage=10, burst=2, burst_cd=1.4, magazine=10,
           speed=1.6, effect="Deactive", special="SaboteurSpecial", special_value="1!4", life=1, drop=0.25,
-          half_path=True, special_object="Bullets/Sabotage Charge"),
+          half_path=True, special_object="Bullets/Sabotage Charge", boost=hold(6.0)),
     enemy("EnemyBiker", "Soldier", "charging rider", health=140, damage=12, burst=2, burst_cd=1.2, magazine=10,
           speed=2.4, special="CavalrySuicideSpecial", special_value="1!0!4!3", life=1, drop=0.15,
           block="Cross"),

@@ -3,12 +3,17 @@
 content/ from the tables in cards.py, campaign.py and texts.py.
 
 Run from anywhere: python3 tools/content/gen.py. The output is deterministic; files this tool
-owns are rewritten, files of other kinds are left alone.
+owns are rewritten, files of other kinds are left alone. With --check nothing under content/ is
+touched: the content is written into a temporary folder and compared with content/, and every
+file that differs, is missing or is stale is listed (exit 1), so tables and content cannot drift.
 """
 
+import filecmp
 import json
 import os
+import shutil
 import sys
+import tempfile
 
 sys.dont_write_bytecode = True
 
@@ -20,6 +25,8 @@ import campaign as K       # noqa: E402
 import texts as T          # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
+# Where the records go: ROOT, or a temporary folder under --check (what is read stays under ROOT).
+OUT = ROOT
 
 CARD_DIR = "Cards"
 RANDOM_WAY, BOSS_WAY = -1, -10
@@ -46,7 +53,7 @@ WRITTEN = set()
 
 
 def write(path: str, data) -> None:
-    full = os.path.join(ROOT, path + ".json")
+    full = os.path.join(OUT, path + ".json")
     WRITTEN.add(os.path.normpath(full))
     os.makedirs(os.path.dirname(full), exist_ok=True)
     text = json.dumps(data, ensure_ascii=False, indent=2) + "\n"
@@ -148,6 +155,9 @@ def card_record(card: C.Card, card_id: int) -> dict:
         "_splashRange": card.splash_range,
         "_specialAction": card.special,
         "_specialValue": card.special_value,
+        "_specialObject": card.special_object or None,
+        "_specialPoint": vec3(card.special_point) if any(card.special_point) else None,
+        "_boostAttack": card.boost,
         "_selfDanger": card.danger,
         "_blockInteract": card.block,
         "_mainPrefab": f"Units/{card.name}" if card.name != "EmptyCard" else "",
@@ -331,7 +341,7 @@ def write_campaign() -> list:
 
 
 def write_plan(plan: list) -> None:
-    """The mission set-ups the scenes must carry, for the battlefield and scene authors."""
+    """The mission set-up each chapter scene carries, one record per scene (the scene builder reads them)."""
     setups = []
     for season, n, mission, scene, setup, chapter, data in plan:
         setups.append({
@@ -342,10 +352,6 @@ def write_plan(plan: list) -> None:
         })
         if chapter.tutorial:
             setups[-1].update(tutorialBullets=chapter.tutorial_bullets, tutorialCharge=chapter.tutorial_charge)
-    path = os.path.join(HERE, "setups.json")
-    with open(path, "w", encoding="utf-8", newline="\n") as f:
-        f.write(json.dumps(setups, ensure_ascii=False, indent=2) + "\n")
-    # The same set-ups ship as one record per scene, which the scene builder reads.
     by_scene = {}
     for row in setups:
         entry = {k: row[k] for k in ("setup", "mission", "gameMode", "battlefield", "lives", "maxAttackBullet", "maxAttackTime",
@@ -355,32 +361,6 @@ def write_plan(plan: list) -> None:
             entries.append(entry)
     for scene, entries in by_scene.items():
         write(f"Setups/{scene}", {"setups": sorted(entries, key=lambda e: e["setup"])})
-
-
-ARCHETYPES = {"Soldier": "Soldier", "Armor": "Armour", "turret": "Turret", "Air": "Air",
-              "BackSupport": "BackSupport", "Hero": "Hero"}
-
-
-def write_templates() -> None:
-    """The unit templates the cards name, with the settings that live on templates rather than
-    cards (enemy lives and pickup chance, the special's object), for the template authors."""
-    rows = []
-    for card in C.CATALOGUE + C.HEROES + [C.FISHCAN] + C.ENEMIES:
-        if card.name == "EmptyCard":
-            continue
-        row = {"card": card_path(card), "template": f"Units/{card.name}", "archetype": ARCHETYPES[card.unit],
-               "enemy": card.enemy, "bullet": card.bullet, "role": card.role}
-        if card.action:
-            row["supportAction"] = card.action
-        if card.special_object:
-            row["specialObject"] = card.special_object
-        if card.enemy:
-            row["life"] = card.life
-            row["dropChance"] = card.drop
-        rows.append(row)
-    path = os.path.join(HERE, "templates.json")
-    with open(path, "w", encoding="utf-8", newline="\n") as f:
-        f.write(json.dumps(rows, ensure_ascii=False, indent=2) + "\n")
 
 
 def localization_tables() -> dict:
@@ -433,17 +413,57 @@ def check() -> None:
         raise SystemExit("catalogue position 10 must be EmptyCard")
 
 
-def main() -> None:
+def generate() -> None:
     check()
     write_cards()
     write_types()
     write_prices_and_chests()
     write_catalogue()
     write_plan(write_campaign())
-    write_templates()
     write_texts()
-    remove_stale()
-    print(f"content written under {ROOT}")
+
+
+def differences(written: str, shipped: str) -> list:
+    """Files of the owned folders that differ between the two content roots, are missing from the shipped one, or are stale in it."""
+    found = []
+    for folder in OWNED:
+        names = set()
+        for root in (written, shipped):
+            for base, _, files in os.walk(os.path.join(root, folder)):
+                names.update(os.path.relpath(os.path.join(base, n), root) for n in files if n.endswith(".json"))
+        for name in sorted(names):
+            new, old = os.path.join(written, name), os.path.join(shipped, name)
+            if not os.path.exists(old):
+                found.append(f"missing  {name}")
+            elif not os.path.exists(new):
+                found.append(f"stale    {name}")
+            elif not filecmp.cmp(new, old, shallow=False):
+                found.append(f"differs  {name}")
+    return found
+
+
+def main() -> None:
+    global OUT
+    args = sys.argv[1:]
+    if args not in ([], ["--check"]):
+        raise SystemExit("usage: gen.py [--check]")
+    if not args:
+        generate()
+        remove_stale()
+        print(f"content written under {ROOT}")
+        return
+    OUT = tempfile.mkdtemp(prefix="zorvath-content-")
+    try:
+        generate()
+        found = differences(OUT, ROOT)
+    finally:
+        shutil.rmtree(OUT, ignore_errors=True)
+    for line in found:
+        print(line)
+    if found:
+        print(f"{len(found)} file(s) under content/ do not match the tables: run python3 tools/content/gen.py and commit the result")
+        sys.exit(1)
+    print("content/ matches the tables")
 
 
 if __name__ == "__main__":

@@ -347,6 +347,29 @@ UI = [
     ("Kills", "Kills", "کشته|ها"),
     ("GameTitle", "Zorvath", "زُروات"),
     ("Fronts", "Fronts", "جبهه|ها"),
+    # The screen of a run that cannot start, and the notices about the player's saved data.
+    ("StartFailedTitle", "The game cannot start", "بازی نمی|تواند شروع شود"),
+    ("StartFailedFolder", "Your saved progress cannot be kept in the data folder. Nothing was changed in it.",
+     "پیشرفت شما در پوشه|ی داده ذخیره نمی|شود. چیزی در آن تغییر نکرد."),
+    ("StartFailedContent", "The game's content has faults that would stop a mission. Nothing was loaded.",
+     "محتوای بازی ایراد|هایی دارد که مأموریت را متوقف می|کند. چیزی بارگذاری نشد."),
+    ("StartFailedClose", "Close the window or press Escape to quit.", "برای خروج پنجره را ببند یا Escape را بزن."),
+    ("StoreNoticeRestored", "A damaged save was repaired from its backup.", "ذخیره|ی آسیب|دیده از روی نسخه|ی پشتیبان بازیابی شد."),
+    ("StoreNoticeFresh", "Your save and its backup could not be read, so the game starts anew. The damaged files were kept.",
+     "ذخیره و نسخه|ی پشتیبان آن خوانده نشد و بازی از نو شروع می|شود. فایل|های آسیب|دیده نگه داشته شدند."),
+    ("StoreNoticeWriteFailed", "Progress could not be saved. The game keeps trying.", "پیشرفت ذخیره نشد. بازی دوباره تلاش می|کند."),
+    ("StoreNoticeWriteRecovered", "Progress is being saved again.", "پیشرفت دوباره ذخیره می|شود."),
+    ("StoreNoticeValueRestored", "A saved value could not be read; the value saved before it was restored.",
+     "یک مقدار ذخیره|شده خوانده نشد و مقدار قبلی آن بازگردانده شد."),
+    ("StoreNoticeValueUnreadable", "Some saved values could not be read and start over.",
+     "چند مقدار ذخیره|شده خوانده نشد و از نو شروع می|شوند."),
+    # The main menu's squad editor, fuel purchase, card information and settings.
+    ("SquadReload", "Squad reload time: {0} s", "زمان پرکردن گروه: {0} ثانیه"),
+    ("PlaceCardHint", "Drag the card onto a slot, or tap a slot.", "کارت را روی یک جایگاه بکش یا روی جایگاه بزن."),
+    ("Previous", "Previous", "قبلی"),
+    ("NotEnoughWirelessNotif", "Not enough walkie-talkies to fill the tank.", "بی|سیم کافی برای پر کردن باک نداری."),
+    ("MaxLevelNotif", "This card is at its highest level.", "این کارت در بالاترین سطح است."),
+    ("Links", "Links", "پیوندها"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

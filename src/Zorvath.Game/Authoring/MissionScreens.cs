@@ -32,6 +32,6 @@ public static class MissionScreens
 
     private static void Wire(Transform? page, string buttonName, Action action)
     {
-        if (UiQuery.Find(page, buttonName)?.GetComponent<Button>() is { } button) button.onClick.AddListener(action);
+        if (UIQuery.Find(page, buttonName)?.GetComponent<Button>() is { } button) button.onClick.AddListener(action);
     }
 }

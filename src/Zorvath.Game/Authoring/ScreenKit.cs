@@ -56,7 +56,7 @@ public static class ScreenKit
     {
         // Authored left to right; the binding mirrors the side for a right-to-left locale.
         var label = UIFactory.Label(parent, name, "", size, color, align, rtl: false);
-        label.gameObject.AddComponent<LocalizedText>().Bind(Locales.UiTable, entry);
+        label.gameObject.AddComponent<LocalizedText>().Bind(Locales.UITable, entry);
         return label;
     }
 

@@ -36,6 +36,8 @@ public static class UnitCatalog
             builtFor = Resources.Store;
         }
         if (Built.TryGetValue(name, out var known)) return known;
+        // A template naming itself through its special object (directly or round a loop) finds nothing.
+        Built[name] = null;
         var made = Build(name);
         Built[name] = made;
         return made;
@@ -65,7 +67,8 @@ public static class UnitCatalog
     {
         var settings = Resources.Load<BulletSettings>("Bullets/" + name);
         if (settings is null) return Unknown("Bullets/" + name);
-        var b = UnitTemplates.BulletTemplate(name, settings.radius, settings.lifeTime, settings.groundTag);
+        var tint = settings.color.Length > 0 && Zorvath.Game.Presentation.Models.ModelColor.TryParseHex(settings.color, out var c) ? c : (Zorvath.Platform.Rendering.Color?)null;
+        var b = UnitTemplates.BulletTemplate(name, settings.radius, settings.lifeTime, settings.groundTag, settings.look, tint, settings.lookScale);
         var body = b.GetComponent<Zorvath.Platform.Physics.Rigidbody>()!;
         body.mass = settings.mass;
         body.drag = settings.drag;

@@ -44,7 +44,8 @@ public static class UnitTemplates
     public static GameObject Friendly(string name, UnitArchetype archetype, DetailCard card, Zorvath.Platform.Animation.AnimatorController? controller = null)
     {
         var settings = SettingsOf(archetype);
-        var root = Skeleton(name, archetype, enemy: false, settings, controller, out var unit, out _);
+        var root = Skeleton(name, archetype, enemy: false, settings, controller ?? AnimatorControllers.ForCard(settings.controller, card), out var unit, out _);
+        SpecialParts.Dress(unit, card);
         var tower = (TowerAI)unit;
         tower.towerCard = card;
         tower.targetTags.Add("Enemy");
@@ -60,7 +61,8 @@ public static class UnitTemplates
     public static GameObject Enemy(string name, UnitArchetype archetype, DetailCard card, Zorvath.Platform.Animation.AnimatorController? controller = null)
     {
         var settings = SettingsOf(archetype);
-        var root = Skeleton(name, archetype, enemy: true, settings, controller, out var unit, out _);
+        var root = Skeleton(name, archetype, enemy: true, settings, controller ?? AnimatorControllers.ForCard(settings.controller, card), out var unit, out _);
+        SpecialParts.Dress(unit, card);
         var e = (EnemyAI)unit;
         e.enemyCard = card;
         e.targetTags.Add("Tower");
@@ -123,6 +125,7 @@ public static class UnitTemplates
             unit.verticalGfx = rig.verticalGfx ?? Child(gfx, "verticalGfx", tag, layer, new Vector3(0f, height * 0.75f, 0f)).transform;
         unit.shootPoint = rig.shootPoint
             ?? Child(unit.verticalGfx?.gameObject ?? gfx, "Muzzle", tag, layer, new Vector3(0f, height * 0.75f, width / 2f + 0.2f)).transform;
+        unit.boostGlow = BoostGlowLook.Build(root, width, lift, enemy);
         unit.shootPositionError = settings.shootPositionError;
         unit.shootRotationError = settings.shootRotationError;
         unit.walk = settings.walk;
@@ -140,7 +143,8 @@ public static class UnitTemplates
     }
 
     /// <summary>A bullet template: trigger sphere, body without gravity, tint, lifetime.</summary>
-    public static GameObject BulletTemplate(string name, float radius = 0.15f, float lifeTime = 3f, string groundTag = "")
+    public static GameObject BulletTemplate(string name, float radius = 0.15f, float lifeTime = 3f, string groundTag = "",
+        string look = "", Zorvath.Platform.Rendering.Color? tint = null, float lookScale = 1f)
     {
         var go = GameObject.CreateTemplate(name);
         go.layer = UnitLayers.Bullet;
@@ -155,7 +159,7 @@ public static class UnitTemplates
         b.GroundTag = groundTag;
         b.layerMask = UnitLayers.TowerMask | UnitLayers.EnemyMask | UnitLayers.AirMask;
         go.AddComponent<MaterialProperties>();
-        BulletLook.Dress(go, name, radius, lobbed: groundTag.Length > 0);
+        BulletLook.Dress(go, name, radius, lobbed: groundTag.Length > 0, look, tint, lookScale);
         return go;
     }
 

@@ -74,10 +74,10 @@ public sealed class AutoPlayer : IInputSource
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
         // Before each battle the squad is built from the best cards owned.
         if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
-        if (warPresses < MaxWarPresses && UiQuery.FindButton("WarButton") is { } war)
+        if (warPresses < MaxWarPresses && UIQuery.FindButton("WarButton") is { } war)
         {
             warPresses++;
-            return PointerGesture.Tap(UiQuery.Centre(war));
+            return PointerGesture.Tap(UIQuery.Centre(war));
         }
         if (placeCards && Placements < (MaxPlacements ?? int.MaxValue) && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
             return PlayACard(manager);
@@ -87,19 +87,19 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? AfterTheBattle()
     {
         DecidedAt ??= Time.time;
-        if (!continued && UiQuery.FindButton("ContinueButton") is { } next)
+        if (!continued && UIQuery.FindButton("ContinueButton") is { } next)
         {
             continued = true;
-            return PointerGesture.Tap(UiQuery.Centre(next));
+            return PointerGesture.Tap(UIQuery.Centre(next));
         }
         // The page with the way on (map, next chapter, restart) is where a run ends.
-        if (continued || UiQuery.FindButton("RestartButton") != null || Time.time - DecidedAt > 15f) Finished = true;
+        if (continued || UIQuery.FindButton("RestartButton") != null || Time.time - DecidedAt > 15f) Finished = true;
         return null;
     }
 
     private PointerGesture? PlayACard(GameManager manager)
     {
-        var hand = UiQuery.Hand().Where(h => h.Playable).ToList();
+        var hand = UIQuery.Hand().Where(h => h.Playable).ToList();
         if (hand.Count == 0) return null;
         List<Node> cells = PlacementChoice.Cells();
         foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
@@ -107,7 +107,7 @@ public sealed class AutoPlayer : IInputSource
             if (slot.UnitCart is not { } card) continue;
             if (PlacementChoice.CellFor(manager, cells, card) is not { } target) continue;
             Placements++;
-            return PointerGesture.Drag(UiQuery.Centre(rect), target);
+            return PointerGesture.Drag(UIQuery.Centre(rect), target);
         }
         return null;
     }

@@ -30,30 +30,39 @@ public sealed class DeckBuilderBot
         if (!editing)
         {
             if (Matches(menu, wanted)) { builtFor = prep; return null; }
-            if (UiQuery.FindButton("EditButton") is not { } edit) return null;
+            if (UIQuery.FindButton("EditButton") is not { } edit) return null;
             editing = true;
-            return PointerGesture.Tap(UiQuery.Centre(edit));
+            return PointerGesture.Tap(UIQuery.Centre(edit));
         }
         if (menu.pageThree is not { } page || !page.gameObject.activeInHierarchy || page.anchoredPosition.X != 0f) return null;
         if (Matches(menu, wanted) || Edits > 2 * PlayerSaves.Deck.SlotCount)
         {
-            if (UiQuery.FindButton("AcceptButton") is not { } accept) return null;
+            if (UIQuery.FindButton("AcceptButton") is not { } accept) return null;
             editing = false;
             builtFor = prep;
-            return PointerGesture.Tap(UiQuery.Centre(accept));
+            return PointerGesture.Tap(UIQuery.Centre(accept));
         }
         return menu.useCardActivated ? PlaceStep(menu, wanted) : ChooseStep(menu, wanted);
     }
 
-    /// <summary>The best owned cards the mission allows, best first: level, then rank, then deploy cost.</summary>
+    /// <summary>
+    /// The squad for a mission that allows the classes <paramref name="allowed"/>: the owned cards
+    /// of the highest levels (upgraded cards first), on equal levels those already in the squad,
+    /// then units that stand on the field before strikes, then the rarer, then the cheaper.
+    /// </summary>
     public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed)
-        => menu.towerDetailCards
+    {
+        var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
+        return menu.towerDetailCards
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .OrderByDescending(c => c.currentLevel)
+            .ThenByDescending(c => inDeck.Contains(c))
+            .ThenByDescending(c => c._maxHealth > 0f)
             .ThenByDescending(c => c.CardRank?.index ?? 0)
-            .ThenByDescending(c => c.DeployCost)
+            .ThenBy(c => c.DeployCost)
             .Take(PlayerSaves.Deck.SlotCount)
             .ToList();
+    }
 
     private static bool Matches(UIManager0 menu, List<DetailCard> wanted)
     {
@@ -67,10 +76,10 @@ public sealed class DeckBuilderBot
         if (menu.selectedCard is { } overlay && overlay.gameObject.activeInHierarchy)
         {
             string action = menu.cardsInHand.Contains(menu.currentCard!) ? "UseButton" : "RemoveButton";
-            if (UiQuery.FindButton(action) is { } press)
+            if (UIQuery.FindButton(action) is { } press)
             {
                 if (action == "RemoveButton") Edits++;
-                return PointerGesture.Tap(UiQuery.Centre(press));
+                return PointerGesture.Tap(UIQuery.Centre(press));
             }
         }
         Card? target = menu.cardsInHand.FirstOrDefault(w => w.UnitCart is { } c && wanted.Contains(c) && w.gameObject.activeInHierarchy);
@@ -94,10 +103,10 @@ public sealed class DeckBuilderBot
     {
         Canvas.ForceUpdateCanvases();
         RectF card = RectTransform.Of(widget.gameObject).screenRect;
-        if (menu.scroll is not { } list) return PointerGesture.Tap(UiQuery.Centre(card));
+        if (menu.scroll is not { } list) return PointerGesture.Tap(UIQuery.Centre(card));
         RectF view = RectTransform.Of(list.gameObject).screenRect;
         float above = view.y - card.y, below = card.y + card.height - (view.y + view.height);
-        if (above <= 0f && below <= 0f) return PointerGesture.Tap(UiQuery.Centre(card));
+        if (above <= 0f && below <= 0f) return PointerGesture.Tap(UIQuery.Centre(card));
         // Drag the list by the distance missing (at most most of the view), from its middle.
         float shift = Math.Clamp(above > 0f ? above + 20f : -(below + 20f), -view.height * 0.6f, view.height * 0.6f);
         var from = new Vector2(view.x + view.width * 0.5f, view.y + view.height * 0.5f - shift / 2f);

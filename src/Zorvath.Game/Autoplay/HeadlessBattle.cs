@@ -114,7 +114,6 @@ public sealed class HeadlessBattle : IDisposable
         GameManager.ForgetStaticListeners();
         PreprationManager.ForgetStaticListeners();
         UIManager0.ForgetStaticListeners();
-        Zorvath.Campaign.Menu.MenuScreens.Reset();
         Zorvath.Campaign.Menu.DeckReport.Reset();
         GameManager.managerState = ManagerState.Play;
         if (Runtime.HasCurrent) Time.timeScale = 1f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Core;
 
@@ -46,7 +47,7 @@ public sealed partial class GameManager
             arc?.SetInt(ArcProperty, (int)MathF.Min(angle, 360f));
             yield return null;
         }
-        dial.GetComponent<UnitAnimator>()?.SetTrigger("Exit");
+        dial.GetComponent<Animator>()?.SetTrigger("Exit");
         pool.Despawn(dial, 0.5f);
     }
 

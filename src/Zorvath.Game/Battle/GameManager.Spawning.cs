@@ -2,13 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Core;
 
 /// <summary>
-/// The spawner's state and path look-ups, and the starts of the wave and air-drop routines.
-/// The routines themselves are installed by the spawner and air-drop code through
-/// <see cref="WaveRoutine"/>, <see cref="AirDropRoutine"/> and <see cref="HoverRoutine"/>.
+/// The spawner's state and path look-ups, the starts of the wave and air-drop routines, and the
+/// routines a wave may start by name. The spawner and air-drop bodies are installed by their own
+/// code through <see cref="WaveRoutine"/>, <see cref="AirDropRoutine"/> and <see cref="HoverRoutine"/>.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -47,6 +48,19 @@ public sealed partial class GameManager
         if (HoverRoutine != null) hoverRun = StartCoroutine(HoverRoutine(this));
     }
 
+    /// <summary>
+    /// The manager's parameterless routines a wave may start by name (its <c>routine</c> text);
+    /// any other name starts nothing.
+    /// </summary>
+    protected override IEnumerator? CreateRoutine(string routineName, object? argument) => routineName switch
+    {
+        "ProtectionWatch" => ProtectionWatch(),
+        "AmbushWatch" => AmbushWatch(),
+        "TowersTaunt" => Taunt(towers, static u => u.ActiveTaunt()),
+        "EnemiesTaunt" => Taunt(enemies, static e => e.ActiveTaunt()),
+        _ => null,
+    };
+
     /// <summary>1 stops the crates, 2 the hover items, 3 both.</summary>
     public void StopAirDrops(int i)
     {
@@ -74,7 +88,7 @@ public sealed partial class GameManager
         if (_type == 3 && _prefab.GetComponent<EnemyAI>() is { } enemy) enemy.manager = this;
         else if (_type is 1 or 2 && _prefab.GetComponent<TowerAI>() is { } tower) tower.manager = this;
         GameObject unit = Instantiate(_prefab, _position, _rotation, _parent);
-        unit.GetComponentInChildren<UnitAnimator>()?.ResetTrigger("Deploy");
+        unit.GetComponentInChildren<Animator>()?.ResetTrigger("Deploy");
         return unit;
     }
 

@@ -27,17 +27,20 @@ public static class GameBootstrap
         Zorvath.Platform.Animation.AnimatorControllerLoader.Register(Resources.Store);
         UnitCatalog.Install();
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
+        SaveRetry.Install(runtime);
+        Zorvath.Game.Presentation.StoreNoticeBalloon.Install(runtime, Stores.Health);
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(0);
     }
 
-    /// <summary>The report's game sections by name: "prefs", "save" and "boot" (the executable calls <see cref="GameEntry"/>).</summary>
-    public static IReadOnlyDictionary<string, Func<JsonObject>> ReportSections { get; } = new Dictionary<string, Func<JsonObject>>
+    /// <summary>The report's game sections by name: "prefs", "save", "boot", "battle", "storeNotices" (the executable calls <see cref="GameEntry"/>).</summary>
+    public static IReadOnlyDictionary<string, Func<JsonNode?>> ReportSections { get; } = new Dictionary<string, Func<JsonNode?>>
     {
         ["prefs"] = PrefsSection,
         ["save"] = SaveSection,
         ["boot"] = BootSection,
         ["battle"] = BattleSection,
+        ["storeNotices"] = () => Zorvath.Game.Presentation.StoreNoticeBalloon.Section(Stores.Health),
     };
 
     /// <summary>The live battle: mode, state, counts, lives, wave and battle seconds; empty outside a battle.</summary>

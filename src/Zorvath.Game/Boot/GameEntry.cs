@@ -39,9 +39,10 @@ public sealed class GameEntry : IGameEntry
         string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
-        RenderWorld.For(runtime).AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
+        runtime.Render.AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
+        CareerLog.Register(report, runtime);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;

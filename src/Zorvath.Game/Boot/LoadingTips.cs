@@ -23,8 +23,8 @@ public static class LoadingTips
 
     public static string Default(string entry)
     {
-        if (Locales.TryGet(Locales.UiTable, entry, out string text)) return text;
-        if (Locales.Table(Locales.UiTable, "en") is { } english && english.entries.TryGetValue(entry, out string? found)) return found;
+        if (Locales.TryGet(Locales.UITable, entry, out string text)) return text;
+        if (Locales.Table(Locales.UITable, "en") is { } english && english.entries.TryGetValue(entry, out string? found)) return found;
         return English.GetValueOrDefault(entry, entry);
     }
 }

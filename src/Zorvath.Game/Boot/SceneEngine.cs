@@ -113,6 +113,7 @@ public sealed class SceneEngine : Behaviour
     private IEnumerator ChangeRoutine(string name)
     {
         Tip = LoadingTips.Get(GameRandom.Range(1, LoadingTips.Count + 1));
+        Zorvath.Launch.CareerLog.ScreenOpened(Zorvath.Launch.CareerLog.Screens.Loading);
         yield return null;
 
         splashEngine?.NewSplash(-1);
@@ -149,6 +150,7 @@ public sealed class SceneEngine : Behaviour
         if (name == SceneNames.Map)
         {
             uiManager?.backtoMenu();
+            Zorvath.Launch.CareerLog.ScreenOpened(Zorvath.Launch.CareerLog.Screens.Map);
             restart = false;
             clip = acMainTheme;
         }

@@ -4,6 +4,7 @@ using Zorvath.Campaign;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Engine;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
@@ -43,7 +44,7 @@ public sealed partial class PreprationManager
         switch (check)
         {
             case SquadCheck.NoFuel:
-                fuelPanel?.SetActive(true);
+                ShowFuelPanel();
                 return;
             case SquadCheck.Empty:
                 Notify(NeedOneUnit, _button.transform);
@@ -55,9 +56,10 @@ public sealed partial class PreprationManager
                 return;
         }
         // Tested and spent on the one fuel owner, persisted at once: a battle is never free.
+        int fuelBefore = fuel.CurrentAmount;
         if (!Wallet.TrySpendFuel())
         {
-            fuelPanel?.SetActive(true);
+            ShowFuelPanel();
             return;
         }
         OnStart();
@@ -77,8 +79,16 @@ public sealed partial class PreprationManager
 
         gameMenu?.StartMission();
         GameManager? manager = FindObjectOfType<GameManager>();
+        CareerLog.Fought(manager?.SpawnData?.ResourcePath, manager?.gameMode.ToString() ?? "", fuelBefore, fuel.CurrentAmount, Wallet.Coin);
+        CareerLog.ScreenOpened(CareerLog.Screens.Battle);
         manager?.StartSpawn();
         manager?.StartAirSpawn();
+    }
+
+    private void ShowFuelPanel()
+    {
+        fuelPanel?.SetActive(true);
+        CareerLog.ScreenOpened(CareerLog.Screens.Fuel);
     }
 
     private static IEnumerator Shake(Transform card)
@@ -147,6 +157,7 @@ public sealed partial class PreprationManager
 
     private void LeaveBattle()
     {
+        CareerLog.Settled(fuel.CurrentAmount, Wallet.Coin);
         Time.timeScale = 1f;
         if (gameMenu != null && gameMenu) gameMenu.Destroy();
     }
@@ -190,6 +201,7 @@ public sealed partial class PreprationManager
         {
             Time.timeScale = 0f;
             pausePage?.SetActive(true);
+            CareerLog.ScreenOpened(CareerLog.Screens.Pause);
         }
         else
         {

@@ -4,6 +4,7 @@ using System.Text;
 using Zorvath.Campaign;
 using Zorvath.Data;
 using Zorvath.Engine;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
@@ -91,9 +92,11 @@ public sealed partial class PreprationManager : Behaviour
             return;
         }
         gameObject.SetActive(true);
+        CareerLog.ScreenOpened(CareerLog.Screens.Preparation);
+        CareerLog.Prepared(season.Name, Stores.Preferences.GetInt("MissionNumber", 1), level.ResourcePath ?? level.name);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
-        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UiTable, season.Name);
+        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, season.Name);
         if (seasonName != null) seasonName.text = title;
         sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
 
@@ -218,6 +221,9 @@ public sealed partial class PreprationManager : Behaviour
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
         gameMenu?.StartTutorialMission();
+        Zorvath.Core.GameManager? manager = FindObjectOfType<Zorvath.Core.GameManager>();
+        CareerLog.Fought(manager?.SpawnData?.ResourcePath, manager?.gameMode.ToString() ?? "", fuel.CurrentAmount, fuel.CurrentAmount, Wallet.Coin);
+        CareerLog.ScreenOpened(CareerLog.Screens.Battle);
         // The squad page fills the screen: left in place it would cover the field the lesson is fought on.
         MoveSquadAside();
         setttingPanel?.SetActive(false);
@@ -225,7 +231,7 @@ public sealed partial class PreprationManager : Behaviour
         page3?.gameObject.SetActive(false);
         dialogueEngine?.ShowDialogue("gTutorial" + m, true);
         OnTutorial("gTutorial" + m);
-        FindObjectOfType<Zorvath.Core.GameManager>()?.StartSpawn();
+        manager?.StartSpawn();
         yield return null;
     }
 

@@ -13,7 +13,7 @@ namespace Zorvath.Data;
 /// </summary>
 public sealed partial class Season : ScriptableObject, IValidatable
 {
-    [Persist]
+    /// <summary>Authored only: the season is found by this name, so a stored copy must never rename it.</summary>
     public string _name = "";
 
     [Persist]

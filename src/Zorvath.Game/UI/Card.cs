@@ -150,7 +150,7 @@ public sealed class Card : Behaviour
     }
 
     public static string DisplayName(DetailCard card)
-        => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UiTable, card.Name, out string text) ? text : card.Name;
+        => Zorvath.Platform.Localization.Locales.TryGet(Zorvath.Platform.Localization.Locales.UITable, card.Name, out string text) ? text : card.Name;
 
     private int CopiesCost(DetailCard card) => upgradCost != null && upgradCost.TryGetCost(card.currentLevel, out int cost) ? cost : 0;
 

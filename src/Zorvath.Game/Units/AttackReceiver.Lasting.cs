@@ -1,6 +1,7 @@
 using System.Collections;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Core;
 
@@ -90,7 +91,7 @@ public sealed partial class AttackReceiver
             arc?.SetInt("_Arc2", (int)angle);
             yield return null;
         }
-        dial.GetComponent<UnitAnimator>()?.SetTrigger("Exit");
+        dial.GetComponent<Animator>()?.SetTrigger("Exit");
         Runtime.Current.Pools[pool].Despawn(dial);
         if (ReferenceEquals(timer, dial)) timer = null;
     }

@@ -62,10 +62,10 @@ public sealed partial class AttackReceiver : Behaviour
     {
         indexSlot = -1;
         boundsFrame = -1;
-        TargetIndex.For(Runtime.Current).Add(this);
+        TargetIndex.Current.Add(this);
     }
 
-    protected override void OnDisable() => TargetIndex.For(Runtime.Current).Remove(this);
+    protected override void OnDisable() => TargetIndex.Current.Remove(this);
 
     protected override void Start()
     {

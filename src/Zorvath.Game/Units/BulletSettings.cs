@@ -14,9 +14,20 @@ public sealed class BulletSettings : ScriptableObject, IValidatable
     public string groundTag = "";
     public float mass = 1f;
     public float drag;
+    /// <summary>"tracer", "rocket", "ball" or "flame"; "" picks it from the name.</summary>
+    public string look = "";
+    /// <summary>"#RRGGBB" for the look's colour; "" keeps the look's own.</summary>
+    public string color = "";
+    /// <summary>Scale of the look (special rounds read bigger).</summary>
+    public float lookScale = 1f;
+
+    public static readonly string[] Looks = { "", "tracer", "rocket", "ball", "flame" };
 
     public void Validate(ValidationContext context)
     {
+        if (Array.IndexOf(Looks, look) < 0) context.Fault(nameof(look), $"'{look}' is no look (tracer, rocket, ball, flame or empty)");
+        if (color.Length > 0 && !Zorvath.Game.Presentation.Models.ModelColor.TryParseHex(color, out _)) context.Fault(nameof(color), $"'{color}' is not #RRGGBB");
+        if (!(lookScale > 0f)) context.Fault(nameof(lookScale), "must be above 0");
         if (!(radius > 0f)) context.Fault(nameof(radius), "must be above 0");
         if (!(lifeTime > 0f)) context.Fault(nameof(lifeTime), "must be above 0");
         if (!(mass > 0f)) context.Fault(nameof(mass), "must be above 0");

@@ -191,9 +191,10 @@ public sealed partial class EnemyAI
 
     public void ActiveSpecial() => RunSelfSpecial();
 
+    /// <summary>The boost, undamageable until the special is over; a special without a routine is not started.</summary>
     public void RunSelfSpecial()
     {
-        if (IsDeadOrEnded || !isSpecialActivate) return;
+        if (IsDeadOrEnded || !isSpecialActivate || !HasSpecialRoutine) return;
         StartBoost();
     }
 

@@ -100,7 +100,7 @@ public sealed partial class EnemyAI : UnitAI
                 RunCoroutine(EndRoutine());
                 break;
             case TowerState.Idle: RunCoroutine(IdleRoutine()); break;
-            case TowerState.BoostAttack: StartNamed(m_specialName); break;
+            case TowerState.BoostAttack: StartSpecial(); break;
         }
     }
 
@@ -110,6 +110,7 @@ public sealed partial class EnemyAI : UnitAI
         if (Clock > nextBoostAttack)
         {
             isBoostAttack = false;
+            ReleaseBoostHold();
             return false;
         }
         if (!target) return false;
@@ -129,7 +130,8 @@ public sealed partial class EnemyAI : UnitAI
 
     public override void IdleDone()
     {
-        if (Is(TowerState.Effect)) return;
+        // The idle clip may still wrap in the frame the enemy starts its boost: that late event must not walk it out of it.
+        if (Is(TowerState.Effect) || Is(TowerState.BoostEffect) || Is(TowerState.BoostAttack)) return;
         base.IdleDone();
     }
 
@@ -245,18 +247,6 @@ public sealed partial class EnemyAI : UnitAI
         Anim0Bool(Hash.Attack, false);
         Anim0Bool(Hash.Move, true);
         Anim0?.SetFloat(Hash.Speed, 0.25f);
-        StartCoroutine(ShrinkFaces(_duration));
-    }
-
-    private IEnumerator ShrinkFaces(float duration)
-    {
-        var p = m_attackFaceP;
-        var n = m_attackFaceN;
-        m_attackFaceP = Vector3.Zero;
-        m_attackFaceN = Vector3.Zero;
-        yield return new WaitForSeconds(duration);
-        m_attackFaceP = p;
-        m_attackFaceN = n;
-        RunSelfAttack();
+        ChangeRange(_duration, m_attackFaceP, m_attackFaceN);
     }
 }

@@ -21,4 +21,13 @@ public interface IBattleManager
     int AntiAirCount { get; }
     /// <summary>The battle is an ambush: crossing the entry line does not switch an enemy's firing on.</summary>
     bool IsAmbush { get; }
+
+    /// <summary>An enemy created mid-battle on a line of the main (or side) ways; only a request for an enemy creates one.</summary>
+    void InGameSpawn(GameObject? _objToSpawn, Vector3 _position, Quaternion _rotation, int _lineToSpawn, bool _isSidePath, bool? _isEnemy = null) { }
+
+    /// <summary>The way's position among the main ways, else among the side ways, else -1.</summary>
+    int GetLineIndex(Transform _pathParent) => -1;
+
+    /// <summary>Whether the battle has line <paramref name="_lineIndex"/> of the side (or main) ways.</summary>
+    bool IsLineAvailable(int _lineIndex, bool _isSideWay) => false;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Zorvath.Platform;
 using Zorvath.Platform.Physics;
 
@@ -14,24 +13,18 @@ namespace Zorvath.Core;
 /// that frame (units walk before they search), so a body teleported mid-frame is seen where it
 /// stood until the next frame.
 /// </summary>
-public sealed class TargetIndex
+public sealed class TargetIndex : ISubsystem<TargetIndex>
 {
-    private static readonly ConditionalWeakTable<Runtime, TargetIndex> Indexes = new();
-    private static TargetIndex? last;
     private readonly Runtime runtime;
     private readonly List<AttackReceiver> receivers = new(512);
     private long nextOrder;
 
     private TargetIndex(Runtime runtime) => this.runtime = runtime;
 
-    public static TargetIndex For(Runtime runtime)
-    {
-        var t = last;
-        if (t is not null && ReferenceEquals(t.runtime, runtime)) return t;
-        t = Indexes.GetValue(runtime, static r => new TargetIndex(r));
-        last = t;
-        return t;
-    }
+    public static TargetIndex Create(Runtime runtime) => new(runtime);
+
+    /// <summary>The current runtime's index.</summary>
+    public static TargetIndex Current => Runtime.Current.Subsystem<TargetIndex>();
 
     internal void Add(AttackReceiver r)
     {

@@ -136,9 +136,18 @@ public sealed partial class TowerAI
 
     public bool ActiveSpecial() => RunSelfSpecial();
 
+    /// <summary>
+    /// Starts the boost when the card names a special this side has; otherwise nothing happens and
+    /// the caller keeps its can (a name without a routine would leave the unit boosting for good).
+    /// </summary>
     public bool RunSelfSpecial()
     {
         if (IsDeadOrEnded || !isSpecialActivate || m_specialName.Length == 0) return false;
+        if (!HasSpecialRoutine)
+        {
+            Zorvath.Platform.Diagnostics.Log.Warning($"{gameObject.name}: the special \"{m_specialName}\" names no routine; the boost is refused");
+            return false;
+        }
         StartBoost();
         return true;
     }

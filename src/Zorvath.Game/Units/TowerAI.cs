@@ -114,7 +114,7 @@ public sealed partial class TowerAI : UnitAI
             case TowerState.Effect: RunCoroutine(EffectRoutine()); break;
             case TowerState.END: RunCoroutine(EndRoutine()); break;
             case TowerState.Idle: RunCoroutine(IdleRoutine()); break;
-            case TowerState.BoostAttack: StartNamed(m_specialName); break;
+            case TowerState.BoostAttack: StartSpecial(); break;
             case TowerState.AOE: StartNamed(m_AOEName); break;
         }
     }

@@ -59,8 +59,8 @@ public abstract partial class UnitAI
 
     public void AttackDone()
     {
-        // A late clip event must not pull a dying unit out of its death.
-        if (IsDeadOrEnded || Is(TowerState.Reload)) return;
+        // A late clip event must not pull a dying unit out of its death, nor a charging one out of its charge.
+        if (IsDeadOrEnded || Is(TowerState.Reload) || SpecialHoldsDispatch) return;
         BackToIdle();
     }
 

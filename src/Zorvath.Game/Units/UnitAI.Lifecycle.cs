@@ -100,9 +100,11 @@ public abstract partial class UnitAI
         a.SetFloat(Hash.ReloadSpeed, m_reloadRate);
     }
 
-    /// <summary>Stops every routine of the unit and starts its dispatch anew.</summary>
+    /// <summary>Stops every routine of the unit and starts its dispatch anew (not while a special holds the unit's states).</summary>
     public virtual void RunSelfAttack()
     {
+        if (SpecialHoldsDispatch) return;
+        selfAgentCouroutine = null;
         StopAllCoroutines();
         RunCoroutine(DispatchRoutine());
     }

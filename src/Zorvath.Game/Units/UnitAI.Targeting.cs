@@ -36,7 +36,7 @@ public abstract partial class UnitAI
         var o = origin.position;
         var center = o + (m_attackFaceP - m_attackFaceN) * 0.5f;
         var half = (m_attackFaceN + m_attackFaceP) * 0.5f;
-        int n = TargetIndex.For(Runtime.Current).SweepBox(center, Vector3.Abs(half), origin.forward, 1f, targetLayer, candidates);
+        int n = TargetIndex.Current.SweepBox(center, Vector3.Abs(half), origin.forward, 1f, targetLayer, candidates);
         _hitInfos.Clear();
         for (int i = 0; i < n; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvath.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Physics;
 
 namespace Zorvath.Core;
@@ -47,7 +48,7 @@ public abstract partial class UnitAI : Behaviour
 
     // Authored on the template.
     public AnimatorHash Hash = AnimatorHash.Shared;
-    public UnitAnimator[] Oprators = [];
+    public Animator[] Oprators = [];
     public int moveType;
     public bool walk;
     public Bullet.BulletType bulletShootType;
@@ -61,6 +62,8 @@ public abstract partial class UnitAI : Behaviour
     public Transform? verticalGfx;
     public GameObject? dieEffect;
     public GameObject? specialObject;
+    /// <summary>Shown while the unit boosts or a modifier of it runs.</summary>
+    public GameObject? boostGlow;
     public float lookSpeed = 2f;
     public float rotationSpeed = 5f;
     public float shootRotationError = 15f;
@@ -71,7 +74,7 @@ public abstract partial class UnitAI : Behaviour
     public AttackReceiver? target;
     public AttackReceiver? lastTargetFounded;
     public AttackReceiver? receiver;
-    public UnitAnimator[] anims = [];
+    public Animator[] anims = [];
     public UnitAI[] subUnit = [];
     public List<Transform> path = new();
     public int pathIndex;
@@ -121,6 +124,8 @@ public abstract partial class UnitAI : Behaviour
         // further blow or idle event and stand in Melee for ever.
         if (_state == TowerState.Rotate && value != TowerState.Rotate) Anim0Bool(Hash.Rotate, false);
         _state = value;
+        CheckBoostHold(value);
+        RefreshGlow();
         if (Oprators.Length > 0) UpdateOprators();
         isStateChange = false;
     }
@@ -161,7 +166,7 @@ public abstract partial class UnitAI : Behaviour
     }
 
     /// <summary>The first animation controller; every unit has one.</summary>
-    protected UnitAnimator? Anim0 => anims.Length > 0 ? anims[0] : null;
+    protected Animator? Anim0 => anims.Length > 0 ? anims[0] : null;
 
     protected void Anim0Bool(int id, bool value) => Anim0?.SetBool(id, value);
     protected void Anim0Trigger(int id) => Anim0?.SetTrigger(id);
@@ -182,6 +187,9 @@ public abstract partial class UnitAI : Behaviour
         c_moveSpeed = 0f;
     }
 
+    /// <summary>The common return to Idle, for specials that end a unit's own walk or strike.</summary>
+    public void ReturnToIdle() => BackToIdle();
+
     protected static float Clock => Time.time;
 
     // Queries the target rules rank by.
@@ -193,7 +201,7 @@ public abstract partial class UnitAI : Behaviour
 
     protected void FetchAnimsAndReceiver()
     {
-        anims = GetComponentsInChildren<UnitAnimator>().ToArray();
+        anims = GetComponentsInChildren<Animator>().ToArray();
         receiver = GetComponent<AttackReceiver>();
     }
 }

@@ -1,38 +1,19 @@
-using System.Runtime.CompilerServices;
-
 namespace Zorvath.Platform.Animation;
 
 /// <summary>
 /// Advances every enabled animator of one runtime once a frame, in creation order: scaled
-/// frame time, or real frame time for animators in unscaled mode.
+/// frame time, or real frame time for animators in unscaled mode. The runtime owns it and runs it
+/// in its animation phase.
 /// </summary>
 public sealed class AnimationSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, AnimationSystem> Systems = new();
-    private static AnimationSystem? lastUsed;
-
     public Runtime Runtime { get; }
     private readonly List<Animator> animators = new(256);
     private readonly List<Animator> joining = new(16);
     private bool advancing;
     private bool compact;
 
-    private AnimationSystem(Runtime runtime)
-    {
-        Runtime = runtime;
-        runtime.AddAnimationHook(Advance);
-    }
-
-    public static AnimationSystem For(Runtime runtime)
-    {
-        var s = lastUsed;
-        if (s is not null && ReferenceEquals(s.Runtime, runtime)) return s;
-        s = Systems.GetValue(runtime, static r => new AnimationSystem(r));
-        lastUsed = s;
-        return s;
-    }
-
-    public static AnimationSystem Install(Runtime runtime) => For(runtime);
+    internal AnimationSystem(Runtime runtime) => Runtime = runtime;
 
     public int Count => animators.Count + joining.Count;
 

@@ -70,7 +70,7 @@ public sealed class Animator : Behaviour
     {
         if (wasDisabled && !keepAnimatorStateOnDisable) Rebind();
         wasDisabled = false;
-        AnimationSystem.For(Runtime.Current).Add(this);
+        World.Animation.Add(this);
     }
 
     protected internal override void OnDisable()

@@ -7,7 +7,7 @@ namespace Zorvath.Platform.Animation;
 /// An animation state machine as data: parameters, states with clip lengths and events,
 /// transitions and any-state transitions. Shared by every <see cref="Animator"/> that plays it.
 /// </summary>
-public sealed class AnimatorController
+public sealed partial class AnimatorController
 {
     internal const string LayerName = "Base Layer";
 
@@ -63,13 +63,21 @@ public sealed class AnimatorController
             throw new FormatException($"{where}: {e.Message}", e);
         }
         if (data is null) throw new FormatException($"{where}: empty document");
-        var c = new AnimatorController { name = data.Name ?? sourceName ?? "", nameFromData = data.Name };
+        return Build(data, data.Name ?? sourceName ?? "", where);
+    }
+
+    private static AnimatorController Build(ControllerData data, string name, string where)
+    {
+        var c = new AnimatorController { name = name, nameFromData = data.Name, source = data };
         var fault = new Faults(where);
         c.ReadParameters(data, fault);
         c.ReadStates(data, fault);
         fault.ThrowIfAny();
         return c;
     }
+
+    /// <summary>The stored form this controller was read from (copied before any change).</summary>
+    private ControllerData source = new();
 
     private void ReadParameters(ControllerData data, Faults fault)
     {

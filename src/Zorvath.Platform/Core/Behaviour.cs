@@ -29,19 +29,19 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionEnter(Collider other) { }
 
     /// <summary>Runs the routine at once up to its first wait.</summary>
-    public Routine StartCoroutine(IEnumerator body) => Runtime.Current.Routines.Start(this, body, null);
+    public Routine StartCoroutine(IEnumerator body) => World.Routines.Start(this, body, null);
 
     /// <summary>
     /// Runs the routine at once up to its first wait, like <see cref="StartCoroutine(IEnumerator)"/>,
     /// without giving out a handle: restarted many times a second, it allocates no bookkeeping.
     /// </summary>
-    public void RunCoroutine(IEnumerator body) => Runtime.Current.Routines.StartUnheld(this, body);
+    public void RunCoroutine(IEnumerator body) => World.Routines.StartUnheld(this, body);
 
     /// <summary>Starts a routine registered under <paramref name="routineName"/>; an unknown name starts nothing.</summary>
     public Routine? StartCoroutine(string routineName, object? argument = null)
     {
         var body = CreateRoutine(routineName, argument);
-        return body is null ? null : Runtime.Current.Routines.Start(this, body, routineName);
+        return body is null ? null : World.Routines.Start(this, body, routineName);
     }
 
     /// <summary>The table of routines startable by name (authored special and action names).</summary>

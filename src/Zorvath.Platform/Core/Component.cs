@@ -27,6 +27,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>The runtime of the object (the current one while the object is still a template).</summary>
+    internal Runtime World => owner?.runtime ?? Runtime.Current;
+
     public bool enabled
     {
         get => enabledSelf;
@@ -35,7 +38,7 @@ public abstract class Component : EngineObject
             if (enabledSelf == value) return;
             enabledSelf = value;
             if (owner is not null && !owner.isTemplate && !destroyed)
-                Runtime.Current.OnComponentEnabledChanged(this, value);
+                owner.runtime!.OnComponentEnabledChanged(this, value);
         }
     }
 

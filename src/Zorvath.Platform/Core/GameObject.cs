@@ -5,6 +5,8 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new(4);
     internal bool activeSelf = true;
     internal Scene? scene;
+    /// <summary>The runtime the object lives in; null while it is a template.</summary>
+    internal Runtime? runtime;
     internal bool isTemplate;
     internal long creationIndex;
 
@@ -74,7 +76,7 @@ public sealed class GameObject : EngineObject
         if (wasActive != nowActive)
         {
             MarkActiveInTree(nowActive);
-            Runtime.Current.OnHierarchyActiveChanged(this, nowActive);
+            runtime!.OnHierarchyActiveChanged(this, nowActive);
         }
     }
 
@@ -98,7 +100,7 @@ public sealed class GameObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
-        if (!isTemplate) Runtime.Current.RegisterComponent(c);
+        if (!isTemplate) runtime!.RegisterComponent(c);
     }
 
     public T? GetComponent<T>() where T : class

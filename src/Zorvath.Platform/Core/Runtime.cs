@@ -1,6 +1,9 @@
 using System.Reflection;
+using Zorvath.Platform.Animation;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Physics;
+using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
 
 namespace Zorvath.Platform;
 
@@ -20,14 +23,18 @@ public enum FramePhase
 }
 
 /// <summary>
-/// One game world: objects, components, clocks, routines and scenes, stepped one frame at a
-/// time in a fixed order that unit behaviour depends on.
+/// One game world: objects, components, clocks, routines, scenes and the engine subsystems,
+/// stepped one frame at a time in a fixed order that unit behaviour depends on. Everything a run
+/// keeps lives here or in its <see cref="Subsystem{T}"/> table, so a new runtime starts clean and
+/// runtimes on different threads (tests) never see each other.
 /// </summary>
 public sealed class Runtime
 {
-    private static Runtime? current;
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running");
-    public static bool HasCurrent => current is not null;
+    // The static facades (Time, Input, SceneManager, Stores ...) reach the runtime of the code
+    // calling them: one per thread of execution, flowing into the tasks and threads it starts.
+    private static readonly AsyncLocal<Runtime?> current = new();
+    public static Runtime Current => current.Value ?? throw new InvalidOperationException("No runtime is running");
+    public static bool HasCurrent => current.Value is not null;
 
     public Clock Time { get; } = new();
     public InputState Input { get; } = new();
@@ -35,6 +42,11 @@ public sealed class Runtime
     public SceneRegistry Scenes { get; }
     internal Cloner Cloner { get; }
     public ObjectPools Pools { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public Tweens Tweens { get; }
+    public RenderWorld Render { get; }
+    internal UISystem UI { get; }
     public bool QuitRequested { get; private set; }
     public bool Drawing { get; set; }
 
@@ -47,38 +59,74 @@ public sealed class Runtime
     private readonly List<Behaviour> pendingStart = new(128);
     private readonly List<EngineObject> destroyQueue = new(64);
     private readonly List<(EngineObject obj, double at)> delayedDestroy = new(32);
-    private readonly List<Action>[] phaseHooks;
-    private readonly List<Action<float>> physicsHooks = new();
-    private readonly List<Action<float>> animationHooks = new();
+    private readonly FrameHooks hooks = new();
+    private object?[] subsystems = new object?[16];
     private long nextCreation;
     private double physicsAccumulator;
+    private float physicsStep;
     private bool purgeNeeded;
 
     public Runtime()
     {
-        // One world at a time: the previous world's objects are torn down (their destroy calls run),
-        // so nothing it left subscribed to static events goes on hearing the new one.
-        current?.TearDownWorld();
-        current = this;
+        // One world at a time on a thread of execution: the previous one's objects are torn down
+        // (their destroy calls run), so nothing it left subscribed anywhere goes on hearing the new one.
+        current.Value?.TearDownWorld();
+        current.Value = this;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneRegistry(this);
         Cloner = new Cloner(this);
-        phaseHooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < phaseHooks.Length; i++) phaseHooks[i] = new List<Action>();
         Pools = new ObjectPools(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Tweens = new Tweens(this);
+        Render = new RenderWorld(this);
+        UI = new UISystem(this);
+
+        // The engine's subsystems in the frame, in the order they run within each phase.
+        hooks.Add(FramePhase.AfterInput, UI.AfterInput, HookOrder.Engine);
+        hooks.Add(FramePhase.PhysicsStep, () => Physics.Step(physicsStep), HookOrder.Engine);
+        hooks.Add(FramePhase.Animation, () => Animation.Advance(Time.deltaTime), HookOrder.Engine);
+        hooks.Add(FramePhase.BeforeDraw, Pools.Tick, HookOrder.Engine);
+        hooks.Add(FramePhase.BeforeDraw, Tweens.Step, HookOrder.Engine);
+        hooks.Add(FramePhase.Draw, Render.Compose, HookOrder.Engine);
     }
 
-    /// <summary>Makes this runtime the one the static facades (Time, Input, SceneManager) see.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>Makes this runtime the one the static facades (Time, Input, SceneManager) see on this thread of execution.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+    }
 
-    public void AddHook(FramePhase phase, Action hook) => phaseHooks[(int)phase].Add(hook);
-    public void AddPhysicsHook(Action<float> stepHook) => physicsHooks.Add(stepHook);
-    public void AddAnimationHook(Action<float> hook) => animationHooks.Add(hook);
+    /// <summary>Runs <paramref name="hook"/> in <paramref name="phase"/> of every frame, placed by <paramref name="order"/> (see <see cref="HookOrder"/>).</summary>
+    public void AddHook(FramePhase phase, Action hook, int order = HookOrder.Game) => hooks.Add(phase, hook, order);
 
-    /// <summary>Set by a subsystem that caches world poses (physics): hears every live change of a transform with colliders at or below it.</summary>
-    internal Action<Transform>? TransformMoved;
+    /// <summary>Runs <paramref name="stepHook"/> with the step length in every physics step.</summary>
+    public void AddPhysicsHook(Action<float> stepHook, int order = HookOrder.Game) => hooks.Add(FramePhase.PhysicsStep, () => stepHook(physicsStep), order);
 
-    internal static void NotifyTransformMoved(Transform t) => current?.TransformMoved?.Invoke(t);
+    /// <summary>Runs <paramref name="hook"/> with the frame's scaled time in the animation phase.</summary>
+    public void AddAnimationHook(Action<float> hook, int order = HookOrder.Game) => hooks.Add(FramePhase.Animation, () => hook(Time.deltaTime), order);
+
+    /// <summary>This runtime's <typeparamref name="T"/>, made on first use.</summary>
+    public T Subsystem<T>() where T : class, ISubsystem<T>
+    {
+        int slot = SubsystemSlot<T>.Index;
+        var table = subsystems;
+        if ((uint)slot < (uint)table.Length && table[slot] is T found) return found;
+        return MakeSubsystem<T>(slot);
+    }
+
+    private T MakeSubsystem<T>(int slot) where T : class, ISubsystem<T>
+    {
+        var made = T.Create(this);
+        // Creating one may have made others (and grown the table) meanwhile.
+        if (slot >= subsystems.Length) Array.Resize(ref subsystems, Math.Max(slot + 1, subsystems.Length * 2));
+        if (subsystems[slot] is T raced) return raced;
+        subsystems[slot] = made;
+        return made;
+    }
+
+    /// <summary>Every live change of a transform with colliders at or below it: the physics world's cached poses go stale.</summary>
+    internal void TransformMoved(Transform t) => Physics.OnTransformMoved(t);
 
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -87,12 +135,12 @@ public sealed class Runtime
     /// <summary>Runs one whole frame. <paramref name="unscaledDelta"/> is the real (or fixed) frame time.</summary>
     public void Tick(float unscaledDelta)
     {
-        current = this;
+        MakeCurrent();
         // 1. Clocks
         Time.Advance(unscaledDelta);
         // 2. Input snapshot
         Input.Snapshot();
-        RunHooks(FramePhase.AfterInput);
+        hooks.Run(FramePhase.AfterInput);
         // 3. First-frame calls
         RunStarts();
         // 4. Physics steps on scaled time
@@ -106,7 +154,8 @@ public sealed class Runtime
             try
             {
                 CallAll(fixedList, static b => b.FixedUpdate());
-                foreach (var h in physicsHooks) h(step);
+                physicsStep = step;
+                hooks.Run(FramePhase.PhysicsStep);
             }
             finally { Time.inFixedStep = false; }
         }
@@ -115,15 +164,12 @@ public sealed class Runtime
         // 6. Routine resume pass
         Routines.ResumePass();
         // 7. Animation
-        foreach (var h in animationHooks) h(Time.deltaTime);
+        hooks.Run(FramePhase.Animation);
         // 8. After-update calls
         CallAll(lateList, static b => b.LateUpdate());
-        RunHooks(FramePhase.BeforeDraw);
+        hooks.Run(FramePhase.BeforeDraw);
         // 9. Draw
-        if (Drawing)
-        {
-            RunHooks(FramePhase.Draw);
-        }
+        if (Drawing) hooks.Run(FramePhase.Draw);
         // 10. End-of-frame routines
         Routines.EndOfFramePass();
         // 11. Deferred destruction, then a pending scene activation
@@ -135,16 +181,6 @@ public sealed class Runtime
 
     /// <summary>Immediate-mode labels, called by the desktop host while it draws the overlay.</summary>
     public void RunOnGui() => CallAll(guiList, static b => b.OnGUI());
-
-    private void RunHooks(FramePhase phase)
-    {
-        var hooks = phaseHooks[(int)phase];
-        for (int i = 0; i < hooks.Count; i++)
-        {
-            try { hooks[i](); }
-            catch (Exception e) { Log.Error($"{phase} failed: {e}"); }
-        }
-    }
 
     private static readonly Comparison<Behaviour> ByCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
 
@@ -192,6 +228,7 @@ public sealed class Runtime
     internal void RegisterObjectInScene(GameObject go, Scene? scene)
     {
         go.creationIndex = nextCreation++;
+        go.runtime = this;
         objects.Add(go);
         go.scene = scene;
     }

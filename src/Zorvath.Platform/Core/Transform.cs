@@ -108,7 +108,7 @@ public sealed class Transform : Component
     /// <summary>Tells the runtime's pose caches (collider bounds) that this subtree moved; branches without colliders concern nobody.</summary>
     private void Moved()
     {
-        if (collidersBelow != 0 && !gameObject.isTemplate) Runtime.NotifyTransformMoved(this);
+        if (collidersBelow != 0 && !gameObject.isTemplate) gameObject.runtime?.TransformMoved(this);
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
@@ -187,7 +187,7 @@ public sealed class Transform : Component
         if (newParent is null)
         {
             if (go.scene is not null) go.scene.AddRoot(go);
-            else if (!go.isTemplate) go.MoveToScene(Runtime.Current.Scenes.ActiveScene, asRoot: true);
+            else if (!go.isTemplate) go.MoveToScene(go.runtime!.Scenes.ActiveScene, asRoot: true);
         }
         else
         {
@@ -206,7 +206,7 @@ public sealed class Transform : Component
         }
 
         Moved();
-        if (!go.isTemplate && wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(go, nowActive);
+        if (!go.isTemplate && wasActive != nowActive) go.runtime!.OnHierarchyActiveChanged(go, nowActive);
     }
 
     public int GetSiblingIndex() => parentRef is null ? (gameObject.scene?.RootIndex(gameObject) ?? 0) : parentRef.children.IndexOf(this);

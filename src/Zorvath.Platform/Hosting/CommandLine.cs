@@ -15,6 +15,7 @@ public static class CommandLine
         Usage: Zorvath [options]
           --data-dir DIR       where the save files and the log live
           --headless           no window; frames run as fast as possible at a fixed 1/60 s
+          --fixed-step         (window) each frame advances 1/60 s whatever it took, for screenshots and image comparisons
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
           --seed N             seed of the random generator
@@ -37,6 +38,7 @@ public static class CommandLine
             {
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--data-dir": o = o with { DataDir = Value(args, ref i) }; break;
                 case "--frames": o = o with { Frames = Int(args, ref i, min: 1) }; break;
                 case "--seconds": o = o with { Seconds = Seconds(args, ref i, allowZero: false) }; break;
@@ -48,7 +50,7 @@ public static class CommandLine
                         throw new UsageException($"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotFile}'");
                     break;
                 case "--at": o = o with { ScreenshotAt = Seconds(args, ref i, allowZero: true) }; atGiven = true; break;
-                case "--report": o = o with { ReportFile = Value(args, ref i) }; break;
+                case "--report": o = o with { ReportFile = ReportFile(args, ref i) }; break;
                 default:
                     var game = gameFlags?.FirstOrDefault(g => g.Name == flag)
                         ?? throw new UsageException(flag.StartsWith('-') ? $"Unknown option {flag}" : $"Unexpected argument '{flag}'");
@@ -70,6 +72,22 @@ public static class CommandLine
         string v = args[++i];
         if (v.Length == 0) throw new UsageException($"{flag} needs a non-empty value");
         return v;
+    }
+
+    /// <summary>The report goes into a folder that already exists: a mistyped path makes no folders anywhere.</summary>
+    private static string ReportFile(IReadOnlyList<string> args, ref int i)
+    {
+        string file = Value(args, ref i);
+        string? folder;
+        try { folder = Path.GetDirectoryName(Path.GetFullPath(file)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"--report '{file}' is not a file path: {e.Message}");
+        }
+        if (Directory.Exists(file)) throw new UsageException($"--report '{file}' is a folder; give a file name inside it");
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+            throw new UsageException($"--report '{file}': the folder '{folder}' does not exist");
+        return file;
     }
 
     private static int Int(IReadOnlyList<string> args, ref int i, int min)

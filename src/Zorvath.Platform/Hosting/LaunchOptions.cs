@@ -5,6 +5,8 @@ public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
+    /// <summary>(window) Each frame advances by a fixed 1/60 s instead of the measured frame time, so a screenshot shows the same moment on any machine.</summary>
+    public bool FixedStep { get; init; }
     public int? Frames { get; init; }
     /// <summary>Stop after this much game (scaled) time.</summary>
     public double? Seconds { get; init; }

@@ -56,16 +56,14 @@ public sealed class RunReport
         return root;
     }
 
-    /// <summary>Writes the report (through a temporary file, so a reader never sees half of it).</summary>
+    /// <summary>
+    /// Writes the report (through a temporary file, so a reader never sees half of it) into a
+    /// folder that exists; it creates no folders.
+    /// </summary>
     public void Write(string path, Runtime runtime, int frames, FrameStats stats)
     {
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string json = Build(runtime, frames, stats).ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        string temp = full + ".tmp";
-        File.WriteAllText(temp, json + "\n");
-        File.Move(temp, full, overwrite: true);
+        ExclusiveFile.WriteReplacing(path, json + "\n");
     }
 
     private static JsonObject Figures(FrameStats.Summary s) => new()

@@ -9,7 +9,7 @@ namespace Zorvath.Platform.Localization;
 /// </summary>
 public static class Locales
 {
-    public const string UiTable = "UI Text";
+    public const string UITable = "UI Text";
     public const string DialogueTable = "Dialogues";
 
     private static readonly HashSet<string> Reported = new();

@@ -9,7 +9,7 @@ public interface ITextTarget
 /// <summary>Binds a text on the same object to a table entry and refreshes it when the locale changes.</summary>
 public sealed class LocalizedText : Behaviour
 {
-    public string table = Locales.UiTable;
+    public string table = Locales.UITable;
     public string entry = "";
     /// <summary>Optional format arguments ({0}, {1} …) applied after lookup.</summary>
     public object[]? arguments;

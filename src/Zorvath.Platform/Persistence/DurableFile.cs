@@ -10,6 +10,7 @@ namespace Zorvath.Platform.Persistence;
 /// "&lt;name&gt;.bak"; at every moment the old or the new content is complete on disk. A read that
 /// does not parse keeps the bad file aside as "&lt;name&gt;.corrupt-&lt;utc time&gt;", falls back to
 /// the backup, and failing that starts fresh; each case is logged and noted in <see cref="Health"/>.
+/// A file that exists but may not be read is never treated as damaged (see <see cref="StoreAccessException"/>).
 /// </summary>
 public sealed class DurableFile
 {
@@ -33,43 +34,85 @@ public sealed class DurableFile
     /// </summary>
     public Action? BeforeReplace { get; set; }
 
+    /// <summary>Where the last <see cref="Read{T}"/> found its content.</summary>
+    public ReadSource LastReadFrom { get; private set; } = ReadSource.Fresh;
+
     /// <summary>Writes <paramref name="text"/> durably; throws IOException (or UnauthorizedAccessException) on failure.</summary>
-    public void Write(string text)
+    public void Write(string text) => Write(text, keepBackup: true);
+
+    /// <summary>
+    /// Writes <paramref name="text"/> durably. Without <paramref name="keepBackup"/> the backup is left
+    /// as it is (it holds something the current file lost) instead of becoming the previous version.
+    /// </summary>
+    public void Write(string text, bool keepBackup)
+    {
+        Stage(text);
+        Replace(keepBackup);
+    }
+
+    /// <summary>Puts <paramref name="text"/> on disk as the temporary file, ready for <see cref="Replace"/>.</summary>
+    internal void Stage(string text)
     {
         string? folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        ExclusiveFile.WriteNew(TempPath, Utf8.GetBytes(text));
+    }
 
-        byte[] bytes = Utf8.GetBytes(text);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+    /// <summary>Makes the staged temporary file the file, in one rename.</summary>
+    internal void Replace(bool keepBackup)
+    {
         BeforeReplace?.Invoke();
-        if (File.Exists(Path))
-            File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
-        else
-            File.Move(TempPath, Path);
+        if (!File.Exists(Path)) File.Move(TempPath, Path);
+        else if (keepBackup) File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
+        else File.Move(TempPath, Path, overwrite: true);
+    }
+
+    /// <summary>Removes a staged temporary file that will not be used (best effort).</summary>
+    internal void DiscardStaged()
+    {
+        try { File.Delete(TempPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The file's bytes as they are now, or null when there is no file.</summary>
+    internal byte[]? CurrentBytes() => File.Exists(Path) ? File.ReadAllBytes(Path) : null;
+
+    /// <summary>
+    /// Takes back a <see cref="Replace"/>: the new content becomes the temporary file again and
+    /// <paramref name="before"/> (null: no file) is put back.
+    /// </summary>
+    internal void Undo(byte[]? before)
+    {
+        File.Move(Path, TempPath, overwrite: true);
+        if (before != null) ExclusiveFile.WriteNew(Path, before);
     }
 
     /// <summary>
     /// The parsed content: of the file, else of its backup, else <paramref name="fresh"/>.
-    /// <paramref name="parse"/> throws on content it does not accept.
+    /// <paramref name="parse"/> throws on content it does not accept. A file that exists but cannot
+    /// be read (permission, a folder in its place) throws <see cref="StoreAccessException"/> and is
+    /// left untouched.
     /// </summary>
     public T Read<T>(Func<string, T> parse, Func<T> fresh)
     {
+        RefuseFolder(Path);
+        RefuseFolder(BackupPath);
         bool hadFile = File.Exists(Path);
         string? keptAs = null;
         if (hadFile)
         {
-            if (TryParse(Path, parse, out T value, out string reason)) return value;
+            if (TryParse(ReadText(Path), parse, out T value, out string reason))
+            {
+                LastReadFrom = ReadSource.File;
+                return value;
+            }
             keptAs = KeepAside(Path);
-            Log.Warning($"{Name} could not be read ({reason}); kept as {System.IO.Path.GetFileName(keptAs ?? Path)}");
+            Log.Warning($"{Name} could not be read ({reason}); kept as {System.IO.Path.GetFileName(keptAs)}");
         }
 
         if (File.Exists(BackupPath))
         {
-            if (TryParse(BackupPath, parse, out T value, out string reason))
+            if (TryParse(ReadText(BackupPath), parse, out T value, out string reason))
             {
                 RestoreFromBackup();
                 string message = hadFile
@@ -77,10 +120,11 @@ public sealed class DurableFile
                     : $"{Name} was missing; restored the previous save from its backup";
                 Log.Warning(message);
                 Health.Add(new StoreNotice(StoreNoticeKind.RestoredFromBackup, Name, keptAs, message, DateTime.UtcNow));
+                LastReadFrom = ReadSource.Backup;
                 return value;
             }
-            string? backupKept = KeepAside(BackupPath);
-            Log.Warning($"{System.IO.Path.GetFileName(BackupPath)} could not be read either ({reason}); kept as {System.IO.Path.GetFileName(backupKept ?? BackupPath)}");
+            string backupKept = KeepAside(BackupPath);
+            Log.Warning($"{System.IO.Path.GetFileName(BackupPath)} could not be read either ({reason}); kept as {System.IO.Path.GetFileName(backupKept)}");
             hadFile = true;
         }
 
@@ -90,14 +134,40 @@ public sealed class DurableFile
             Log.Warning(message);
             Health.Add(new StoreNotice(StoreNoticeKind.StartedFresh, Name, keptAs, message, DateTime.UtcNow));
         }
+        LastReadFrom = ReadSource.Fresh;
         return fresh();
     }
 
-    private static bool TryParse<T>(string file, Func<string, T> parse, out T value, out string reason)
+    /// <summary>The backup's text, or null when there is none or it cannot be read (logged).</summary>
+    internal string? BackupText()
+    {
+        try { return File.Exists(BackupPath) ? File.ReadAllText(BackupPath, Utf8) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{System.IO.Path.GetFileName(BackupPath)} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private void RefuseFolder(string file)
+    {
+        if (Directory.Exists(file))
+            throw new StoreAccessException(file, $"{System.IO.Path.GetFileName(file)} in {System.IO.Path.GetDirectoryName(file)} is a folder, not a save file; move it away to play");
+    }
+
+    private static string ReadText(string file)
+    {
+        try { return File.ReadAllText(file, Utf8); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreAccessException(file, $"{file} could not be read: {e.Message}", e);
+        }
+    }
+
+    private static bool TryParse<T>(string text, Func<string, T> parse, out T value, out string reason)
     {
         try
         {
-            string text = File.ReadAllText(file, Utf8);
             value = parse(text);
             reason = "";
             return true;
@@ -110,8 +180,11 @@ public sealed class DurableFile
         }
     }
 
-    /// <summary>Moves a bad file out of the way so no later write replaces the evidence; null if it could not be moved.</summary>
-    private static string? KeepAside(string file)
+    /// <summary>
+    /// Moves a bad file out of the way so no later write replaces the evidence. A file that cannot be
+    /// moved would be written over, so that stops the run instead.
+    /// </summary>
+    private static string KeepAside(string file)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{file}.corrupt-{stamp}";
@@ -123,8 +196,7 @@ public sealed class DurableFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{System.IO.Path.GetFileName(file)} could not be kept aside: {e.Message}");
-            return null;
+            throw new StoreAccessException(file, $"{file} is damaged and could not be kept aside: {e.Message}", e);
         }
     }
 
@@ -134,8 +206,7 @@ public sealed class DurableFile
         try
         {
             if (File.Exists(Path)) return;
-            File.Copy(BackupPath, TempPath, overwrite: true);
-            using (var stream = new FileStream(TempPath, FileMode.Open, FileAccess.ReadWrite)) stream.Flush(flushToDisk: true);
+            ExclusiveFile.WriteNew(TempPath, File.ReadAllBytes(BackupPath));
             File.Move(TempPath, Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -143,4 +214,12 @@ public sealed class DurableFile
             Log.Error($"{Name} could not be restored from its backup on disk: {e.Message}");
         }
     }
+}
+
+/// <summary>Where a <see cref="DurableFile"/> read found its content.</summary>
+public enum ReadSource
+{
+    File,
+    Backup,
+    Fresh,
 }

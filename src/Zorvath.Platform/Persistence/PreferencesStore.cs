@@ -13,10 +13,13 @@ public sealed class PreferencesStore
 
     private readonly KeyValueFile file;
 
-    public PreferencesStore(string dataFolder, StoreHealth? health = null)
+    public PreferencesStore(string dataFolder, StoreHealth? health = null) : this(new StoreFileSet(dataFolder, health)) { }
+
+    /// <summary>The preferences on a file set shared with the save store, so one change to both lands in both or neither.</summary>
+    public PreferencesStore(StoreFileSet set)
     {
-        Health = health ?? new StoreHealth();
-        file = new KeyValueFile(Path.Combine(Path.GetFullPath(dataFolder), FileName), FileName, Health);
+        Health = set.Health;
+        file = new KeyValueFile(Path.Combine(set.Folder, FileName), FileName, set);
     }
 
     public StoreHealth Health { get; }
@@ -27,7 +30,7 @@ public sealed class PreferencesStore
     {
         if (!file.TryGet(key, StoredKind.Int, out JsonNode? node)) return defaultValue;
         if (node is JsonValue v && v.TryGetValue(out int value)) return value;
-        file.WarnOnce(key, StoredKind.Int, "holds an unreadable int");
+        file.Lost(key, "holds an unreadable int");
         return defaultValue;
     }
 
@@ -37,7 +40,7 @@ public sealed class PreferencesStore
     {
         if (!file.TryGet(key, StoredKind.String, out JsonNode? node)) return defaultValue;
         if (node is JsonValue v && v.TryGetValue(out string? value)) return value;
-        file.WarnOnce(key, StoredKind.String, "holds an unreadable string");
+        file.Lost(key, "holds an unreadable string");
         return defaultValue;
     }
 

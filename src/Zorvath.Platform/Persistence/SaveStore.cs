@@ -30,13 +30,22 @@ public sealed class SaveStore
 
     private readonly Dictionary<string, KeyValueFile> files = new(StringComparer.Ordinal);
     private readonly JsonSerializerOptions recordOptions;
-    private int batchDepth;
+    private readonly StoreFileSet set;
 
-    public SaveStore(string dataFolder, StoreHealth? health = null)
+    /// <summary>A store on its own set of files (tests and tools); the game shares one set with the preferences.</summary>
+    public SaveStore(string dataFolder, StoreHealth? health = null) : this(new StoreFileSet(dataFolder, health)) { }
+
+    /// <summary>
+    /// Opens the standard files at once, so a file that may not be read stops the start
+    /// (<see cref="StoreAccessException"/>) instead of a later read.
+    /// </summary>
+    public SaveStore(StoreFileSet set)
     {
-        DataFolder = Path.GetFullPath(dataFolder);
-        Health = health ?? new StoreHealth();
+        this.set = set;
+        DataFolder = set.Folder;
+        Health = set.Health;
         recordOptions = SaveJson.Create(ResolveReference);
+        foreach (string file in StandardFiles) Open(file);
     }
 
     public string DataFolder { get; }
@@ -58,6 +67,24 @@ public sealed class SaveStore
 
     public int GetInt(string key, int defaultValue = 0, string file = DefaultFile)
         => Read(key, StoredKind.Int, file, defaultValue, node => node is JsonValue v && v.TryGetValue(out int value) ? value : null as object);
+
+    /// <summary>True with the stored int when <paramref name="key"/> holds a readable one (from the backup if need be).</summary>
+    public bool TryGetInt(string key, out int value, string file = DefaultFile)
+    {
+        value = 0;
+        if (!Open(file).TryGet(key, StoredKind.Int, out JsonNode? node) || node is not JsonValue v || !v.TryGetValue(out int stored)) return false;
+        value = stored;
+        return true;
+    }
+
+    /// <summary>True with the stored float when <paramref name="key"/> holds a readable one (from the backup if need be).</summary>
+    public bool TryGetFloat(string key, out float value, string file = DefaultFile)
+    {
+        value = 0f;
+        if (!Open(file).TryGet(key, StoredKind.Float, out JsonNode? node) || FloatOf(node) is not float stored) return false;
+        value = stored;
+        return true;
+    }
 
     public void SetFloat(string key, float value, string file = DefaultFile) => Open(file).Set(key, StoredKind.Float, JsonValue.Create(value));
 
@@ -114,7 +141,7 @@ public sealed class SaveStore
         if (!TryRead(key, StoredKind.Record, file, out JsonNode? node)) return false;
         if (node is not JsonObject stored)
         {
-            Open(file).WarnOnce(key, StoredKind.Record, $"does not hold a {type.Name} record");
+            Open(file).Lost(key, $"does not hold a {type.Name} record");
             return false;
         }
 
@@ -124,19 +151,36 @@ public sealed class SaveStore
         {
             if (!stored.TryGetPropertyValue(property.Name, out JsonNode? value) || property.Get == null || property.Set == null)
                 continue;
-            try
+            if (TryLoadMember(record, type, property, value, out string problem)) continue;
+            // A field that no longer reads is taken from the backup when it still reads there.
+            if (Open(file).BackupValue(key, StoredKind.Record) is JsonObject old
+                && old.TryGetPropertyValue(property.Name, out JsonNode? oldValue)
+                && TryLoadMember(record, type, property, oldValue, out _))
             {
-                var single = new JsonObject { [property.Name] = value?.DeepClone() };
-                object? loaded = single.Deserialize(type, recordOptions);
-                if (loaded != null) property.Set(record, property.Get(loaded));
+                Log.Warning($"{FileNameOf(file)}: field '{property.Name}' of '{key}' does not load ({problem}); the backup's value is used");
+                Open(file).RepairMember(key, property.Name, oldValue);
+                continue;
             }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                Open(file).WarnOnce(key, $"{StoredKind.Record}.{property.Name}",
-                    $"field '{property.Name}' does not load into {type.Name} ({e.Message}); it keeps its value");
-            }
+            Open(file).Lost($"{key}.{property.Name}", $"does not load into {type.Name} ({problem}); the field keeps its value");
         }
         return true;
+    }
+
+    private bool TryLoadMember(object record, Type type, JsonPropertyInfo property, JsonNode? value, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var single = new JsonObject { [property.Name] = value?.DeepClone() };
+            object? loaded = single.Deserialize(type, recordOptions);
+            if (loaded != null) property.Set!(record, property.Get!(loaded));
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     /// <summary>A new value of <typeparamref name="T"/> from the stored record (e.g. a list of decks), or the default.</summary>
@@ -149,8 +193,27 @@ public sealed class SaveStore
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Open(file).WarnOnce(key, StoredKind.Record, $"does not load as a {typeof(T).Name} ({e.Message})");
+            if (Open(file).BackupValue(key, StoredKind.Record) is { } old && TryDeserialize(old, out T? restored))
+            {
+                Open(file).Recover(key, StoredKind.Record, $"does not load as a {typeof(T).Name} ({e.Message})");
+                return restored;
+            }
+            Open(file).Lost(key, $"does not load as a {typeof(T).Name} ({e.Message})");
             return defaultValue;
+        }
+    }
+
+    private bool TryDeserialize<T>(JsonNode node, out T? value)
+    {
+        try
+        {
+            value = node.Deserialize<T>(recordOptions);
+            return value != null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            value = default;
+            return false;
         }
     }
 
@@ -177,16 +240,17 @@ public sealed class SaveStore
         return result;
     }
 
-    /// <summary>Defers writes until the returned scope is disposed (then each changed file is written once).</summary>
-    public IDisposable Batch()
-    {
-        if (batchDepth++ == 0)
-            foreach (KeyValueFile f in files.Values) f.BeginBatch();
-        return new BatchScope(this);
-    }
+    /// <summary>
+    /// Defers writes until the returned scope is disposed; then every changed file (of this store
+    /// and of the stores sharing its file set) is written once, all or none.
+    /// </summary>
+    public IDisposable Batch() => set.Batch();
 
     /// <summary>Retries any write that failed; true when everything is on disk.</summary>
-    public bool Flush() => files.Values.Aggregate(true, (ok, f) => f.Flush() && ok);
+    public bool Flush() => set.Commit();
+
+    /// <summary>True when the last write failed and its changes wait in memory for a retry.</summary>
+    public bool WriteFailing => set.Failing;
 
     /// <summary>The durable file behind a store file (its paths; crash tests use its seam).</summary>
     public DurableFile FileFor(string file = DefaultFile) => Open(file).File;
@@ -195,8 +259,7 @@ public sealed class SaveStore
     {
         if (files.TryGetValue(file, out KeyValueFile? open)) return open;
         StoreFileName.Check(file);
-        open = new KeyValueFile(Path.Combine(DataFolder, FileNameOf(file)), FileNameOf(file), Health);
-        if (batchDepth > 0) open.BeginBatch();
+        open = new KeyValueFile(Path.Combine(DataFolder, FileNameOf(file)), FileNameOf(file), set);
         files[file] = open;
         return open;
     }
@@ -209,41 +272,16 @@ public sealed class SaveStore
         if (!target.TryGet(key, kind, out JsonNode? node)) return defaultValue;
         object? value = convert(node);
         if (value is T typed) return typed;
-        target.WarnOnce(key, kind, $"holds an unreadable {kind} ({node?.ToJsonString() ?? "null"})");
+        target.Lost(key, $"holds an unreadable {kind} ({node?.ToJsonString() ?? "null"})");
         return defaultValue;
     }
 
-    private static float? FloatOf(JsonNode? node)
-    {
-        if (node is not JsonValue v) return null;
-        if (v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out float number)) return number;
-        if (v.TryGetValue(out string? text))
-            return text switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => null };
-        return null;
-    }
+    private static float? FloatOf(JsonNode? node) => StoredValue.FloatOf(node);
 
     private object? ResolveReference(Type type, string name)
     {
         if (ReferenceResolver == null)
             throw new JsonException($"no reference resolver is registered for {type.Name} '{name}'");
         return ReferenceResolver(type, name);
-    }
-
-    private void EndBatch()
-    {
-        if (batchDepth > 0 && --batchDepth == 0)
-            foreach (KeyValueFile f in files.Values) f.EndBatch();
-    }
-
-    private sealed class BatchScope(SaveStore store) : IDisposable
-    {
-        private bool disposed;
-
-        public void Dispose()
-        {
-            if (disposed) return;
-            disposed = true;
-            store.EndBatch();
-        }
     }
 }

@@ -1,9 +1,10 @@
 namespace Zorvath.Platform.Persistence;
 
-/// <summary>Notices about unreadable or unwritable store files, for the game to show the player.</summary>
+/// <summary>Notices about unreadable or unwritable store files, for the game to show the player once.</summary>
 public sealed class StoreHealth
 {
     private readonly List<StoreNotice> notices = new();
+    private readonly HashSet<StoreNotice> shown = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<StoreNotice> Notices => notices;
 
@@ -19,6 +20,15 @@ public sealed class StoreHealth
         NoticeAdded?.Invoke(notice);
     }
 
+    /// <summary>Notes that the player has been shown <paramref name="notice"/>.</summary>
+    public void MarkShown(StoreNotice notice) => shown.Add(notice);
+
+    public bool IsShown(StoreNotice notice) => shown.Contains(notice);
+
     /// <summary>Forgets the notices once the player has seen them.</summary>
-    public void Clear() => notices.Clear();
+    public void Clear()
+    {
+        notices.Clear();
+        shown.Clear();
+    }
 }

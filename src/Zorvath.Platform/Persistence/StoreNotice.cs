@@ -10,6 +10,15 @@ public enum StoreNoticeKind
 
     /// <summary>A write failed (disk full, no permission); the values are kept in memory and retried.</summary>
     WriteFailed,
+
+    /// <summary>After a failed write, everything reached the disk again.</summary>
+    WriteRecovered,
+
+    /// <summary>One value did not read; the value the backup held was restored.</summary>
+    ValueRestored,
+
+    /// <summary>Values did not read and the backup had none; they count as never saved.</summary>
+    ValueUnreadable,
 }
 
 /// <summary>Something the player should be told about their saved data.</summary>

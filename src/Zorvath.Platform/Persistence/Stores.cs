@@ -18,12 +18,18 @@ public static class Stores
 
     public static bool IsOpen => save != null;
 
+    /// <summary>Opens both stores on <paramref name="dataFolder"/>; throws <see cref="StoreAccessException"/> for a file it may not read.</summary>
     public static void Open(string dataFolder)
     {
+        // A folder that cannot be opened (StoreAccessException) leaves no stores open, not the previous ones.
+        save = null;
+        preferences = null;
         Health = new StoreHealth();
         Directory.CreateDirectory(dataFolder);
-        save = new SaveStore(dataFolder, Health);
-        preferences = new PreferencesStore(dataFolder, Health);
+        // One file set: a change that touches both stores lands in both or neither.
+        var files = new StoreFileSet(dataFolder, Health);
+        save = new SaveStore(files);
+        preferences = new PreferencesStore(files);
     }
 
     /// <summary>Forgets the open stores (tests).</summary>

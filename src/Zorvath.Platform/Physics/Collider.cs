@@ -106,7 +106,7 @@ public abstract class Collider : Component
     {
         bool live = isActiveAndEnabled && !gameObject.IsTemplate;
         if (live == registered) return;
-        if (live) PhysicsWorld.For(Runtime.Current).AddCollider(this);
+        if (live) World.Physics.AddCollider(this);
         else world?.RemoveCollider(this);
     }
 

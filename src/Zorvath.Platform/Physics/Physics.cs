@@ -15,7 +15,7 @@ public static class Physics
     public const int IgnoreRaycastLayer = 1 << 2;
     public const int AllLayers = ~0;
 
-    public static PhysicsWorld World => PhysicsWorld.For(Runtime.Current);
+    public static PhysicsWorld World => Runtime.Current.Physics;
 
     public static Vector3 gravity
     {

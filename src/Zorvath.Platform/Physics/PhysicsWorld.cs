@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Zorvath.Platform.Physics;
 
@@ -7,13 +6,10 @@ namespace Zorvath.Platform.Physics;
 /// The physics of one runtime. Each 0.02 s step integrates bodies in creation order, lets
 /// falling bodies land on solid colliders without bodies (or kinematic ones), then reports trigger
 /// contacts. Queries see the colliders as they stand now: moved transforms mark their colliders
-/// stale and the next step or query refreshes just those.
+/// stale and the next step or query refreshes just those. The runtime owns it and steps it.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private static readonly ConditionalWeakTable<Runtime, PhysicsWorld> Worlds = new();
-    private static PhysicsWorld? lastUsed;
-
     public Runtime Runtime { get; }
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     /// <summary>Share of the landing impulse that brakes sliding along the ground.</summary>
@@ -33,25 +29,11 @@ public sealed class PhysicsWorld
     private bool bodyCollidersStale;
     private int stamp;
 
-    private PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
         queries = new Queries(this);
-        runtime.AddPhysicsHook(Step);
-        runtime.TransformMoved += OnTransformMoved;
     }
-
-    /// <summary>The world of <paramref name="runtime"/>, created and hooked into its frame on first use.</summary>
-    public static PhysicsWorld For(Runtime runtime)
-    {
-        var w = lastUsed;
-        if (w is not null && ReferenceEquals(w.Runtime, runtime)) return w;
-        w = Worlds.GetValue(runtime, static r => new PhysicsWorld(r));
-        lastUsed = w;
-        return w;
-    }
-
-    public static PhysicsWorld Install(Runtime runtime) => For(runtime);
 
     /// <summary>Side length of a broad-phase cell in world units.</summary>
     public float CellSize
@@ -160,7 +142,7 @@ public sealed class PhysicsWorld
 
     // ------------------------------------------------------------------ staleness
 
-    private void OnTransformMoved(Transform t)
+    internal void OnTransformMoved(Transform t)
     {
         if (colliders.Count > 0) MarkSubtree(t);
     }

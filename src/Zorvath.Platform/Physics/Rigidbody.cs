@@ -75,7 +75,7 @@ public sealed class Rigidbody : Component
     {
         bool live = isActiveAndEnabled && !gameObject.IsTemplate;
         if (live == registered) return;
-        if (live) PhysicsWorld.For(Runtime.Current).AddBody(this);
+        if (live) World.Physics.AddBody(this);
         else world?.RemoveBody(this);
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zorvath.Platform.Rendering;
 
 /// <summary>
@@ -11,9 +9,6 @@ namespace Zorvath.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<Runtime, RenderWorld> Worlds = new();
-    private static RenderWorld? lastUsed;
-
     private readonly List<(int order, long seq, Action<DrawList2D> write)> writers = new();
     private long writerSeq;
     private bool writersSorted = true;
@@ -45,10 +40,9 @@ public sealed class RenderWorld
     public IReadOnlyList<Renderer> Renderers => renderers.Items;
     public IReadOnlyList<FloatingText> FloatingTexts => floatingTexts.Items;
 
-    private RenderWorld(Runtime runtime)
+    internal RenderWorld(Runtime runtime)
     {
         Runtime = runtime;
-        runtime.AddHook(FramePhase.Draw, Compose);
         AddOverlayWriter(FloatingTextOrder, WriteFloatingTexts);
     }
 
@@ -59,20 +53,7 @@ public sealed class RenderWorld
         for (int i = 0; i < list.Count; i++) list[i].Write(overlay, camera);
     }
 
-    /// <summary>
-    /// The world of <paramref name="runtime"/>, created and hooked into its Draw phase on first use.
-    /// A host (or test) that draws calls this before the first frame so OnGUI runs from frame one.
-    /// </summary>
-    public static RenderWorld For(Runtime runtime)
-    {
-        var w = lastUsed;
-        if (w is not null && ReferenceEquals(w.Runtime, runtime)) return w;
-        w = Worlds.GetValue(runtime, static r => new RenderWorld(r));
-        lastUsed = w;
-        return w;
-    }
-
-    public static RenderWorld Current => For(Runtime.Current);
+    public static RenderWorld Current => Runtime.Current.Render;
 
     /// <summary>
     /// Registers something that writes into the overlay every drawn frame. Lower orders draw first
@@ -121,7 +102,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>Builds the frame's overlay and presents the frame. Runs in the Draw phase.</summary>
-    private void Compose()
+    internal void Compose()
     {
         Overlay.Clear();
         if (!writersSorted)

@@ -9,11 +9,7 @@ public sealed class ObjectPools
     private readonly Runtime runtime;
     private readonly Dictionary<string, ObjectPool> pools = new();
 
-    internal ObjectPools(Runtime runtime)
-    {
-        this.runtime = runtime;
-        runtime.AddHook(FramePhase.BeforeDraw, Tick);
-    }
+    internal ObjectPools(Runtime runtime) => this.runtime = runtime;
 
     public ObjectPool this[string poolName]
     {
@@ -26,7 +22,7 @@ public sealed class ObjectPools
 
     public bool Exists(string poolName) => pools.ContainsKey(poolName);
 
-    private void Tick()
+    internal void Tick()
     {
         foreach (var p in pools.Values) p.Tick();
     }

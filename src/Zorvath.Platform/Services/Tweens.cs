@@ -38,15 +38,9 @@ public sealed class Tweens
     private readonly Runtime runtime;
     private readonly List<Tween> active = new();
 
-    private Tweens(Runtime runtime)
-    {
-        this.runtime = runtime;
-        runtime.AddHook(FramePhase.BeforeDraw, Step);
-    }
+    internal Tweens(Runtime runtime) => this.runtime = runtime;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, Tweens> PerRuntime = new();
-    public static Tweens For(Runtime runtime) => PerRuntime.GetValue(runtime, r => new Tweens(r));
-    private static Tweens Current => For(Runtime.Current);
+    private static Tweens Current => Runtime.Current.Tweens;
 
     public int ActiveCount => active.Count;
 
@@ -70,7 +64,7 @@ public sealed class Tweens
         return tw;
     }
 
-    private void Step()
+    internal void Step()
     {
         for (int i = 0; i < active.Count; i++)
         {

@@ -45,13 +45,13 @@ public sealed class Canvas : Behaviour
     public static void GetRootCanvases(List<Canvas> into)
     {
         into.Clear();
-        into.AddRange(UISystem.For(Runtime.Current).RootCanvases());
+        into.AddRange(Runtime.Current.UI.RootCanvases());
     }
 
     /// <summary>Runs layout on every canvas now (otherwise it runs before hit tests and drawing).</summary>
-    public static void ForceUpdateCanvases() => UISystem.For(Runtime.Current).RunLayout();
+    public static void ForceUpdateCanvases() => Runtime.Current.UI.RunLayout();
 
-    protected internal override void OnEnable() => UISystem.For(Runtime.Current).Register(this);
-    protected internal override void OnDisable() => UISystem.For(Runtime.Current).Unregister(this);
-    protected internal override void OnDestroy() => UISystem.For(Runtime.Current).Unregister(this);
+    protected internal override void OnEnable() => World.UI.Register(this);
+    protected internal override void OnDisable() => World.UI.Unregister(this);
+    protected internal override void OnDestroy() => World.UI.Unregister(this);
 }

@@ -22,7 +22,7 @@ public sealed class EventSystem
     internal EventSystem(UISystem ui) => this.ui = ui;
 
     /// <summary>The event system of the current runtime.</summary>
-    public static EventSystem current => UISystem.For(Runtime.Current).Events;
+    public static EventSystem current => Runtime.Current.UI.Events;
 
     /// <summary>Movement in virtual pixels before a press becomes a drag.</summary>
     public float pixelDragThreshold = 8f;

@@ -13,7 +13,7 @@ public abstract class Graphic : Behaviour
     private RectTransform? rectCache;
 
     public RectTransform rectTransform => rectCache ??= RectTransform.Of(gameObject);
-    public Canvas? canvas => UiTree.RootCanvas(gameObject);
+    public Canvas? canvas => UITree.RootCanvas(gameObject);
 
     /// <summary>Emits the widget's commands. <paramref name="rect"/> is in virtual pixels,
     /// <paramref name="scale"/> turns canvas units into virtual pixels, <paramref name="tint"/> carries

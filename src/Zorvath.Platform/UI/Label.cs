@@ -1,11 +1,12 @@
 using Zorvath.Platform.Localization;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Text;
 
 namespace Zorvath.Platform.UI;
 
 /// <summary>
-/// A text widget. Logical-order text goes through <see cref="TextShaping.ToVisual"/> line by
-/// line; <see cref="raw"/> text (stored already shaped, in visual order) is drawn exactly as stored.
+/// A text widget. Logical-order text is wrapped and shaped line by line (<see cref="RtlText.Layout"/>);
+/// <see cref="raw"/> text (stored already shaped, in visual order) is drawn exactly as stored.
 /// </summary>
 public class Label : Graphic, ITextTarget
 {
@@ -23,27 +24,33 @@ public class Label : Graphic, ITextTarget
     public bool bestFit;
     public float minFontSize = 10f;
 
-    private (string text, float size, float width, bool wrap, bool rtl, bool raw, Func<string, bool, string> shaper) cachedKey;
-    private List<string>? cachedLines;
+    private (string text, float size, float width, bool wrap, bool rtl, bool raw) cachedKey;
+    private IReadOnlyList<string>? cachedLines;
 
     public Label() => color = Color.Black;
 
     /// <summary>Lines for a width in canvas units; unchanged labels reuse the last layout (no shaping each frame).</summary>
-    private List<string> LinesFor(float width)
+    private IReadOnlyList<string> LinesFor(float width)
     {
-        var key = (text ?? "", fontSize, width, wrap, rtl, raw, TextShaping.ToVisual);
+        var key = (text ?? "", fontSize, width, wrap, rtl, raw);
         if (cachedLines is null || cachedKey != key)
         {
-            cachedLines = TextLayout.Lines(key.Item1, fontSize, width, wrap, rtl, raw);
+            cachedLines = Lines(key.Item1, wrap ? width : float.PositiveInfinity);
             cachedKey = key;
             fittedSize = FittedSize(cachedLines, width);
         }
         return cachedLines;
     }
 
+    private IReadOnlyList<string> Lines(string logical, float maxWidth)
+    {
+        float size = fontSize;
+        return RtlText.Layout(logical, rtl, maxWidth, line => TextMetrics.Current.Measure(line, size), raw).Lines;
+    }
+
     private float fittedSize;
 
-    private float FittedSize(List<string> lines, float width)
+    private float FittedSize(IReadOnlyList<string> lines, float width)
     {
         if (!bestFit || wrap || width <= 0f) return fontSize;
         float widest = 0f;
@@ -80,7 +87,7 @@ public class Label : Graphic, ITextTarget
         get
         {
             float w = 0f;
-            foreach (var line in TextLayout.Lines(text ?? "", fontSize, 0f, false, rtl, raw))
+            foreach (var line in Lines(text ?? "", float.PositiveInfinity))
                 w = Math.Max(w, TextMetrics.Current.Measure(line, fontSize));
             return w;
         }

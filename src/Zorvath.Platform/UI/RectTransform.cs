@@ -158,8 +158,8 @@ public sealed class RectTransform : Component
     {
         var p = transform.parent;
         if (p is null) return Canvas.ScreenUnits(gameObject.GetComponent<Canvas>());
-        return UiTree.CanvasRectOf(p.gameObject);
+        return UITree.CanvasRectOf(p.gameObject);
     }
 
-    private float ScaleFactor => UiTree.ScaleOf(gameObject);
+    private float ScaleFactor => UITree.ScaleOf(gameObject);
 }

@@ -76,7 +76,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (forwardedTo is not null) { forwardedTo.OnDrag(eventData); return; }
         if (!dragging || !isActiveAndEnabled || content is null) return;
-        var position = contentStart + (eventData.position - pointerStart) / UiTree.ScaleOf(gameObject);
+        var position = contentStart + (eventData.position - pointerStart) / UITree.ScaleOf(gameObject);
         var offset = CalculateOffset(position - content.anchoredPosition);
         position += offset;
         if (movementType == MovementType.Elastic)

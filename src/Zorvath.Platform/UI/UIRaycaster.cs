@@ -32,11 +32,11 @@ internal static class UIRaycaster
         foreach (var canvas in canvases.Items)
         {
             if (visitor.Done) break;
-            UiWalk.Run(canvas, ref visitor);
+            UIWalk.Run(canvas, ref visitor);
         }
     }
 
-    private struct HitVisitor : IUiVisitor
+    private struct HitVisitor : IUIVisitor
     {
         private readonly Vector2 point;
         private readonly List<RaycastResult> results;
@@ -51,7 +51,7 @@ internal static class UIRaycaster
 
         public readonly bool Done => firstOnly && results.Count > 0;
 
-        public bool Enter(in UiNode node)
+        public bool Enter(in UINode node)
         {
             if (node.clip is { } clip && !clip.Contains(point)) return false;
             if (!node.blocksRaycasts || !node.screen.Contains(point)) return true;
@@ -67,6 +67,6 @@ internal static class UIRaycaster
             return true;
         }
 
-        public void Leave(in UiNode node) { }
+        public void Leave(in UINode node) { }
     }
 }

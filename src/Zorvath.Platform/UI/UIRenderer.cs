@@ -13,14 +13,14 @@ public static class UIRenderer
 
     public static void Emit(Runtime runtime, DrawList2D list)
     {
-        var ui = UISystem.For(runtime);
+        var ui = runtime.UI;
         ui.RunLayout();
         var visitor = new DrawVisitor(list);
         using (var canvases = ui.RootCanvasSnapshot())
-            foreach (var canvas in canvases.Items) UiWalk.Run(canvas, ref visitor);
+            foreach (var canvas in canvases.Items) UIWalk.Run(canvas, ref visitor);
     }
 
-    private struct DrawVisitor : IUiVisitor
+    private struct DrawVisitor : IUIVisitor
     {
         private readonly DrawList2D list;
 
@@ -28,7 +28,7 @@ public static class UIRenderer
 
         public readonly bool Done => false;
 
-        public bool Enter(in UiNode node)
+        public bool Enter(in UINode node)
         {
             if (node.masks) list.PushClip(node.clip!.Value);
             var comps = node.gameObject.Components;
@@ -44,7 +44,7 @@ public static class UIRenderer
             return true;
         }
 
-        public void Leave(in UiNode node)
+        public void Leave(in UINode node)
         {
             if (node.masks) list.PopClip();
         }

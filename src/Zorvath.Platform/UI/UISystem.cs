@@ -1,14 +1,11 @@
-using System.Runtime.CompilerServices;
-
 namespace Zorvath.Platform.UI;
 
 /// <summary>
-/// The widget state of one runtime: its live canvases and its event system. Made on first use
-/// (the first canvas enabled); hooks the event pass into the frame right after the input snapshot.
+/// The widget state of one runtime: its live canvases and its event system. The runtime owns it
+/// and runs its event pass right after the input snapshot; the widgets join every drawn overlay.
 /// </summary>
 internal sealed class UISystem
 {
-    private static readonly ConditionalWeakTable<Runtime, UISystem> Systems = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly Stack<Canvas[]> spareCanvasArrays = new();
@@ -17,16 +14,12 @@ internal sealed class UISystem
     public Runtime Runtime { get; }
     public EventSystem Events { get; }
 
-    private UISystem(Runtime runtime)
+    public UISystem(Runtime runtime)
     {
         Runtime = runtime;
         Events = new EventSystem(this);
-        runtime.AddHook(FramePhase.AfterInput, AfterInput);
-        // Once per runtime, on the first canvas: the widgets join every drawn frame's overlay.
-        Rendering.RenderWorld.For(runtime).AddOverlayWriter(UIRenderer.OverlayOrder, list => UIRenderer.Emit(runtime, list));
+        runtime.Render.AddOverlayWriter(UIRenderer.OverlayOrder, list => UIRenderer.Emit(runtime, list));
     }
-
-    public static UISystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UISystem(r));
 
     public void Register(Canvas c)
     {
@@ -56,7 +49,7 @@ internal sealed class UISystem
     /// <summary>The live root canvases in draw order, copied so a walk may outlive changes to the registry; dispose to give the copy back.</summary>
     public CanvasSnapshot RootCanvasSnapshot() => new(RootCanvases(), spareCanvasArrays);
 
-    private void AfterInput()
+    public void AfterInput()
     {
         RunLayout();
         Events.Process(Runtime.Input);

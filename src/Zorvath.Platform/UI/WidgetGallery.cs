@@ -6,8 +6,7 @@ namespace Zorvath.Platform.UI;
 /// <summary>
 /// One of every widget kind, with English and Persian captions, on its own canvas: the picture
 /// the window screenshot test takes, and a quick look at the toolkit in a running build.
-/// Persian captions are logical-order text; they join once a shaper is installed in
-/// <see cref="TextShaping.ToVisual"/>.
+/// Persian captions are logical-order text, shaped and joined as every label's are.
 /// </summary>
 public static class WidgetGallery
 {

@@ -36,7 +36,7 @@ public sealed class PreparationRig : IDisposable
     public Runtime Runtime { get; }
     public PreprationManager Prep { get; }
 
-    public Button WarButton => Zorvath.UI.UiQuery.Find(Prep.transform, "WarButton")!.GetComponent<Button>()!;
+    public Button WarButton => Zorvath.UI.UIQuery.Find(Prep.transform, "WarButton")!.GetComponent<Button>()!;
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ public sealed class LocalizationContentTests : IClassFixture<ShippedContent>
     public LocalizationContentTests(ShippedContent content) => this.content = content;
 
     [Theory]
-    [InlineData(Zorvath.Platform.Localization.Locales.UiTable)]
+    [InlineData(Zorvath.Platform.Localization.Locales.UITable)]
     [InlineData(Zorvath.Platform.Localization.Locales.DialogueTable)]
     public void BothLanguagesHaveTheSameKeysAndNoBlankText(string table)
     {
@@ -24,7 +24,7 @@ public sealed class LocalizationContentTests : IClassFixture<ShippedContent>
     }
 
     [Theory]
-    [InlineData(Zorvath.Platform.Localization.Locales.UiTable)]
+    [InlineData(Zorvath.Platform.Localization.Locales.UITable)]
     [InlineData(Zorvath.Platform.Localization.Locales.DialogueTable)]
     public void PersianIsInLogicalOrderWithPersianLetters(string table)
     {
@@ -57,7 +57,7 @@ public sealed class LocalizationContentTests : IClassFixture<ShippedContent>
                               "Language", "Music", "Sound", "Fuel", "Coins", "Walkie" });
         foreach (string locale in Locales)
         {
-            StringTable table = content.Table(Zorvath.Platform.Localization.Locales.UiTable, locale);
+            StringTable table = content.Table(Zorvath.Platform.Localization.Locales.UITable, locale);
             var missing = keys.Distinct().Where(k => !table.entries.ContainsKey(k)).ToList();
             Assert.True(missing.Count == 0, $"{locale} lacks: {string.Join(", ", missing)}");
         }

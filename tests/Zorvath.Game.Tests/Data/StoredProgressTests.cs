@@ -43,8 +43,23 @@ public class StoredProgressTests : IDisposable
         store.Save(season.Name, season, SaveStore.SeasonsFile);
         store.Save(season.ChapterKey(1), chapter, SaveStore.SeasonsFile);
 
-        Assert.Equal(new[] { "_isSeasonLock", "_name", "index" }, StoredFields(store, "L_IRAN", SaveStore.SeasonsFile));
+        Assert.Equal(new[] { "_isSeasonLock", "index" }, StoredFields(store, "L_IRAN", SaveStore.SeasonsFile));
         Assert.Equal(new[] { "_chapterPunch", "_isChapterLock" }, StoredFields(store, "L_IRAN1", SaveStore.SeasonsFile));
         Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_stored_season_name_never_renames_the_live_season()
+    {
+        // Saves of earlier versions carry the name; it must not move the season's progress keys.
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(dataFolder).FullName, "save-seasons.json"), """
+            {"format": 1, "entries": {"L_IRAN": {"type": "record", "value": {"_name": "Elsewhere", "_isSeasonLock": false, "index": 0}}}}
+            """);
+        var season = new Season { _name = "L_IRAN" };
+
+        Assert.True(new SaveStore(dataFolder).LoadInto("L_IRAN", season, SaveStore.SeasonsFile));
+
+        Assert.Equal(("L_IRAN", false), (season.Name, season.IsSeasonLock));
+        Assert.Equal("L_IRAN3", season.ChapterKey(3));
     }
 }

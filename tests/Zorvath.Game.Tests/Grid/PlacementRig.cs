@@ -63,12 +63,12 @@ public sealed class PlacementRig : IDeploymentHost
         var rays = new PointerRays
         {
             ScreenPointToRay = p => new Ray(new Vector3(p.X, 50f, p.Y), -Vector3.UnitY),
-            IsPointerOverUI = p => p == OverUiPoint,
+            IsPointerOverUI = p => p == OverUIPoint,
         };
         Deployment = new Deployment(this, rays);
     }
 
-    public static readonly Vector2 OverUiPoint = new(-999f, -999f);
+    public static readonly Vector2 OverUIPoint = new(-999f, -999f);
 
     public Node Cell(int column, int row) => Cells.Single(n => n.name == $"Cell {column},{row}");
 

@@ -127,7 +127,7 @@ public class PlacementTests
     {
         var rig = new PlacementRig();
         rig.Deployment.SelectTower(Card());
-        Assert.False(rig.Deployment.PlaceTower(OverUiPoint));
+        Assert.False(rig.Deployment.PlaceTower(OverUIPoint));
         Assert.False(rig.Deployment.PlaceTower(new Vector2(500f, 500f)));
         Assert.Equal(HeldKind.Unit, rig.Held);
         Assert.NotNull(rig.Deployment.tempObject);

@@ -15,7 +15,7 @@ public class IncomeAndToolTests
     {
         using var rig = new HudRig(new[] { Cards.Unit("Rifleman", 1) }, elixirRate: 0.001f);
         Stores.Save.SetInt("Wireless", wireless);
-        Button buy = Zorvath.UI.UiQuery.Find(rig.Hud.cannedPanel!.transform, "BuyCanButton")!.GetComponent<Button>()!;
+        Button buy = Zorvath.UI.UIQuery.Find(rig.Hud.cannedPanel!.transform, "BuyCanButton")!.GetComponent<Button>()!;
         rig.Hud.BuyCanned(buy);
         Assert.Equal((left, cans), (Stores.Save.GetInt("Wireless"), rig.Hud.tuna));
         if (bought) Assert.Equal(left, rig.Profile.Wireless);

@@ -57,10 +57,10 @@ public sealed class MissionPlayTests : IDisposable
     /// <summary>Waits for a pressable button, then presses and releases it at its centre.</summary>
     private void Press(string button, float withinSeconds = 20f)
     {
-        for (int i = 0; i < withinSeconds / Step && UiQuery.FindButton(button) == null; i++) runtime.Tick(Step);
-        var rect = UiQuery.FindButton(button) ?? throw new Xunit.Sdk.XunitException($"no pressable '{button}': "
-            + (UiQuery.FindShown(button) is { } shown ? string.Join(",", Zorvath.Platform.UI.EventSystem.current.RaycastAll(UiQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(shown).screenRect)).Select(h => h.gameObject?.name)) : "not shown"));
-        pointer.Position = UiQuery.Centre(rect);
+        for (int i = 0; i < withinSeconds / Step && UIQuery.FindButton(button) == null; i++) runtime.Tick(Step);
+        var rect = UIQuery.FindButton(button) ?? throw new Xunit.Sdk.XunitException($"no pressable '{button}': "
+            + (UIQuery.FindShown(button) is { } shown ? string.Join(",", Zorvath.Platform.UI.EventSystem.current.RaycastAll(UIQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(shown).screenRect)).Select(h => h.gameObject?.name)) : "not shown"));
+        pointer.Position = UIQuery.Centre(rect);
         Frames(1);
         pointer.Held = true;
         Frames(6);
@@ -80,9 +80,9 @@ public sealed class MissionPlayTests : IDisposable
     {
         Assert.Null(MissionLaunch.Open("L_IRAN:1"));
         Seconds(16f);
-        var hand = UiQuery.Hand();
+        var hand = UIQuery.Hand();
         Assert.NotEmpty(hand);
-        Assert.All(hand, h => Assert.True(UiQuery.ReachesAt(h.Slot.gameObject, UiQuery.Centre(h.Rect)), h.Slot.name + " is covered"));
+        Assert.All(hand, h => Assert.True(UIQuery.ReachesAt(h.Slot.gameObject, UIQuery.Centre(h.Rect)), h.Slot.name + " is covered"));
         var prep = EngineObject.FindObjectOfType<PreprationManager>()!;
         Assert.Equal(PreprationManager.ShownAt, prep.Page(1)!.GetComponent<Zorvath.Platform.UI.RectTransform>()!.anchoredPosition.X);
     }
@@ -114,7 +114,7 @@ public sealed class MissionPlayTests : IDisposable
     /// <summary>Presses a slot, moves over the field to <paramref name="to"/> and lets go there, frame by frame.</summary>
     private void DragFromHand(Card slot, Vector2 to, int steps = 12)
     {
-        Vector2 from = UiQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(slot.gameObject).screenRect);
+        Vector2 from = UIQuery.Centre(Zorvath.Platform.UI.RectTransform.Of(slot.gameObject).screenRect);
         pointer.Position = from;
         Frames(1);
         pointer.Held = true;
@@ -141,7 +141,7 @@ public sealed class MissionPlayTests : IDisposable
         Press("WarButton");
         GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
         Seconds(12f);
-        var (slot, _, playable) = UiQuery.Hand().First(h => h.Playable);
+        var (slot, _, playable) = UIQuery.Hand().First(h => h.Playable);
         Assert.True(playable);
         Assert.True(hud.helpHeader!.ActiveSelf);
         int before = hud.elixir.CurrentAmount;
@@ -200,8 +200,8 @@ public sealed class MissionPlayTests : IDisposable
         Stores.Save.SetInt("Mission", 3);
         runtime.Scenes.LoadScene(SceneNames.Map);
         Frames(3);
-        Assert.NotNull(UiQuery.FindButton("Chapter1"));
-        Assert.Null(UiQuery.FindButton("Chapter3"));
+        Assert.NotNull(UIQuery.FindButton("Chapter1"));
+        Assert.Null(UIQuery.FindButton("Chapter3"));
         SceneEngine engine = new GameObject("Scenes").AddComponent<SceneEngine>();
         engine.Inisialize();
         Press("Chapter1");

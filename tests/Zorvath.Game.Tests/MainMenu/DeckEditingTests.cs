@@ -22,7 +22,7 @@ public sealed class DeckEditingTests
             Assert.Equal(Authored, run.DeckNames);
             run.Tap("CardsTab");
             Assert.Equal(3, run.Menu.ActivePage);
-            Assert.Contains("collection", MenuScreens.Shown);
+            Assert.Contains(("collection"), Zorvath.Launch.CareerLog.Current!.ScreenList.Select(s => s.Id));
 
             // By drag: the tank onto the first slot, where the rifleman was.
             run.Tap(run.InHand("Tank"));

@@ -76,15 +76,15 @@ public sealed class MenuRun : IDisposable
     /// <summary>Taps the showing, pressable button named <paramref name="name"/>, then lets the screen settle.</summary>
     public void Tap(string name)
     {
-        RectF rect = UiQuery.FindButton(name) ?? throw new Xunit.Sdk.XunitException($"no pressable button '{name}' on screen");
-        TapAt(UiQuery.Centre(rect));
+        RectF rect = UIQuery.FindButton(name) ?? throw new Xunit.Sdk.XunitException($"no pressable button '{name}' on screen");
+        TapAt(UIQuery.Centre(rect));
         Frames(45);
     }
 
     public void Tap(Card widget)
     {
         Canvas.ForceUpdateCanvases();
-        TapAt(UiQuery.Centre(RectTransform.Of(widget.gameObject).screenRect));
+        TapAt(UIQuery.Centre(RectTransform.Of(widget.gameObject).screenRect));
         Frames(45);
     }
 
@@ -110,7 +110,7 @@ public sealed class MenuRun : IDisposable
     public static Vector2 CentreOf(Card widget)
     {
         Canvas.ForceUpdateCanvases();
-        return UiQuery.Centre(RectTransform.Of(widget.gameObject).screenRect);
+        return UIQuery.Centre(RectTransform.Of(widget.gameObject).screenRect);
     }
 
     public Card InHand(string card) => Menu.cardsInHand.Single(w => w.UnitCart?.Name == card);
@@ -149,10 +149,10 @@ public sealed class MenuRun : IDisposable
         GameManager.ForgetStaticListeners();
         PreprationManager.ForgetStaticListeners();
         UIManager0.ForgetStaticListeners();
-        MenuScreens.Reset();
         DeckReport.Reset();
         GameManager.managerState = ManagerState.Play;
         Locales.Reset("en");
+        LanguageEngine.instance = null;
     }
 
     public void Dispose()

@@ -22,8 +22,8 @@ public class ModelGalleryTests : IDisposable
     public void Every_model_stands_inside_the_gallery_camera_view()
     {
         var runtime = new Runtime();
-        runtime.Scenes.Register(ModelGallery.SceneName, ModelGallery.Build);
-        runtime.Scenes.LoadScene(ModelGallery.SceneName);
+        runtime.Scenes.Register("Models", _ => ModelGallery.Build());
+        runtime.Scenes.LoadScene("Models");
         for (int i = 0; i < 5; i++) runtime.Tick(1f / 60f);
 
         var camera = Camera.main!;

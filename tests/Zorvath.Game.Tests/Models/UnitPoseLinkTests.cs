@@ -2,6 +2,7 @@ using Zorvath.Core;
 using Zorvath.Game.Presentation.Models;
 using Zorvath.Game.Tests.Data;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Game.Tests.Models;
 
@@ -29,14 +30,14 @@ public class UnitPoseLinkTests : IDisposable
         gfx.transform.SetParent(template.transform, false);
         var model = GameObject.CreateTemplate("Model");
         model.transform.SetParent(gfx.transform, false);
-        var animatorTemplate = model.AddComponent<UnitAnimator>();
+        var animatorTemplate = model.AddComponent<Animator>();
         animatorTemplate.runtimeAnimatorController = AnimatorControllers.Load("Soldier");
         ModelBuilder.Build("Rifleman", model.transform, Team.Friendly);
         Assert.NotNull(model.GetComponent<UnitPoseLink>());
 
         var runtime = Runtime.Current;
         var unit = EngineObject.Instantiate(template);
-        var animator = unit.GetComponentInChildren<UnitAnimator>()!;
+        var animator = unit.GetComponentInChildren<Animator>()!;
         var pose = unit.GetComponentInChildren<ProceduralPose>()!;
         Assert.Same(animator, unit.GetComponentInChildren<UnitPoseLink>()!.animator);
 

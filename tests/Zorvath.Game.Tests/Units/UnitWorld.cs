@@ -176,4 +176,22 @@ public sealed class TestBattle : IBattleManager
     public void ActivateShooting() => ShootOnStart = true;
 
     public void CreateEffect(GameObject? _effect, Vector3 _pos, Quaternion _rot, float _time) => Bullet.CreateEffect(_effect, _pos, _rot, _time);
+
+    /// <summary>The battle's lines: way objects by main and side index.</summary>
+    public List<Transform> MainWays { get; } = new();
+    public List<Transform> HalfWays { get; } = new();
+
+    /// <summary>Every mid-battle spawn asked for, in order.</summary>
+    public List<(GameObject? Template, Vector3 Position, Quaternion Rotation, int Line, bool Side, bool? Enemy)> Spawns { get; } = new();
+
+    public void InGameSpawn(GameObject? _objToSpawn, Vector3 _position, Quaternion _rotation, int _lineToSpawn, bool _isSidePath, bool? _isEnemy = null)
+        => Spawns.Add((_objToSpawn, _position, _rotation, _lineToSpawn, _isSidePath, _isEnemy));
+
+    public int GetLineIndex(Transform _pathParent)
+    {
+        int i = MainWays.IndexOf(_pathParent);
+        return i >= 0 ? i : HalfWays.IndexOf(_pathParent);
+    }
+
+    public bool IsLineAvailable(int _lineIndex, bool _isSideWay) => _lineIndex >= 0 && _lineIndex < (_isSideWay ? HalfWays : MainWays).Count;
 }

@@ -45,6 +45,44 @@ public class ControllerJsonTests
     }
 }
 
+public class ControllerWithClipTests
+{
+    private const string Json = """
+        { "name": "Unit", "parameters": [ { "name": "Go", "type": "Trigger" } ],
+          "states": [ { "name": "Idle", "length": 1, "loop": true },
+                      { "name": "Boost", "length": 1, "events": [ { "time": 1, "function": "Done" } ] } ],
+          "anyState": [ { "to": "Boost", "conditions": [ { "parameter": "Go", "mode": "If" } ] } ] }
+        """;
+
+    [Fact]
+    public void A_state_gets_a_clip_of_its_own_on_a_copy_and_the_original_keeps_its_clip()
+    {
+        var shared = AnimatorController.FromJson(Json);
+        var own = shared.WithClip("Boost", 2.5f, new[]
+        {
+            new AnimationEvent { time = 0.1f, functionName = "Shoot", intParameter = 2 },
+            new AnimationEvent { time = 2.5f, functionName = "Done" },
+        });
+
+        Assert.Equal("Unit", own.name);
+        var boost = own.FindState("Boost")!;
+        Assert.Equal(2.5f, boost.length);
+        Assert.Equal(new[] { ("Shoot", 2), ("Done", 0) }, boost.events.Select(e => (e.functionName, e.intParameter)));
+        Assert.Same(boost, own.anyStateTransitions.Single().destination);
+        Assert.Equal(1f, shared.FindState("Boost")!.length);
+        Assert.Single(shared.FindState("Boost")!.events);
+    }
+
+    [Fact]
+    public void A_clip_for_a_missing_state_or_with_events_outside_it_is_refused()
+    {
+        var shared = AnimatorController.FromJson(Json);
+        Assert.Contains("no state \"Nope\"", Assert.Throws<FormatException>(() => shared.WithClip("Nope", 1f, [])).Message);
+        var late = new[] { new AnimationEvent { time = 3f, functionName = "Done" } };
+        Assert.Contains("outside the clip", Assert.Throws<FormatException>(() => shared.WithClip("Boost", 1f, late)).Message);
+    }
+}
+
 public class ControllerLoaderTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "zorvath-animators-" + Guid.NewGuid().ToString("N"));

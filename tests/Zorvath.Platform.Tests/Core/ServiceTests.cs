@@ -93,6 +93,6 @@ public class TweenTests
         Assert.Equal(0f, b.transform.position.X, 3);
         EngineObject.Destroy(b);
         rt.Frames(2);
-        Assert.Equal(0, Tweens.For(rt).ActiveCount);
+        Assert.Equal(0, rt.Tweens.ActiveCount);
     }
 }

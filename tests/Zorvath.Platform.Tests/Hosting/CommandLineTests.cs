@@ -10,7 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(new[]
         {
             "--data-dir", "D", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--script", "s.txt",
-            "--screenshot", "shot.png", "--at", "0", "--report", "r.json",
+            "--screenshot", "shot.png", "--at", "0", "--report", "r.json", "--fixed-step",
         });
         Assert.Equal("D", o.DataDir);
         Assert.Equal(120, o.Frames);
@@ -20,6 +20,8 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.ScreenshotFile);
         Assert.Equal(0, o.ScreenshotAt);
         Assert.Equal("r.json", o.ReportFile);
+        Assert.True(o.FixedStep);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).FixedStep);
         Assert.False(o.StopAfterScreenshot);
         Assert.True(CommandLine.Parse(new[] { "--screenshot", "a.png" }).StopAfterScreenshot);
         Assert.True(CommandLine.Parse(new[] { "--headless" }).Headless);
@@ -43,6 +45,25 @@ public class CommandLineTests
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void TheReportGoesOnlyIntoAFolderThatExists()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "zorvath-report-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            string missing = Path.Combine(root, "no", "such", "report.json");
+            var e = Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--report", missing }));
+            Assert.Contains("does not exist", e.Message);
+            Assert.Contains("is a folder", Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--report", root })).Message);
+            Assert.False(Directory.Exists(Path.Combine(root, "no")));
+
+            string inside = Path.Combine(root, "report.json");
+            Assert.Equal(inside, CommandLine.Parse(new[] { "--report", inside }).ReportFile);
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }
 

@@ -70,6 +70,30 @@ public class HeadlessHostTests
         Log.Reset();
     }
 
+    [Fact]
+    public void TheReportIsWrittenOnlyIntoAnExistingFolderAndNeverThroughALink()
+    {
+        var runtime = new Runtime();
+        string root = Path.Combine(Path.GetTempPath(), "zorvath-report-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            var report = new RunReport();
+            string nested = Path.Combine(root, "made", "up", "r.json");
+            Assert.ThrowsAny<IOException>(() => report.Write(nested, runtime, 0, new FrameStats()));
+            Assert.False(Directory.Exists(Path.Combine(root, "made")));
+
+            string victim = Path.Combine(root, "victim.txt");
+            File.WriteAllText(victim, "keep me");
+            string file = Path.Combine(root, "r.json");
+            File.CreateSymbolicLink(file + ".tmp", victim);
+            report.Write(file, runtime, 0, new FrameStats());
+            Assert.Equal("keep me", File.ReadAllText(victim));
+            Assert.NotNull(JsonNode.Parse(File.ReadAllText(file)));
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
     [Theory]
     [InlineData(new double[0], 0, 0, 0)]
     [InlineData(new[] { 5.0 }, 5, 5, 5)]

@@ -40,13 +40,13 @@ public sealed class LocalesTests : IDisposable
         var go = new GameObject("label");
         var sink = go.AddComponent<Sink>();
         var bound = go.AddComponent<LocalizedText>();
-        bound.Bind(Locales.UiTable, "count", 3);
+        bound.Bind(Locales.UITable, "count", 3);
         Assert.Equal("3 تا", sink.Text);
         Assert.True(sink.Rtl);
         Locales.Current = "en";
         Assert.Equal("3 left", sink.Text);
         Assert.False(sink.Rtl);
-        Assert.Equal("nothing-here", Locales.Get(Locales.UiTable, "nothing-here"));
+        Assert.Equal("nothing-here", Locales.Get(Locales.UITable, "nothing-here"));
         Locales.Current = "xx"; // unknown locale is refused
         Assert.Equal("en", Locales.Current);
     }
@@ -87,7 +87,7 @@ public sealed class LocalizedLabelTests : IDisposable
         var go = new GameObject("caption");
         var label = go.AddComponent<Zorvath.Platform.UI.Label>();
         label.alignment = Zorvath.Platform.UI.TextAnchor.MiddleLeft;
-        go.AddComponent<LocalizedText>().Bind(Locales.UiTable, "play");
+        go.AddComponent<LocalizedText>().Bind(Locales.UITable, "play");
         Assert.Equal("Play", label.text);
         Locales.Current = "fa";
         Assert.Equal("بازی", label.text);

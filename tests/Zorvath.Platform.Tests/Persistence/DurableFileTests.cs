@@ -75,4 +75,19 @@ public class DurableFileTests
         Assert.Equal("bad 1", File.ReadAllText(Assert.Single(folder.FilesMatching("a.json.bak.corrupt-*"))));
         Assert.Contains(log.Lines, l => l.Message.Contains("a.json") && l.Message.Contains("empty data"));
     }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_name_is_replaced_not_followed()
+    {
+        using var folder = new TempFolder();
+        string victim = folder.Write("victim.txt", "keep me");
+        var file = new DurableFile(folder.File("a.json"));
+        File.CreateSymbolicLink(file.TempPath, victim);
+
+        file.Write("{1}");
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("{1}", File.ReadAllText(file.Path));
+        Assert.False(new FileInfo(file.Path).Attributes.HasFlag(FileAttributes.ReparsePoint));
+    }
 }

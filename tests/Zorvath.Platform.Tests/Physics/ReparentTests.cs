@@ -12,7 +12,6 @@ public class ReparentTests
     public void Queries_follow_a_collider_moved_through_a_new_parent_and_collider_free_branches_do_not_matter()
     {
         var rt = World.Fresh();
-        PhysicsWorld.Install(rt);
         var box = PhysicsScene.Box("box", Vector3.Zero);
         var decoration = new GameObject("decoration");
         decoration.transform.SetParent(box.transform, false);

@@ -96,7 +96,7 @@ public class SteadyStateTests
         Assert.True(units.Sum(u => u.Seen) > 0);
         Assert.True(units.Sum(u => u.GetComponent<Counter>()!.Calls) > 0);
         Assert.True(CountingState.Calls > 0);
-        Assert.True(PhysicsWorld.For(rt).TriggerPairCount > 0);
+        Assert.True(rt.Physics.TriggerPairCount > 0);
         Assert.True(allocated == 0, $"{allocated} bytes over 200 frames");
     }
 }

@@ -115,7 +115,7 @@ public class TriggerTests
         rt.Step(3);
         // Destruction takes effect at the end of the frame, so a destroyed object may still stay once.
         Assert.True(trace.All(t => t.EndsWith(":Stay")) && (how == "destroy" || trace.Count == 0), $"{how}: {string.Join(",", trace)}");
-        Assert.Equal(0, Physics.PhysicsWorld.For(rt).TriggerPairCount);
+        Assert.Equal(0, rt.Physics.TriggerPairCount);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public class TriggerTests
         zone.transform.rotation = Quat.Euler(new Vector3(0, yaw, 0));
         zone.Record(trace);
         Sphere("ball", new Vector3(1.2f, 0, 0.25f), 0.2f, layer: 9).Body();
-        if (ignoreLayers) Physics.PhysicsWorld.For(rt).IgnoreLayerCollision(8, 9);
+        if (ignoreLayers) rt.Physics.IgnoreLayerCollision(8, 9);
         rt.Step();
         Assert.Equal(reports, trace.Count > 0);
     }
@@ -240,7 +240,7 @@ public class TriggerTests
         var zone = Box("zone", Vector3.Zero, layer: 8);
         zone.Record(trace);
         Box("body", Vector3.Zero, layer: 9).Body(kinematic: true);
-        Physics.PhysicsWorld.For(rt).IgnoreLayerCollision(10, 9);
+        rt.Physics.IgnoreLayerCollision(10, 9);
 
         string Step()
         {

@@ -156,7 +156,7 @@ public class EffectsTests
     {
         var runtime = new Runtime { Drawing = true };
         var capture = new Capture();
-        RenderWorld.For(runtime).Presenter = capture;
+        runtime.Render.Presenter = capture;
         var cam = new GameObject("cam") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);

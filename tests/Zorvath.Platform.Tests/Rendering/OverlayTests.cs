@@ -20,7 +20,7 @@ public class OverlayTests
     public void EachDrawnFrameRebuildsTheOverlayWritersByOrderThenLabels()
     {
         var runtime = new Runtime { Drawing = true };
-        var world = RenderWorld.For(runtime);
+        var world = runtime.Render;
         var presenter = new RecordingPresenter();
         world.Presenter = presenter;
         new GameObject("gui").AddComponent<Labeller>();
@@ -43,18 +43,18 @@ public class OverlayTests
     {
         var runtime = new Runtime();
         var presenter = new RecordingPresenter();
-        RenderWorld.For(runtime).Presenter = presenter;
+        runtime.Render.Presenter = presenter;
         new GameObject("gui").AddComponent<Labeller>();
         runtime.Tick(1f / 60f);
         Assert.Empty(presenter.Frames);
-        Assert.Equal(0, RenderWorld.For(runtime).Overlay.Count);
+        Assert.Equal(0, runtime.Render.Overlay.Count);
     }
 
     [Fact]
     public void LabelsAreDrawnInVisualOrder()
     {
         var runtime = new Runtime { Drawing = true };
-        var world = RenderWorld.For(runtime);
+        var world = runtime.Render;
         new GameObject("gui").AddComponent<Labeller>().Text = "سلام";
         runtime.Tick(1f / 60f);
         var text = world.Overlay.Commands.Single().Text!;

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using Zorvath.Platform.Text;
 
 namespace Zorvath.Platform.Tests.Text;
@@ -8,7 +7,7 @@ namespace Zorvath.Platform.Tests.Text;
 /// brackets) against the reference tool's visual output: the stored one always, the live one when the
 /// tool is installed.
 /// </summary>
-public sealed class CorpusTests(ITestOutputHelper output)
+public sealed class CorpusTests
 {
     private static readonly string[] Corpus = ReadLines("corpus.txt");
     private static readonly string[] Expected = ReadLines("corpus.expected.txt");
@@ -26,14 +25,10 @@ public sealed class CorpusTests(ITestOutputHelper output)
         AssertAllMatch(Expected, "stored");
     }
 
-    [Fact]
+    // Without the tool the stored expectations stand in for it.
+    [FribidiFact]
     public void Visual_lines_match_the_installed_reference_tool()
     {
-        if (!Fribidi.IsInstalled)
-        {
-            output.WriteLine("fribidi is not on PATH: the stored expectations stand in for it.");
-            return;
-        }
         var live = Fribidi.ToVisual(Corpus);
         AssertAllMatch(live, "live");
         // Stored expectations that drifted from the tool would let a fault through where it is missing.

@@ -11,6 +11,8 @@ internal static class Fribidi
 
     public static bool IsInstalled => ExecutablePath is not null;
 
+    public const string MissingReason = "fribidi is not on PATH: install it (Debian package libfribidi-bin) to check against the reference tool; .ci/run does";
+
     /// <summary>One visual line per input line. Lines must not contain line feeds.</summary>
     public static string[] ToVisual(IReadOnlyList<string> lines, bool rightToLeft = true)
     {

@@ -5,7 +5,7 @@ namespace Zorvath.Platform.Tests.Text;
 /// <summary>
 /// Checks against the installed reference tool beyond the corpus: every letter of the form table in
 /// every position, and seeded random mixes of the characters game text is made of. Without the tool
-/// these pass without checking; the corpus test covers that case with stored output.
+/// they are skipped; the corpus test covers that case with stored output.
 /// </summary>
 public sealed class ReferenceToolTests
 {
@@ -14,22 +14,20 @@ public sealed class ReferenceToolTests
     private const string Others = "\u200C\u200C\u200D\u200E\u0640" + "      \t" + "0123456789۰۱۲۳۴۵۶۷۸۹٣٤"
         + ".,:;!?،؛؟«»()[]{}<>-+%$/\"'*#@_\u00A0٪٫٬°€";
 
-    [Fact]
+    [FribidiFact]
     public void Every_letter_takes_the_reference_form_in_every_position()
     {
-        if (!Fribidi.IsInstalled) return;
         var samples = ArabicForms.Letters
             .SelectMany(letter => new[] { $"{letter}", $"\u0640{letter}", $"{letter}\u0640", $"\u0640{letter}\u0640" })
             .ToArray();
         AssertSameAsTool(samples);
     }
 
-    [Theory]
+    [FribidiTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Random_mixed_text_matches_the_reference_tool(bool rightToLeft)
     {
-        if (!Fribidi.IsInstalled) return;
         var random = new Random(1234);
         var samples = Enumerable.Range(0, 5000).Select(_ => RandomText(random, random.Next(1, 24))).ToArray();
         AssertSameAsTool(samples, rightToLeft);

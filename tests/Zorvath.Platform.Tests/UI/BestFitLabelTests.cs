@@ -13,7 +13,7 @@ public class BestFitLabelTests
     [InlineData(false, 110f, 20f)]   // without best fit the size stays
     public void Unwrapped_text_shrinks_to_its_rect(bool bestFit, float width, float drawn)
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var label = UIFactory.Label(w.Root, "name", new string('x', 20), 20, Color.Black, TextAnchor.MiddleCenter);
         label.wrap = false;
         label.bestFit = bestFit;

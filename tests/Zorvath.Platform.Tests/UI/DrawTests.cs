@@ -15,9 +15,9 @@ public class DrawTests
         { FillMethod.Horizontal, (int)OriginHorizontal.Left, true, 0.4f, new RectF(100, 100, 80, 100) },
     };
 
-    private static Image Filled(UiWorld w, FillMethod method, int origin, float amount, string? sprite = null)
+    private static Image Filled(UIWorld w, FillMethod method, int origin, float amount, string? sprite = null)
     {
-        var image = UiWorld.Panel("bar", w.Root, 100, 100, 200, 100);
+        var image = UIWorld.Panel("bar", w.Root, 100, 100, 200, 100);
         image.type = ImageType.Filled;
         image.fillMethod = method;
         image.fillOrigin = origin;
@@ -29,7 +29,7 @@ public class DrawTests
     [Theory, MemberData(nameof(Bars))]
     public void Bar_fills_cover_the_filled_part_from_their_origin(FillMethod method, int origin, bool sprite, float amount, RectF expected)
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         Filled(w, method, origin, amount, sprite ? "ui/bar" : null);
         var c = Assert.Single(w.Draw().Commands);
         Assert.Equal(sprite ? DrawKind.Image : DrawKind.Rect, c.Kind);
@@ -44,7 +44,7 @@ public class DrawTests
     [InlineData(Origin360.Left, true, 0.1f, 270f, 306f)]
     public void Radial_fill_emits_a_sector(Origin360 origin, bool clockwise, float amount, float start, float end)
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var image = Filled(w, FillMethod.Radial360, (int)origin, amount, "ui/cooldown");
         image.fillClockwise = clockwise;
         var c = Assert.Single(w.Draw().Commands);
@@ -57,7 +57,7 @@ public class DrawTests
     [Fact]
     public void Empty_fill_draws_nothing_full_fill_and_simple_images_draw_whole()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var image = Filled(w, FillMethod.Radial360, 0, 0f);
         Assert.Empty(w.Draw().Commands);
         image.fillAmount = 1f;
@@ -72,18 +72,18 @@ public class DrawTests
     [Fact]
     public void Grey_out_group_alpha_rounded_panels_and_masks()
     {
-        var w = new UiWorld();
-        var picture = UiWorld.Panel("card", w.Root, 0, 0, 100, 100);
+        var w = new UIWorld();
+        var picture = UIWorld.Panel("card", w.Root, 0, 0, 100, 100);
         picture.sprite = "cards/rifle";
         picture.greyOut = true;
-        var panel = UiWorld.Panel("panel", w.Root, 0, 200, 300, 300);
+        var panel = UIWorld.Panel("panel", w.Root, 0, 200, 300, 300);
         panel.color = new Color(1f, 0f, 0f);
         panel.greyOut = true;
         panel.cornerRadius = 12;
         panel.outlineWidth = 2;
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         panel.gameObject.AddComponent<RectMask2D>();
-        UiWorld.Panel("inside", panel.transform, 250, 250, 100, 100);
+        UIWorld.Panel("inside", panel.transform, 250, 250, 100, 100);
 
         var cmds = w.Draw().Commands;
         Assert.Equal(new[] { DrawKind.Image, DrawKind.PushClip, DrawKind.RoundedRect, DrawKind.RectOutline, DrawKind.Rect, DrawKind.PopClip },
@@ -98,21 +98,21 @@ public class DrawTests
     [Fact]
     public void Canvases_draw_bottom_first_and_inactive_or_disabled_widgets_are_skipped()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var top = Canvas.Create("Top", sortingOrder: 2);
-        UiWorld.Panel("dialog", top.transform, 0, 0, 10, 10).color = Color.Red;
-        UiWorld.Panel("hud", w.Root, 0, 0, 10, 10).color = Color.Green;
-        UiWorld.Panel("off", w.Root, 0, 0, 10, 10).gameObject.SetActive(false);
-        UiWorld.Panel("disabled", w.Root, 0, 0, 10, 10).enabled = false;
+        UIWorld.Panel("dialog", top.transform, 0, 0, 10, 10).color = Color.Red;
+        UIWorld.Panel("hud", w.Root, 0, 0, 10, 10).color = Color.Green;
+        UIWorld.Panel("off", w.Root, 0, 0, 10, 10).gameObject.SetActive(false);
+        UIWorld.Panel("disabled", w.Root, 0, 0, 10, 10).enabled = false;
         Assert.Equal(new[] { Color.Green, Color.Red }, w.Draw().Commands.Select(c => c.Color));
     }
 
     [Fact]
     public void Labels_wrap_logical_text_and_take_raw_right_to_left_lines_from_the_end()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         // Headless metrics: 0.55 x size per character, so 11 px per character at size 20.
-        var label = UiWorld.Box("label", w.Root, 0, 0, 200, 100).gameObject.AddComponent<Label>();
+        var label = UIWorld.Box("label", w.Root, 0, 0, 200, 100).gameObject.AddComponent<Label>();
         label.fontSize = 20;
         label.lineSpacing = 1.5f;
         label.alignment = TextAnchor.MiddleCenter;
@@ -129,20 +129,16 @@ public class DrawTests
     }
 
     [Fact]
-    public void Logical_text_goes_through_the_shaping_hook_raw_text_does_not()
+    public void Logical_text_is_drawn_shaped_raw_text_as_stored()
     {
-        var w = new UiWorld();
-        var label = UiWorld.Box("label", w.Root, 0, 0, 400, 100).gameObject.AddComponent<Label>();
-        var before = TextShaping.ToVisual;
-        try
-        {
-            TextShaping.ToVisual = (s, rtl) => rtl ? new string(s.Reverse().ToArray()) : s;
-            label.text = "abc";
-            label.rtl = true;
-            Assert.Equal("cba", Assert.Single(w.Draw().Commands).Text);
-            label.raw = true;
-            Assert.Equal("abc", Assert.Single(w.Draw().Commands).Text);
-        }
-        finally { TextShaping.ToVisual = before; }
+        var w = new UIWorld();
+        var label = UIWorld.Box("label", w.Root, 0, 0, 400, 100).gameObject.AddComponent<Label>();
+        label.text = "سلام";
+        label.rtl = true;
+        string shaped = Assert.Single(w.Draw().Commands).Text!;
+        Assert.Equal(Zorvath.Platform.Text.RtlText.ToVisual("سلام", true), shaped);
+        Assert.NotEqual("سلام", shaped);
+        label.raw = true;
+        Assert.Equal("سلام", Assert.Single(w.Draw().Commands).Text);
     }
 }

@@ -10,7 +10,7 @@ public class LayoutTests
     {
         var list = new List<RectTransform>();
         for (int i = 0; i < sizes.Length; i++)
-            list.Add(UiWorld.Box($"c{i}", parent, 0, 0, sizes[i].w, sizes[i].h));
+            list.Add(UIWorld.Box($"c{i}", parent, 0, 0, sizes[i].w, sizes[i].h));
         return list;
     }
 
@@ -20,16 +20,16 @@ public class LayoutTests
     [InlineData(TextAnchor.UpperRight, 390f, 290f)]
     public void Vertical_group_stacks_with_padding_spacing_and_alignment(TextAnchor align, float x0, float x1)
     {
-        var w = new UiWorld();
-        var panel = UiWorld.Box("panel", w.Root, 100, 100, 400, 600);
+        var w = new UIWorld();
+        var panel = UIWorld.Box("panel", w.Root, 100, 100, 400, 600);
         var group = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         group.padding = new RectOffset(10, 10, 10, 10);
         group.spacing = 5;
         group.childAlignment = align;
         var kids = Children(panel.transform, (100, 50), (200, 30));
-        var hidden = UiWorld.Box("hidden", panel.transform, 0, 0, 999, 999);
+        var hidden = UIWorld.Box("hidden", panel.transform, 0, 0, 999, 999);
         hidden.gameObject.SetActive(false);
-        var free = UiWorld.Box("free", panel.transform, 0, 0, 10, 10);
+        var free = UIWorld.Box("free", panel.transform, 0, 0, 10, 10);
         free.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         Canvas.ForceUpdateCanvases();
 
@@ -38,7 +38,7 @@ public class LayoutTests
         Assert.Equal(new RectF(100, 100, 10, 10), free.screenRect);
     }
 
-    public static TheoryData<string, Func<UiWorld, GameObject, GameObject>> WaysAGroupComesIntoPlay => new()
+    public static TheoryData<string, Func<UIWorld, GameObject, GameObject>> WaysAGroupComesIntoPlay => new()
     {
         { "built under the canvas", (w, row) => { row.transform.SetParent(w.Root, false); return row; } },
         { "its branch moved under the canvas", (w, row) =>
@@ -77,9 +77,9 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(WaysAGroupComesIntoPlay))]
-    public void A_group_arranges_however_it_came_onto_the_canvas(string way, Func<UiWorld, GameObject, GameObject> bring)
+    public void A_group_arranges_however_it_came_onto_the_canvas(string way, Func<UIWorld, GameObject, GameObject> bring)
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var row = new GameObject("row");
         RectTransform.Of(row).Place(Vector2.Zero, new Vector2(400, 80));
         row.AddComponent<HorizontalLayoutGroup>().spacing = 10;
@@ -94,8 +94,8 @@ public class LayoutTests
     [Fact]
     public void A_disabled_or_destroyed_group_leaves_its_children_where_they_are()
     {
-        var w = new UiWorld();
-        var row = UiWorld.Box("row", w.Root, 0, 0, 400, 80);
+        var w = new UIWorld();
+        var row = UIWorld.Box("row", w.Root, 0, 0, 400, 80);
         var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         var kids = Children(row.transform, (50, 50), (50, 50));
         group.enabled = false;
@@ -113,8 +113,8 @@ public class LayoutTests
     [Fact]
     public void Horizontal_group_controls_and_expands_sizes_by_flexible_share()
     {
-        var w = new UiWorld();
-        var bar = UiWorld.Box("bar", w.Root, 0, 0, 400, 80);
+        var w = new UIWorld();
+        var bar = UIWorld.Box("bar", w.Root, 0, 0, 400, 80);
         var group = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = 20;
         group.childControlWidth = group.childControlHeight = true;
@@ -136,8 +136,8 @@ public class LayoutTests
     [InlineData(GridConstraint.FixedColumnCount, 2, 330f, new[] { 0f, 110f, 0f, 110f }, new[] { 0f, 0f, 110f, 110f })]
     public void Grid_fills_rows_of_cells(GridConstraint constraint, int count, float width, float[] xs, float[] ys)
     {
-        var w = new UiWorld();
-        var panel = UiWorld.Box("grid", w.Root, 0, 0, width, 500);
+        var w = new UIWorld();
+        var panel = UIWorld.Box("grid", w.Root, 0, 0, width, 500);
         var grid = panel.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(100, 100);
         grid.spacing = new Vector2(10, 10);
@@ -153,7 +153,7 @@ public class LayoutTests
     [Fact]
     public void Size_fitter_grows_scroll_content_to_its_column()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var content = RectTransform.Create("content", w.Root);
         content.anchorMin = Vector2.Zero;
         content.anchorMax = new Vector2(1, 0);

@@ -11,8 +11,8 @@ public class PointerEventTests
     [InlineData(9f, "down,begin,drag,up,drop,end")] // over it: a drag, never a click; dropped on itself
     public void Click_or_drag_by_threshold(float move, string expected)
     {
-        var w = new UiWorld();
-        var rec = UiWorld.Panel("card", w.Root, 100, 100, 200, 200).gameObject.AddComponent<EventRecorder>();
+        var w = new UIWorld();
+        var rec = UIWorld.Panel("card", w.Root, 100, 100, 200, 200).gameObject.AddComponent<EventRecorder>();
         w.Drag(new Vector2(150, 150), new Vector2(150 + move, 150), steps: 1);
         Assert.Equal(expected, string.Join(",", rec.Events));
     }
@@ -20,8 +20,8 @@ public class PointerEventTests
     [Fact]
     public void Drag_sequence_carries_press_and_current_positions_and_ends_off_the_widget()
     {
-        var w = new UiWorld();
-        var rec = UiWorld.Panel("card", w.Root, 100, 100, 100, 100).gameObject.AddComponent<EventRecorder>();
+        var w = new UIWorld();
+        var rec = UIWorld.Panel("card", w.Root, 100, 100, 100, 100).gameObject.AddComponent<EventRecorder>();
         var seen = new List<(Vector2 pos, Vector2 press, Vector2 delta)>();
         w.Frame(new Vector2(150, 150), false);
         w.Frame(new Vector2(150, 150), true);
@@ -42,11 +42,11 @@ public class PointerEventTests
     [Fact]
     public void Events_bubble_to_the_nearest_handler_and_drags_leave_the_press_handler()
     {
-        var w = new UiWorld();
-        var list = UiWorld.Panel("list", w.Root, 0, 0, 720, 600);
+        var w = new UIWorld();
+        var list = UIWorld.Panel("list", w.Root, 0, 0, 720, 600);
         var listRec = list.gameObject.AddComponent<DragOnly>();
-        var button = UiWorld.Panel("button", list.transform, 100, 100, 200, 80).gameObject.AddComponent<Button>();
-        var icon = UiWorld.Panel("icon", button.transform, 10, 10, 40, 40);
+        var button = UIWorld.Panel("button", list.transform, 100, 100, 200, 80).gameObject.AddComponent<Button>();
+        var icon = UIWorld.Panel("icon", button.transform, 10, 10, 40, 40);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
 
@@ -64,9 +64,9 @@ public class PointerEventTests
     [Fact]
     public void No_click_when_released_elsewhere_or_not_interactable()
     {
-        var w = new UiWorld();
-        var button = UiWorld.Panel("button", w.Root, 100, 100, 200, 80).gameObject.AddComponent<Button>();
-        UiWorld.Panel("other", w.Root, 400, 100, 200, 80);
+        var w = new UIWorld();
+        var button = UIWorld.Panel("button", w.Root, 100, 100, 200, 80).gameObject.AddComponent<Button>();
+        UIWorld.Panel("other", w.Root, 400, 100, 200, 80);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
 
@@ -91,8 +91,8 @@ public class PointerEventTests
     [Fact]
     public void A_throwing_listener_does_not_stop_the_others_or_the_gesture()
     {
-        var w = new UiWorld();
-        var button = UiWorld.Panel("button", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        var w = new UIWorld();
+        var button = UIWorld.Panel("button", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Button>();
         int clicks = 0;
         button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.onClick.AddListener(() => clicks++);
@@ -104,8 +104,8 @@ public class PointerEventTests
     [Fact]
     public void Cloned_buttons_keep_template_listeners_but_not_each_others()
     {
-        var w = new UiWorld();
-        var template = UiWorld.Panel("slot", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        var w = new UIWorld();
+        var template = UIWorld.Panel("slot", w.Root, 0, 0, 100, 100).gameObject.AddComponent<Button>();
         int templateClicks = 0, cloneClicks = 0;
         template.onClick.AddListener(() => templateClicks++);
         var clone = EngineObject.Instantiate(template, w.Root);
@@ -121,8 +121,8 @@ public class PointerEventTests
     [Fact]
     public void Pressed_tint_while_held_and_disabled_tint_when_not_interactable()
     {
-        var w = new UiWorld();
-        var image = UiWorld.Panel("button", w.Root, 0, 0, 100, 100);
+        var w = new UIWorld();
+        var image = UIWorld.Panel("button", w.Root, 0, 0, 100, 100);
         var button = image.gameObject.AddComponent<Button>();
         w.Frame(new Vector2(50, 50), true);
         Assert.Equal(button.colors.pressedColor, w.Draw().Commands[0].Color);

@@ -5,7 +5,7 @@ namespace Zorvath.Platform.Tests.UI;
 
 public class RaycastTests
 {
-    private static string? TopAt(UiWorld w, float x, float y)
+    private static string? TopAt(UIWorld w, float x, float y)
     {
         var hits = EventSystem.current.RaycastAll(new Vector2(x, y));
         return hits.Count > 0 ? hits[0].gameObject!.name : null;
@@ -14,18 +14,18 @@ public class RaycastTests
     [Fact]
     public void Top_most_wins_by_canvas_order_then_hierarchy_then_later_sibling()
     {
-        var w = new UiWorld();
-        var back = UiWorld.Panel("back", w.Root, 0, 0, 400, 400);
-        UiWorld.Panel("child", back.transform, 50, 50, 100, 100);
-        UiWorld.Panel("front", w.Root, 100, 100, 100, 100);
+        var w = new UIWorld();
+        var back = UIWorld.Panel("back", w.Root, 0, 0, 400, 400);
+        UIWorld.Panel("child", back.transform, 50, 50, 100, 100);
+        UIWorld.Panel("front", w.Root, 100, 100, 100, 100);
         Assert.Equal("child", TopAt(w, 60, 60));   // child above its parent
         Assert.Equal("front", TopAt(w, 120, 120)); // later sibling above the earlier one's child
         Assert.Equal("back", TopAt(w, 300, 300));
 
         var popup = Canvas.Create("Popup", sortingOrder: 5);
-        UiWorld.Panel("dialog", popup.transform, 0, 0, 150, 150);
+        UIWorld.Panel("dialog", popup.transform, 0, 0, 150, 150);
         var under = Canvas.Create("Under", sortingOrder: -1);
-        UiWorld.Panel("ground", under.transform, 0, 0, 720, 1280);
+        UIWorld.Panel("ground", under.transform, 0, 0, 720, 1280);
         Assert.Equal("dialog", TopAt(w, 120, 120));
         Assert.Equal("back", TopAt(w, 300, 300));
         Assert.Equal("ground", TopAt(w, 600, 600));
@@ -37,19 +37,19 @@ public class RaycastTests
     [Fact]
     public void Skips_non_targets_inactive_disabled_click_through_groups_and_masked_parts()
     {
-        var w = new UiWorld();
-        UiWorld.Panel("back", w.Root, 0, 0, 400, 400);
-        var off = UiWorld.Panel("noTarget", w.Root, 0, 0, 100, 100);
+        var w = new UIWorld();
+        UIWorld.Panel("back", w.Root, 0, 0, 400, 400);
+        var off = UIWorld.Panel("noTarget", w.Root, 0, 0, 100, 100);
         off.raycastTarget = false;
-        var hidden = UiWorld.Panel("inactive", w.Root, 100, 0, 100, 100);
+        var hidden = UIWorld.Panel("inactive", w.Root, 100, 0, 100, 100);
         hidden.gameObject.SetActive(false);
-        var disabled = UiWorld.Panel("disabled", w.Root, 200, 0, 100, 100);
+        var disabled = UIWorld.Panel("disabled", w.Root, 200, 0, 100, 100);
         disabled.enabled = false;
-        var through = UiWorld.Panel("group", w.Root, 300, 0, 100, 100);
+        var through = UIWorld.Panel("group", w.Root, 300, 0, 100, 100);
         through.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        var viewport = UiWorld.Panel("viewport", w.Root, 0, 200, 100, 100);
+        var viewport = UIWorld.Panel("viewport", w.Root, 0, 200, 100, 100);
         viewport.gameObject.AddComponent<RectMask2D>();
-        UiWorld.Panel("overflow", viewport.transform, 0, 0, 300, 100);
+        UIWorld.Panel("overflow", viewport.transform, 0, 0, 300, 100);
 
         Assert.Equal("back", TopAt(w, 50, 50));
         Assert.Equal("back", TopAt(w, 150, 50));
@@ -68,8 +68,8 @@ public class RaycastTests
     [Fact]
     public void Pointer_over_ui_follows_the_pointer()
     {
-        var w = new UiWorld();
-        UiWorld.Panel("hud", w.Root, 0, 1180, 720, 100);
+        var w = new UIWorld();
+        UIWorld.Panel("hud", w.Root, 0, 1180, 720, 100);
         w.Frame(new Vector2(360, 600), false);
         Assert.False(EventSystem.current.IsPointerOverGameObject());
         w.Frame(new Vector2(360, 1200), false);

@@ -24,7 +24,7 @@ public class RectTransformTests : IDisposable
     [Theory, MemberData(nameof(Cases))]
     public void Rect_follows_anchors_pivot_and_screen_height(int height, Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 size, Vector2 pos, RectF expected)
     {
-        var w = new UiWorld(height);
+        var w = new UIWorld(height);
         var rt = RectTransform.Create("w", w.Root);
         rt.anchorMin = aMin;
         rt.anchorMax = aMax;
@@ -37,8 +37,8 @@ public class RectTransformTests : IDisposable
     [Fact]
     public void Child_rects_nest_and_stretch_inset()
     {
-        var w = new UiWorld(1280);
-        var panel = UiWorld.Box("panel", w.Root, 100, 200, 300, 400);
+        var w = new UIWorld(1280);
+        var panel = UIWorld.Box("panel", w.Root, 100, 200, 300, 400);
         var inner = RectTransform.Create("inner", panel.transform).Stretch(10, 20, 30, 40);
         Assert.Equal(new RectF(110, 220, 260, 340), inner.screenRect);
         Assert.Equal(new Vector2(240, 390), inner.position);
@@ -54,7 +54,7 @@ public class RectTransformTests : IDisposable
     [InlineData(640, 1f, 0.5f)]
     public void Scaler_blends_width_and_height(int height, float match, float expected)
     {
-        var w = new UiWorld(height);
+        var w = new UIWorld(height);
         var scaler = w.Canvas.GetComponent<CanvasScaler>()!;
         scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(720, 1280);

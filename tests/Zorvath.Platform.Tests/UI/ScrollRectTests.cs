@@ -6,9 +6,9 @@ namespace Zorvath.Platform.Tests.UI;
 public class ScrollRectTests
 {
     /// <summary>A 720 x 600 vertical list whose content is 2000 high, pinned to the top.</summary>
-    private static (ScrollRect scroll, RectTransform content) VerticalList(UiWorld w, Transform parent, MovementType type)
+    private static (ScrollRect scroll, RectTransform content) VerticalList(UIWorld w, Transform parent, MovementType type)
     {
-        var view = UiWorld.Panel("list", parent, 0, 0, 720, 600);
+        var view = UIWorld.Panel("list", parent, 0, 0, 720, 600);
         view.gameObject.AddComponent<RectMask2D>();
         var content = RectTransform.Create("content", view.transform);
         content.anchorMin = new Vector2(0, 0);
@@ -25,7 +25,7 @@ public class ScrollRectTests
     [Fact]
     public void Inertia_carries_on_after_release_and_decays_to_rest()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var (scroll, content) = VerticalList(w, w.Root, MovementType.Clamped);
         w.Drag(new Vector2(360, 500), new Vector2(360, 400), steps: 4);
         float atRelease = content.anchoredPosition.Y;
@@ -45,7 +45,7 @@ public class ScrollRectTests
     [InlineData(MovementType.Elastic)]
     public void A_fling_past_the_end_stops_at_the_end(MovementType type)
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var (scroll, content) = VerticalList(w, w.Root, type);
         float end = -(2000 - 600);
         float lowest = 0f;
@@ -64,7 +64,7 @@ public class ScrollRectTests
     [Fact]
     public void Elastic_edge_resists_while_dragging_and_springs_back()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var (_, content) = VerticalList(w, w.Root, MovementType.Elastic);
         w.Drag(new Vector2(360, 100), new Vector2(360, 400), steps: 3, release: false);
         float pulled = content.anchoredPosition.Y;
@@ -77,7 +77,7 @@ public class ScrollRectTests
     [Fact]
     public void Normalized_position_moves_the_content()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var (scroll, content) = VerticalList(w, w.Root, MovementType.Clamped);
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
         scroll.verticalNormalizedPosition = 0.5f;
@@ -92,9 +92,9 @@ public class ScrollRectTests
     [InlineData(-10f, -30f, false)] // mostly vertical: the list scrolls
     public void Cross_axis_drag_on_a_list_goes_to_the_enclosing_page_scroller(float dx, float dy, bool pagesMove)
     {
-        var w = new UiWorld();
-        var pagesView = UiWorld.Panel("pages", w.Root, 0, 0, 720, 1280);
-        var pagesContent = UiWorld.Box("pagesContent", pagesView.transform, 0, 0, 2160, 1280);
+        var w = new UIWorld();
+        var pagesView = UIWorld.Panel("pages", w.Root, 0, 0, 720, 1280);
+        var pagesContent = UIWorld.Box("pagesContent", pagesView.transform, 0, 0, 2160, 1280);
         var pages = pagesView.gameObject.AddComponent<ScrollRect>();
         pages.content = pagesContent;
         pages.vertical = false;
@@ -116,7 +116,7 @@ public class ScrollRectTests
     [Fact]
     public void Wheel_scrolls_the_list_under_the_pointer()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var (_, content) = VerticalList(w, w.Root, MovementType.Clamped);
         w.Pointer.Scroll = -2f;
         w.Frame(new Vector2(360, 300), false);

@@ -5,10 +5,10 @@ namespace Zorvath.Platform.Tests.UI;
 
 public class SelectableTests
 {
-    private static Slider MakeSlider(UiWorld w, SliderDirection dir)
+    private static Slider MakeSlider(UIWorld w, SliderDirection dir)
     {
         bool horizontal = dir is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
-        var root = UiWorld.Panel("slider", w.Root, 100, 100, horizontal ? 400 : 40, horizontal ? 40 : 400);
+        var root = UIWorld.Panel("slider", w.Root, 100, 100, horizontal ? 400 : 40, horizontal ? 40 : 400);
         var area = RectTransform.Create("fillArea", root.transform).Stretch();
         var fill = RectTransform.Create("fill", area.transform).Stretch();
         fill.gameObject.AddComponent<Image>();
@@ -25,7 +25,7 @@ public class SelectableTests
     [InlineData(SliderDirection.BottomToTop, 120f, 200f, 0.75f)]
     public void Press_sets_value_from_pointer_and_fill_follows(SliderDirection dir, float x, float y, float expected)
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var slider = MakeSlider(w, dir);
         var values = new List<float>();
         slider.onValueChanged.AddListener(values.Add);
@@ -41,7 +41,7 @@ public class SelectableTests
     [Fact]
     public void Dragging_ignores_the_threshold_clamps_and_rounds_whole_numbers()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var slider = MakeSlider(w, SliderDirection.LeftToRight);
         slider.maxValue = 10;
         slider.wholeNumbers = true;
@@ -66,14 +66,14 @@ public class SelectableTests
     [Fact]
     public void Toggle_group_keeps_exactly_one_on_unless_switch_off_is_allowed()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var group = w.Canvas.gameObject.AddComponent<ToggleGroup>();
         var toggles = new List<Toggle>();
         var changes = new List<string>();
         for (int i = 0; i < 3; i++)
         {
-            var t = UiWorld.Panel($"t{i}", w.Root, i * 200, 0, 150, 100).gameObject.AddComponent<Toggle>();
-            var mark = UiWorld.Panel($"mark{i}", t.transform, 10, 10, 30, 30);
+            var t = UIWorld.Panel($"t{i}", w.Root, i * 200, 0, 150, 100).gameObject.AddComponent<Toggle>();
+            var mark = UIWorld.Panel($"mark{i}", t.transform, 10, 10, 30, 30);
             t.graphic = mark;
             t.group = group;
             int n = i;
@@ -96,7 +96,7 @@ public class SelectableTests
         w.Tap(new Vector2(250, 50));
         Assert.False(group.AnyTogglesOn());
 
-        var lone = UiWorld.Panel("lone", w.Root, 0, 300, 100, 100).gameObject.AddComponent<Toggle>();
+        var lone = UIWorld.Panel("lone", w.Root, 0, 300, 100, 100).gameObject.AddComponent<Toggle>();
         w.Tap(new Vector2(50, 350));
         w.Tap(new Vector2(50, 350));
         w.Tap(new Vector2(50, 350));

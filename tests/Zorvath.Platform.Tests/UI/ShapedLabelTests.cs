@@ -4,21 +4,15 @@ using Zorvath.Platform.UI;
 
 namespace Zorvath.Platform.Tests.UI;
 
-/// <summary>Labels with the Persian shaper installed in the hook, as the desktop build runs them.</summary>
-public class ShapedLabelTests : IDisposable
+/// <summary>Labels with Persian text: joined, right-aligned and wrapped in reading order.</summary>
+public class ShapedLabelTests
 {
-    private readonly Func<string, bool, string> before = TextShaping.ToVisual;
-
-    public ShapedLabelTests() => TextShaping.ToVisual = RtlText.ToVisual;
-
-    public void Dispose() => TextShaping.ToVisual = before;
-
     private static bool IsPresentationForm(char c) => c >= '\uFB50' && c <= '\uFEFF';
 
     [Fact]
     public void Persian_label_is_joined_and_right_aligned()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var label = UIFactory.Label(w.Root, "title", "گالری ابزارک‌ها", 30, Color.Black, TextAnchor.MiddleRight, rtl: true);
         UIFactory.At(label, 0, 0, 600, 60);
         var c = Assert.Single(w.Draw().Commands);
@@ -30,7 +24,7 @@ public class ShapedLabelTests : IDisposable
     [Fact]
     public void Wrapped_persian_text_keeps_its_first_words_on_the_first_line()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         // Headless metrics: 11 px per character at size 20, so about 13 characters per 150 px line.
         var label = UIFactory.Label(w.Root, "p", "یک دو سه چهار پنج شش", 20, Color.Black, TextAnchor.UpperRight, rtl: true);
         UIFactory.At(label, 0, 0, 150, 200);

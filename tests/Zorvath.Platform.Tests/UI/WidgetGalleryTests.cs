@@ -15,7 +15,7 @@ public class WidgetGalleryTests : IDisposable
         var pointer = new TestPointer();
         runtime.Input.Source = pointer;
         var canvas = WidgetGallery.Build();
-        runtime.Tick(UiWorld.Dt);
+        runtime.Tick(UIWorld.Dt);
         return (runtime, pointer, canvas);
     }
 
@@ -78,7 +78,7 @@ public class WidgetGalleryTests : IDisposable
         {
             pointer.Position = at;
             pointer.Held = held;
-            runtime.Tick(UiWorld.Dt);
+            runtime.Tick(UIWorld.Dt);
         }
         Assert.Equal(1, clicks);
     }

@@ -8,7 +8,7 @@ public class WidgetTemplateTests
     [Fact]
     public void Widgets_built_under_a_template_clone_into_working_widgets()
     {
-        var w = new UiWorld();
+        var w = new UIWorld();
         var template = GameObject.CreateTemplate("Slot");
         RectTransform.Of(template);
         var button = UIFactory.Button(template.transform, "Button", "Go", UIFactory.Accent);

@@ -51,26 +51,8 @@ public sealed partial class Deployment
     {
         if (!host.RunPlacing) return;
         host.ReturnToPlay();
-        heroToBuild = null;
-        tempObject = null;
-        selectedNode = null;
-        holding = HeldKind.None;
-        ShowMarkerChild(RangeMarker, false);
-        ShowMarkerChild(SquareRangeMarker, false);
-        ParkMarker();
-        placeHolderIndex = -1;
+        Release(cancel: false, markerShown: null, RangeMarker, SquareRangeMarker);
     }
 
-    public void CancelHero()
-    {
-        heroToBuild = null;
-        Zorvath.Platform.EngineObject.Destroy(tempObject);
-        tempObject = null;
-        selectedNode = null;
-        holding = HeldKind.None;
-        ShowMarkerChild(HeroMarker, false);
-        ParkMarker();
-        placeHolderIndex = -1;
-        ResetDragTargets();
-    }
+    public void CancelHero() => Release(cancel: true, markerShown: null, HeroMarker);
 }

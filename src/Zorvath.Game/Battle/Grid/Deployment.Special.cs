@@ -63,27 +63,9 @@ public sealed partial class Deployment
     }
 
     /// <summary>Works even once the battle is decided, so a held tool can always be put away.</summary>
-    public void CancelSpecial()
-    {
-        EngineObject.Destroy(tempObject);
-        tempObject = null;
-        selectedNode = null;
-        holding = HeldKind.None;
-        ShowMarkerChild(RemovalMarker, false);
-        ParkMarker();
-        placeHolderIndex = -1;
-        ResetDragTargets();
-    }
+    public void CancelSpecial() => Release(cancel: true, markerShown: null, RemovalMarker);
 
-    public void DeselectSpecial()
-    {
-        tempObject = null;
-        selectedNode = null;
-        holding = HeldKind.None;
-        ShowMarkerChild(RangeMarker, false);
-        ShowMarkerChild(SquareRangeMarker, false);
-        ParkMarker();
-    }
+    public void DeselectSpecial() => Release(cancel: false, markerShown: null, RangeMarker, SquareRangeMarker);
 
     private IPlacementUnit? UnitOnCell(Node? cell)
         => cell && cell!.GetTower() is Component tower ? host.UnitOf(tower.gameObject) : null;

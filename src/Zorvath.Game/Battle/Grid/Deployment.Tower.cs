@@ -67,27 +67,10 @@ public sealed partial class Deployment
     {
         if (!host.RunPlacing) return;
         host.ReturnToPlay();
-        towerToBuild = null;
-        tempObject = null;
-        heldUnit = null;
-        selectedNode = null;
-        holding = HeldKind.None;
-        ParkMarker(shown: false);
+        Release(cancel: false, markerShown: false);
     }
 
-    public void CancelTower()
-    {
-        towerToBuild = null;
-        EngineObject.Destroy(tempObject);
-        tempObject = null;
-        heldUnit = null;
-        selectedNode = null;
-        holding = HeldKind.None;
-        ShowMarkerChild(RangeMarker, false);
-        ShowMarkerChild(SquareRangeMarker, false);
-        ParkMarker();
-        ResetDragTargets();
-    }
+    public void CancelTower() => Release(cancel: true, markerShown: null, RangeMarker, SquareRangeMarker);
 
     /// <summary>True when every cell the card would cover exists and would take it (free and accepting its class).</summary>
     public bool FootprintAccepts(Node start, DetailCard? card)

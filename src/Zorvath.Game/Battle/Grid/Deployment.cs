@@ -78,6 +78,27 @@ public sealed partial class Deployment
         }
     }
 
+    /// <summary>
+    /// Lets go of a held unit, hero or tool: a cancel destroys the held clone and sends the drag
+    /// targets off the field, a placement leaves it where it now stands. Either way nothing is
+    /// held afterwards, the named marker children are hidden and the marker is parked (and shown
+    /// or hidden when <paramref name="markerShown"/> says so).
+    /// </summary>
+    private void Release(bool cancel, bool? markerShown, params ReadOnlySpan<int> hiddenMarkers)
+    {
+        if (cancel) EngineObject.Destroy(tempObject);
+        towerToBuild = null;
+        heroToBuild = null;
+        heldUnit = null;
+        tempObject = null;
+        selectedNode = null;
+        holding = HeldKind.None;
+        foreach (int marker in hiddenMarkers) ShowMarkerChild(marker, false);
+        ParkMarker(markerShown);
+        placeHolderIndex = -1;
+        if (cancel) ResetDragTargets();
+    }
+
     /// <summary>Attack battles: the placed unit walks the nearest enemy path toward the enemies' spawn.</summary>
     public void SetTowerPath(IPlacementUnit unit, bool isSideWay)
     {

@@ -89,6 +89,8 @@ public sealed partial class GameMenuManager
         if (Mode == GameMode.Tutorial) RaiseMission(missionIndex + 1);
         else if (chapter != null && chapter.ChaterPunch <= 0) RaiseMission(missionIndex + 3);
         if (Mode == GameMode.Attack) timeOut = false;
+        Zorvath.Launch.CareerLog.Decided(true, Math.Clamp(Rating, 0, Fists));
+        Zorvath.Launch.CareerLog.Settled(Wallet.Fuel.CurrentAmount, Wallet.Coin);
 
         ShowStage();
         ShowSelection(null);
@@ -125,6 +127,8 @@ public sealed partial class GameMenuManager
 
     public void Lose()
     {
+        Zorvath.Launch.CareerLog.Decided(false, 0);
+        Zorvath.Launch.CareerLog.Settled(Wallet.Fuel.CurrentAmount, Wallet.Coin);
         ShowStage();
         ShowSelection(null);
         StartCoroutine(DelayedPage(defeatPanel, true));
@@ -148,6 +152,7 @@ public sealed partial class GameMenuManager
             page.enabled = true;
         }
         ResultShown = true;
+        Zorvath.Launch.CareerLog.ScreenOpened(loss ? Zorvath.Launch.CareerLog.Screens.Defeat : Zorvath.Launch.CareerLog.Screens.Victory);
         OnResultShown(!loss);
         yield return new WaitForSeconds(1f);
         if (!loss) yield break;
@@ -208,7 +213,7 @@ public sealed partial class GameMenuManager
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
         if (ChosenChest != null && ChildPath.Get<Zorvath.Platform.Localization.LocalizedText>(page, 3) is { } reward)
-            reward.Bind(Zorvath.Platform.Localization.Locales.UiTable, ChosenChest.name);
+            reward.Bind(Zorvath.Platform.Localization.Locales.UITable, ChosenChest.name);
         if (season != null && missionNumber >= season.Chapter.Length)
         {
             ChildPath.SetActive(page, true, 5, 3);

@@ -42,5 +42,5 @@ public static class InfoRows
 
     private static string Real(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string Localized(string entry) => Locales.TryGet(Locales.UiTable, entry, out string text) ? text : entry;
+    private static string Localized(string entry) => Locales.TryGet(Locales.UITable, entry, out string text) ? text : entry;
 }

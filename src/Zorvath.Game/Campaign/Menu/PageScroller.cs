@@ -53,7 +53,7 @@ public sealed class PageScroller : ScrollRect
     /// <summary>How far the page follows the finger: only toward its parking side.</summary>
     private float Offset(PointerEventData eventData)
     {
-        float dx = (eventData.position.X - start.X) / UiScale.Of(gameObject);
+        float dx = (eventData.position.X - start.X) / UIScale.Of(gameObject);
         return page == 1 ? Math.Min(0f, dx) : Math.Max(0f, dx);
     }
 

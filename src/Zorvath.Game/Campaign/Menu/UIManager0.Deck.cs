@@ -4,6 +4,7 @@ using Zorvath.Campaign;
 using Zorvath.Campaign.Menu;
 using Zorvath.Platform.Content;
 using Zorvath.Data;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
@@ -136,7 +137,7 @@ public sealed partial class UIManager0
         bool inCollection = cardsInHand.Contains(card);
         ShowOverlay(card, inCollection ? CollectionActions : DeckActions);
         Highlight(card, true);
-        MenuScreens.Show(inCollection || cardsInDesk.Contains(card) ? MenuScreens.Deck : MenuScreens.Enemies);
+        CareerLog.ScreenOpened(inCollection || cardsInDesk.Contains(card) ? CareerLog.Screens.Deck : CareerLog.Screens.Enemies);
     }
 
     private bool Selected(Card card) => selectedCard != null && selectedCard.gameObject.ActiveSelf && ChildPath.At(card.transform, SelectedMark)?.gameObject.ActiveSelf == true;
@@ -158,7 +159,7 @@ public sealed partial class UIManager0
         selectedCard.transform.SetAsLastSibling();
         Canvas.ForceUpdateCanvases();
         RectF r = RectTransform.Of(card.gameObject).screenRect;
-        float scale = UiScale.Of(selectedCard.gameObject);
+        float scale = UIScale.Of(selectedCard.gameObject);
         RectF parent = selectedCard.parentRect?.screenRect ?? new RectF(0, 0, Screen.width, Screen.height);
         float width = selectedCard.sizeDelta.X, height = selectedCard.sizeDelta.Y;
         float x = Math.Clamp((r.x + r.width / 2f - parent.x) / scale - width / 2f, 0f, parent.width / scale - width);
@@ -171,7 +172,7 @@ public sealed partial class UIManager0
     {
         if (scroll?.content is not { } list) return;
         RectTransform view = scroll.viewport ?? RectTransform.Of(scroll.gameObject);
-        float scale = UiScale.Of(list.gameObject);
+        float scale = UIScale.Of(list.gameObject);
         RectF v = view.screenRect;
         float viewTop = v.y / scale, viewBottom = (v.y + v.height) / scale;
         float shift = bottom > viewBottom ? viewBottom - bottom : top < viewTop ? viewTop - top : 0f;
@@ -220,7 +221,7 @@ public sealed partial class UIManager0
         // Every slot takes a tap now, the empty ones too.
         foreach (Card slot in cardsInDesk) SetButton(slot, true);
         if (scroll?.content is { } list) Slide(list, new Vector2(list.anchoredPosition.X, 0f), 0.5f);
-        MenuScreens.Show(MenuScreens.Deck);
+        CareerLog.ScreenOpened(CareerLog.Screens.Deck);
     }
 
     /// <summary>While the placed card is dragged: the slot under it, if any, is marked and remembered.</summary>
@@ -228,7 +229,7 @@ public sealed partial class UIManager0
     {
         if (usedCard == null || deckCardPanel == null || cardsInDesk.Count == 0) return;
         Canvas.ForceUpdateCanvases();
-        float scale = UiScale.Of(deckCardPanel.gameObject);
+        float scale = UIScale.Of(deckCardPanel.gameObject);
         RectF deck = RectTransform.Of(deckCardPanel.gameObject).screenRect;
         RectF held = RectTransform.Of(usedCard.gameObject).screenRect;
         float x = (held.x + held.width / 2f) / scale;
@@ -400,7 +401,7 @@ public sealed partial class UIManager0
             scroll.verticalNormalizedPosition = 1f;
         }
         TitleColours(units: false);
-        MenuScreens.Show(MenuScreens.Enemies);
+        CareerLog.ScreenOpened(CareerLog.Screens.Enemies);
     }
 
     private void TitleColours(bool units)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zorvath.Campaign;
 using Zorvath.Campaign.Menu;
 using Zorvath.Data;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Localization;
 using Zorvath.Platform.Diagnostics;
@@ -32,7 +33,7 @@ public sealed partial class UIManager0
             infoPage.gameObject.SetActive(true);
             infoPage.enabled = true;
         }
-        MenuScreens.Show(MenuScreens.CardInfo);
+        CareerLog.ScreenOpened(CareerLog.Screens.CardInfo);
     }
 
     private void FillInfo(DetailCard card)
@@ -64,7 +65,7 @@ public sealed partial class UIManager0
     }
 
     private static string TypeTitle(DetailCard card)
-        => card.CardPosition is { } type && Locales.TryGet(Locales.UiTable, type.typeName, out string title) ? title : card.CardPosition?.typeName ?? "";
+        => card.CardPosition is { } type && Locales.TryGet(Locales.UITable, type.typeName, out string title) ? title : card.CardPosition?.typeName ?? "";
 
     private void SetInfo(int index, string text)
     {

@@ -36,7 +36,7 @@ public sealed partial class UIManager0
         Place(balloon, at);
     }
 
-    public void notifLocalize(Transform at, string key) => notif(Locales.Get(Locales.UiTable, key), at);
+    public void notifLocalize(Transform at, string key) => notif(Locales.Get(Locales.UITable, key), at);
 
     public void DespawnNotif()
     {
@@ -55,7 +55,7 @@ public sealed partial class UIManager0
     {
         var rt = RectTransform.Of(balloon);
         Canvas.ForceUpdateCanvases();
-        float scale = UiScale.Of(balloon);
+        float scale = UIScale.Of(balloon);
         RectF target = at.gameObject.GetComponent<RectTransform>() is { } control
             ? control.screenRect
             : new RectF(Screen.width / 2f, Screen.height / 2f, 0f, 0f);

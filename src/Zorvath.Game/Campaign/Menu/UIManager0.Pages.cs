@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zorvath.Campaign.Menu;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
@@ -45,7 +46,7 @@ public sealed partial class UIManager0
         activePage2 = page == 2;
         activePage3 = page == 3;
         ShowTabs();
-        if (page != from) MenuScreens.Show(page == 1 ? MenuScreens.Shop : page == 2 ? MenuScreens.Map : MenuScreens.Collection);
+        if (page != from) CareerLog.ScreenOpened(page == 1 ? CareerLog.Screens.Shop : page == 2 ? CareerLog.Screens.Map : CareerLog.Screens.Collection);
     }
 
     /// <summary>Puts pages 1 and 3 at their parking places at once (a mission scene starts with the map page).</summary>
@@ -70,7 +71,7 @@ public sealed partial class UIManager0
         Canvas.ForceUpdateCanvases();
         RectF last = RectTransform.Of(cards[^1].gameObject).screenRect;
         RectF top = list.screenRect;
-        return (last.y + last.height - top.y) / UiScale.Of(list.gameObject);
+        return (last.y + last.height - top.y) / UIScale.Of(list.gameObject);
     }
 
     /// <summary>The active tab shows in brass, the others plain.</summary>

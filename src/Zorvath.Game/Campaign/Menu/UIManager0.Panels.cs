@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Zorvath.Campaign;
 using Zorvath.Campaign.Menu;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Hosting;
@@ -38,7 +39,7 @@ public sealed partial class UIManager0
         fuelPanel?.SetActive(true);
         fuelPanel?.transform.SetAsLastSibling();
         ShowStatus();
-        MenuScreens.Show(MenuScreens.Fuel);
+        CareerLog.ScreenOpened(CareerLog.Screens.Fuel);
     }
 
     public void CloseFuelPanel() => fuelPanel?.SetActive(false);
@@ -70,7 +71,7 @@ public sealed partial class UIManager0
         settingPage.SetActive(false);
         settingPage.SetActive(true);
         settingPage.transform.SetAsLastSibling();
-        MenuScreens.Show(MenuScreens.Settings);
+        CareerLog.ScreenOpened(CareerLog.Screens.Settings);
     }
 
     public void DisableSettingPage() => settingPage?.SetActive(false);
@@ -138,7 +139,7 @@ public sealed partial class UIManager0
         {
             ExitPanel.SetActive(true);
             ExitPanel.transform.SetAsLastSibling();
-            MenuScreens.Show(MenuScreens.Quit);
+            CareerLog.ScreenOpened(CareerLog.Screens.Quit);
         }
     }
 }

@@ -4,6 +4,7 @@ using Zorvath.Campaign;
 using Zorvath.Campaign.Menu;
 using Zorvath.Core;
 using Zorvath.Data;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
@@ -32,7 +33,7 @@ public sealed partial class UIManager0
         PageTranstion(2);
         lastMission = Stores.Save.GetInt("LastMission", 0);
         dialogueEngine?.ShowDialogue("Menu" + ResourceNames.ThreeDigits(lastMission), false);
-        MenuScreens.Show(MenuScreens.Map);
+        CareerLog.ScreenOpened(CareerLog.Screens.Map);
     }
 
     /// <summary>
@@ -100,14 +101,13 @@ public sealed partial class UIManager0
         preparation.page3 = pageThree;
         if (fuelPanel != null) preparation.fuelPanel = fuelPanel;
         preparation.dialogueEngine ??= dialogueEngine;
-        if (UiQuery.Find(preparation.transform, "EditButton")?.GetComponent<Button>() is { } edit && !wiredEdits.Contains(edit))
+        if (UIQuery.Find(preparation.transform, "EditButton")?.GetComponent<Button>() is { } edit && !wiredEdits.Contains(edit))
         {
             wiredEdits.Add(edit);
             edit.onClick.AddListener(OpenSquadEditor);
         }
         if (tutorial) preparation.TutorialInitialize();
         else preparation.Initialize();
-        MenuScreens.Show(MenuScreens.Preparation);
     }
 
     private readonly HashSet<Button> wiredEdits = new(ReferenceEqualityComparer.Instance);
@@ -119,7 +119,7 @@ public sealed partial class UIManager0
         SetHand();
         DeskCardChange(1);
         if (scroll != null) scroll.verticalNormalizedPosition = 1f;
-        MenuScreens.Show(MenuScreens.Collection);
+        CareerLog.ScreenOpened(CareerLog.Screens.Collection);
     }
 
     /// <summary>Refreshes everything the menu shows from the profile.</summary>

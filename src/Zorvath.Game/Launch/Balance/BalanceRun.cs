@@ -65,7 +65,8 @@ public static class BalanceRun
         foreach (string failure in failures) output.WriteLine("failed: " + failure);
         output.WriteLine($"{seeds} seeds, {battles.Count} battles in {clock.Elapsed.TotalSeconds:0} s, {settings.Jobs} at once");
         string json = summary.ToJsonString();
-        if (reportFile != null) File.WriteAllText(reportFile, summary.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        if (reportFile != null)
+            Zorvath.Platform.Persistence.ExclusiveFile.WriteReplacing(reportFile, summary.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         output.WriteLine(json);
         return failures.Count == 0 ? 0 : 1;
     }

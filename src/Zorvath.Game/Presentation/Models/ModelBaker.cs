@@ -54,9 +54,9 @@ public static class ModelBaker
         for (int i = 0; i < n; i++)
         {
             ModelPart part = d.parts[i];
-            if (part.primitive == PartShape.Empty) continue;
+            if (part.primitive is not { } shape) continue;
             // Row vectors: shape, then its own pivot, then each pivot above, up to the moving one.
-            Matrix4x4 m = Matrix4x4.CreateScale(ModelBuilder.ShapeScale(part.primitive, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
+            Matrix4x4 m = Matrix4x4.CreateScale(ModelBuilder.ShapeScale(shape, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
             int owner = i;
             while (owner >= 0 && !moving[owner])
             {
@@ -65,8 +65,8 @@ public static class ModelBaker
             }
             int slot = owner >= 0 ? owner : n;
             var color = ModelColor.Resolve(part.color, palette);
-            (builders[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(part.primitive), m, color);
-            (coarse[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(part.primitive, coarse: true), m, color);
+            (builders[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(shape), m, color);
+            (coarse[slot] ??= new MeshData()).Add(PrimitiveGeometry.Of(shape, PrimitiveDetail.Coarse), m, color);
         }
 
         var meshes = new Mesh?[n + 1];

@@ -100,10 +100,10 @@ public static class ModelBuilder
     }
 
     /// <summary>The scale that gives each built-in primitive the extents <paramref name="size"/>.</summary>
-    public static Vector3 ShapeScale(PartShape shape, Vector3 size) => shape switch
+    public static Vector3 ShapeScale(PrimitiveType shape, Vector3 size) => shape switch
     {
-        PartShape.Cylinder or PartShape.Capsule => new Vector3(size.X, size.Y * 0.5f, size.Z),
-        PartShape.Plane => new Vector3(size.X * 0.1f, 1f, size.Z * 0.1f),
+        PrimitiveType.Cylinder or PrimitiveType.Capsule => new Vector3(size.X, size.Y * 0.5f, size.Z),
+        PrimitiveType.Plane => new Vector3(size.X * 0.1f, 1f, size.Z * 0.1f),
         _ => size,
     };
 
@@ -116,7 +116,7 @@ public static class ModelBuilder
         shootPoint = "Muzzle",
         parts =
         {
-            new ModelPart { name = "Body", primitive = PartShape.Cube, size = new Vector3(0.8f, 1.2f, 0.8f), offset = new Vector3(0f, 0.6f, 0f), color = "#FF00FF" },
+            new ModelPart { name = "Body", primitive = PrimitiveType.Cube, size = new Vector3(0.8f, 1.2f, 0.8f), offset = new Vector3(0f, 0.6f, 0f), color = "#FF00FF" },
             new ModelPart { name = "Muzzle", parent = "Body", offset = new Vector3(0f, 0.1f, 0.5f) },
         },
     };

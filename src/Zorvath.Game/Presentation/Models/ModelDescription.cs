@@ -43,7 +43,7 @@ public sealed class ModelDescription : ScriptableObject, IValidatable
                 context.Fault(field + ".parent", $"'{p.parent}' is not an earlier part");
             if (!Finite(p.offset) || !Finite(p.rotation) || !Finite(p.shapeOffset))
                 context.Fault(field, "offset, rotation and shapeOffset must be finite numbers");
-            if (p.primitive != PartShape.Empty && !(p.size.X > 0f && p.size.Y > 0f && p.size.Z > 0f && Finite(p.size)))
+            if (p.primitive is not null && !(p.size.X > 0f && p.size.Y > 0f && p.size.Z > 0f && Finite(p.size)))
                 context.Fault(field + ".size", "every extent must be above 0");
             if (!ModelColor.IsValid(p.color))
                 context.Fault(field + ".color", $"'{p.color}' is neither #RRGGBB nor a palette slot ({string.Join(", ", Enum.GetNames<PaletteSlot>())})");

@@ -12,14 +12,13 @@ namespace Zorvath.Game.Presentation.Models;
 /// </summary>
 public static class ModelGallery
 {
-    public const string SceneName = "ModelGallery";
     private const float ShelfWidth = 17f;
     private const float Gap = 0.6f;
     private const float Pitch = 55f;
 
     private static readonly string[] Swapped = { "Rifleman", "Tank", "Helicopter" };
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         RenderSettings.ambientLight = new Color(0.38f, 0.40f, 0.45f);
         var rigs = new List<(ModelRig Rig, int Shelf)>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Presentation.Models;
 
@@ -13,7 +14,8 @@ public sealed class ModelPart
     public string name = "";
     /// <summary>Name of an earlier part, or empty for a part on the model's root.</summary>
     public string parent = "";
-    public PartShape primitive = PartShape.Empty;
+    /// <summary>The shape shown, or null for a bare pivot (joints, muzzles).</summary>
+    public PrimitiveType? primitive;
     public Vector3 size = Vector3.One;
     public Vector3 offset;
     public Vector3 rotation;

@@ -1,16 +1,17 @@
 using Zorvath.Core;
 using Zorvath.Platform;
+using Zorvath.Platform.Animation;
 
 namespace Zorvath.Game.Presentation.Models;
 
 /// <summary>
-/// Sits beside a unit's <see cref="UnitAnimator"/>: lets the model's <see cref="ProceduralPose"/>
+/// Sits beside a unit's <see cref="Animator"/>: lets the model's <see cref="ProceduralPose"/>
 /// read that controller, and turns its "Shoot" clip events (which reach only components on the
 /// animator's own object) into recoil. <see cref="ModelBuilder"/> adds it when it builds under a unit.
 /// </summary>
 public sealed class UnitPoseLink : Behaviour, IPoseSource, IAnimationEventReceiver
 {
-    public UnitAnimator? animator;
+    public Animator? animator;
     public ProceduralPose? pose;
 
     public string CurrentStateName => animator is not null && animator ? animator.CurrentStateName : "";
@@ -30,8 +31,8 @@ public sealed class UnitPoseLink : Behaviour, IPoseSource, IAnimationEventReceiv
     /// <summary>Links <paramref name="pose"/> to the unit animator at or above <paramref name="parent"/> (else anywhere in its unit), if there is one.</summary>
     public static UnitPoseLink? Attach(Transform parent, ProceduralPose pose)
     {
-        var animator = parent.gameObject.GetComponentInParent<UnitAnimator>()
-            ?? parent.root.gameObject.GetComponentInChildren<UnitAnimator>(includeInactive: true);
+        var animator = parent.gameObject.GetComponentInParent<Animator>()
+            ?? parent.root.gameObject.GetComponentInChildren<Animator>(includeInactive: true);
         if (animator is null) return null;
         var link = animator.gameObject.GetComponent<UnitPoseLink>() ?? animator.gameObject.AddComponent<UnitPoseLink>();
         link.animator = animator;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Game.Presentation.Models;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Raster;
 
 namespace Zorvath.Game.Presentation.Portraits;
 
@@ -9,8 +10,8 @@ namespace Zorvath.Game.Presentation.Portraits;
 /// Draws a model at rest into an RGBA picture in software: an orthographic three-quarter view
 /// from the front-left and a little above, one lambert shade per face, a thin dark outline round
 /// the silhouette and a soft ground shadow over a vertical gradient, with rounded transparent
-/// corners. Works at twice the size and averages down for smooth edges. The working buffers are
-/// kept between pictures, so only the returned pixels are allocated.
+/// corners. The faces are drawn by the game's tile rasteriser at twice the size and averaged down
+/// for smooth edges. Its buffers are kept between pictures, so only the returned pixels are allocated.
 /// </summary>
 public sealed class PortraitRasterizer
 {
@@ -19,8 +20,7 @@ public sealed class PortraitRasterizer
     private static readonly Vector3 Outline = new(0.06f, 0.07f, 0.06f);
 
     private readonly Vector3 right, up, forward, light;
-    private float[] depth = Array.Empty<float>();
-    private Vector3[] shade = Array.Empty<Vector3>();
+    private readonly TileRaster raster = new();
     private Matrix4x4[] world = Array.Empty<Matrix4x4>();
 
     public PortraitRasterizer()
@@ -38,23 +38,32 @@ public sealed class PortraitRasterizer
     public byte[] Render(ModelDescription model, ModelPalette palette, int width, int height, Color top, Color bottom, float cornerRadius)
     {
         int w = width * Samples, h = height * Samples;
-        Prepare(w * h, model.parts.Count);
-        Array.Fill(depth, float.PositiveInfinity, 0, w * h);
+        if (world.Length < model.parts.Count) world = new Matrix4x4[Math.Max(model.parts.Count, world.Length * 2)];
         WorldMatrices(model);
 
-        var (min, max) = Bounds(model);
+        var (min, max, near, far) = Bounds(model);
         Vector2 size = Vector2.Max(max - min, new Vector2(1e-3f));
         float k = MathF.Min(Frame.width * w / size.X, Frame.height * h / size.Y);
         var centre = (min + max) * 0.5f;
         var screenCentre = new Vector2((Frame.x + Frame.width * 0.5f) * w, (Frame.y + Frame.height * 0.5f) * h);
         Vector2 ToScreen(Vector3 p) => new((Vector3.Dot(p, right) - centre.X) * k + screenCentre.X, (centre.Y - Vector3.Dot(p, up)) * k + screenCentre.Y);
+        // Orthographic: clip space is the picture (the rasteriser's rows run bottom up) with depth inside 0..1.
+        float depthScale = 0.98f / MathF.Max(far - near, 1e-3f);
+        RasterVertex Corner(Vector3 p, uint colour)
+        {
+            var q = ToScreen(p);
+            return new(new Vector4(q.X / w * 2f - 1f, 1f - q.Y / h * 2f, 0.01f + (Vector3.Dot(p, forward) - near) * depthScale, 1f), colour);
+        }
+
+        raster.Begin(w, h, 1);
+        var faces = raster.Producer(0);
 
         for (int i = 0; i < model.parts.Count; i++)
         {
             ModelPart part = model.parts[i];
-            if (part.primitive == PartShape.Empty) continue;
-            var shape = PrimitiveGeometry.Of(part.primitive);
-            Matrix4x4 m = ShapeMatrix(part) * world[i];
+            if (part.primitive is not { } primitive) continue;
+            var shape = PrimitiveGeometry.Of(primitive);
+            Matrix4x4 m = ShapeMatrix(part, primitive) * world[i];
             Vector3 colour = Linear(ModelColor.Resolve(part.color, palette));
             int[] tris = shape.Triangles;
             for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -68,25 +77,19 @@ public sealed class PortraitRasterizer
                 // Thin planes are seen from either side; closed shapes hide their back faces by depth.
                 if (Vector3.Dot(n, forward) > 0f) n = -n;
                 float lit = 0.42f + 0.7f * MathF.Max(0f, Vector3.Dot(n, light));
-                Fill(w, h, ToScreen(a), ToScreen(b), ToScreen(c), Vector3.Dot(a, forward), Vector3.Dot(b, forward), Vector3.Dot(c, forward), colour * lit);
+                uint shade = Rgba.Pack(new Vector4(colour * (lit * 255f), 255f));
+                // Every face is given front on: the rasteriser draws only those.
+                if (Vector3.Dot(Vector3.Cross(b - a, c - a), forward) > 0f) faces.Add(Corner(a, shade), Corner(b, shade), Corner(c, shade));
+                else faces.Add(Corner(a, shade), Corner(c, shade), Corner(b, shade));
             }
         }
+        raster.Draw();
 
         // The shadow lies under the model's origin, its ground point; hovering models keep it in the picture.
         Vector2 ground = ToScreen(Vector3.Zero);
         ground.Y = MathF.Min(ground.Y, (Frame.y + Frame.height + 0.08f) * h);
         var shadowRadius = new Vector2(MathF.Max(size.X * k * 0.42f, 4f), MathF.Max(size.X * k * 0.11f, 2f));
         return Compose(width, height, top, bottom, cornerRadius, ground, shadowRadius);
-    }
-
-    private void Prepare(int pixels, int parts)
-    {
-        if (depth.Length < pixels)
-        {
-            depth = new float[pixels];
-            shade = new Vector3[pixels];
-        }
-        if (world.Length < parts) world = new Matrix4x4[Math.Max(parts, world.Length * 2)];
     }
 
     /// <summary>Each part's pivot in model space at rest (row vectors: own, then each parent, then the model's scale).</summary>
@@ -102,62 +105,33 @@ public sealed class PortraitRasterizer
         }
     }
 
-    private static Matrix4x4 ShapeMatrix(ModelPart part)
-        => Matrix4x4.CreateScale(ModelBuilder.ShapeScale(part.primitive, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
+    private static Matrix4x4 ShapeMatrix(ModelPart part, PrimitiveType shape)
+        => Matrix4x4.CreateScale(ModelBuilder.ShapeScale(shape, part.size)) * Matrix4x4.CreateTranslation(part.shapeOffset);
 
-    /// <summary>The box of the model's shapes on the picture plane (x right, y up).</summary>
-    private (Vector2 Min, Vector2 Max) Bounds(ModelDescription d)
+    /// <summary>The box of the model's shapes on the picture plane (x right, y up) and how deep they reach along the view.</summary>
+    private (Vector2 Min, Vector2 Max, float Near, float Far) Bounds(ModelDescription d)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        float near = float.MaxValue, far = float.MinValue;
         for (int i = 0; i < d.parts.Count; i++)
         {
-            if (d.parts[i].primitive == PartShape.Empty) continue;
-            var shape = PrimitiveGeometry.Of(d.parts[i].primitive);
-            Matrix4x4 m = ShapeMatrix(d.parts[i]) * world[i];
+            if (d.parts[i].primitive is not { } primitive) continue;
+            var shape = PrimitiveGeometry.Of(primitive);
+            Matrix4x4 m = ShapeMatrix(d.parts[i], primitive) * world[i];
             foreach (var v in shape.Vertices)
             {
                 Vector3 p = Vector3.Transform(v, m);
                 var q = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
                 min = Vector2.Min(min, q);
                 max = Vector2.Max(max, q);
+                near = MathF.Min(near, Vector3.Dot(p, forward));
+                far = MathF.Max(far, Vector3.Dot(p, forward));
             }
         }
-        if (min.X > max.X) min = max = Vector2.Zero;
-        return (min, max);
+        if (min.X > max.X) (min, max, near, far) = (Vector2.Zero, Vector2.Zero, 0f, 0f);
+        return (min, max, near, far);
     }
-
-    private void Fill(int w, int h, Vector2 a, Vector2 b, Vector2 c, float za, float zb, float zc, Vector3 colour)
-    {
-        float area = Edge(a, b, c);
-        if (MathF.Abs(area) < 1e-6f) return;
-        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        int x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        int y1 = Math.Min(h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        if (x0 > x1 || y0 > y1) return;
-        float inv = 1f / area;
-        // Barycentric weights step by a constant per pixel, so each row starts from its first pixel.
-        float ax = -(c.Y - b.Y) * inv, bx = -(a.Y - c.Y) * inv, cx = -(b.Y - a.Y) * inv;
-        float ay = (c.X - b.X) * inv, by = (a.X - c.X) * inv, cy = (b.X - a.X) * inv;
-        var start = new Vector2(x0 + 0.5f, y0 + 0.5f);
-        float rowA = Edge(b, c, start) * inv, rowB = Edge(c, a, start) * inv, rowC = Edge(a, b, start) * inv;
-        for (int y = y0; y <= y1; y++, rowA += ay, rowB += by, rowC += cy)
-        {
-            float wa = rowA, wb = rowB, wc = rowC;
-            int i = y * w + x0;
-            for (int x = x0; x <= x1; x++, i++, wa += ax, wb += bx, wc += cx)
-            {
-                if (wa < 0f || wb < 0f || wc < 0f) continue;
-                float z = wa * za + wb * zb + wc * zc;
-                if (z >= depth[i]) continue;
-                depth[i] = z;
-                shade[i] = colour;
-            }
-        }
-    }
-
-    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
     /// <summary>Averages each block of samples over the background, outlining uncovered samples that touch the model.</summary>
     private byte[] Compose(int width, int height, Color top, Color bottom, float cornerRadius, Vector2 ground, Vector2 shadowRadius)
@@ -176,8 +150,8 @@ public sealed class PortraitRasterizer
                 {
                     for (int sx = 0; sx < Samples; sx++)
                     {
-                        int px = x * Samples + sx, py = y * Samples + sy, i = py * w + px;
-                        if (!float.IsPositiveInfinity(depth[i])) { sum += shade[i]; continue; }
+                        int px = x * Samples + sx, py = y * Samples + sy, i = Index(px, py, w, h);
+                        if (raster.Depth[i] < 1f) { sum += Rgba.Unpack(raster.Color[i]).AsVector3() * (1f / 255f); continue; }
                         if (Touches(px, py, w, h)) { sum += Outline; continue; }
                         sum += back;
                     }
@@ -193,14 +167,19 @@ public sealed class PortraitRasterizer
         return rgba;
     }
 
+    /// <summary>Where sample (x, y) of the picture (rows top down) lies in the rasteriser's images (rows bottom up).</summary>
+    private static int Index(int x, int y, int w, int h) => (h - 1 - y) * w + x;
+
+    private bool Covered(int x, int y, int w, int h) => raster.Depth[Index(x, y, w, h)] < 1f;
+
     private bool Touches(int x, int y, int w, int h)
     {
         for (int d = 1; d <= Samples; d++)
         {
-            if (x - d >= 0 && !float.IsPositiveInfinity(depth[y * w + x - d])) return true;
-            if (x + d < w && !float.IsPositiveInfinity(depth[y * w + x + d])) return true;
-            if (y - d >= 0 && !float.IsPositiveInfinity(depth[(y - d) * w + x])) return true;
-            if (y + d < h && !float.IsPositiveInfinity(depth[(y + d) * w + x])) return true;
+            if (x - d >= 0 && Covered(x - d, y, w, h)) return true;
+            if (x + d < w && Covered(x + d, y, w, h)) return true;
+            if (y - d >= 0 && Covered(x, y - d, w, h)) return true;
+            if (y + d < h && Covered(x, y + d, w, h)) return true;
         }
         return false;
     }

@@ -1,2 +1,0 @@
-// Unit clips play on the engine animator; tests written against the earlier name keep compiling.
-global using UnitAnimator = Zorvath.Platform.Animation.Animator;
