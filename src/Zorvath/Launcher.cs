@@ -39,6 +39,10 @@ public static class Launcher
             Console.Error.WriteLine("Run with --help for the options.");
             return BadUsage;
         }
+        catch (StartRefusedException e)
+        {
+            return Refuse(e, null, null);
+        }
 
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
@@ -165,7 +169,7 @@ public static class Launcher
     }
 
     /// <summary>Says why the run cannot start (the window shows it until closed) and gives exit code 1.</summary>
-    private static int Refuse(StartRefusedException refusal, Runtime runtime, DesktopHost? window)
+    private static int Refuse(StartRefusedException refusal, Runtime? runtime, DesktopHost? window)
     {
         Console.Error.WriteLine($"zorvath: {refusal.Message}");
         foreach (string detail in refusal.Details) Console.Error.WriteLine($"  {detail}");
@@ -175,7 +179,7 @@ public static class Launcher
         Log.Error($"The game cannot start: {refusal.Message}");
         foreach (string detail in refusal.Details) Log.Error(detail);
         Log.ConsoleEnabled = console;
-        if (window is not null)
+        if (window is not null && runtime is not null)
         {
             StartErrorScreen.Install(runtime, refusal);
             window.Run();

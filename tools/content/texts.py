@@ -205,6 +205,8 @@ UI = [
     ("SquadEmptyNotif", "Choose at least one unit!", "حداقل یک نیرو انتخاب کن!"),
     ("SquadClassNotif", "You can't take this unit on this mission.", "این نیرو را نمی|توانی به این ماموریت ببری."),
     ("NoFuelNotif", "Out of fuel. Wait for a refill or buy some.", "سوخت تمام شد. صبر کن پر شود یا بخر."),
+    ("MissionNotReadyNotif", "This mission could not be prepared. Pick another chapter.",
+     "این ماموریت آماده نشد. فصل دیگری را انتخاب کن."),
     ("FuelFullNotif", "The tank is full.", "باک پر است."),
     ("ChapterLockedNotif", "Win the previous mission first.", "اول ماموریت قبلی را ببر."),
     ("SeasonLockedNotif", "This front opens later.", "این جبهه بعداً باز می|شود."),

@@ -71,6 +71,8 @@ public static class BattleSceneBuilder
         }
         if ((setup?.Battlefield ?? Battlefield.ForMode(manager.gameMode)) is { } field)
         {
+            // An enemy naming a path this field lacks would never come and the battle never end: it takes a random one.
+            manager.SpawnData?.CheckWays(field.mainWays.Count, field.halfways.Count, field.bossWays.Count);
             BattlefieldBuilder.Build(field, manager, root.transform);
             var view = root.AddComponent<BattleCameraView>();
             view.position = field.cameraPosition;

@@ -62,7 +62,7 @@ public static class GameScenes
             .Where(c => c.Name == sceneName && c.Index > 0)
             .GroupBy(c => c.Index)
             .Select(g => g.First())
-            .Select(c => new MissionSetup(c.Index, GameMode.Deffense, LevelSpawnData.LoadMission(c.missionIndex)))
+            .Select(c => new MissionSetup(c.Index, GameMode.Deffense, Resources.Load<LevelSpawnData>(Zorvath.Campaign.ChapterRecord.Fallback(c))))
             .ToList();
         if (setups.Count == 0) setups.Add(new MissionSetup(1, GameMode.Deffense, LevelSpawnData.LoadMission(1)));
         return setups;

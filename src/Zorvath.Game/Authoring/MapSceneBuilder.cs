@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Campaign;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -15,6 +16,7 @@ namespace Zorvath.Authoring;
 public static class MapSceneBuilder
 {
     public const string BarCanvasName = "MapBar";
+    public const string NoticeCanvasName = "MapNotice";
     private const float BarHeight = 90f;
 
     public static void Build(Scene scene)
@@ -24,6 +26,23 @@ public static class MapSceneBuilder
         SceneParts.Ground(new Vector3(20f, 1f, 20f), new Color(0.62f, 0.55f, 0.38f));
         MissionLoader panel = SeasonPanelBuilder.Build();
         BuildBar(panel.transform.parent!.GetComponent<SeasonPanelOpener>()!);
+        BuildNotice();
+    }
+
+    /// <summary>Above the season panel: a message the map was opened with (a chapter that could not be prepared).</summary>
+    private static void BuildNotice()
+    {
+        Canvas canvas = ScreenKit.Canvas(NoticeCanvasName, 40);
+        var notice = canvas.gameObject.AddComponent<MapNotice>();
+        var page = ScreenKit.Dimmer(canvas.transform, "NoticePage");
+        var box = ScreenKit.Panel(page.transform, "NoticeBox", 80, 480, 560, 320, CardPalette.Panel);
+        box.outlineWidth = 3f;
+        box.outlineColor = CardPalette.Alert;
+        notice.message = ScreenKit.Text(box.transform, "Message", "", 28f, CardPalette.Sand).GetComponent<LocalizedText>();
+        UIFactory.At(notice.message!.GetComponent<Label>()!, 24, 30, 512, 140);
+        ScreenKit.Button(box.transform, "CloseNoticeButton", "Close", 140, 200, 280, 84, CardPalette.PanelLight, notice.Close);
+        notice.panel = page.gameObject;
+        page.gameObject.SetActive(false);
     }
 
     private static void BuildBar(SeasonPanelOpener opener)

@@ -81,7 +81,7 @@ public static class MenuPanelsBuilder
         box.outlineColor = CardPalette.Alert;
         UIFactory.At(ScreenKit.Text(box.transform, "Question", "QuitConfirm", 30f, CardPalette.Sand), 20, 30, 480, 110);
         ScreenKit.Button(box.transform, "QuitYesButton", "Yes", 40, 180, 200, 84, CardPalette.Alert, menu.Quit);
-        ScreenKit.Button(box.transform, "QuitNoButton", "No", 280, 180, 200, 84, CardPalette.PanelLight, () => page.gameObject.SetActive(false));
+        ScreenKit.Button(box.transform, "QuitCancelButton", "No", 280, 180, 200, 84, CardPalette.PanelLight, () => page.gameObject.SetActive(false));
         page.gameObject.SetActive(false);
         return page.gameObject;
     }

@@ -85,6 +85,8 @@ public static class PreparationBuilder
                 var rt = RectTransform.Of(mark);
                 rt.sizeDelta = new Vector2(40, 40);
                 rt.anchoredPosition = new Vector2(660 - k * 50, 36);
+                // Shown up to the mission's hardness; a tutorial preparation shows none.
+                mark.SetActive(false);
             }
 
         UIFactory.At(ScreenKit.Text(t, "EnemyTitle", "EnemyUnits", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 92, 680, 36);

@@ -22,6 +22,9 @@ public static class UnitCatalog
         "Mig21", "Su25", "Mi8", "Artillary", "SmokeShell", "Barrel",
     };
 
+    /// <summary>True when a card with this action is a support strike, not a unit that fights on its own.</summary>
+    public static bool IsSupportAction(string action) => SupportActions.Contains(action);
+
     public static void Install()
     {
         UnitLayers.Install();

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zorvath.Campaign;
 using Zorvath.Core;
 using Zorvath.Data;
+using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Hosting;
 using Zorvath.Platform.UI;
@@ -13,24 +15,46 @@ namespace Zorvath.Autoplay;
 /// as a finger would. It builds its squad from the best owned cards in the squad editor, presses
 /// War on the preparation screen, drags affordable cards from the
 /// hand onto sensible free cells while the battle runs, and presses on through the result page.
-/// Installed as an input source, it decides between gestures from what the last frame left on screen.
+/// Playing a career, it goes on from there as a player would: the next chapter or the map, the
+/// furthest open chapter of the season panel, the next front, and it closes any other panel that
+/// opens (by its close button, else the back key). It stops only when nothing is left to press,
+/// and says why. Installed as an input source, it decides between gestures from what the last
+/// frame left on screen.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
     /// <summary>Frames between two looks at the screen while no gesture runs.</summary>
     public const int LookEvery = 10;
 
+    /// <summary>War presses on one preparation screen before the bot takes the squad as refused.</summary>
     public const int MaxWarPresses = 3;
 
+    /// <summary>Game seconds with nothing to press before the back key, and again before the bot gives up.</summary>
+    public const float IdleSeconds = 20f;
+
+    /// <summary>Reasons for stopping ("stoppedBecause" starts with one of them).</summary>
+    public const string NoFuel = "no fuel", CampaignFinished = "campaign finished", SquadRefused = "squad refused", NothingToPress = "nothing to press";
+
     private readonly bool placeCards;
+    private readonly bool career;
+    private readonly HashSet<string> finishedSeasons = new();
     private PointerGesture? gesture;
     private Vector2 pointer = new(-1f, -1f);
+    private bool backKey;
     private int frame;
     private int warPresses;
+    private PreprationManager? preparation;
     private bool continued;
+    private double? idleSince;
+    private bool backPressed;
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
-    public AutoPlayer(bool placeCards = true) => this.placeCards = placeCards;
+    /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
+    public AutoPlayer(bool placeCards = true, bool career = false)
+    {
+        this.placeCards = placeCards;
+        this.career = career;
+    }
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
@@ -41,8 +65,11 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Cards released over the field.</summary>
     public int Placements { get; private set; }
 
-    /// <summary>True once the battle is decided and its result page has been dealt with.</summary>
+    /// <summary>One battle: true once it is decided and its result page dealt with. A career: true once the bot stopped.</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>Why a career stopped; null while it plays on.</summary>
+    public string? StoppedBecause { get; private set; }
 
     /// <summary>Game time at which the battle was first seen decided.</summary>
     public float? DecidedAt { get; private set; }
@@ -56,33 +83,90 @@ public sealed class AutoPlayer : IInputSource
         if (gesture == null || gesture.Done)
         {
             gesture = null;
-            if (frame % LookEvery == 0) gesture = Decide();
+            if (frame % LookEvery == 0 && !Finished) gesture = Decide();
         }
+        // Stopped, it lets go of the pointer: in a window the player has it back.
+        if (Finished && gesture == null) return;
         bool held = false;
         if (gesture != null && !gesture.Done) (pointer, held) = gesture.Next();
         input.PointerPosition = pointer;
         input.PointerHeld = held;
         Recorder?.Sample(pointer, held);
+        if (backKey)
+        {
+            backKey = false;
+            input.KeysPressed.Add(Key.Escape);
+        }
     }
 
     private PointerGesture? Decide()
     {
         if (!Runtime.HasCurrent || EventSystem.current == null) return null;
+        // A loading screen covers everything until the change and any waiting one are done.
+        if (SceneEngine.instance is { } scenes && scenes && (scenes.IsChanging || scenes.Waiting != null)) return Idle(false);
+        PointerGesture? move = career ? CareerMove() : BattleMove();
+        return Idle(move != null) ?? move;
+    }
+
+    /// <summary>One battle: War, the cards, and the result page.</summary>
+    private PointerGesture? BattleMove()
+    {
         // The battle interface hides itself when the result page comes up, so the decision is read from the battle.
-        if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null)
-            return AfterTheBattle();
-        GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
+        if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null) return AfterTheBattle();
+        return War() ?? PlayCards();
+    }
+
+    private PointerGesture? CareerMove()
+    {
+        if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null) return WayOn();
+        if (UIQuery.FindButton("CloseFuelButton") is { } noFuel)
+        {
+            Stop($"{NoFuel}: War opened the fuel panel with {Wallet.Fuel.CurrentAmount} fuel");
+            return PointerGesture.Tap(UIQuery.Centre(noFuel));
+        }
+        if (UIQuery.FindButton("ResumeButton") is { } resume) return PointerGesture.Tap(UIQuery.Centre(resume));
+        if (War() is { } war) return war;
+        if (PlayCards() is { } cards) return cards;
+        if (BattleUnderWay()) return null;
+        if (SeasonPanel() is { } panel) return panel;
+        if (Fronts() is { } front) return front;
+        if (Finished) return null;
+        return ScreenMoves.Closer(name => name == "CloseSeasonButton") is { } close ? PointerGesture.Tap(UIQuery.Centre(close.Rect)) : null;
+    }
+
+    private PointerGesture? War()
+    {
+        PreprationManager? shown = EngineObject.FindObjectOfType<PreprationManager>();
+        if (!ReferenceEquals(shown, preparation))
+        {
+            preparation = shown;
+            warPresses = 0;
+            continued = false;
+        }
         // Before each battle the squad is built from the best cards owned.
         if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
-        if (warPresses < MaxWarPresses && UIQuery.FindButton("WarButton") is { } war)
+        if (UIQuery.FindButton("WarButton") is not { } war) return null;
+        if (warPresses >= MaxWarPresses)
         {
-            warPresses++;
-            return PointerGesture.Tap(UIQuery.Centre(war));
+            if (career) Stop($"{SquadRefused}: War was pressed {MaxWarPresses} times and the battle did not start");
+            return null;
         }
+        warPresses++;
+        return PointerGesture.Tap(UIQuery.Centre(war));
+    }
+
+    private PointerGesture? PlayCards()
+    {
+        GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
         if (placeCards && Placements < (MaxPlacements ?? int.MaxValue) && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
             return PlayACard(manager);
         return null;
     }
+
+    /// <summary>A battle or its preparation is on: nothing to close while it runs its course.</summary>
+    private static bool BattleUnderWay()
+        => EngineObject.FindObjectOfType<GameMenuManager>() is { BattleRunning: true }
+            || EngineObject.FindObjectOfType<PreprationManager>() is { } prep && prep.gameObject.activeInHierarchy && !prep.SquadShown && prep.Chapter != null;
 
     private PointerGesture? AfterTheBattle()
     {
@@ -95,6 +179,73 @@ public sealed class AutoPlayer : IInputSource
         // The page with the way on (map, next chapter, restart) is where a run ends.
         if (continued || UIQuery.FindButton("RestartButton") != null || Time.time - DecidedAt > 15f) Finished = true;
         return null;
+    }
+
+    /// <summary>The result page: through the rewards, then the next chapter, else the map.</summary>
+    private PointerGesture? WayOn()
+    {
+        if (ScreenMoves.First(ScreenMoves.WaysOn) is { } way) return PointerGesture.Tap(UIQuery.Centre(way.Rect));
+        return ScreenMoves.Closer() is { } page ? PointerGesture.Tap(UIQuery.Centre(page.Rect)) : null;
+    }
+
+    /// <summary>The season panel: the furthest open chapter, unless the season is finished.</summary>
+    private PointerGesture? SeasonPanel()
+    {
+        MissionLoader? panel = EngineObject.FindObjectOfType<MissionLoader>();
+        if (panel == null || !panel.gameObject.activeInHierarchy || panel.buttonParent == null || panel.season == null) return null;
+        if (ScreenMoves.Frontier(panel.buttonParent, out bool won, out bool last) is not { } chapter) return null;
+        if (won && last)
+        {
+            finishedSeasons.Add(panel.season.Name);
+            return null;
+        }
+        return PointerGesture.Tap(UIQuery.Centre(chapter));
+    }
+
+    /// <summary>The map's fronts: the first open one not yet finished; none left is the end of the campaign.</summary>
+    private PointerGesture? Fronts()
+    {
+        var fronts = UIQuery.PressableButtons().Where(b => b.Name.StartsWith(ScreenMoves.FrontButtonPrefix, StringComparison.Ordinal)).ToList();
+        if (fronts.Count == 0) return null;
+        foreach (var (name, rect) in fronts)
+            if (!finishedSeasons.Contains(name[ScreenMoves.FrontButtonPrefix.Length..])) return PointerGesture.Tap(UIQuery.Centre(rect));
+        Stop($"{CampaignFinished}: every open front is won ({string.Join(", ", finishedSeasons)})");
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps count of the time with nothing to press outside a battle: after a while the back key,
+    /// after another while the career stops.
+    /// </summary>
+    private PointerGesture? Idle(bool moving)
+    {
+        double now = RunLimits.GameSeconds(Runtime.Current);
+        if (moving || !career || Finished || BattleUnderWay() || SceneEngine.instance is { IsChanging: true })
+        {
+            idleSince = null;
+            backPressed = false;
+            return null;
+        }
+        idleSince ??= now;
+        if (now - idleSince.Value < IdleSeconds) return null;
+        if (!backPressed)
+        {
+            backPressed = true;
+            idleSince = now;
+            backKey = true;
+            return null;
+        }
+        Stop($"{NothingToPress}: nothing to press on '{SceneManager.GetActiveScene().name}' for {2 * IdleSeconds:0} s");
+        return null;
+    }
+
+    private void Stop(string reason)
+    {
+        if (Finished) return;
+        Finished = true;
+        StoppedBecause = reason;
+        CareerLog.Stopped(reason);
+        Zorvath.Platform.Diagnostics.Log.Info($"The bot stops: {reason}");
     }
 
     private PointerGesture? PlayACard(GameManager manager)

@@ -27,11 +27,13 @@ public sealed class HeadlessBattle : IDisposable
     private readonly bool ownsData;
     private readonly BattleClock clock;
 
+    /// <param name="mission">The chapter to open ("SEASON:N"); null boots as the game does (the tutorial or the map).</param>
     /// <param name="autoplay">True: the built-in player plays; false: the stand-in presses War and places nothing.</param>
     /// <param name="input">Replaces the player (a recorded script, for instance); the run then ends only at its time limit.</param>
+    /// <param name="career">True: the player plays on through every screen after the battle until nothing is left to press.</param>
     /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
-    public HeadlessBattle(string mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
-        Action? beforeBoot = null, IInputSource? input = null)
+    public HeadlessBattle(string? mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
+        Action? beforeBoot = null, IInputSource? input = null, bool career = false)
     {
         ownsData = dataFolder == null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
@@ -45,8 +47,8 @@ public sealed class HeadlessBattle : IDisposable
         beforeBoot?.Invoke();
         clock = new BattleClock(Runtime);
         BattleReport.Clock = clock;
-        MissionRequest.Install(mission);
-        Player = new AutoPlayer(placeCards: autoplay);
+        if (mission != null) MissionRequest.Install(mission);
+        Player = new AutoPlayer(placeCards: autoplay, career: career);
         Runtime.Input.Overlays.Add(input ?? Player);
     }
 

@@ -63,6 +63,7 @@ public static class GameBootstrap
         if (service != null && service)
         {
             section["sceneChanging"] = service.IsChanging;
+            section["sceneWaiting"] = service.Waiting;
             section["restart"] = service.restart;
         }
         if (EngineObject.FindObjectOfType<UIManager0>() is { } menu) section["menuScreen"] = menu.LastScreen;

@@ -23,6 +23,9 @@ public sealed class GameEntry : IGameEntry
     public int? RunCommand(LaunchOptions options)
     {
         if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
+        if (options.GameFlags.TryGetValue(GameFlags.Trial, out string? trial) && trial != null) return Zorvath.Launch.Trials.TrialCommand.Run(trial, options, Console.Out);
+        if (options.HasGameFlag(GameFlags.Campaign) || options.HasGameFlag(GameFlags.CampaignBattle))
+            ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
             return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
         if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
@@ -31,6 +34,8 @@ public sealed class GameEntry : IGameEntry
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
+        // Content with faults would strand the player somewhere; it is refused whole instead.
+        ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(Presentation.Showcase.ShowcaseEntry.Flag, out var showcase))
         {
             Presentation.Showcase.ShowcaseEntry.Install(runtime, showcase, report);
@@ -49,7 +54,8 @@ public sealed class GameEntry : IGameEntry
         if (mission) MissionRequest.Install(chapterName!);
 
         // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
-        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer()
+        // Without a chapter to open, the player plays the career from wherever the save stands.
+        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer(career: !mission)
             : mission && options.Headless && options.ScriptFile == null ? new AutoPlayer(placeCards: false)
             : null;
         if (player == null) return;

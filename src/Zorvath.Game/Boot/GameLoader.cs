@@ -36,6 +36,25 @@ public sealed class GameLoader : Behaviour
 
     protected override void Start() => StartCoroutine(Boot());
 
+    /// <summary>
+    /// The hand-over of tutorial chapter <paramref name="number"/>: the chapter's own, as the
+    /// season panel writes it, so the preparation and the battle read the same mission record.
+    /// </summary>
+    private static void HandTutorial(int number)
+    {
+        if (Zorvath.Data.Season.Load(TutorialSeason) is { } season && Zorvath.Campaign.SeasonProgress.Chapter(season, number) != null)
+        {
+            Zorvath.Campaign.ChapterRecord.Hand(season, number);
+            return;
+        }
+        Log.Warning($"Season '{TutorialSeason}' has no chapter {number}; the tutorial is handed over by its number");
+        PreferencesStore prefs = Stores.Preferences;
+        prefs.SetString("CurrentSeason", TutorialSeason);
+        prefs.SetInt("LevelToLoad", number);
+        prefs.SetInt("MissionIndex", number);
+        prefs.SetInt("MissionNumber", number);
+    }
+
     private IEnumerator Boot()
     {
         width = Screen.deviceWidth;
@@ -51,15 +70,11 @@ public sealed class GameLoader : Behaviour
             yield return null;
         }
 
-        iMission = Stores.Save.GetInt("Mission", 1);
+        iMission = StoredMission.Read();
         string target;
         if (iMission <= 2)
         {
-            PreferencesStore prefs = Stores.Preferences;
-            prefs.SetString("CurrentSeason", TutorialSeason);
-            prefs.SetInt("LevelToLoad", iMission);
-            prefs.SetInt("MissionIndex", iMission - 1);
-            prefs.SetInt("MissionNumber", iMission);
+            HandTutorial(iMission);
             target = tutorialName;
         }
         else

@@ -36,6 +36,7 @@ public sealed class SceneEngine : Behaviour
     public static Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic { get; set; } = SceneMusic.Change;
 
     private bool changing;
+    private string? waiting;
 
     /// <summary>Load progress shown by the bar, 0-100.</summary>
     public float loadingBar
@@ -58,8 +59,11 @@ public sealed class SceneEngine : Behaviour
         set { if (splashEngine != null) splashEngine.tipText = value; }
     }
 
-    /// <summary>True while a scene change runs; a further request is ignored until it ends.</summary>
+    /// <summary>True while a scene change runs; a further request waits until it ends.</summary>
     public bool IsChanging => changing;
+
+    /// <summary>The scene asked for while a change runs, to be changed to when it ends; null when none waits.</summary>
+    public string? Waiting => waiting;
 
     /// <summary>The scene the running or last change asked for.</summary>
     public string? LastRequested { get; private set; }
@@ -73,18 +77,23 @@ public sealed class SceneEngine : Behaviour
 
     public void Inisialize() => instance = this;
 
-    /// <summary>Starts a scene change; ignored (with a log line) while one is running.</summary>
+    /// <summary>
+    /// Starts a scene change. Asked while one runs, the change waits and starts when the running
+    /// one ends; of several waiting requests the newest wins (the player's last choice).
+    /// </summary>
     public void ChangeScene(string name)
     {
         Time.timeScale = 1f;
-        if (changing)
-        {
-            Log.Warning($"Scene change to {name} ignored: the change to {LastRequested} is still running");
-            return;
-        }
         if (Runtime.Current.Scenes.IndexOf(name) < 0)
         {
             Log.Error($"Scene '{name}' does not exist; staying in {SceneManager.GetActiveScene().name}");
+            return;
+        }
+        if (changing)
+        {
+            if (waiting != null && waiting != name) Log.Info($"Scene change to {name} replaces the waiting change to {waiting}");
+            else Log.Info($"Scene change to {name} waits for the change to {LastRequested} to end");
+            waiting = name;
             return;
         }
         changing = true;
@@ -142,6 +151,11 @@ public sealed class SceneEngine : Behaviour
 
         splashEngine?.DisableImage();
         changing = false;
+        if (waiting is { } next)
+        {
+            waiting = null;
+            ChangeScene(next);
+        }
     }
 
     private IEnumerator Announce(string name)

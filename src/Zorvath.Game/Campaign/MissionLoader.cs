@@ -111,15 +111,7 @@ public sealed class MissionLoader : Behaviour
     }
 
     /// <summary>The preferences hand-over of chapter <paramref name="number"/> of a season to its mission scene.</summary>
-    public static void Hand(Season season, int number)
-    {
-        Season.Chapters chapter = season.Chapter[number - 1];
-        PreferencesStore prefs = Stores.Preferences;
-        prefs.SetInt("LevelToLoad", chapter.Index);
-        prefs.SetInt("MissionIndex", chapter.missionIndex);
-        prefs.SetInt("MissionNumber", number);
-        prefs.SetString(SeasonProgress.CurrentSeasonKey, season.Name);
-    }
+    public static void Hand(Season season, int number) => ChapterRecord.Hand(season, number);
 
     public void DisableCampImage()
     {

@@ -116,10 +116,10 @@ public sealed partial class PreprationManager
             return;
         }
         RaiseLastMission();
-        PreferencesStore prefs = Stores.Preferences;
-        prefs.SetInt("MissionIndex", prefs.GetInt("MissionIndex", 1) + 1);
-        prefs.SetInt("LevelToLoad", next.Index);
-        prefs.SetInt("MissionNumber", number + 1);
+        // The next chapter's own hand-over (its mission index, not this one's plus one).
+        ChapterRecord.Hand(season!, number + 1);
+        // A new chapter is no restart, even after this one was restarted: it opens as played first.
+        if (SceneEngine.instance is { } scenes && scenes) scenes.restart = false;
         LeaveBattle();
         ChangeScene(next.Name);
     }

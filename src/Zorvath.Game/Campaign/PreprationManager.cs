@@ -25,6 +25,9 @@ public sealed partial class PreprationManager : Behaviour
     public const float ShownAt = 1091f;
     public const int CardClasses = 7;
 
+    /// <summary>Real seconds the tutorial's squad page (enemies and squad) shows before the lesson begins.</summary>
+    public const float TutorialSquadSeconds = 3f;
+
     public static event Action OnStart = delegate { };
     public static event Action<string> OnTutorial = delegate { };
 
@@ -83,17 +86,19 @@ public sealed partial class PreprationManager : Behaviour
         HeroPreview?.SetActive(true);
 
         season = SeasonProgress.Current();
-        int m = tutorial ? Stores.Save.GetInt("Mission", 1) : Stores.Preferences.GetInt("MissionIndex", 1);
-        level = tutorial ? LevelSpawnData.LoadTutorial(m) : LevelSpawnData.LoadMission(m);
-        if (season == null || level == null)
+        // The chapter handed over decides the record, the same one its scene's battle is built with.
+        var handed = ChapterRecord.HandedOver(season);
+        level = handed is { } h ? ChapterRecord.Load(h.Chapter) : null;
+        if (handed == null || level == null)
         {
-            Log.Warning($"Mission {m} of season '{Stores.Preferences.GetString(SeasonProgress.CurrentSeasonKey, "")}' cannot be prepared; back to the map");
-            ChangeScene(SceneNames.Map);
+            CannotPrepare(handed);
             return;
         }
+        Chapter = handed.Value.Chapter;
+        int m = handed.Value.Chapter.missionIndex;
         gameObject.SetActive(true);
         CareerLog.ScreenOpened(CareerLog.Screens.Preparation);
-        CareerLog.Prepared(season.Name, Stores.Preferences.GetInt("MissionNumber", 1), level.ResourcePath ?? level.name);
+        CareerLog.Prepared(season!.Name, handed.Value.Number, level.ResourcePath ?? level.name);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
         string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, season.Name);
@@ -116,6 +121,23 @@ public sealed partial class PreprationManager : Behaviour
         ShowAllowedClasses(level.cardTypes ?? Array.Empty<int>());
         StopAllCoroutines();
         StartCoroutine(tutorial ? TutorialTimeline() : Timeline());
+    }
+
+    /// <summary>The chapter being prepared; null before the first preparation or after one that failed.</summary>
+    public Season.Chapters? Chapter { get; private set; }
+
+    /// <summary>Nothing to fight here: the player goes back to the map, which tells them so.</summary>
+    private void CannotPrepare((Season Season, int Number, Season.Chapters Chapter)? handed)
+    {
+        Chapter = null;
+        string what = handed is { } h
+            ? $"Chapter {h.Number} of season '{h.Season.Name}' (record {ChapterRecord.PathOf(h.Chapter)})"
+            : $"Chapter {Stores.Preferences.GetInt(ChapterRecord.MissionNumberKey, 0)} of season '{Stores.Preferences.GetString(SeasonProgress.CurrentSeasonKey, "")}'";
+        Log.Warning($"{what} cannot be prepared; back to the map");
+        gameObject.SetActive(false);
+        MapNotice.Post(MapNotice.MissionNotReady);
+        Time.timeScale = 1f;
+        ChangeScene(SceneNames.Map);
     }
 
     private static void ShowSteps(GameObject?[] pictures, int count)
@@ -212,7 +234,8 @@ public sealed partial class PreprationManager : Behaviour
     {
         ClearNotification();
         yield return new WaitForSecondsRealtime(4f);
-        lastMission = Stores.Save.GetInt("Mission", 1);
+        // The lesson of the chapter being played (also when it is replayed from the map).
+        lastMission = Stores.Preferences.GetInt(ChapterRecord.MissionNumberKey, 1);
         string m = ResourceNames.ThreeDigits(lastMission);
         dialogueEngine?.ShowDialogue("pTutorial" + m, true);
         Page(0)?.SetActive(false);
@@ -220,6 +243,8 @@ public sealed partial class PreprationManager : Behaviour
         StartCameraTour();
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
+        // A moment to see whom the lesson is fought against and with, before the page makes way for the field.
+        yield return new WaitForSecondsRealtime(TutorialSquadSeconds);
         gameMenu?.StartTutorialMission();
         Zorvath.Core.GameManager? manager = FindObjectOfType<Zorvath.Core.GameManager>();
         CareerLog.Fought(manager?.SpawnData?.ResourcePath, manager?.gameMode.ToString() ?? "", fuel.CurrentAmount, fuel.CurrentAmount, Wallet.Coin);

@@ -45,7 +45,8 @@ public sealed class LevelSpawnData : ScriptableObject, IValidatable
         waves.RemoveAll(empty.Contains);
 
         int members = AllMembers.Count();
-        if (noEnemy > members)
+        // With nobody to fight the mission cannot be won at all; the content check says so.
+        if (noEnemy > members && members > 0)
         {
             context.Skip(nameof(noEnemy), $"is {noEnemy} but the mission has {members} enemies; it is lowered to {members} so the mission can be won");
             noEnemy = members;

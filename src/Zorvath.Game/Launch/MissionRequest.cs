@@ -25,7 +25,10 @@ public static class MissionRequest
             return $"'{chapterName}' is not SEASON:N (for example L_IRAN:3)";
         string name = chapterName[..colon];
         Season? season = Season.Load(name);
-        if (season == null) return $"there is no season '{name}'";
+        if (season == null)
+            return ResourceNames.Season(name) is { } path && Zorvath.Platform.Content.Resources.Store.Index.Find(path) != null
+                ? $"season '{name}' failed to load: the game's content has faults (see zorvath.log)"
+                : $"there is no season '{name}'";
         if (SeasonProgress.Chapter(season, number) is not { } chapter)
             return $"season '{name}' has chapters 1 to {season.Chapter.Length}, not {number}";
         if (Runtime.HasCurrent && Runtime.Current.Scenes.IndexOf(chapter.Name) < 0)

@@ -58,6 +58,31 @@ public static class UIQuery
         return ReachesAt(go, Centre(rect)) ? rect : null;
     }
 
+    /// <summary>Every pressable button on the showing canvases (topmost canvas first, then in tree order), by name with its screen rect.</summary>
+    public static IReadOnlyList<(string Name, RectF Rect)> PressableButtons()
+    {
+        var found = new List<(string, RectF)>();
+        var canvases = new List<Canvas>();
+        Canvas.GetRootCanvases(canvases);
+        bool laidOut = false;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (!canvases[i].gameObject.activeInHierarchy) continue;
+            foreach (Button button in canvases[i].GetComponentsInChildren<Button>())
+            {
+                if (!button.IsInteractable()) continue;
+                if (!laidOut)
+                {
+                    Canvas.ForceUpdateCanvases();
+                    laidOut = true;
+                }
+                RectF rect = RectTransform.Of(button.gameObject).screenRect;
+                if (ReachesAt(button.gameObject, Centre(rect))) found.Add((button.gameObject.name, rect));
+            }
+        }
+        return found;
+    }
+
     /// <summary>The screen rect of any showing widget named <paramref name="name"/>.</summary>
     public static RectF? FindRect(string name) => FindShown(name) is { } go ? RectTransform.Of(go).screenRect : null;
 

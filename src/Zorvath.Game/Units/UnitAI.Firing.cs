@@ -95,6 +95,12 @@ public abstract partial class UnitAI
 
     protected virtual Transform MuzzleFor(GameObject template) => shootPoint ?? transform;
 
+    /// <summary>Bullets this unit has fired (a special's effect shows in it; nothing in play reads it).</summary>
+    public int shotsFired;
+
+    /// <summary>Shots of the special's own template fired by the special itself (the aimed special shot).</summary>
+    public int specialShots;
+
     public Bullet? CreateBullet(Bullet.BulletType type)
     {
         var template = c_bulletPrefab;
@@ -114,6 +120,7 @@ public abstract partial class UnitAI
         WriteDamage(bullet);
         bullet.speed = bulletSpeed;
         Launch(bullet, type);
+        shotsFired++;
         return bullet;
     }
 

@@ -66,7 +66,8 @@ public sealed class StartErrorScreen
             lines.Add((title, rtl, 40, Title));
             if (Text(locale, explanation) is { } body) lines.Add((body, rtl, 26, Body));
         }
-        lines.Add((refusal.Message, false, 22, Body));
+        string message = refusal.Message.Length > 0 ? char.ToUpperInvariant(refusal.Message[0]) + refusal.Message[1..] : "";
+        lines.Add((message, false, 22, Body));
         foreach (string detail in refusal.Details.Take(DetailLines)) lines.Add(("- " + detail, false, 19, Detail));
         if (refusal.Details.Count > DetailLines)
             lines.Add(($"... and {refusal.Details.Count - DetailLines} more (all of them are in zorvath.log)", false, 19, Detail));

@@ -15,14 +15,15 @@ public sealed class BootTests
     public void A_first_run_seeds_exactly_the_nine_keys_and_opens_the_first_tutorial()
     {
         using var run = new GameRun();
-        Assert.True(run.RunUntilSettledIn(SceneNames.Tutorial));
+        Assert.True(run.RunUntilAskedFor(SceneNames.Tutorial));
 
         // Besides the nine, only the main menu's deck list (this content has no cards to seed).
         Assert.Equal(NineKeys.Append("Deck").Order(StringComparer.Ordinal), Stores.Save.Entries().Select(e => e.Key));
         Assert.Equal(NineKeys, BootController.SeededKeys);
         Assert.Equal((1, 0, 0, 100, 10, 10, 0), (Get("Mission"), Get("Level"), Get("Boost"), Get("Coin"), Get("Wireless"), Get("Fuel"), Get("LastMission")));
         Assert.Equal((0.5f, 0.5f), (Stores.Save.GetFloat("musicParam"), Stores.Save.GetFloat("sfxParam")));
-        AssertHandOver(levelToLoad: 1, missionIndex: 0, missionNumber: 1);
+        // Without content there is no season to take the chapter from: its number is its index.
+        AssertHandOver(levelToLoad: 1, missionIndex: 1, missionNumber: 1);
         Assert.Empty(Stores.Save.Entries(SaveStore.SeasonsFile));
         Assert.Empty(Stores.Save.Entries(SaveStore.TutorialFile));
     }
@@ -31,8 +32,20 @@ public sealed class BootTests
     public void The_second_tutorial_mission_is_opened_while_mission_is_two()
     {
         using var run = new GameRun(beforeBoot: folder => WithStore(folder, s => s.SetInt("Mission", 2)));
-        Assert.True(run.RunUntilSettledIn(SceneNames.Tutorial));
-        AssertHandOver(levelToLoad: 2, missionIndex: 1, missionNumber: 2);
+        Assert.True(run.RunUntilAskedFor(SceneNames.Tutorial));
+        AssertHandOver(levelToLoad: 2, missionIndex: 2, missionNumber: 2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_stored_mission_below_its_first_run_value_opens_the_first_tutorial_with_a_warning(int stored)
+    {
+        using var log = new Zorvath.Game.Tests.Data.LogLines();
+        using var run = new GameRun(beforeBoot: folder => WithStore(folder, s => s.SetInt("Mission", stored)));
+        Assert.True(run.RunUntilAskedFor(SceneNames.Tutorial));
+        AssertHandOver(levelToLoad: 1, missionIndex: 1, missionNumber: 1);
+        Assert.Contains(log.Warnings, w => w.Contains("Mission") && w.Contains($" is {stored},"));
     }
 
     [Theory]
@@ -52,13 +65,13 @@ public sealed class BootTests
         using var data = new TempFolder();
         using (var first = new GameRun(data.Path))
         {
-            Assert.True(first.RunUntilSettledIn(SceneNames.Tutorial));
+            Assert.True(first.RunUntilAskedFor(SceneNames.Tutorial));
             Stores.Save.SetInt("Coin", 0);
         }
         string before = File.ReadAllText(Path.Combine(data.Path, SaveStore.FileNameOf(SaveStore.DefaultFile)));
 
         using var second = new GameRun(data.Path);
-        Assert.True(second.RunUntilSettledIn(SceneNames.Tutorial));
+        Assert.True(second.RunUntilAskedFor(SceneNames.Tutorial));
 
         Assert.Empty(BootController.SeededKeys);
         Assert.Equal(0, Get("Coin"));

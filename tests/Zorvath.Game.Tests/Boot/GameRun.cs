@@ -37,13 +37,28 @@ public sealed class GameRun : IDisposable
         for (int i = 0; i < count; i++) Runtime.Tick(Step);
     }
 
-    /// <summary>Steps until the scene is active and no scene change runs; false after <paramref name="limit"/> frames.</summary>
+    /// <summary>
+    /// Steps until the scene is active and the change to it has ended; false after <paramref name="limit"/>
+    /// frames. (A scene with nothing to prepare in it, as the tutorial without content, sends the
+    /// player on to the map at once: it counts as reached when its own change ended.)
+    /// </summary>
     public bool RunUntilSettledIn(string scene, int limit = 600)
     {
         for (int i = 0; i < limit; i++)
         {
             Runtime.Tick(Step);
-            if (ActiveScene == scene && SceneEngine.instance is { IsChanging: false }) return true;
+            if (ActiveScene == scene && SceneEngine.instance is { } service && (!service.IsChanging || service.LastRequested != scene)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Steps until the boot has asked the scene service for <paramref name="scene"/>; false after <paramref name="limit"/> frames.</summary>
+    public bool RunUntilAskedFor(string scene, int limit = 600)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            Runtime.Tick(Step);
+            if (SceneEngine.instance is { LastRequested: { } asked } && asked == scene) return true;
         }
         return false;
     }

@@ -60,20 +60,25 @@ public sealed class SceneEngineTests : IDisposable
     }
 
     [Fact]
-    public void A_second_change_while_one_runs_is_ignored_and_the_menu_and_music_step_runs_once()
+    public void A_change_asked_for_while_one_runs_waits_for_it_and_the_newest_waiting_request_wins()
     {
+        var scenes = new List<string>();
+        scope.Runtime.Scenes.SceneLoaded += s => scenes.Add(s.name);
         service.ChangeScene(SceneNames.Map);
         scope.Runtime.Tick(GameRun.Step);
         service.ChangeScene(SceneNames.Tutorial);
-        RunUntilDone();
+        service.ChangeScene("mission_a");
+        Assert.Equal("mission_a", service.Waiting);
 
-        Assert.Equal(SceneNames.Map, SceneManager.GetActiveScene().name);
+        // The running change finishes first, with its menu and music step run once.
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != SceneNames.Map; i++) scope.Runtime.Tick(GameRun.Step);
         Assert.Equal((1, "backtoMenu"), (menu.Requests, menu.LastScreen));
-        Assert.Equal(new[] { "map" }, musicChanges.Select(c => c!.name));
+        for (int i = 0; i < 600 && (service.IsChanging || service.Waiting != null); i++) scope.Runtime.Tick(GameRun.Step);
 
-        service.ChangeScene(SceneNames.Tutorial);
-        RunUntilDone();
-        Assert.Equal(SceneNames.Tutorial, SceneManager.GetActiveScene().name);
+        Assert.Equal(new[] { SceneNames.Map, "mission_a" }, scenes);
+        Assert.Equal((2, "startGame"), (menu.Requests, menu.LastScreen));
+        Assert.Equal(new[] { "map", "prep" }, musicChanges.Select(c => c!.name));
+        Assert.Null(service.Waiting);
     }
 
     [Theory]

@@ -79,7 +79,7 @@ public sealed class MissionPlayTests : IDisposable
     public void The_tutorial_battle_leaves_the_field_and_the_hand_to_the_player()
     {
         Assert.Null(MissionLaunch.Open("L_IRAN:1"));
-        Seconds(16f);
+        Seconds(16f + PreprationManager.TutorialSquadSeconds);
         var hand = UIQuery.Hand();
         Assert.NotEmpty(hand);
         Assert.All(hand, h => Assert.True(UIQuery.ReachesAt(h.Slot.gameObject, UIQuery.Centre(h.Rect)), h.Slot.name + " is covered"));

@@ -84,7 +84,7 @@ public sealed partial class GameMenuManager
     public void Win()
     {
         missionIndex = missionNumber = Stores.Preferences.GetInt("MissionNumber", 1);
-        iMission = Stores.Save.GetInt("Mission", 1);
+        iMission = Zorvath.Engine.StoredMission.Read();
         Season.Chapters? chapter = SeasonProgress.Chapter(season, missionNumber);
         if (Mode == GameMode.Tutorial) RaiseMission(missionIndex + 1);
         else if (chapter != null && chapter.ChaterPunch <= 0) RaiseMission(missionIndex + 3);
@@ -119,11 +119,7 @@ public sealed partial class GameMenuManager
         SeasonProgress.SaveChapter(season, missionNumber);
     }
 
-    /// <summary>"Mission" only moves forward: replaying an early chapter never takes progress back.</summary>
-    private static void RaiseMission(int value)
-    {
-        if (value > Stores.Save.GetInt("Mission", 1)) Stores.Save.SetInt("Mission", value);
-    }
+    private static void RaiseMission(int value) => Zorvath.Engine.StoredMission.Raise(value);
 
     public void Lose()
     {

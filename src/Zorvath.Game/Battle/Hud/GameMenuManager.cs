@@ -181,7 +181,7 @@ public sealed partial class GameMenuManager : Behaviour
             ChildPath.SetActive(HeroButton?.transform, false, 0);
             ChildPath.SetActive(BoostButton?.transform, false, 0);
             ChildPath.SetActive(RemoveButton?.transform, false, 0);
-            if (Stores.Save.GetInt("Mission", 1) == 1)
+            if (Zorvath.Engine.StoredMission.Read() == 1)
             {
                 enemySlider?.gameObject.SetActive(false);
                 punchPanel?.SetActive(false);

@@ -68,7 +68,7 @@ public sealed class ChapterProgress
     /// <summary>Writes the progress over the loaded card records and into the open save store (before the boot reads it).</summary>
     public void Apply(SaveStore save)
     {
-        int[]? allowed = Resources.Load<LevelSpawnData>(Chapter.Record.MissionPath)?.cardTypes;
+        int[]? allowed = ChapterRecord.Load(Chapter.Record)?.cardTypes;
         using (save.Batch())
         {
             foreach (DetailCard card in Cards(Catalogue))

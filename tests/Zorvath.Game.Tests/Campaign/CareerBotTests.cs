@@ -1,0 +1,102 @@
+using Zorvath.Authoring;
+using Zorvath.Autoplay;
+using Zorvath.Engine;
+using Zorvath.Launch;
+using Zorvath.Platform;
+using Zorvath.Platform.UI;
+
+namespace Zorvath.Game.Tests.Campaign;
+
+/// <summary>The bot playing the career through the screens with the pointer, from a save at some point of the campaign.</summary>
+public sealed class CareerBotTests
+{
+    private static HeadlessBattle Career(Action? save = null) => new(null, seed: 1, autoplay: true, beforeBoot: save, career: true);
+
+    private static string[] Screens(HeadlessBattle run) => CareerLog.For(run.Runtime).ScreenList.Select(s => s.Id).ToArray();
+
+    [Fact]
+    public void From_a_fresh_save_it_wins_both_tutorials_and_goes_on_chapter_by_chapter_on_their_own_records()
+    {
+        using var run = Career();
+        CareerLog log = CareerLog.For(run.Runtime);
+        run.RunWhile(() => log.Rows.Count < 4, 900);
+
+        Assert.Equal(new[] { "Missions/Tutorial001", "Missions/Tutorial002", "Missions/mission003", "Missions/mission004" },
+            log.Rows.Select(r => r.Text("foughtRecord")));
+        Assert.All(log.Rows, r => Assert.Equal(r.Text("foughtRecord"), r.Text("preparedRecord")));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, log.Rows.Select(r => r["chapter"]!.GetValue<int>()));
+        Assert.All(log.Rows.Take(3), r => Assert.Equal("win", r.Text("result")));
+        // The tutorials cost no fuel; every later War costs one.
+        Assert.Equal(new[] { (10, 10), (10, 10), (10, 9), (9, 8) }, log.Rows.Select(r => (r["fuelBefore"]!.GetValue<int>(), r["fuelAfter"]!.GetValue<int>())));
+        // Before the first campaign battle the squad editor is visited: the collection, then a card placed in the deck.
+        Assert.Equal(new[] { "loading", "preparation", "battle", "victory", "loading", "preparation", "battle", "victory", "loading", "preparation", "collection", "deck", "battle" },
+            Screens(run).Take(13));
+        Assert.Null(log.StoppedBecause);
+    }
+
+    [Fact]
+    public void On_the_map_it_opens_the_furthest_open_chapter_and_stops_when_the_fuel_runs_out()
+    {
+        using var run = Career(() => CampaignSave.Won(2, fuel: 1));
+        run.Play(600);
+
+        CareerLog log = CareerLog.For(run.Runtime);
+        CareerRow row = Assert.Single(log.Rows);
+        Assert.Equal(("Missions/mission003", 3, 1, 0), (row.Text("foughtRecord"), row["chapter"]!.GetValue<int>(), row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
+        string[] screens = Screens(run);
+        Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation", "collection", "deck", "battle" }, screens.Take(8));
+        // The first chapter's lesson hands a fresh squad at each preparation, so the squad is built again before War.
+        Assert.Equal(new[] { "preparation", "collection", "deck", "fuel" }, screens.TakeLast(4));
+        Assert.StartsWith(AutoPlayer.NoFuel + ":", log.StoppedBecause);
+        Assert.True(run.Player.Finished);
+    }
+
+    [Fact]
+    public void With_every_open_front_won_it_says_the_campaign_is_finished()
+    {
+        using var run = Career(() => CampaignSave.Won(20));
+        run.Play(300);
+        CareerLog log = CareerLog.For(run.Runtime);
+        Assert.Empty(log.Rows);
+        Assert.StartsWith(AutoPlayer.CampaignFinished + ":", log.StoppedBecause);
+        Assert.Contains("L_IRAN", log.StoppedBecause);
+        Assert.Contains("L_IRAQ", log.StoppedBecause);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_panel_it_does_not_know_is_closed_by_its_close_button_or_the_back_key(bool hasCloseButton, bool closesOnBack)
+    {
+        using var run = Career(() => CampaignSave.Won(2, fuel: 0));
+        run.RunWhile(() => !(run.Runtime.Scenes.ActiveScene.name == SceneNames.Map && SceneEngine.instance is { IsChanging: false }), 60);
+        Canvas canvas = ScreenKit.Canvas("Mystery", 100);
+        var page = ScreenKit.Dimmer(canvas.transform, "MysteryPage");
+        if (hasCloseButton) ScreenKit.Button(page.transform, "CloseMysteryButton", "Close", 200, 600, 320, 90, Zorvath.UI.CardPalette.Olive, () => page.gameObject.SetActive(false));
+        if (closesOnBack) page.gameObject.AddComponent<ClosesOnBack>();
+
+        run.Play(400);
+
+        CareerLog log = CareerLog.For(run.Runtime);
+        if (hasCloseButton || closesOnBack)
+        {
+            // Closed, the map is the bot's again: it opens chapter 3, and War finds the tank empty.
+            Assert.False(page.gameObject.ActiveSelf);
+            Assert.StartsWith(AutoPlayer.NoFuel + ":", log.StoppedBecause);
+        }
+        else
+        {
+            Assert.True(page.gameObject.ActiveSelf);
+            Assert.StartsWith(AutoPlayer.NothingToPress + ":", log.StoppedBecause);
+        }
+    }
+
+    private sealed class ClosesOnBack : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Escape)) gameObject.SetActive(false);
+        }
+    }
+}
