@@ -48,6 +48,7 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
+        report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;

@@ -117,6 +117,8 @@ public abstract partial class UnitAI
         t.Rotate(new Vector3(GameRandom.Range(-shootRotationError, shootRotationError),
             GameRandom.Range(-shootRotationError, shootRotationError), 0f));
         bullet.Inisialize(m_splashRange, m_splashAmount, type, effect, m_bulletKillCount);
+        bullet.weapon = template.name;
+        Zorvath.Game.Presentation.Audio.BattleSounds.Shot(template.name);
         WriteDamage(bullet);
         bullet.speed = bulletSpeed;
         Launch(bullet, type);
