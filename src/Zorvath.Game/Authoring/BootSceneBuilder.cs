@@ -1,4 +1,5 @@
 using Zorvath.Engine;
+using Zorvath.Game.Presentation.Audio;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 using Zorvath.Platform.Content;
@@ -41,6 +42,8 @@ public static class BootSceneBuilder
         AudioSource source = music.AddComponent<AudioSource>();
         source.loop = true;
         source.mixerParameter = SceneEngine.MusicParameter;
+        SoundBank? bank = GameAudio.Bank;
+        source.volume = bank?.musicVolume ?? 1f;
         music.AddComponent<MusicSource>();
 
         var canvas = new GameObject("SplashCanvas");
@@ -60,9 +63,12 @@ public static class BootSceneBuilder
         engine.splashEngine = splash;
         engine.audioSource = source;
         engine.uiManager = services.GetComponent<MenuControllerStandIn>();
-        engine.acMainTheme = GameAudio.Clip("music_map");
-        engine.acAction = GameAudio.Clip("music_battle");
-        engine.acPrepration = GameAudio.Clip("music_battle");
+        if (bank != null)
+        {
+            engine.acMainTheme = GameAudio.Music(bank.music.map);
+            engine.acAction = GameAudio.Music(bank.music.tutorial);
+            engine.acPrepration = GameAudio.Music(bank.music.preparation);
+        }
 
         services.SetActive(true);
         return services;

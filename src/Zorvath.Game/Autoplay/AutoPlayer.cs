@@ -81,6 +81,8 @@ public sealed class AutoPlayer : IInputSource
             gesture = null;
             if (frame % LookEvery == 0 && !Finished) gesture = Decide();
         }
+        // Stopped, it lets go of the pointer: in a window the player has it back.
+        if (Finished && gesture == null) return;
         bool held = false;
         if (gesture != null && !gesture.Done) (pointer, held) = gesture.Next();
         input.PointerPosition = pointer;

@@ -33,7 +33,7 @@ public sealed class SceneEngine : Behaviour
     public bool restart;
 
     /// <summary>The music change run after activation; replaceable by the music service.</summary>
-    public static Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic { get; set; } = SceneMusic.Change;
+    public static Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic { get; set; } = FadeMixerGroup.ChangeMusic;
 
     private bool changing;
     private string? waiting;

@@ -26,6 +26,11 @@ public static class GameRecords
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),
         ("Languages", typeof(Zorvath.Engine.LanguageData)),
+        ("Supports", typeof(Zorvath.Core.SupportSettings)),
+        ("Flights", typeof(Zorvath.Core.FlightPath)),
+        ("Heroes", typeof(Zorvath.Core.HeroSettings)),
+        ("Sounds", typeof(Zorvath.Game.Presentation.Audio.SoundBank)),
+        ("Music", typeof(Zorvath.Game.Presentation.Audio.MusicScore)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

@@ -27,5 +27,7 @@ public static class UnitWiring
         => go.GetComponent<EnemyAI>() is EnemyAI enemy ? new EnemySpawnView(enemy) : go.GetComponent<ISpawnedEnemy>();
 
     private static IPlacementUnit? DefaultFriendlyOf(GameObject go)
-        => go.GetComponent<TowerAI>() is TowerAI unit ? new TowerPlacementView(unit) : go.GetComponent<IPlacementUnit>();
+        => go.GetComponent<TowerAI>() is TowerAI unit ? new TowerPlacementView(unit)
+            : go.GetComponent<Hero>() is Hero hero ? new HeroPlacementView(hero)
+            : go.GetComponent<IPlacementUnit>();
 }
