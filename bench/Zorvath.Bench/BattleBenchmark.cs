@@ -93,7 +93,7 @@ public static class BattleBenchmark
     }
 
     /// <summary>Repeats the chapter's waves up to <paramref name="waves"/> and raises its lives, on the loaded records the scene is built from.</summary>
-    private static void Stretch(string mission, int waves, int lives)
+    internal static void Stretch(string mission, int waves, int lives)
     {
         int colon = mission.LastIndexOf(':');
         Season season = Season.Load(mission[..colon]) ?? throw new ArgumentException($"no season in '{mission}'");

@@ -11,6 +11,8 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["battle"] = BattleBenchmark.Run,
     ["soak"] = SoakRun.Run,
     ["portraits"] = PortraitBenchmark.Run,
+    ["kill9"] = KillLoop.Run,
+    ["audio"] = AudioBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

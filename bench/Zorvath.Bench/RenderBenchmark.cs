@@ -13,8 +13,8 @@ namespace Zorvath.Bench;
 /// will do): the staged battle of a typical moment (40 units, 100 bullets) and the stress case
 /// (300 units, 500 bullets), each with its effects and damage numbers, one after the other in one
 /// window (--scene typical|stress runs one; --shots DIR keeps each scene's last frame as a PNG).
-/// Figures per scene: milliseconds per whole frame and for issuing the draw calls; the machine's
-/// load average before and after goes with them.
+/// Figures per scene: milliseconds per whole frame and for issuing the draw calls; the render path
+/// the backend chose and the machine's load average before and after go with them.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -60,7 +60,8 @@ public static class RenderBenchmark
         host.Run();
 
         // Software rasterising runs on every core: a busy machine slows it, so the load goes with the figures.
-        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280", ["loadBefore"] = loadBefore, ["loadAfter"] = LoadAverage() };
+        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280", ["loadBefore"] = loadBefore, ["loadAfter"] = LoadAverage(), ["renderPath"] = host.RenderPath.ToString() };
+        Console.WriteLine($"render path: {host.RenderPath} (chosen at start; ZORVATH_CPU_RASTER=0 forces Instanced, 1 SoftwareRasterAlways)");
         var frameAll = host.Stats.FrameSamples;
         for (int i = 0; i < scenes.Length; i++)
         {

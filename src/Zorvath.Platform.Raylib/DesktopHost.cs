@@ -27,7 +27,6 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderWorld world;
     private readonly IFontMetrics previousMetrics;
     private readonly RaylibAudio audio;
-    private readonly Audio.IAudioBackend previousAudio;
     private bool closed;
 
     public FrameStats Stats { get; } = new();
@@ -82,9 +81,7 @@ public sealed class DesktopHost : IDisposable
         runtime.Input.Source = new RaylibInput();
         runtime.Drawing = true;
 
-        audio = new RaylibAudio();
-        previousAudio = Audio.AudioOutput.Backend;
-        Audio.AudioOutput.Backend = audio;
+        audio = new RaylibAudio(Audio.AudioSystem.For(runtime));
     }
 
     /// <summary>How opaque meshes are drawn, chosen when the window opened (and logged).</summary>
@@ -123,7 +120,6 @@ public sealed class DesktopHost : IDisposable
             Raylib_cs.Raylib.BeginDrawing();
             long tickStart = Stopwatch.GetTimestamp();
             runtime.Tick(dt);
-            audio.Update();
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             screen.Blit();
             Raylib_cs.Raylib.EndDrawing();
@@ -133,6 +129,8 @@ public sealed class DesktopHost : IDisposable
             double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Stats.Add(frameMs, Math.Max(0, tickMs - world.LastPresentSeconds * 1000.0));
         }
+        // The device lets go of the mix, so a recording ends with the run.
+        audio.StopPulling();
     }
 
     /// <summary>Writes the last frame drawn into the virtual screen as a PNG (its folder is created); false when it could not be written.</summary>
@@ -162,8 +160,8 @@ public sealed class DesktopHost : IDisposable
         runtime.Drawing = false;
         if (runtime.Input.Source is RaylibInput) runtime.Input.Source = null;
         TextMetrics.Current = previousMetrics;
-        if (ReferenceEquals(Audio.AudioOutput.Backend, audio)) Audio.AudioOutput.Backend = previousAudio;
-        if (audio.SoundsStarted > 0) Log.Info($"Audio: {audio.SoundsStarted} sounds started");
+        int started = Audio.AudioSystem.For(runtime).Voices.Stats.Started;
+        if (started > 0) Log.Info($"Audio: {started} sounds started");
         audio.Dispose();
         overlay.Dispose();
         scene.Dispose();

@@ -1,4 +1,5 @@
 using Zorvath.Platform;
+using Zorvath.Platform.Audio;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Hosting;
 using Zorvath.Platform.Persistence;
@@ -61,10 +62,18 @@ public static class Launcher
         {
             if (options.Headless) headless = new HeadlessHost(runtime, options);
             else window = new DesktopHost(runtime, options);
+            // Only a player at a window has a browser to send to; headless runs just log links.
+            ExternalLinks.Opener = window is null ? null : SystemBrowser.Open;
         }
         catch (HostUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
+            Log.CloseFile();
+            return Failed;
+        }
+        if (options.AudioOutFile is { } audioOut && !StartRecording(runtime, audioOut))
+        {
+            window?.Dispose();
             Log.CloseFile();
             return Failed;
         }
@@ -99,6 +108,7 @@ public static class Launcher
             if (headless is not null) headless.Run();
             else window!.Run();
             runtime.Shutdown();
+            bool soundWritten = AudioSystem.For(runtime).FinishRecording();
             bool saved = Stores.Save.Flush() && Stores.Preferences.Flush();
             if (!saved) Log.Error($"Progress could not be written to {dataFolder}; the last good copy is kept");
 
@@ -119,6 +129,11 @@ public static class Launcher
                 Console.Error.WriteLine($"zorvath: progress could not be saved in {dataFolder}; the last good copy is kept");
                 return Failed;
             }
+            if (!soundWritten)
+            {
+                Console.Error.WriteLine($"zorvath: {AudioSystem.For(runtime).RecordingError}");
+                return Failed;
+            }
             if (window is not null && options.ScreenshotFile is not null)
             {
                 if (window.ScreenshotError is { } err) { Console.Error.WriteLine(err); return Failed; }
@@ -134,6 +149,21 @@ public static class Launcher
         {
             window?.Dispose();
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>Opens the --audio-out file before the first frame, so a bad path fails at once.</summary>
+    private static bool StartRecording(Runtime runtime, string path)
+    {
+        try
+        {
+            AudioSystem.For(runtime).RecordTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"zorvath: the sound cannot be written to {path}: {e.Message}");
+            return false;
         }
     }
 

@@ -122,7 +122,7 @@ L_IRAQ = [
     Chapter("Deffense", "Deffense", 6, ALL,
             [[("R", 8), ("Run", 4)], [("Drn", 2), ("Stg", 2)], [("APC", 1), ("Shd", 4)],
              [("Mor", 2), ("HG", 3), ("Med", 1)], [("Tnk", 1), ("Boom", 2)], [("Tec", 1), ("Flm", 2), ("R", 6)]],
-            unlock="AntiArmorTeam", chests=S2_CHESTS, coin=120),
+            unlock="AntiArmorTeam", hero="HeroGordafarid", chests=S2_CHESTS, coin=120),
     Chapter("Protection", "Protection", 6, ALL,
             [[("R", 8), ("Sab", 3)], [("Bik", 4), ("Boom", 3)], [("AA", 2), ("Drn", 2)],
              [("APC", 2), ("Shd", 4), ("Med", 1)], [("Tnk", 2), ("Mor", 2), ("R", 6)]],

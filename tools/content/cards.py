@@ -168,7 +168,7 @@ CATALOGUE = [
              block="Cross", boost=burst(1.0)),
     # cat 13
     friendly("AirStrike", "Air", AIR, SPECIAL, cost=6, cooldown=20, damage=160, splash=120, splash_range=2.0,
-             action="Mig21", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             action="Mig21", bullet="Bullets/Air Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
              unlocked=True, role="jet strike", danger=0, footprint=(1, 1)),
     # cat 14
     friendly("APC", "Armor", ARMOR, SPECIAL, cost=6, cooldown=12, health=700, shield=100, damage=16,
@@ -181,15 +181,15 @@ CATALOGUE = [
              role="commando", danger=2, boost=burst(2.0)),
     # cat 16
     friendly("Artillery", "BackSupport", SUPPORT, EPIC, cost=7, cooldown=18, damage=110, splash=90,
-             splash_range=2.2, action="Artillary", bullet="Bullets/Shell", face_p=(0, 0, 0), face_n=(0, 0, 0),
+             splash_range=2.2, action="Artillary", bullet="Bullets/Artillery Shell", face_p=(0, 0, 0), face_n=(0, 0, 0),
              magazine=6, unlocked=True, role="artillery barrage", danger=0),
     # cat 17
     friendly("Helicopter", "Air", AIR, EPIC, cost=7, cooldown=18, damage=140, splash=80, splash_range=2.0,
-             action="Mi8", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             action="Mi8", bullet="Bullets/Air Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
              role="helicopter strike", danger=0),
     # cat 18
     friendly("Bomber", "Air", AIR, LEGENDARY, cost=10, cooldown=30, damage=150, splash=100, splash_range=2.0,
-             action="Su25", bullet="Bullets/Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             action="Su25", bullet="Bullets/Air Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
              role="bomber carpet", danger=0),
     # cat 19
     friendly("SmokeShell", "BackSupport", SUPPORT, COMMON, cost=3, cooldown=12, damage=40, splash=60,
@@ -218,18 +218,29 @@ CATALOGUE = [
     friendly("Humvee", "Armor", ARMOR, SPECIAL, cost=5, cooldown=10, health=520, shield=60, damage=13,
              burst=5, burst_cd=1.2, magazine=40, face_p=(1.5, 1, 5), attack_type="Linear3Line", speed=1.8,
              footprint=(1, 2), block="Cross", role="armed jeep", danger=2),
+    # cat 25
+    friendly("StrategicBomber", "Air", AIR, LEGENDARY, cost=10, cooldown=45, damage=120, splash=80, splash_range=2.0,
+             action="Tu160", bullet="Bullets/Air Missile", face_p=(0, 0, 0), face_n=(0, 0, 0), magazine=1,
+             role="heavy bomber carpet", danger=0),
+    # cat 26
+    friendly("CruiseMissile", "BackSupport", AIR, SPECIAL, cost=5, cooldown=16, damage=220, splash=150,
+             splash_range=2.0, action="AirStrike", bullet="Bullets/Air Missile", face_p=(0, 0, 0), face_n=(0, 0, 0),
+             magazine=1, role="missile from the sky", danger=0),
 ]
 
 HEROES = [
     Card(name="Commander", unit="Hero", cls=HERO, rank=EPIC, cost=0, cooldown=40, health=600, damage=35,
          burst=3, burst_cd=0.5, magazine=90, face_p=(2.5, 2, 7), face_n=(2.5, 2, 1), bullet="Bullets/Normal Bullet",
          role="hero rifleman", danger=5, unlocked=True),
-    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=500, damage=60,
-         burst=1, burst_cd=0.5, magazine=60, face_p=(2.5, 2, 8), face_n=(2.5, 2, 1), splash=20, splash_range=1.0,
+    Card(name="HeroArash", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=45, health=500, damage=60, rate=0.7,
+         burst=1, burst_cd=0.5, magazine=60, face_p=(2.5, 2, 12), face_n=(2.5, 2, 1), splash=20, splash_range=1.0,
          bullet="Bullets/Arrow", role="hero archer", danger=5),
-    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=700, damage=40,
+    Card(name="HeroBahram", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=50, health=700, damage=40, rate=0.6,
          burst=3, burst_cd=0.4, magazine=90, face_p=(2.5, 2, 6), face_n=(2.5, 2, 1), splash=40, splash_range=1.5,
          bullet="Bullets/Rocket", role="hero gunner", danger=5),
+    Card(name="HeroGordafarid", unit="Hero", cls=HERO, rank=LEGENDARY, cost=0, cooldown=40, health=500, damage=18, rate=2.2,
+         burst=3, burst_cd=0.5, magazine=120, face_p=(1.5, 2, 4), face_n=(1.5, 2, 1), bullet="Bullets/Normal Bullet",
+         role="hero rapid rifle", danger=5),
 ]
 
 # The boost can: a hero-slot card whose unlock switches the boost tool on.

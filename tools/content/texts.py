@@ -75,6 +75,12 @@ CARDS = [
     ("SmokeShell", "Stun Shell", "گلوله|ی شوک",
      "One shell that stuns everything around it.", "یک گلوله که همه|ی اطرافش را گیج می|کند.",
      "No special move.", "حرکت ویژه ندارد."),
+    ("StrategicBomber", "Strategic Bomber", "بمب|افکن راهبردی",
+     "A heavy bomber lays fifteen missiles over five columns of cells.", "بمب|افکنی سنگین پانزده موشک را روی پنج ستون خانه می|ریزد.",
+     "No special move.", "حرکت ویژه ندارد."),
+    ("CruiseMissile", "Cruise Missile", "موشک کروز",
+     "Marks a cell; a second later a missile falls on it from the sky.", "خانه|ای را نشانه می|گیرد؛ یک ثانیه بعد موشکی از آسمان روی آن فرود می|آید.",
+     "No special move.", "حرکت ویژه ندارد."),
     ("TheKid", "The Kid", "کوچیکه",
      "Young, fast and fearless. Hits the hardest enemy.", "جوان، فرز و نترس. سراغ سخت|ترین دشمن می|رود.",
      "Lucky streak: +80 damage per shot during the boost.", "روز شانس: در حالت ویژه هر تیر ۸۰ آسیب بیشتر می|زند."),
@@ -100,6 +106,10 @@ CARDS = [
     ("HeroBahram", "Bahram", "بهرام",
      "Hero with a rocket launcher. Short visit, big noise.", "قهرمان موشک|انداز. کوتاه می|ماند و پرسروصدا می|جنگد.",
      "His first rockets scatter wide.", "موشک|های اولش پخش می|شوند."),
+    ("HeroGordafarid", "Gordafarid", "گردآفرید",
+     "Fearless warrior with a rapid rifle. Short reach, but she stays the longest.",
+     "جنگجویی بی|باک با تفنگی تندآتش. بردش کوتاه است، اما از همه بیشتر می|ماند.",
+     "No special shots: she fires fast from the first moment.", "تیر ویژه ندارد؛ از همان لحظه|ی اول تند شلیک می|کند."),
     ("FishCan", "Fish Can", "کنسرو ماهی",
      "Drag a can onto a unit to boost it and unleash its special.",
      "کنسرو را روی یک نیرو بکش تا تقویت شود و حرکت ویژه|اش را بزند.",
@@ -349,6 +359,13 @@ UI = [
     ("Kills", "Kills", "کشته|ها"),
     ("GameTitle", "Zorvath", "زُروات"),
     ("Fronts", "Fronts", "جبهه|ها"),
+    # The main menu's squad editor, fuel purchase, card information and settings.
+    ("SquadReload", "Squad reload time: {0} s", "زمان پرکردن گروه: {0} ثانیه"),
+    ("PlaceCardHint", "Drag the card onto a slot, or tap a slot.", "کارت را روی یک جایگاه بکش یا روی جایگاه بزن."),
+    ("Previous", "Previous", "قبلی"),
+    ("NotEnoughWirelessNotif", "Not enough walkie-talkies to fill the tank.", "بی|سیم کافی برای پر کردن باک نداری."),
+    ("MaxLevelNotif", "This card is at its highest level.", "این کارت در بالاترین سطح است."),
+    ("Links", "Links", "پیوندها"),
     # The screen of a run that cannot start, and the notices about the player's saved data.
     ("StartFailedTitle", "The game cannot start", "بازی نمی|تواند شروع شود"),
     ("StartFailedFolder", "Your saved progress cannot be kept in the data folder. Nothing was changed in it.",
@@ -365,6 +382,14 @@ UI = [
      "یک مقدار ذخیره|شده خوانده نشد و مقدار قبلی آن بازگردانده شد."),
     ("StoreNoticeValueUnreadable", "Some saved values could not be read and start over.",
      "چند مقدار ذخیره|شده خوانده نشد و از نو شروع می|شوند."),
+    # Refusals of the squad check and the can purchase, and the level caption of a card.
+    ("NeedOneUnit", "Choose at least one unit!", "حداقل یه نیرو باید انتخاب کنی!"),
+    ("UnitNotAllowed", "This unit can't join this mission", "این نیرو رو نمی|تونی ببری"),
+    ("NotEnoughWireless", "You don't have enough walkie-talkies", "به اندازه کافی بیسیم نداری"),
+    ("CardLevel", "Lv. {0}", "سطح {0}"),
+    # The sound controls of the settings page.
+    ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
+    ("Mute", "Mute all sound", "بی|صدا"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

@@ -30,6 +30,7 @@ public static class BattleSceneBuilder
         SceneParts.Sun();
         // Wide enough that the battle camera sees sand up to the horizon.
         SceneParts.Ground(new Vector3(60f, 1f, 60f), new Color(0.76f, 0.66f, 0.46f));
+        BattleGround.Build(BattleGround.FieldCenter, BattleGround.FieldSize);
 
         var selector = new GameObject(SelectorName);
         int count = setups.Count == 0 ? 0 : setups.Max(s => s.LevelToLoad);
@@ -58,6 +59,7 @@ public static class BattleSceneBuilder
         manager.enemiesParents = Child(root, "Enemies");
         manager.herosParent = Child(root, "Heros");
         manager.effectsParent = Child(root, "Effects");
+        manager.timerPrefab = DialLook.Template();
         manager.maxAttackBullet = setup?.MaxAttackBullet ?? 0;
         manager.maxAttackTime = setup?.MaxAttackTime ?? 0;
         // Without authored numbers an Attack battle gets time by its length; the battlefield fills the rest.

@@ -1,4 +1,5 @@
 using Zorvath.Engine;
+using Zorvath.Game.Presentation.Audio;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 using Zorvath.Platform.Content;
@@ -7,7 +8,7 @@ namespace Zorvath.Authoring;
 
 /// <summary>
 /// The first scene: the boot controller and the long-lived service object (scene-change service,
-/// loading screen, menu controller, music player), kept once across every scene change.
+/// loading screen, the main menu with its controller, music player), kept once across every scene change.
 /// </summary>
 public static class BootSceneBuilder
 {
@@ -41,6 +42,8 @@ public static class BootSceneBuilder
         AudioSource source = music.AddComponent<AudioSource>();
         source.loop = true;
         source.mixerParameter = SceneEngine.MusicParameter;
+        SoundBank? bank = GameAudio.Bank;
+        source.volume = bank?.musicVolume ?? 1f;
         music.AddComponent<MusicSource>();
 
         var canvas = new GameObject("SplashCanvas");
@@ -55,14 +58,17 @@ public static class BootSceneBuilder
         foreach (string code in Zorvath.Platform.Localization.Locales.Available)
             language.AddLanguage(Resources.Store.Index.Find(LanguagesFolder + code) is null ? null : Resources.Load<LanguageData>(LanguagesFolder + code));
 
-        services.AddComponent<MenuControllerStandIn>();
+        UIManager0 menu = MenuBuilder.Build(services);
         SceneEngine engine = services.AddComponent<SceneEngine>();
         engine.splashEngine = splash;
         engine.audioSource = source;
-        engine.uiManager = services.GetComponent<MenuControllerStandIn>();
-        engine.acMainTheme = GameAudio.Clip("music_map");
-        engine.acAction = GameAudio.Clip("music_battle");
-        engine.acPrepration = GameAudio.Clip("music_battle");
+        engine.uiManager = menu;
+        if (bank != null)
+        {
+            engine.acMainTheme = GameAudio.Music(bank.music.map);
+            engine.acAction = GameAudio.Music(bank.music.tutorial);
+            engine.acPrepration = GameAudio.Music(bank.music.preparation);
+        }
 
         services.SetActive(true);
         return services;

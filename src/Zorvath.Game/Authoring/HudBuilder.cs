@@ -23,6 +23,7 @@ public static class HudBuilder
         var menu = hud.gameObject.AddComponent<GameMenuManager>();
         menu.hudCanvas = hud;
         menu.elixirRate = elixirRate;
+        Zorvath.Game.Presentation.Audio.BattleMusic.Assign(menu);
 
         BuildTopBar(menu, root);
         BuildHand(menu, root);

@@ -17,7 +17,7 @@ public static class UnitCatalog
     /// <summary>Actions that make a friendly card a support unit (it runs the action instead of the state machine).</summary>
     private static readonly HashSet<string> SupportActions = new(StringComparer.Ordinal)
     {
-        "Mig21", "Su25", "Mi8", "Artillary", "SmokeShell", "Barrel",
+        "AirStrike", "Mig21", "Su25", "Tu160", "Mi8", "Artillary", "SmokeShell", "Barrel",
     };
 
     /// <summary>True when a card with this action is a support strike, not a unit that fights on its own.</summary>
@@ -85,6 +85,10 @@ public static class UnitCatalog
         var body = b.GetComponent<Zorvath.Platform.Physics.Rigidbody>()!;
         body.mass = settings.mass;
         body.drag = settings.drag;
+        var bullet = b.GetComponent<Zorvath.Core.Bullet>()!;
+        bullet.destroyEffect = EffectTemplates.Find(settings.impactEffect);
+        bullet.moveEffect = EffectTemplates.Find(settings.trailEffect);
+        bullet.targetsStrings.AddRange(settings.targetTags);
         return b;
     }
 
@@ -94,9 +98,11 @@ public static class UnitCatalog
         if (card is null) return Unknown("Units/" + cardName);
         var archetype = ArchetypeOf(card);
         if (card.isEnemy) return UnitTemplates.Enemy(cardName, archetype, card);
+        if (HeroTemplates.IsHero(card)) return HeroTemplates.Hero(cardName, card);
         var template = UnitTemplates.Friendly(cardName, archetype, card);
         var tower = template.GetComponent<TowerAI>()!;
         tower.supportUnit = SupportActions.Contains(card._actionName);
+        if (SupportStrikes.Names.Contains(card._actionName)) SupportTemplates.Dress(template, tower, cardName);
         return template;
     }
 

@@ -20,7 +20,9 @@ public static class UnitModels
         ["MachineGunNest"] = "Turret", ["Barricade"] = "Turret", ["AntiAirGun"] = "AntiAir",
         ["MortarTeam"] = "Artillery", ["Artillery"] = "Artillery", ["SmokeShell"] = "Artillery",
         ["Helicopter"] = "Helicopter", ["AirStrike"] = "Jet", ["Bomber"] = "Bomber",
+        ["StrategicBomber"] = "HeavyBomber", ["CruiseMissile"] = "Beacon",
         ["Commander"] = "Commander", ["HeroArash"] = "Commander", ["HeroBahram"] = "Commander",
+        ["HeroGordafarid"] = "Commander",
         ["FishCan"] = "FishCan",
 
         ["EnemyMilitia"] = "EnemyMilitia", ["EnemyBiker"] = "EnemyMilitia", ["EnemyRunner"] = "EnemyMilitia",

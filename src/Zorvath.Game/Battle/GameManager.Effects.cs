@@ -22,6 +22,8 @@ public sealed partial class GameManager
         Runtime.Current.Pools[EffectsPool].Spawn(item, _position, Quaternion.Identity);
     }
 
+    public Vector3 ManagerPosition => transform.position;
+
     /// <summary>Shows a cooldown dial at the position that sweeps a full turn in <paramref name="_time"/> seconds.</summary>
     public void Cooldown(Vector3 _pos, float _time)
     {

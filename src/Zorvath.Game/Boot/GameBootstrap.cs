@@ -26,6 +26,9 @@ public static class GameBootstrap
         if (options.ContentRoot != null) Resources.UseContentRoot(options.ContentRoot);
         Zorvath.Platform.Animation.AnimatorControllerLoader.Register(Resources.Store);
         UnitCatalog.Install();
+        Presentation.Audio.SoundLog.For(runtime);
+        Presentation.Audio.GameAudio.Prewarm();
+        Presentation.Audio.UISounds.Install();
         Stores.Save.ReferenceResolver ??= (type, name) => GameRecords.FindStored(Resources.Store, type, name);
         SaveRetry.Install(runtime);
         Zorvath.Game.Presentation.StoreNoticeBalloon.Install(runtime, Stores.Health);
@@ -63,9 +66,10 @@ public static class GameBootstrap
         if (service != null && service)
         {
             section["sceneChanging"] = service.IsChanging;
+            section["sceneWaiting"] = service.Waiting;
             section["restart"] = service.restart;
         }
-        if (EngineObject.FindObjectOfType<MenuControllerStandIn>() is { } menu) section["menuScreen"] = menu.LastScreen;
+        if (EngineObject.FindObjectOfType<UIManager0>() is { } menu) section["menuScreen"] = menu.LastScreen;
         section["activeScene"] = SceneManager.GetActiveScene().name;
         return section;
     }

@@ -23,6 +23,7 @@ public sealed class GameEntry : IGameEntry
     public int? RunCommand(LaunchOptions options)
     {
         if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
+        if (options.GameFlags.TryGetValue(GameFlags.Trial, out string? trial) && trial != null) return Zorvath.Launch.Trials.TrialCommand.Run(trial, options, Console.Out);
         if (options.HasGameFlag(GameFlags.Campaign) || options.HasGameFlag(GameFlags.CampaignBattle))
             ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
@@ -45,7 +46,9 @@ public sealed class GameEntry : IGameEntry
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         runtime.Render.AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
+        report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
+        report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;

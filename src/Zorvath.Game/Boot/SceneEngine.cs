@@ -47,7 +47,7 @@ public sealed class SceneEngine : Behaviour
     private sealed class Shared : ISubsystem<Shared>
     {
         public SceneEngine? Instance;
-        public Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic = SceneMusic.Change;
+        public Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic = FadeMixerGroup.ChangeMusic;
 
         public static Shared Current => Runtime.Current.Subsystem<Shared>();
 

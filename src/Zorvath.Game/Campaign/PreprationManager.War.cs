@@ -7,6 +7,7 @@ using Zorvath.Engine;
 using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Persistence;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
@@ -47,12 +48,12 @@ public sealed partial class PreprationManager
                 ShowFuelPanel();
                 return;
             case SquadCheck.Empty:
-                Notify(NeedOneUnit, _button.transform);
+                Notify(Locales.Get(Locales.UITable, NeedOneUnit), _button.transform);
                 return;
             case SquadCheck.NotAllowed:
                 Refused = cardInDeck[refused];
                 StartCoroutine(Shake(Refused.transform));
-                Notify(UnitNotAllowed, _button.transform);
+                Notify(Locales.Get(Locales.UITable, UnitNotAllowed), _button.transform);
                 return;
         }
         // Tested and spent on the one fuel owner, persisted at once: a battle is never free.
@@ -118,6 +119,8 @@ public sealed partial class PreprationManager
         RaiseLastMission();
         // The next chapter's own hand-over (its mission index, not this one's plus one).
         ChapterRecord.Hand(season!, number + 1);
+        // A new chapter is no restart, even after this one was restarted: it opens as played first.
+        if (SceneEngine.instance is { } scenes && scenes) scenes.restart = false;
         LeaveBattle();
         ChangeScene(next.Name);
     }

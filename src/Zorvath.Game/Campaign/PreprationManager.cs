@@ -18,10 +18,10 @@ using Zorvath.UI;
 /// </summary>
 public sealed partial class PreprationManager : Behaviour
 {
-    /// <summary>Stored already shaped in visual order.</summary>
-    public const string NeedOneUnit = "!ﯽﻨﻛ  بﺎﺨﺘﻧا ﺪﯾﺎﺑ وﺮﯿﻧ ﻪﯾ ﻞﻗاﺪﺣ ";
+    /// <summary>Entries of "UI Text" for the squad refusals (shown in the player's language).</summary>
+    public const string NeedOneUnit = "NeedOneUnit";
 
-    public const string UnitNotAllowed = "یﺮﺒﺑ ﯽﻧﻮﺗ ﯽﻤﻧ ور وﺮﯿﻧ ﻦﯾا";
+    public const string UnitNotAllowed = "UnitNotAllowed";
     public const float ShownAt = 1091f;
     public const int CardClasses = 7;
 
@@ -140,7 +140,7 @@ public sealed partial class PreprationManager : Behaviour
         Log.Warning($"{what} cannot be prepared; back to the map");
         gameObject.SetActive(false);
         MapNotice.Post(MapNotice.MissionNotReady);
-        LeaveBattle();
+        Time.timeScale = 1f;
         ChangeScene(SceneNames.Map);
     }
 

@@ -22,10 +22,16 @@ public static class GameRecords
         ("SupportCards", typeof(SupportCard)),
         ("Globals", typeof(GlobalData)),
         ("Catalogue", typeof(CardCatalogue)),
+        ("Menu", typeof(MenuSettings)),
         ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),
         ("Languages", typeof(Zorvath.Engine.LanguageData)),
+        ("Supports", typeof(Zorvath.Core.SupportSettings)),
+        ("Flights", typeof(Zorvath.Core.FlightPath)),
+        ("Heroes", typeof(Zorvath.Core.HeroSettings)),
+        ("Sounds", typeof(Zorvath.Game.Presentation.Audio.SoundBank)),
+        ("Music", typeof(Zorvath.Game.Presentation.Audio.MusicScore)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

@@ -9,7 +9,7 @@ public static class ReservedSaveKeys
     public static IReadOnlySet<string> All { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
         "Mission", "Level", "Boost", "Coin", "Wireless", "Fuel", "musicParam", "sfxParam",
-        "LastMission", "Vehicle", "Quest", "Deck", "CurrentHero",
+        "LastMission", "Vehicle", "Quest", "Deck", "CurrentHero", "soundMute",
     };
 
     public static bool Contains(string? key) => key != null && All.Contains(key);

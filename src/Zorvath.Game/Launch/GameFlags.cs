@@ -13,6 +13,7 @@ public static class GameFlags
     public const string PlaceNothing = "--place-nothing";
     public const string Jobs = "--jobs";
     public const string Chapters = "--chapters";
+    public const string Trial = "--trial";
 
     public static IReadOnlyList<GameFlag> All { get; } = new[]
     {
@@ -24,5 +25,6 @@ public static class GameFlags
         new GameFlag(PlaceNothing, TakesValue: false, "with --campaign-battle: the bot starts the battle and places nothing"),
         new GameFlag(Jobs, TakesValue: true, "battles the balance run plays at once (default: one per core)"),
         new GameFlag(Chapters, TakesValue: true, "the balance run plays only these chapters: SEASON:N or SEASON, comma-separated"),
+        new GameFlag(Trial, TakesValue: true, "headless arena check NAME (specials, ...): one row per case, with --report the \"trial\" rows; exit 0 only when every row passes"),
     };
 }

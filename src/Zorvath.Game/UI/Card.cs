@@ -15,8 +15,8 @@ public sealed class Card : Behaviour
 {
     public const string EmptyCardName = "EmptyCard";
 
-    /// <summary>The level word, stored already shaped in visual order.</summary>
-    public const string LevelWord = "ﺢﻄﺳ ";
+    /// <summary>The "UI Text" entry of the level caption ("Lv. {0}").</summary>
+    public const string LevelEntry = "CardLevel";
 
     public const int TypeChild = 3;
     public const int RankChild = 4;
@@ -121,8 +121,7 @@ public sealed class Card : Behaviour
 
         ChildPath.SetActive(transform, true, ProgressChild);
         if (slider != null) slider.SetValueWithoutNotify(card.currentCardCount);
-        Label? level = ChildPath.Get<Label>(transform, ProgressChild, 0, 0, 1, 1, 0);
-        if (level != null) level.text = card.currentLevel + LevelWord;
+        ShowLevel();
 
         Button? button = Button;
         if (button != null)
@@ -140,7 +139,19 @@ public sealed class Card : Behaviour
 
     protected override void OnDisable() => Zorvath.Platform.Localization.Locales.LocaleChanged -= OnLocaleChanged;
 
-    private void OnLocaleChanged(string _) => ShowTitle();
+    private void OnLocaleChanged(string _)
+    {
+        ShowTitle();
+        ShowLevel();
+    }
+
+    private void ShowLevel()
+    {
+        if (_unitCart is not { } card || card.Name == EmptyCardName) return;
+        if (ChildPath.Get<Label>(transform, ProgressChild, 0, 0, 1, 1, 0) is not { } level) return;
+        level.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, LevelEntry), card.currentLevel),
+            Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft);
+    }
 
     private void ShowTitle()
     {

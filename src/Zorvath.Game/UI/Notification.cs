@@ -7,6 +7,9 @@ public sealed class Notification : Behaviour
 
     public readonly WaitForSeconds untilDespawn = new(2f);
 
+    /// <summary>A balloon taken from its pool pops up with a sound.</summary>
+    protected override void OnEnable() => Zorvath.Game.Presentation.Audio.UISounds.BalloonShown();
+
     public void Onclick()
     {
         Transform? balloon = transform.parent;

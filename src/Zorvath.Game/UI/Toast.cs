@@ -21,8 +21,9 @@ public sealed class Toast : Behaviour
 
     public void Show(string message, Transform? at)
     {
-        if (text != null) text.text = message;
+        if (text != null) text.SetText(message, Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft);
         gameObject.SetActive(true);
+        Zorvath.Game.Presentation.Audio.UISounds.BalloonShown();
         transform.SetAsLastSibling();
         var rt = RectTransform.Of(gameObject);
         if (at != null && at.gameObject.GetComponent<RectTransform>() is { } target)

@@ -62,6 +62,7 @@ public sealed partial class Bullet
 
     private void Impact(AttackReceiver? victim)
     {
+        Zorvath.Game.Presentation.Audio.BattleSounds.Impact(weapon);
         if (victim) victim!.Receive(mainDamage, speedDamage, speedDuration, freezeDuration, posionDamage, posionDuration, posionTimes, bulletEffect);
         colliders.Clear();
         var half = transform.localScale * (splashRange * 3f / 2f);

@@ -17,6 +17,8 @@ public sealed partial class Bullet : Behaviour
     public enum BulletType { Line = 0, Projectile = 1, Missle = 2, Free = 3, Aim = 4 }
     public enum BulletState { Wait = 0, Move = 1, Impact = 2, Splash = 3, Destroyed = 4 }
 
+    /// <summary>The template this bullet was fired as (its weapon), which names its sounds.</summary>
+    public string weapon = "";
     public GameObject? spawnEffect;
     public GameObject? moveEffect;
     public GameObject? destroyEffect;

@@ -14,6 +14,12 @@ public sealed class BulletSettings : ScriptableObject, IValidatable
     public string groundTag = "";
     public float mass = 1f;
     public float drag;
+    /// <summary>Effect shown where it hits (an effect name; empty for none).</summary>
+    public string impactEffect = "";
+    /// <summary>Effect trailing it in flight (an effect name; empty for none).</summary>
+    public string trailEffect = "";
+    /// <summary>Tags it hits whoever fires it (shots whose shooter sets no targets, such as rocket spreads).</summary>
+    public List<string> targetTags = new();
     /// <summary>"tracer", "rocket", "ball" or "flame"; "" picks it from the name.</summary>
     public string look = "";
     /// <summary>"#RRGGBB" for the look's colour; "" keeps the look's own.</summary>
@@ -32,5 +38,7 @@ public sealed class BulletSettings : ScriptableObject, IValidatable
         if (!(lifeTime > 0f)) context.Fault(nameof(lifeTime), "must be above 0");
         if (!(mass > 0f)) context.Fault(nameof(mass), "must be above 0");
         if (!(drag >= 0f)) context.Fault(nameof(drag), "must be 0 or more");
+        if (impactEffect.Length > 0 && !EffectTemplates.Knows(impactEffect)) context.Fault(nameof(impactEffect), $"'{impactEffect}' is not an effect");
+        if (trailEffect.Length > 0 && !EffectTemplates.Knows(trailEffect)) context.Fault(nameof(trailEffect), $"'{trailEffect}' is not an effect");
     }
 }

@@ -21,6 +21,10 @@ public interface IBattleManager
     int AntiAirCount { get; }
     /// <summary>The battle is an ambush: crossing the entry line does not switch an enemy's firing on.</summary>
     bool IsAmbush { get; }
+    /// <summary>A countdown dial at the position, full after the given seconds (supports show when they strike).</summary>
+    void Cooldown(Vector3 _pos, float _time) { }
+    /// <summary>Where the battle manager stands; artillery shells are launched from behind it.</summary>
+    Vector3 ManagerPosition => Vector3.Zero;
 
     /// <summary>An enemy created mid-battle on a line of the main (or side) ways; only a request for an enemy creates one.</summary>
     void InGameSpawn(GameObject? _objToSpawn, Vector3 _position, Quaternion _rotation, int _lineToSpawn, bool _isSidePath, bool? _isEnemy = null) { }

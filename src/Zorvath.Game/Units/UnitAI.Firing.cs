@@ -95,6 +95,12 @@ public abstract partial class UnitAI
 
     protected virtual Transform MuzzleFor(GameObject template) => shootPoint ?? transform;
 
+    /// <summary>Bullets this unit has fired (a special's effect shows in it; nothing in play reads it).</summary>
+    public int shotsFired;
+
+    /// <summary>Shots of the special's own template fired by the special itself (the aimed special shot).</summary>
+    public int specialShots;
+
     public Bullet? CreateBullet(Bullet.BulletType type)
     {
         var template = c_bulletPrefab;
@@ -111,9 +117,12 @@ public abstract partial class UnitAI
         t.Rotate(new Vector3(GameRandom.Range(-shootRotationError, shootRotationError),
             GameRandom.Range(-shootRotationError, shootRotationError), 0f));
         bullet.Inisialize(m_splashRange, m_splashAmount, type, effect, m_bulletKillCount);
+        bullet.weapon = template.name;
+        Zorvath.Game.Presentation.Audio.BattleSounds.Shot(template.name);
         WriteDamage(bullet);
         bullet.speed = bulletSpeed;
         Launch(bullet, type);
+        shotsFired++;
         return bullet;
     }
 

@@ -23,6 +23,8 @@ public static class UnitRoutines
     {
         FriendlySpecialTable.Fill(FriendlySpecials);
         EnemySpecialTable.Fill(EnemySpecials);
+        // The air and artillery supports answer their cards' action names.
+        SupportStrikes.Register();
     }
 
     public static void Register(string name, Func<UnitAI, object?, IEnumerator?> create) => Table[name] = create;

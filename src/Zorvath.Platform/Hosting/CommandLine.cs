@@ -23,6 +23,7 @@ public static class CommandLine
           --screenshot FILE    (window) save a PNG of the virtual screen ...
           --at S               ... S seconds after start (default 1), then exit unless --seconds or --frames ask for more
           --report FILE        write a JSON summary at exit
+          --audio-out FILE     write the mixed sound to a WAV file (as well as the device, if there is one)
           --help               show this text
         """;
 
@@ -51,6 +52,11 @@ public static class CommandLine
                     break;
                 case "--at": o = o with { ScreenshotAt = Seconds(args, ref i, allowZero: true) }; atGiven = true; break;
                 case "--report": o = o with { ReportFile = ReportFile(args, ref i) }; break;
+                case "--audio-out":
+                    o = o with { AudioOutFile = Value(args, ref i) };
+                    if (!o.AudioOutFile.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                        throw new UsageException($"--audio-out writes a WAV file: give a file name ending in .wav, not '{o.AudioOutFile}'");
+                    break;
                 default:
                     var game = gameFlags?.FirstOrDefault(g => g.Name == flag)
                         ?? throw new UsageException(flag.StartsWith('-') ? $"Unknown option {flag}" : $"Unexpected argument '{flag}'");

@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     /// <summary>When the screenshot is taken: seconds of unscaled time since start.</summary>
     public double ScreenshotAt { get; init; } = 1.0;
     public string? ReportFile { get; init; }
+    /// <summary>The WAV file the mixed sound is written to.</summary>
+    public string? AudioOutFile { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The game's own flags that were given: name (with its dashes) to value, or null for a switch.</summary>
     public IReadOnlyDictionary<string, string?> GameFlags { get; init; } = new Dictionary<string, string?>();

@@ -52,11 +52,13 @@ public sealed class Typewriter
             return;
         }
         _pending += (double)unscaledDeltaSeconds * speed;
+        int before = VisibleLength;
         while (_pending >= 1 && VisibleLength < Text.Length)
         {
             _pending -= 1;
             VisibleLength = NextStep(Text, VisibleLength);
         }
+        if (VisibleLength > before && !char.IsWhiteSpace(Text[VisibleLength - 1])) UI.UIFeedback.Typed?.Invoke();
         if (VisibleLength >= Text.Length) Finish();
     }
 

@@ -8,6 +8,7 @@ public class Button : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
+        UIFeedback.Click?.Invoke();
         onClick.Invoke();
     }
 

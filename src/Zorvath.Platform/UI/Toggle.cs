@@ -33,6 +33,7 @@ public class Toggle : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
+        UIFeedback.Click?.Invoke();
         isOn = !isOn;
     }
 

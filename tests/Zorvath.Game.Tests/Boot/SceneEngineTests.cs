@@ -11,7 +11,7 @@ public sealed class SceneEngineTests
     private readonly Runtime runtime = new();
     private readonly SceneEngine service;
     private readonly SplashEngine splash;
-    private readonly MenuControllerStandIn menu;
+    private readonly RecordingMenu menu;
     private readonly List<AudioClip?> musicChanges = new();
 
     public SceneEngineTests()
@@ -28,7 +28,7 @@ public sealed class SceneEngineTests
         splash = services.AddComponent<SplashEngine>();
         splash.splashCanvas = canvas;
         splash.splashes = new[] { "a", "b", "c" };
-        menu = services.AddComponent<MenuControllerStandIn>();
+        menu = services.AddComponent<RecordingMenu>();
         service = services.AddComponent<SceneEngine>();
         service.splashEngine = splash;
         service.uiManager = menu;

@@ -105,6 +105,18 @@ public sealed class ChapterChainTests
         Assert.Equal(("Missions/mission005", "Missions/mission005", 5), (prep.level!.ResourcePath, run.Manager!.SpawnData!.ResourcePath, Stores.Preferences.GetInt("MissionIndex")));
     }
 
+    [Fact]
+    public void The_next_chapter_after_a_restarted_one_opens_as_a_first_play()
+    {
+        using var run = new HeadlessBattle("L_IRAN:3", seed: 1, autoplay: false, input: new PointerScript(), beforeBoot: () => CampaignSave.Won(2));
+        Prepared(run, "iran_mission03").RestartMisson();
+        Prepared(run, "iran_mission03");
+        Assert.True(SceneEngine.instance!.restart);
+        EngineObject.FindObjectOfType<PreprationManager>()!.NextMisson();
+        Prepared(run, "iran_mission04");
+        Assert.False(SceneEngine.instance!.restart);
+    }
+
     private static Season.Chapters Chapter(string season, int number) => Season.Load(season)!.Chapter[number - 1];
 
     /// <summary>Steps until <paramref name="scene"/> is active with no scene change running or waiting, and its preparation (if it has one) is prepared.</summary>

@@ -41,9 +41,14 @@ public class UnitModelTests : IDisposable
         var rig = template.GetComponentInChildren<ModelRig>()!;
         Assert.Equal(model, rig.modelName);
         Assert.Equal(card.isEnemy ? Team.Enemy : Team.Friendly, rig.team);
-        UnitAI unit = template.GetComponent<UnitAI>()!;
-        Assert.True(unit.gfx!.IsChildOf(rig.transform));
-        Assert.True(unit.shootPoint!.IsChildOf(rig.transform));
+        var (gfx, shootPoint) = template.GetComponent<Hero>() is { } hero
+            ? (hero.gfx, hero.shootPoint)
+            : (template.GetComponent<UnitAI>()!.gfx, template.GetComponent<UnitAI>()!.shootPoint);
+        Assert.True(gfx!.IsChildOf(rig.transform));
+        // A strike from the sky leaves from high above its marker, not from the marker's model.
+        if (Resources.Load<SupportSettings>(SupportTemplates.Folder + cardName) is { fromSky: true })
+            Assert.True(shootPoint!.position.Y > 20f);
+        else Assert.True(shootPoint!.IsChildOf(rig.transform));
         Assert.Empty(log.Errors);
     }
 

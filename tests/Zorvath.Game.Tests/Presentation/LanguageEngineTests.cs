@@ -55,20 +55,25 @@ public sealed class LanguageEngineTests : IDisposable
         Assert.Equal("", engine.GetSentence("no such key"));
     }
 
-    [Fact]
-    public void A_stored_choice_survives_and_an_unknown_one_leaves_no_language_and_a_dead_control()
+    [Theory]
+    [InlineData("xx")]
+    [InlineData("")]
+    [InlineData("../en")]
+    public void A_stored_choice_survives_and_an_unknown_one_falls_back_to_the_first_language_with_a_live_control(string stored)
     {
         Stores.Preferences.SetString(LanguageEngine.prefsKey, "en");
         Assert.Equal("en", Service().currentLanguage?.language);
         Assert.Equal("en", Locales.Current);
 
         LanguageEngine.instance = null;
-        Stores.Preferences.SetString(LanguageEngine.prefsKey, "xx");
+        Stores.Preferences.SetString(LanguageEngine.prefsKey, stored);
         LanguageEngine engine = Service();
-        Assert.Null(engine.currentLanguage);
+        Assert.Equal("fa", engine.currentLanguage?.language);
+        Assert.Equal("fa", Locales.Current);
+        Assert.Equal("salaam", engine.GetSentence("hello"));
         engine.ChangeLanguage();
-        Assert.Null(engine.currentLanguage);
-        Assert.Equal("xx", Stores.Preferences.GetString(LanguageEngine.prefsKey));
-        Assert.Equal("", engine.GetSentence("hello"));
+        Assert.Equal("en", engine.currentLanguage?.language);
+        Assert.Equal("en", Stores.Preferences.GetString(LanguageEngine.prefsKey));
+        Assert.Equal("en", Locales.Current);
     }
 }

@@ -153,6 +153,11 @@ public sealed class TestBattle : IBattleManager
     public int AntiAirCount { get; set; }
     public bool IsAmbush { get; set; }
     public bool ShootOnStart { get; private set; }
+    public Vector3 ManagerPosition { get; set; }
+    /// <summary>Every countdown dial asked for: where, and for how long.</summary>
+    public List<(Vector3 At, float Seconds)> Dials { get; } = new();
+
+    public void Cooldown(Vector3 _pos, float _time) => Dials.Add((_pos, _time));
 
     public void AddEnemy(EnemyAI _enemy) => Calls.Add("AddEnemy");
     public void RemoveEnemy(EnemyAI _enemy) => Calls.Add("RemoveEnemy");

@@ -11,6 +11,7 @@ public class CommandLineTests
         {
             "--data-dir", "D", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--script", "s.txt",
             "--screenshot", "shot.png", "--at", "0", "--report", "r.json", "--fixed-step",
+            "--audio-out", "mix.WAV",
         });
         Assert.Equal("D", o.DataDir);
         Assert.Equal(120, o.Frames);
@@ -22,6 +23,7 @@ public class CommandLineTests
         Assert.Equal("r.json", o.ReportFile);
         Assert.True(o.FixedStep);
         Assert.False(CommandLine.Parse(Array.Empty<string>()).FixedStep);
+        Assert.Equal("mix.WAV", o.AudioOutFile);
         Assert.False(o.StopAfterScreenshot);
         Assert.True(CommandLine.Parse(new[] { "--screenshot", "a.png" }).StopAfterScreenshot);
         Assert.True(CommandLine.Parse(new[] { "--headless" }).Headless);
@@ -41,6 +43,8 @@ public class CommandLineTests
     [InlineData("--at needs --screenshot FILE", "--at", "2")]
     [InlineData("--screenshot writes a PNG: give a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs the window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--audio-out writes a WAV file: give a file name ending in .wav, not 'mix.mp3'", "--audio-out", "mix.mp3")]
+    [InlineData("--audio-out needs a value", "--audio-out")]
     public void BadCommandLinesAreRefusedWithAClearMessage(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -75,6 +75,7 @@ public sealed partial class GameMenuManager
     {
         if (_amount <= 0 || elixir.CurrentAmount >= elixir.MaxAmount) return;
         SetCounter(Math.Min(elixir.MaxAmount, iBullets.Value + _amount));
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Pickup);
     }
 
     private void SetCounter(int value) => iBullets.Value = Math.Max(0, value);

@@ -12,8 +12,8 @@ public sealed partial class GameMenuManager
     public const float ToolCooldownSeconds = 3f;
     public const int CanPrice = 2;
 
-    /// <summary>Shown when a can costs more walkie-talkies than the player holds (stored in visual order).</summary>
-    public const string NotEnoughWireless = "ىراﺪﻧ ﻢﯿﺴﯿﺑ ﯽﻓﺎﻛ  هزاﺪﻧا ﻪﺑ";
+    /// <summary>The "UI Text" entry shown when a can costs more walkie-talkies than the player holds.</summary>
+    public const string NotEnoughWireless = "NotEnoughWireless";
 
     private bool heroCooling;
 
@@ -110,6 +110,7 @@ public sealed partial class GameMenuManager
         // The drag hint has done its job once a card is down.
         helpHeader?.SetActive(false);
         if (Mode != GameMode.Attack || PaidInAttack(card)) Spend(card.DeployCost);
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Deploy);
         StartCardCooldown(slot);
         CheckCosts();
     }
@@ -157,6 +158,7 @@ public sealed partial class GameMenuManager
     {
         if (!selectedHero || hero == null) return;
         selectedHero = false;
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Deploy);
         StartCoroutine(HeroCooldown(hero));
     }
 
@@ -235,6 +237,7 @@ public sealed partial class GameMenuManager
         if (isBoost && selectedBoost)
         {
             selectedBoost = false;
+            Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Boost);
             if (useCanned != null) useCanned.Value += 1f;
             tuna = Math.Max(0, tuna - 1);
             ShowCans();
@@ -275,7 +278,7 @@ public sealed partial class GameMenuManager
     {
         if (!Wallet.TrySpendWireless(CanPrice))
         {
-            notice?.Show(NotEnoughWireless, _button.transform);
+            notice?.Show(Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, NotEnoughWireless), _button.transform);
             return;
         }
         tuna++;
@@ -301,11 +304,20 @@ public sealed partial class GameMenuManager
     {
         tuna++;
         ShowCans();
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Pickup);
     }
 
-    public void ChargeWalkiTalki(int _amount) => Wallet.AddWireless(_amount);
+    public void ChargeWalkiTalki(int _amount)
+    {
+        Wallet.AddWireless(_amount);
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Pickup);
+    }
 
-    public void ChargeMoney(int _amount) => Wallet.AddCoin(_amount);
+    public void ChargeMoney(int _amount)
+    {
+        Wallet.AddCoin(_amount);
+        Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Coin);
+    }
 
     private void ShowCans()
     {

@@ -34,6 +34,7 @@ public sealed partial class GameMenuManager
     public void FistValue(int _value)
     {
         offFist = Math.Clamp(offFist + Math.Max(0, _value), 0, Fists);
+        if (_value > 0) Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.LifeLost);
         HideLostFists();
     }
 
@@ -159,15 +160,7 @@ public sealed partial class GameMenuManager
     }
 
     private IEnumerator PlayThen(Zorvath.Platform.Audio.AudioClip? first, Zorvath.Platform.Audio.AudioClip? then)
-    {
-        if (audioSource == null || first == null) yield break;
-        audioSource.clip = first;
-        audioSource.Play();
-        yield return new WaitForSeconds(first.length);
-        if (then == null) yield break;
-        audioSource.clip = then;
-        audioSource.Play();
-    }
+        => Zorvath.Game.Presentation.Audio.BattleMusic.Stinger(audioMixer ?? Zorvath.Platform.Audio.AudioOutput.Mixer, audioSource, first, then);
 
     /// <summary>The victory page's continue: unit reward, then hero reward, then the chest.</summary>
     public void CheckWin()

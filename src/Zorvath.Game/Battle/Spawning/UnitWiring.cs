@@ -12,7 +12,9 @@ public static class UnitWiring
         => go.GetComponent<EnemyAI>() is EnemyAI enemy ? new EnemySpawnView(enemy) : go.GetComponent<ISpawnedEnemy>();
 
     public static IPlacementUnit? FriendlyOf(GameObject go)
-        => go.GetComponent<TowerAI>() is TowerAI unit ? new TowerPlacementView(unit) : go.GetComponent<IPlacementUnit>();
+        => go.GetComponent<TowerAI>() is TowerAI unit ? new TowerPlacementView(unit)
+            : go.GetComponent<Hero>() is Hero hero ? new HeroPlacementView(hero)
+            : go.GetComponent<IPlacementUnit>();
 
     /// <summary>The tutorial's listener on the last enemy of each wave (installed by the tutorial), one per runtime.</summary>
     public static Action<GameObject>? LastOfWave

@@ -8,7 +8,8 @@ namespace Zorvath.Engine;
 /// <summary>
 /// The player's language: read from the preferences on the first frame, cycled by the language
 /// control in list order and stored again. The platform locale, which drives every table-bound
-/// text, follows the current language.
+/// text, follows the current language. A stored code that names no language (an old or damaged
+/// preferences file) falls back to the first language, so the text and the change control still work.
 /// </summary>
 public sealed class LanguageEngine : Behaviour
 {
@@ -42,8 +43,14 @@ public sealed class LanguageEngine : Behaviour
             return;
         }
         instance = this;
-        LanguageData? stored = Find(StoredCode(), out _);
-        if (stored == null) return;
+        string code = StoredCode();
+        LanguageData? stored = Find(code, out _);
+        if (stored == null)
+        {
+            stored = GetSampleLanguage();
+            if (stored == null) return;
+            Log.Warning($"The stored language \"{code}\" is not one of the languages; using {stored.languageName}");
+        }
         MakeCurrent(stored);
         Log.Info("<color=blue>" + stored.languageName + "</color>");
     }
@@ -76,7 +83,13 @@ public sealed class LanguageEngine : Behaviour
     public void ChangeLanguage()
     {
         LanguageData? now = Find(StoredCode(), out int k);
-        if (now == null) return;
+        if (now == null)
+        {
+            // Unknown stored code: go on from the language shown (the first, after the fallback).
+            now = currentLanguage ?? GetSampleLanguage();
+            if (now == null) return;
+            k = Math.Max(0, languages.IndexOf(now));
+        }
         LanguageData next = languages[k + 1 < languages.Count ? k + 1 : 0];
         Log.Info("<color=green>" + now.languageName + "</color><color=red> -> </color><color=navy>" + next.languageName + "</color>");
         MakeCurrent(next);

@@ -33,7 +33,7 @@ public static class ModelGallery
             rigs.Add((rig, shelf));
         }
         float depth = Shelve(rigs);
-        PlaceCamera(depth);
+        PlaceCamera(depth, rigs.Select(r => r.Rig).ToList());
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 1.05f;
@@ -106,7 +106,7 @@ public static class ModelGallery
         return z;
     }
 
-    private static void PlaceCamera(float depth)
+    private static void PlaceCamera(float depth, IReadOnlyList<ModelRig> rigs)
     {
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -119,5 +119,21 @@ public static class ModelGallery
         var focus = new Vector3(0f, 0.8f, depth * 0.5f);
         cam.transform.position = focus + Vector3.Transform(new Vector3(0f, 0f, -MathF.Max(fitWidth, fitDepth)), Quat.Euler(Pitch, 0f, 0f));
         cam.transform.LookAt(focus);
+        // The fit above is a first guess; back off until every model is on the screen whole.
+        for (int i = 0; i < 60 && !AllInView(camera, rigs); i++) cam.transform.position -= cam.transform.forward * 0.5f;
+    }
+
+    private static bool AllInView(Camera camera, IReadOnlyList<ModelRig> rigs)
+    {
+        foreach (var rig in rigs)
+        {
+            var (min, max) = ModelBounds.Measure(rig);
+            foreach (var corner in new[] { min, max, new Vector3(min.X, max.Y, max.Z), new Vector3(max.X, min.Y, min.Z) })
+            {
+                var p = camera.WorldToScreenPoint(corner);
+                if (!(p.Z > 0f && p.X >= 0f && p.X <= Screen.width && p.Y >= 0f && p.Y <= Screen.height)) return false;
+            }
+        }
+        return true;
     }
 }

@@ -26,6 +26,7 @@ public sealed class UnitPoseLink : Behaviour, IPoseSource, IAnimationEventReceiv
     public void OnAnimationEvent(string function, int intParameter)
     {
         if (function == "Shoot" && pose is not null && pose) pose.Recoil();
+        if (function == "Melee" && intParameter == 1) Audio.BattleSounds.Play(Audio.BattleSounds.MeleeBlow);
     }
 
     /// <summary>Links <paramref name="pose"/> to the unit animator at or above <paramref name="parent"/> (else anywhere in its unit), if there is one.</summary>

@@ -1,34 +1,30 @@
+using Zorvath.Game.Presentation.Audio;
 using Zorvath.Platform;
 using Zorvath.Platform.Audio;
 
 namespace Zorvath.Game.Presentation.Showcase;
 
-/// <summary>The battle's music on a loop and a shot or a blast every moment, all from the synthesizer.</summary>
+/// <summary>The battle's music on a loop and a shot or a blast every moment, from the game's own sound bank.</summary>
 public sealed class ShowcaseSounds : Behaviour
 {
-    private AudioSource? effects;
-    private AudioClip? rifle, blast;
     private float next;
     private int count;
 
     protected override void Start()
     {
         var music = gameObject.AddComponent<AudioSource>();
-        music.clip = SoundSynth.Make("music_battle");
+        music.clip = GameAudio.Bank is { } bank ? GameAudio.Music(bank.music.action) : null;
         music.loop = true;
-        music.mixerParameter = "musicParam";
-        music.volume = 0.6f;
+        music.mixerParameter = AudioMixer.MusicParameter;
+        music.volume = GameAudio.Bank?.musicVolume ?? 0.7f;
         music.Play();
-        effects = gameObject.AddComponent<AudioSource>();
-        rifle = SoundSynth.Make("rifle");
-        blast = SoundSynth.Make("explosion");
     }
 
     protected override void Update()
     {
         next -= Time.deltaTime;
-        if (next > 0f || effects is null) return;
+        if (next > 0f) return;
         next = 0.25f;
-        effects.PlayOneShot(++count % 6 == 0 ? blast : rifle, 0.8f);
+        GameSounds.Play(++count % 6 == 0 ? "blast" : "rifle");
     }
 }

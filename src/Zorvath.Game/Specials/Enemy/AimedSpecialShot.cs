@@ -99,6 +99,8 @@ public static class AimedSpecialShot
         bullet.speed = e.bulletSpeed;
         bullet.lifeTime = e.bulletSpeed > 0f ? reach / e.bulletSpeed : 0f;
         bullet.Shoot(e.targetTags);
+        e.shotsFired++;
+        e.specialShots++;
         // Made as a clone of its own, not lent by the pool: it ends at the edge of the box.
         EngineObject.Destroy(go, bullet.lifeTime);
     }

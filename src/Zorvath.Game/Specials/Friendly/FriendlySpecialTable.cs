@@ -21,6 +21,9 @@ public static class FriendlySpecialTable
         foreach (string name in ClipOnly) table[name] = u => ClipAlone((TowerAI)u);
     }
 
+    /// <summary>Whether the special fires the template's special object instead of its bullet.</summary>
+    public static bool SwapsBullet(string name) => name is "DefenderSpecial" or "TheKidSpecial" or "RPGSpecial";
+
     /// <summary>Specials whose whole effect is their clip.</summary>
     public static readonly string[] ClipOnly =
     {

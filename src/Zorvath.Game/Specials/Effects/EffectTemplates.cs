@@ -1,0 +1,161 @@
+using System.Numerics;
+using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
+
+namespace Zorvath.Core;
+
+/// <summary>
+/// The effects supports, heroes and their shots name in content: the strike marker, the stun
+/// cloud, a hero's arrival and departure, the smoke trail of a missile, and every ready-made
+/// particle preset. Each is a template for the "EffectsPool" (templates belong to no scene),
+/// made once per name.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string StrikeMarker = "StrikeMarker";
+    public const string StunCloud = "StunCloud";
+    public const string HeroArrival = "HeroArrival";
+    public const string HeroDeparture = "HeroDeparture";
+    public const string MissileTrail = "MissileTrail";
+
+    private static readonly Dictionary<string, Func<GameObject>> Own = new(StringComparer.Ordinal)
+    {
+        [StrikeMarker] = Marker,
+        [StunCloud] = Stun,
+        [HeroArrival] = Arrival,
+        [HeroDeparture] = Departure,
+        [MissileTrail] = Trail,
+    };
+
+    private static readonly Dictionary<string, GameObject> Made = new(StringComparer.Ordinal);
+
+    /// <summary>True when <paramref name="name"/> names an effect.</summary>
+    public static bool Knows(string name) => Own.ContainsKey(name) || ParticlePresets.Names.Contains(name);
+
+    /// <summary>The template named <paramref name="name"/>; null for an empty or unknown name.</summary>
+    public static GameObject? Find(string name)
+    {
+        if (name.Length == 0) return null;
+        lock (Made)
+        {
+            if (Made.TryGetValue(name, out var known)) return known;
+            GameObject? made = Own.TryGetValue(name, out var build) ? build() : ParticlePresets.Create(name);
+            if (made is not null) Made[name] = made;
+            return made;
+        }
+    }
+
+    /// <summary>A red flare smoking on the cell and a red disc the size of a cell under it.</summary>
+    private static GameObject Marker()
+    {
+        var go = GameObject.CreateTemplate(StrikeMarker);
+        var smoke = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(smoke, ParticlePresets.Smoke);
+        smoke.startColor = new Color(0.95f, 0.15f, 0.1f, 0.85f);
+        smoke.endColor = new Color(0.9f, 0.45f, 0.4f, 0f);
+        smoke.emissionRate = 14f;
+        smoke.startSpeed = 1.6f;
+        smoke.startSize = 0.6f;
+        smoke.endSize = 1.8f;
+        float cell = BattleLink.metricNode;
+        var disc = Primitives.CreateTemplate(PrimitiveType.Cylinder, new Color(0.95f, 0.15f, 0.1f, 0.35f), "Disc");
+        disc.transform.SetParent(go.transform, false);
+        disc.transform.localPosition = new Vector3(0f, 0.04f, 0f);
+        disc.transform.localScale = new Vector3(cell * 0.9f, 0.01f, cell * 0.9f);
+        var look = disc.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        look.shader = Material.UnlitShader;
+        look.transparent = true;
+        return go;
+    }
+
+    /// <summary>A wide pale cloud with yellow sparks: what a stun shell leaves.</summary>
+    private static GameObject Stun()
+    {
+        var go = GameObject.CreateTemplate(StunCloud);
+        var cloud = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(cloud, ParticlePresets.Smoke);
+        cloud.loop = false;
+        cloud.burstCount = 30;
+        cloud.emissionRate = 0f;
+        cloud.maxParticles = 32;
+        cloud.spread = 80f;
+        cloud.startSpeed = 3f;
+        cloud.shapeRadius = 1f;
+        cloud.startColor = new Color(0.9f, 0.9f, 0.86f, 0.85f);
+        cloud.endColor = new Color(0.8f, 0.8f, 0.78f, 0f);
+        cloud.startSize = 1.4f;
+        cloud.endSize = 3.2f;
+        cloud.lifetime = 2f;
+        cloud.duration = 2f;
+        go.AddComponent<EffectPlayer>().duration = 2.2f;
+        var sparks = Child(go, "Sparks");
+        ParticlePresets.Apply(sparks, ParticlePresets.Hit);
+        sparks.startColor = new Color(1f, 0.95f, 0.3f);
+        sparks.burstCount = 16;
+        sparks.maxParticles = 20;
+        sparks.spread = 90f;
+        return go;
+    }
+
+    /// <summary>Dust thrown up where the hero lands, with golden motes rising.</summary>
+    private static GameObject Arrival()
+    {
+        var go = GameObject.CreateTemplate(HeroArrival);
+        var dust = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(dust, ParticlePresets.DeployDust);
+        dust.burstCount = 26;
+        dust.maxParticles = 28;
+        var motes = Child(go, "Motes");
+        ParticlePresets.Apply(motes, ParticlePresets.Fire);
+        motes.loop = false;
+        motes.duration = 1.5f;
+        motes.startColor = new Color(1f, 0.85f, 0.3f);
+        motes.endColor = new Color(1f, 0.95f, 0.6f, 0f);
+        go.AddComponent<EffectPlayer>().duration = 1.6f;
+        return go;
+    }
+
+    /// <summary>A white puff the hero vanishes into.</summary>
+    private static GameObject Departure()
+    {
+        var go = GameObject.CreateTemplate(HeroDeparture);
+        var puff = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(puff, ParticlePresets.Smoke);
+        puff.loop = false;
+        puff.burstCount = 24;
+        puff.emissionRate = 0f;
+        puff.spread = 180f;
+        puff.startSpeed = 1.5f;
+        puff.shapeRadius = 0.5f;
+        puff.startColor = new Color(0.95f, 0.95f, 0.95f, 0.9f);
+        puff.endColor = new Color(0.85f, 0.85f, 0.85f, 0f);
+        puff.startSize = 0.8f;
+        puff.endSize = 2f;
+        go.AddComponent<EffectPlayer>().duration = 1.6f;
+        return go;
+    }
+
+    /// <summary>Thin grey smoke left behind a missile or rocket in flight.</summary>
+    private static GameObject Trail()
+    {
+        var go = GameObject.CreateTemplate(MissileTrail);
+        var smoke = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(smoke, ParticlePresets.Smoke);
+        smoke.burstCount = 1;
+        smoke.emissionRate = 30f;
+        smoke.maxParticles = 40;
+        smoke.startSpeed = 0.2f;
+        smoke.lifetime = 0.9f;
+        smoke.startSize = 0.25f;
+        smoke.endSize = 0.9f;
+        smoke.startColor = new Color(0.8f, 0.8f, 0.78f, 0.7f);
+        return go;
+    }
+
+    private static ParticleSystem Child(GameObject parent, string name)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.transform.SetParent(parent.transform, false);
+        return go.AddComponent<ParticleSystem>();
+    }
+}
