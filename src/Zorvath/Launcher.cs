@@ -62,6 +62,8 @@ public static class Launcher
         {
             if (options.Headless) headless = new HeadlessHost(runtime, options);
             else window = new DesktopHost(runtime, options);
+            // Only a player at a window has a browser to send to; headless runs just log links.
+            ExternalLinks.Opener = window is null ? null : SystemBrowser.Open;
         }
         catch (HostUnavailableException e)
         {

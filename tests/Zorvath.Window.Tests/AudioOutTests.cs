@@ -81,7 +81,10 @@ public sealed class AudioOutTests : IDisposable
         Assert.True(Level(heard, won + 0.2, won + 3) > -40, "no victory stinger");
 
         // The report says the same: what was asked for, and what the mix carried.
-        Assert.True(audio["effects"]!["rifle"]!.GetValue<int>() > 20);
+        var asked = audio["effects"]!.AsObject();
+        Assert.True(asked["rifle"]!.GetValue<int>() > 20);
+        foreach (string heardToo in new[] { "hit", "deploy", "click" })
+            Assert.True(asked[heardToo]?.GetValue<int>() > 0, $"no {heardToo} in {asked.ToJsonString()}");
         Assert.NotNull(audio["effectsDb"]);
         Assert.Null(quietAudio["effectsDb"]);
         Assert.Equal(-80.0, quietAudio["mixer"]!["sfxParam"]!.GetValue<double>());

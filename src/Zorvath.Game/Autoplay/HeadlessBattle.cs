@@ -115,6 +115,8 @@ public sealed class HeadlessBattle : IDisposable
         BattlePointer.RaycastAll = null;
         GameManager.ForgetStaticListeners();
         PreprationManager.ForgetStaticListeners();
+        UIManager0.ForgetStaticListeners();
+        Zorvath.Campaign.Menu.DeckReport.Reset();
         GameManager.managerState = ManagerState.Play;
         if (Runtime.HasCurrent) Time.timeScale = 1f;
     }

@@ -122,6 +122,7 @@ public abstract partial class UnitAI
 
     protected void SpawnDieEffect()
     {
+        Zorvath.Game.Presentation.Audio.BattleSounds.Died(m_unitType);
         if (manager is not null) manager.CreateEffect(dieEffect, transform.position, transform.rotation, 10f);
         else Bullet.CreateEffect(dieEffect, transform.position, transform.rotation, 10f);
     }

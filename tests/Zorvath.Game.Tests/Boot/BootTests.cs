@@ -17,7 +17,8 @@ public sealed class BootTests
         using var run = new GameRun();
         Assert.True(run.RunUntilAskedFor(SceneNames.Tutorial));
 
-        Assert.Equal(NineKeys.Order(StringComparer.Ordinal), Stores.Save.Entries().Select(e => e.Key));
+        // Besides the nine, only the main menu's deck list (this content has no cards to seed).
+        Assert.Equal(NineKeys.Append("Deck").Order(StringComparer.Ordinal), Stores.Save.Entries().Select(e => e.Key));
         Assert.Equal(NineKeys, BootController.SeededKeys);
         Assert.Equal((1, 0, 0, 100, 10, 10, 0), (Get("Mission"), Get("Level"), Get("Boost"), Get("Coin"), Get("Wireless"), Get("Fuel"), Get("LastMission")));
         Assert.Equal((0.5f, 0.5f), (Stores.Save.GetFloat("musicParam"), Stores.Save.GetFloat("sfxParam")));

@@ -68,6 +68,7 @@ public sealed class GameRun : IDisposable
         Stores.Close();
         Resources.Reset();
         SceneEngine.instance = null;
+        Zorvath.Engine.LanguageEngine.instance = null;
         Menu.instanceRef = null;
         GameManager.managerState = ManagerState.Play;
         content.Dispose();

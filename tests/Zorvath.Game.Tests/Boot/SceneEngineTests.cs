@@ -11,7 +11,7 @@ public sealed class SceneEngineTests : IDisposable
     private readonly RuntimeScope scope = new();
     private readonly SceneEngine service;
     private readonly SplashEngine splash;
-    private readonly MenuControllerStandIn menu;
+    private readonly RecordingMenu menu;
     private readonly List<AudioClip?> musicChanges = new();
     private readonly Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> originalMusic = SceneEngine.ChangeMusic;
 
@@ -30,7 +30,7 @@ public sealed class SceneEngineTests : IDisposable
         splash = services.AddComponent<SplashEngine>();
         splash.splashCanvas = canvas;
         splash.splashes = new[] { "a", "b", "c" };
-        menu = services.AddComponent<MenuControllerStandIn>();
+        menu = services.AddComponent<RecordingMenu>();
         service = services.AddComponent<SceneEngine>();
         service.splashEngine = splash;
         service.uiManager = menu;
