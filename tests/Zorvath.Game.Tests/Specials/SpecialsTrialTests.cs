@@ -79,4 +79,22 @@ public sealed class SpecialsTrialTests
         Assert.NotEmpty(enemies["EnemyRifleman"]); // the carrier's troops
         Assert.Equal(1, enemies["EnemyAPC"].Single().c_specialCounts);
     }
+
+    [Fact]
+    public void The_boost_tool_on_a_unit_whose_special_names_no_routine_spends_no_can_and_leaves_it_as_it_was()
+    {
+        using var arena = new SpecialArena(seed: 1);
+        var card = Resources.Load<Zorvath.Data.DetailCard>("Cards/Rifleman")!;
+        card._specialAction = "NoSuchSpecial";
+        var unit = arena.Stage.Place(card)!;
+        arena.Seconds(0.5f);
+        int cans = arena.Stage.Hud.tuna;
+
+        Assert.False(arena.Stage.Boost(unit));
+        arena.Seconds(2f);
+        Assert.Equal(cans, arena.Stage.Hud.tuna);
+        Assert.True(unit.receiver!.isDamagingEnabled);
+        Assert.NotEqual(TowerState.BoostEffect, unit.towerState);
+        Assert.Equal(0, unit.specialRuns);
+    }
 }
