@@ -46,6 +46,7 @@ public sealed class GameEntry : IGameEntry
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         runtime.Render.AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
+        report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
