@@ -62,7 +62,7 @@ public sealed class Card : Behaviour
 
     public void click()
     {
-        if (uimanager != null && InMenuPanel(transform.parent))
+        if (uimanager != null && (InMenuPanel(transform.parent) || (transform.parent != null && transform.parent == uimanager.EnemyPanel)))
         {
             uimanager.CardClick(this);
             return;

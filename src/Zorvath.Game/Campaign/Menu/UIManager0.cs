@@ -104,6 +104,7 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
 
     public Transform? CollectionPanel => handCardPanel;
     public Transform? DeckPanel => deckCardPanel;
+    public Transform? EnemyPanel => enemyCardPanel?.transform;
     public IReadOnlyList<DetailCard> HeroCards => Heroes;
     public GameObject? HeroLockMark => ChildPath.At(heroRawImage?.transform, 0)?.gameObject;
     public PlayerSaves Profile => playerData;
