@@ -39,11 +39,14 @@ public static class MenuProfile
     }
 
     /// <summary>The stored deck as card names, so that one name no card answers to costs only its own slot.</summary>
+    // Filled by the serializer.
+#pragma warning disable CS0649
     private sealed class StoredDeck
     {
         public string?[]? card;
         public string? hero;
     }
+#pragma warning restore CS0649
 
     /// <summary>
     /// The stored decks with each name looked up among the catalogue's cards (slots) and heroes

@@ -158,7 +158,11 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
             GameObject model = Instantiate(heroTemplate, heroSwip.transform);
             model.name = "Hero " + hero.Name;
             model.SetActive(true);
-            if (model.GetComponent<Card>() is { } widget) widget.UnitCart = hero;
+            if (model.GetComponent<Card>() is { } widget)
+            {
+                widget.upgradCost = upgradCost;
+                widget.UnitCart = hero;
+            }
         }
         heroSwip.OnHeroShown += HeroShown;
     }
