@@ -1,5 +1,6 @@
 using Zorvath.Campaign.Menu;
 using Zorvath.Data;
+using Zorvath.Platform;
 
 namespace Zorvath.Game.Tests.MainMenu;
 
@@ -9,6 +10,7 @@ public sealed class InfoRowTests
     [Fact]
     public void Only_figures_a_card_has_are_shown_the_footprint_always_and_the_burst_cooldown_once()
     {
+        _ = new Runtime();
         var card = new DetailCard { _name = "Tester" };
         card._maxHealth = 140f;
         card._attackDamageAmount = 14f;
@@ -29,6 +31,7 @@ public sealed class InfoRowTests
     [Fact]
     public void Every_row_shown_has_a_caption()
     {
+        _ = new Runtime();
         var card = new DetailCard { _name = "Tester" };
         (card._maxHealth, card._attackDamageAmount, card._meleeDamage, card._maxShield) = (1f, 1f, 1f, 1f);
         (card._burstCooldown, card._meleeRate, card._deployCooldown, card._attackRate) = (1f, 1f, 1f, 1f);

@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Hosting;
 
@@ -26,29 +27,22 @@ public sealed class LinkTests
     [Fact]
     public void A_refused_address_never_reaches_the_browser_and_a_web_address_does()
     {
+        _ = new Runtime();
         var opened = new List<Uri>();
-        Func<Uri, bool>? before = ExternalLinks.Opener;
         ExternalLinks.Opener = uri => { opened.Add(uri); return true; };
-        try
-        {
-            Assert.False(ExternalLinks.Open("bazaar://details?id=x"));
-            Assert.True(ExternalLinks.Open("https://zorvath.example/"));
-            Assert.Equal(new[] { "https://zorvath.example/" }, opened.Select(u => u.AbsoluteUri));
-        }
-        finally { ExternalLinks.Opener = before; }
+        Assert.False(ExternalLinks.Open("bazaar://details?id=x"));
+        Assert.True(ExternalLinks.Open("https://zorvath.example/"));
+        Assert.Equal(new[] { "https://zorvath.example/" }, opened.Select(u => u.AbsoluteUri));
     }
 
     [Fact]
     public void The_shipped_profile_and_rating_links_are_their_web_pages()
     {
+        _ = new Runtime();
         Resources.UseContentRoot(ContentLocator.Find()!);
-        try
-        {
-            MenuSettings settings = MenuSettings.Load()!;
-            Assert.StartsWith("https://", settings.webAddress);
-            Assert.Equal("https://www.instagram.com/" + settings.instagramAccount + "/", settings.ProfileAddress);
-            Assert.Equal("https://cafebazaar.ir/app/" + settings.packageId, settings.RateAddress);
-        }
-        finally { Resources.Reset(); }
+        MenuSettings settings = MenuSettings.Load()!;
+        Assert.StartsWith("https://", settings.webAddress);
+        Assert.Equal("https://www.instagram.com/" + settings.instagramAccount + "/", settings.ProfileAddress);
+        Assert.Equal("https://cafebazaar.ir/app/" + settings.packageId, settings.RateAddress);
     }
 }

@@ -128,11 +128,9 @@ public sealed class MenuPanelTests
     public void The_settings_page_switches_the_language_and_opens_only_the_studios_web_pages()
     {
         var opened = new List<string>();
-        Func<Uri, bool>? before = ExternalLinks.Opener;
-        ExternalLinks.Opener = uri => { opened.Add(uri.AbsoluteUri); return true; };
-        try
         {
             using var run = new MenuRun();
+            ExternalLinks.Opener = uri => { opened.Add(uri.AbsoluteUri); return true; };
             run.Tap("SettingsButton");
             Assert.Contains(CareerLog.Screens.Settings, CareerLog.Current!.ScreenList.Select(s => s.Id));
             run.Tap("WebButton");
@@ -146,7 +144,6 @@ public sealed class MenuPanelTests
             Assert.Equal("fa", Stores.Preferences.GetString(Zorvath.Engine.LanguageEngine.prefsKey));
             Assert.NotNull(UIQuery.Find(run.Menu.settingPage!.transform, Zorvath.Authoring.MenuPanelsBuilder.AudioGroup));
         }
-        finally { ExternalLinks.Opener = before; }
     }
 
     private sealed class RecordingUpgrade : IUpgradeScreen
