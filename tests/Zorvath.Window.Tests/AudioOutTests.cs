@@ -28,7 +28,8 @@ public sealed class AudioOutTests : IDisposable
         string data = In(name + "-data");
         if (sfxVolume is { } v)
         {
-            // The player's slider, stored as the game stores it.
+            // The player's slider, stored as the game stores it (the stores live on a runtime).
+            _ = new Zorvath.Platform.Runtime();
             Stores.Open(data);
             Stores.Save.SetFloat(AudioMixer.EffectsParameter, v);
             Stores.Close();
@@ -81,7 +82,10 @@ public sealed class AudioOutTests : IDisposable
         Assert.True(Level(heard, won + 0.2, won + 3) > -40, "no victory stinger");
 
         // The report says the same: what was asked for, and what the mix carried.
-        Assert.True(audio["effects"]!["rifle"]!.GetValue<int>() > 20);
+        var asked = audio["effects"]!.AsObject();
+        Assert.True(asked["rifle"]!.GetValue<int>() > 20);
+        foreach (string heardToo in new[] { "hit", "deploy", "click" })
+            Assert.True(asked[heardToo]?.GetValue<int>() > 0, $"no {heardToo} in {asked.ToJsonString()}");
         Assert.NotNull(audio["effectsDb"]);
         Assert.Null(quietAudio["effectsDb"]);
         Assert.Equal(-80.0, quietAudio["mixer"]!["sfxParam"]!.GetValue<double>());

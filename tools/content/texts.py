@@ -359,6 +359,13 @@ UI = [
     ("Kills", "Kills", "کشته|ها"),
     ("GameTitle", "Zorvath", "زُروات"),
     ("Fronts", "Fronts", "جبهه|ها"),
+    # The main menu's squad editor, fuel purchase, card information and settings.
+    ("SquadReload", "Squad reload time: {0} s", "زمان پرکردن گروه: {0} ثانیه"),
+    ("PlaceCardHint", "Drag the card onto a slot, or tap a slot.", "کارت را روی یک جایگاه بکش یا روی جایگاه بزن."),
+    ("Previous", "Previous", "قبلی"),
+    ("NotEnoughWirelessNotif", "Not enough walkie-talkies to fill the tank.", "بی|سیم کافی برای پر کردن باک نداری."),
+    ("MaxLevelNotif", "This card is at its highest level.", "این کارت در بالاترین سطح است."),
+    ("Links", "Links", "پیوندها"),
     # The screen of a run that cannot start, and the notices about the player's saved data.
     ("StartFailedTitle", "The game cannot start", "بازی نمی|تواند شروع شود"),
     ("StartFailedFolder", "Your saved progress cannot be kept in the data folder. Nothing was changed in it.",
@@ -380,6 +387,9 @@ UI = [
     ("UnitNotAllowed", "This unit can't join this mission", "این نیرو رو نمی|تونی ببری"),
     ("NotEnoughWireless", "You don't have enough walkie-talkies", "به اندازه کافی بیسیم نداری"),
     ("CardLevel", "Lv. {0}", "سطح {0}"),
+    # The sound controls of the settings page.
+    ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
+    ("Mute", "Mute all sound", "بی|صدا"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

@@ -18,15 +18,16 @@ public static class BoostGlowLook
     {
         var glow = GameObject.CreateTemplate("Boost Glow");
         glow.transform.SetParent(root.transform, false);
-        glow.transform.localPosition = new Vector3(0f, lift + 0.03f, 0f);
+        // Above the cell tiles, which stand a little proud of the ground.
+        glow.transform.localPosition = new Vector3(0f, lift + 0.2f, 0f);
         var ring = Primitives.CreateTemplate(PrimitiveType.Cylinder, enemy ? Enemy : Friendly, "Ring");
         ring.transform.SetParent(glow.transform, false);
-        ring.transform.localScale = new Vector3(width * 1.9f, 0.02f, width * 1.9f);
+        ring.transform.localScale = new Vector3(width * 2.3f, 0.05f, width * 2.3f);
         ring.GetComponent<MeshRenderer>()!.sharedMaterial!.shader = Material.UnlitShader;
         var halo = Primitives.CreateTemplate(PrimitiveType.Sphere, enemy ? Enemy : Friendly, "Spark");
         halo.transform.SetParent(glow.transform, false);
-        halo.transform.localPosition = new Vector3(0f, 2.3f, 0f);
-        halo.transform.localScale = new Vector3(0.28f);
+        halo.transform.localPosition = new Vector3(0f, 2.5f, 0f);
+        halo.transform.localScale = new Vector3(0.45f);
         halo.GetComponent<MeshRenderer>()!.sharedMaterial!.shader = Material.UnlitShader;
         glow.SetActive(false);
         return glow;

@@ -19,6 +19,17 @@ public static class UnitLayers
     public static int EnemyMask => 1 << Enemy;
     public static int AirMask => 1 << Air;
 
+    /// <summary>The index of the unit layer called <paramref name="name"/>, or -1 (known before <see cref="Install"/>, for content checks).</summary>
+    public static int Named(string name) => name switch
+    {
+        "Tower" => Tower,
+        "Enemy" => Enemy,
+        "Air" => Air,
+        "UnitContact" => UnitContact,
+        "Bullet" => Bullet,
+        _ => -1,
+    };
+
     public static void Install()
     {
         LayerMask.Define(Tower, "Tower");

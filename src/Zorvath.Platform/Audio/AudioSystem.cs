@@ -7,7 +7,8 @@ namespace Zorvath.Platform.Audio;
 /// mix on its own thread (<see cref="Pull"/>); without one the frame loop moves the voices on by
 /// each frame's real time, mixing only when a WAV file listens (<see cref="RecordTo"/>), so a
 /// headless run writes exactly what it would have played. A file being recorded hears what the
-/// device plays.
+/// device plays. A device that asks for more than real time (ALSA's null device asks as fast as
+/// it can) is given silence until the clock catches up, so the mix keeps the game's pace.
 /// </summary>
 public sealed class AudioSystem : ISubsystem<AudioSystem>
 {
@@ -17,6 +18,11 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
     private WavWriter? recording;
     private double pendingFrames;
     private bool devicePulls;
+    private readonly System.Diagnostics.Stopwatch deviceClock = new();
+    private long devicePulled;
+
+    /// <summary>How far ahead of real time a device may ask for sound (real ones buffer a few tens of milliseconds).</summary>
+    public const double DeviceLead = 0.15;
 
     private AudioSystem(Runtime runtime)
     {
@@ -50,6 +56,7 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
             recording = new WavWriter(path, VoiceMixer.OutputRate);
             RecordingPath = Path.GetFullPath(path);
             RecordingError = null;
+            Voices.Listening = true;
         }
     }
 
@@ -67,6 +74,7 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
             }
             recording.Dispose();
             recording = null;
+            Voices.Listening = devicePulls;
             return RecordingError is null;
         }
     }
@@ -77,18 +85,30 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
         lock (outputGate)
         {
             devicePulls = pulls;
+            Voices.Listening = pulls || recording is not null;
             pendingFrames = 0;
+            devicePulled = 0;
+            deviceClock.Restart();
         }
     }
 
     /// <summary>The device's request (any thread): the next samples of the mix, also written to the recording.</summary>
     public void Pull(Span<float> output)
     {
+        bool early;
         lock (outputGate)
         {
-            Voices.Render(output);
-            Write(output);
+            early = devicePulled / (double)VoiceMixer.OutputRate - deviceClock.Elapsed.TotalSeconds > DeviceLead;
+            if (early) output.Clear();
+            else
+            {
+                Voices.Render(output);
+                Write(output);
+                devicePulled += output.Length;
+            }
         }
+        // Only a device without a clock of its own gets here: let its thread rest instead of spinning.
+        if (early) Thread.Sleep(2);
     }
 
     private void Frame()

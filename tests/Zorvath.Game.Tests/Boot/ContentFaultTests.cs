@@ -27,8 +27,6 @@ public sealed class ContentFaultTests : IDisposable
 
     public void Dispose()
     {
-        Resources.Reset();
-        Log.Reset();
         Directory.Delete(copy, recursive: true);
     }
 
@@ -52,6 +50,21 @@ public sealed class ContentFaultTests : IDisposable
     public static TheoryData<string, string, string?, string, string, string> Faults => new()
     {
         // file edited, member, new value (JSON; null removes it), file and field of the fault (empty: any), what it says
+        { "Cards/TheKid.json", "_specialAction", "\"KidSpecial\"", "Cards/TheKid.json", "_specialAction", "names no friendly special" },
+        { "Cards/EnemyTank.json", "_specialAction", "\"TheKidSpecial\"", "Cards/EnemyTank.json", "_specialAction", "names no enemy special" },
+        { "Cards/EnemyRunner.json", "_specialValue", "\"1!4\"", "Cards/EnemyRunner.json", "_specialValue", "has 2 field(s)" },
+        { "Cards/EnemyRunner.json", "_specialValue", "\"0!4!1.5\"", "Cards/EnemyRunner.json", "_specialValue", "never runs" },
+        { "Cards/EnemyRunner.json", "_specialValue", "\"1!four!1.5\"", "Cards/EnemyRunner.json", "_specialValue", "is not a number" },
+        { "Cards/EnemyAPC.json", "_specialValue", "\"1!2.5!1!1\"", "Cards/EnemyAPC.json", "_specialValue", "not a whole number" },
+        { "Cards/EnemyAPC.json", "_specialObject", "\"Bullets/Grenade\"", "Cards/EnemyAPC.json", "_specialObject", "calls in an enemy" },
+        { "Cards/EnemyAPC.json", "_specialObject", "\"Units/Rifleman\"", "Cards/EnemyAPC.json", "_specialObject", "is a friendly unit" },
+        { "Cards/EnemyAPC.json", "_specialObject", "\"Units/EnemyAPC\"", "Cards/EnemyAPC.json", "_specialObject", "call itself in" },
+        { "Cards/RPGTeam.json", "_specialObject", null, "Cards/RPGTeam.json", "_specialObject", "fires a special bullet" },
+        { "Cards/EnemyMortar.json", "_specialObject", "\"Bullets/Nothing\"", "Cards/EnemyMortar.json", "_specialObject", "names no bullet" },
+        { "Cards/Rifleman.json", "_actionName", "\"Nope\"", "Cards/Rifleman.json", "_actionName", "names no friendly action" },
+        { "Cards/EnemySuicideBomber.json", "_actionName", "\"Nope\"", "Cards/EnemySuicideBomber.json", "_actionName", "names no enemy action" },
+        { "Cards/TheKid.json", "_boostAttack.events[0].function", "\"Boom\"", "Cards/TheKid.json", "_boostAttack.events[0].function", "is no clip event" },
+        { "Cards/TheKid.json", "_boostAttack.events[1].time", "9", "Cards/TheKid.json", "_boostAttack.events[1].time", "outside the clip" },
         { "Localization/UI Text/fa.json", "entries.Rifleman", null, "Localization/UI Text/fa.json", "Rifleman", "missing" },
         { "Localization/UI Text/fa.json", "entries.Rifleman", "\"  \"", "Localization/UI Text/fa.json", "Rifleman", "empty" },
         { "Localization/UI Text/en.json", "entries.L_IRAQ", null, "Localization/UI Text/en.json", "L_IRAQ", "looks it up" },
@@ -104,6 +117,7 @@ public sealed class ContentFaultTests : IDisposable
     public void A_chapter_request_for_a_season_that_did_not_load_says_the_content_failed()
     {
         File.WriteAllText(Path.Combine(copy, "Seasons", "L_IRAN.json"), "{\"_name\": \"L_IRAN\", \"_chapter\": [");
+        _ = new Zorvath.Platform.Runtime();
         Resources.UseContentRoot(copy);
 
         Assert.Contains("failed to load", Zorvath.Launch.MissionRequest.Problem("L_IRAN:3"));

@@ -11,14 +11,13 @@ namespace Zorvath.Game.Tests.Presentation;
 /// <summary>The volume sliders and the mute: what they write to the mixer, what they store, what a restart finds.</summary>
 public sealed class SoundSettingsTests : IDisposable
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
 
     public SoundSettingsTests() => Stores.Open(data.Path);
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 
@@ -35,7 +34,7 @@ public sealed class SoundSettingsTests : IDisposable
 
     private void Frames(int n)
     {
-        for (int i = 0; i < n; i++) scope.Runtime.Tick(GameRun.Step);
+        for (int i = 0; i < n; i++) runtime.Tick(GameRun.Step);
     }
 
     [Theory]
@@ -81,5 +80,27 @@ public sealed class SoundSettingsTests : IDisposable
         Assert.True(mixer.GetFloat(AudioMixer.MusicParameter, out float music));
         Assert.Equal(-12.04f, music, 1);
         Assert.Equal(0f, mixer.Gain(AudioMixer.EffectsParameter)); // the floor is silence
+    }
+
+    [Fact]
+    public void The_settings_controls_drive_their_own_parameters_and_the_mute_and_keep_them()
+    {
+        Stores.Save.SetFloat(AudioMixer.MusicParameter, 0.7f);
+        var group = new GameObject("AudioSettings");
+        group.AddComponent<RectTransform>();
+        Zorvath.Authoring.SoundControlsBuilder.Build(group.transform);
+        Slider Find(string name) => Zorvath.UI.UIQuery.Find(group.transform, name)!.GetComponent<Slider>()!;
+        Slider music = Find(Zorvath.Authoring.SoundControlsBuilder.MusicSliderName), effects = Find(Zorvath.Authoring.SoundControlsBuilder.EffectsSliderName);
+        Toggle mute = Zorvath.UI.UIQuery.Find(group.transform, Zorvath.Authoring.SoundControlsBuilder.MuteName)!.GetComponent<Toggle>()!;
+        Assert.Equal((0.7f, 0.5f, false), (music.value, effects.value, mute.isOn));
+
+        effects.value = 0.25f;
+        mute.isOn = true;
+        Frames(30);
+        Assert.True(AudioOutput.Mixer.GetFloat(AudioMixer.EffectsParameter, out float sfx));
+        Assert.Equal(-12.04f, sfx, 1);
+        Assert.True(AudioOutput.Mixer.GetFloat(AudioMixer.MusicParameter, out float m) && m == 0f); // untouched
+        Assert.True(AudioOutput.Mixer.Muted);
+        Assert.Equal((0.7f, 0.25f, true), (Stores.Save.GetFloat(AudioMixer.MusicParameter), Stores.Save.GetFloat(AudioMixer.EffectsParameter), Stores.Save.GetBool(SoundSettings.MuteKey)));
     }
 }

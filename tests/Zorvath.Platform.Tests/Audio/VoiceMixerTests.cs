@@ -165,4 +165,24 @@ public class VoiceMixerTests
         }
         finally { File.Delete(path); }
     }
+
+    [Fact]
+    public void A_device_that_asks_faster_than_real_time_is_held_to_it()
+    {
+        var (rt, music, _) = Rig();
+        music.clip = Tone("m", 0.5f, 0.5f);
+        music.loop = true;
+        music.Play();
+        var system = AudioSystem.For(rt);
+        system.DevicePulls(true);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var buffer = new float[512];
+        for (int i = 0; i < 400; i++) system.Pull(buffer); // ALSA's null device: as fast as it can
+        double mixed = system.Voices.Seconds;
+        Assert.True(mixed <= clock.Elapsed.TotalSeconds + AudioSystem.DeviceLead + 0.02, $"{mixed:F2} s mixed in {clock.Elapsed.TotalSeconds:F2} s");
+        Assert.True(mixed > 0.1, "the device got nothing");
+        // Meanwhile the frames leave the voices to the device.
+        rt.Frames(30);
+        Assert.Equal(mixed, system.Voices.Seconds, 6);
+    }
 }

@@ -15,6 +15,7 @@ public static class ContentRules
         MissionRules.Check(store);
         ChapterRules.Check(store);
         TextRules.Check(store);
+        SpecialRules.Check(store);
     }
 
     /// <summary>The file a loaded record came from, as faults name it ("Cards/Rifleman.json").</summary>

@@ -22,5 +22,12 @@ public static class BattleSounds
         if (GameAudio.Bank?.WeaponOf(bullet) is { } weapon) GameSounds.Play(weapon.impact);
     }
 
+    /// <summary>A unit's end: vehicles, guns and aircraft blow up, soldiers fall.</summary>
+    public static void Died(Zorvath.Data.UnitType type)
+        => GameSounds.Play(type is Zorvath.Data.UnitType.Armor or Zorvath.Data.UnitType.turret or Zorvath.Data.UnitType.Air ? Wreck : Fall);
+
+    public const string Wreck = "explosion";
+    public const string Fall = "thud";
+
     public static void Play(string name) => GameSounds.Play(name);
 }

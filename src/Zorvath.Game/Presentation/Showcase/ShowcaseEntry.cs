@@ -22,6 +22,7 @@ public static class ShowcaseEntry
         ["models"] = _ => ModelGallery.Build(),
         ["pointer"] = PointerProbe.Build,
         ["shapes"] = ShapesShowcase.Build,
+        ["specials"] = Zorvath.Launch.Trials.Specials.SpecialsShowcase.Build,
     };
 
     public static readonly GameFlag GameFlag = new(Flag, true, $"(checks) open a staged scene instead of the game: {Names}");

@@ -1,66 +1,42 @@
-using System.Numerics;
 using Zorvath.Authoring;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Persistence;
-using Zorvath.Platform.Physics;
-using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Launch.Trials.Specials;
 
 /// <summary>
-/// A small battle without waves to try one special in: the defence battlefield with its grid,
-/// ways and entry line, a live battle manager and the battle interface's boost tool, shipped unit
-/// templates, and sturdy stand-ins on the other side that neither fire nor fall. Its own runtime,
-/// content store and (unless some are open) save stores; disposing forgets them.
+/// An <see cref="ArenaStage"/> in a runtime of its own, with its own content store and (unless some
+/// are open) save stores, stepped by hand at 1/60 s; disposing forgets them all.
 /// </summary>
 public sealed class SpecialArena : IDisposable
 {
     public const float Step = 1f / 60f;
+    public const int Lane = ArenaStage.Lane;
 
-    /// <summary>The lane the subjects use (the middle main way) and where an enemy subject starts: just before the entry line.</summary>
-    public const int Lane = 2;
-    public const float EnemyStartZ = 41f;
-
-    private readonly string? dataFolder;
+    private readonly string dataFolder;
 
     public SpecialArena(int seed)
     {
-        GameManager.managerState = ManagerState.Play;
-        GameRandom.InitState(seed);
         Runtime = new Runtime();
         Runtime.Drawing = false;
-        if (!Stores.IsOpen)
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "zorvath-trial-" + Guid.NewGuid().ToString("N"));
-            Stores.Open(dataFolder);
-        }
+        GameRandom.InitState(seed);
+        dataFolder = Path.Combine(Path.GetTempPath(), "zorvath-trial-" + Guid.NewGuid().ToString("N"));
+        Stores.Open(dataFolder);
         string content = ContentLocator.Find()
             ?? throw new DirectoryNotFoundException($"No content folder found; set {ContentLocator.EnvironmentVariable}");
         Resources.UseContentRoot(content);
         UnitCatalog.Install();
-
-        var record = Battlefield.ForMode(GameMode.Deffense) ?? throw new InvalidDataException("the defence battlefield is missing");
-        Camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        BattlefieldBuilder.PlaceCamera(record, Camera);
-        var root = new GameObject("Arena");
-        Manager = root.AddComponent<GameManager>();
-        Manager.gameMode = GameMode.Deffense;
-        Manager.life = new Currency { maxAmount = 1000, currentAmount = 1000 };
-        Field = BattlefieldBuilder.Build(record, Manager, root.transform);
-        Hud = HudBuilder.Build();
-        Hud.gameManager = Manager;
-        Hud.tuna = 9;
+        Stage = new ArenaStage();
         Tick();
     }
 
     public Runtime Runtime { get; }
-    public GameManager Manager { get; }
-    public BuiltBattlefield Field { get; }
-    public Camera Camera { get; }
-    public GameMenuManager Hud { get; }
+    public ArenaStage Stage { get; }
+    public GameManager Manager => Stage.Manager;
+    public BuiltBattlefield Field => Stage.Field;
 
     public void Tick() => Runtime.Tick(Step);
 
@@ -69,125 +45,12 @@ public sealed class SpecialArena : IDisposable
         for (int i = 0; i < (int)MathF.Ceiling(seconds / Step); i++) Tick();
     }
 
-    /// <summary>The card's unit dragged onto the grid as a player does (a middle cell first), deployed; null when no cell takes it.</summary>
-    public TowerAI? Place(DetailCard card)
-    {
-        var cells = PlacementTargets.AcceptingCells(Manager.Deployment, Field.Cells, card)
-            .OrderBy(c => MathF.Abs(c.transform.position.X)).ThenBy(c => MathF.Abs(c.transform.position.Z - 3f)).ToList();
-        foreach (var cell in cells)
-        {
-            if (PlacementTargets.ScreenPointOf(Camera, cell) is not { } point) continue;
-            if (!Manager.SelectTower(card)) return null;
-            Manager.DragTower(point);
-            Tick();
-            int before = Manager.towers.Count;
-            if (Manager.PlaceTower(point) && Manager.towers.Count > before)
-            {
-                Tick();
-                return Manager.towers[^1];
-            }
-            Manager.CancelTower();
-        }
-        return null;
-    }
-
-    /// <summary>The boost tool taken from the battle interface and released over the unit's cell; true when a can was spent.</summary>
-    public bool Boost(TowerAI unit)
-    {
-        if (unit.node is not Node cell || PlacementTargets.ScreenPointOf(Camera, cell) is not { } point) return false;
-        int cans = Hud.tuna;
-        Hud.ClickBoost(true);
-        if (!Hud.selectedBoost) return false;
-        Hud.OnDragBoost(point);
-        Tick();
-        Hud.PlaceBoost(point);
-        return Hud.tuna == cans - 1;
-    }
-
-    /// <summary>The card's enemy walking the middle main way from just before the entry line, as the spawner sends it.</summary>
-    public EnemyAI? SpawnEnemy(DetailCard card)
-    {
-        var template = TemplateLibrary.Find(card._mainPrefab);
-        var way = Field.MainWays[Lane];
-        var at = new Vector3(way.GetChild(0).position.X, 0f, EnemyStartZ);
-        var go = Manager.SpawnUnit(template, 3, at, Quat.LookRotation(-Vector3.UnitZ), Manager.enemiesParents);
-        var enemy = go?.GetComponent<EnemyAI>();
-        if (enemy is null) return null;
-        enemy.SetPath(way);
-        enemy.Deploy();
-        // Placed mid-way, like a reinforcement: it walks on from here instead of back to the way's start.
-        enemy.FindStartPoint();
-        return enemy;
-    }
-
-    /// <summary>An "Item" lying <paramref name="ahead"/> units down the enemy's way: walking over it boosts the enemy.</summary>
-    public GameObject DropItem(EnemyAI enemy, float ahead)
-    {
-        var item = new GameObject("Item") { tag = "Item" };
-        item.transform.position = enemy.transform.position + new Vector3(0f, 1f, -ahead);
-        var box = item.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(1.5f, 2f, 1.5f);
-        return item;
-    }
-
-    /// <summary>A sturdy enemy that stands at <paramref name="at"/>, seen by friendly searches, and never fires.</summary>
-    public EnemyAI Foe(Vector3 at, float health = 1e6f)
-    {
-        var card = Sturdy(health, enemy: true);
-        var template = UnitTemplates.Enemy("Target", UnitArchetype.Soldier, card);
-        var e = Manager.SpawnUnit(template, 3, at, Quat.LookRotation(-Vector3.UnitZ), Manager.enemiesParents)!.GetComponent<EnemyAI>()!;
-        e.isStandMode = true;
-        Runtime.Tick(Step);
-        // Past the entry line from the start: its hit body shows, and it holds fire.
-        var hit = e.receiver!.m_collider!.gameObject;
-        hit.tag = e.gameObject.tag;
-        hit.layer = e.gameObject.layer;
-        e.ChangeTargetingAndFiring(false);
-        return e;
-    }
-
-    /// <summary>A sturdy friendly post at <paramref name="at"/> that enemies target and strike, and that never fires.</summary>
-    public TowerAI Post(Vector3 at, float health = 1e6f)
-    {
-        var template = UnitTemplates.Friendly("Post", UnitArchetype.Soldier, Sturdy(health, enemy: false));
-        template.GetComponent<TowerAI>()!.isStandMode = true;
-        var t = Manager.SpawnUnit(template, 1, at, Quaternion.Identity, Manager.towersParent)!.GetComponent<TowerAI>()!;
-        t.Deploy();
-        t.isFiringEnable = false;
-        t.isTargetingEnable = false;
-        return t;
-    }
-
-    private static DetailCard Sturdy(float health, bool enemy) => new()
-    {
-        _name = enemy ? "Target" : "Post",
-        isEnemy = enemy,
-        _maxHealth = health,
-        _bulletPrefab = "Bullets/" + UnitTemplates.NormalBullet,
-        _bulletCount = 1,
-        _bulletKillCount = 1,
-        _attackRate = 1f,
-        _reloadRate = 1f,
-        _meleeRate = 1f,
-        meleeCoolDown = 1f,
-        _burstCooldown = 1f,
-        _unitType = UnitType.Soldier,
-        _blockInteract = BlockInteract.Break,
-    };
-
-    /// <summary>Everything is destroyed and the frame carries it out, so the units take their handlers off the static events.</summary>
+    /// <summary>Everything is destroyed and the frame carries it out, so the units run their destroy calls; the arena's data folder goes.</summary>
     public void Dispose()
     {
-        if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, Runtime)) Runtime.MakeCurrent();
+        Runtime.MakeCurrent();
         foreach (var go in Runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
         Runtime.Tick(Step);
-        GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-        if (dataFolder is null) return;
-        Stores.Close();
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
     }

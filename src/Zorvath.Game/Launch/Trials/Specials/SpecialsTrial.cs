@@ -61,31 +61,32 @@ public sealed class SpecialsTrial : ITrial
 
     private static void PlayFriendly(SpecialArena arena, DetailCard card, Outcome o)
     {
-        var unit = arena.Place(card);
+        var unit = arena.Stage.Place(card);
         if (unit is null) { o.Errors.Add("no cell of the grid takes the card"); return; }
         var ahead = unit.transform.position + new Vector3(0f, 0f, 7f);
-        arena.Foe(ahead);
-        arena.Foe(ahead + new Vector3(0f, 0f, 4f));
+        arena.Stage.Foe(ahead);
+        arena.Stage.Foe(ahead + new Vector3(0f, 0f, 4f));
         arena.Seconds(1f);
         o.Begin(unit, card);
-        if (!arena.Boost(unit)) { o.Errors.Add("the boost tool was refused"); return; }
+        if (!arena.Stage.Boost(unit)) { o.Errors.Add("the boost tool was refused"); return; }
         Watch(arena, unit, o, FriendlyBound);
     }
 
     private static void PlayEnemy(SpecialArena arena, DetailCard card, Outcome o)
     {
         var x = arena.Field.MainWays[SpecialArena.Lane].GetChild(0).position.X;
-        var post = arena.Post(new Vector3(x, 0f, 30f), health: 50000f);
-        var ally = arena.Foe(new Vector3(x + 3f, 0f, 36f));
+        var post = arena.Stage.Post(new Vector3(x, 0f, 30f), health: 50000f);
+        var ally = arena.Stage.Foe(new Vector3(x + 3f, 0f, 36f));
+        arena.Tick();
         ally.receiver!.currentHealth = ally.receiver.maxHealth / 2f;
         o.Ally = ally.receiver;
-        var enemy = arena.SpawnEnemy(card);
+        var enemy = arena.Stage.SpawnEnemy(card);
         if (enemy is null) { o.Errors.Add($"no template \"{card._mainPrefab}\""); return; }
         // Seen and fighting once past the entry line, as in a battle.
         for (int i = 0; i < 600 && (enemy.receiver?.m_collider is not { } hit || hit.gameObject.tag != enemy.gameObject.tag); i++) arena.Tick();
         o.Begin(enemy, card);
         o.SpawnsBefore = arena.Manager.enemiesIncome.Count;
-        arena.DropItem(enemy, 3f);
+        arena.Stage.DropItem(enemy, 3f);
         Watch(arena, enemy, o, EnemyBound);
         o.Spawned = arena.Manager.enemiesIncome.Count - o.SpawnsBefore;
         o.PostFell = !post || post.IsGone;

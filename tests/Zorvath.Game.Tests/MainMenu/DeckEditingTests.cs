@@ -1,0 +1,62 @@
+using System.Numerics;
+using Zorvath.Campaign;
+using Zorvath.Campaign.Menu;
+using Zorvath.Game.Tests.Support;
+using Zorvath.Platform;
+using Zorvath.Platform.Persistence;
+using Zorvath.UI;
+
+namespace Zorvath.Game.Tests.MainMenu;
+
+/// <summary>The deck editor played with the pointer, as a player does, and what the game keeps of it.</summary>
+public sealed class DeckEditingTests
+{
+    private static readonly string[] Authored = { "Rifleman", "HeavyGunner", "Defender", "Militia", "Commando", "EmptyCard" };
+
+    [Fact]
+    public void A_deck_built_by_drag_and_by_tap_with_another_hero_is_the_deck_after_a_restart_and_in_the_battle()
+    {
+        using var data = new TempFolder();
+        using (var run = new MenuRun(data.Path))
+        {
+            Assert.Equal(Authored, run.DeckNames);
+            run.Tap("CardsTab");
+            Assert.Equal(3, run.Menu.ActivePage);
+            Assert.Contains(("collection"), Zorvath.Launch.CareerLog.Current!.ScreenList.Select(s => s.Id));
+
+            // By drag: the tank onto the first slot, where the rifleman was.
+            run.Tap(run.InHand("Tank"));
+            run.Tap("UseButton");
+            Assert.True(run.Menu.useCardActivated);
+            run.Drag(MenuRun.CentreOf(run.InHand("Tank")), MenuRun.CentreOf(run.Menu.cardsInDesk[0]),
+                midway: () => Assert.Same(run.Menu.cardsInDesk[0], run.Menu.changedCard));
+            // By tap: the APC onto the empty sixth slot.
+            run.Tap(run.InHand("APC"));
+            run.Tap("UseButton");
+            run.Tap(run.Menu.cardsInDesk[5]);
+            run.Tap("NextHero");
+
+            Assert.Equal(new[] { "Tank", "HeavyGunner", "Defender", "Militia", "Commando", "APC" }, run.DeckNames);
+            Assert.Contains(run.Menu.cardsInHand, w => w.UnitCart?.Name == "Rifleman");
+            Assert.DoesNotContain(run.Menu.cardsInHand, w => w.IsEmpty);
+            Assert.Equal("HeroArash", run.Menu.Deck.hero?.Name);
+        }
+
+        using (var again = new MenuRun(data.Path))
+        {
+            string[] expected = { "Tank", "HeavyGunner", "Defender", "Militia", "Commando", "APC" };
+            Assert.Equal(expected, again.DeckNames);
+            Assert.Equal("HeroArash", again.Menu.Deck.hero?.Name);
+            Assert.Null(MissionLaunch.Open("L_IRAN:9"));
+            again.Settle();
+            PreprationManager prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+            for (int i = 0; i < 900 && !prep.SquadShown; i++) again.Frames(1);
+            Assert.Equal(expected, prep.cardInDeck.Select(w => w.UnitCart!.Name));
+            again.Tap("WarButton");
+            GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+            Assert.True(hud.BattleRunning);
+            Assert.Equal(expected, hud.tower.Select(w => w.UnitCart!.Name));
+            Assert.Equal(expected, DeckReport.LastHand);
+        }
+    }
+}
