@@ -59,4 +59,30 @@ public sealed class DeckEditingTests
             Assert.Equal(expected, DeckReport.LastHand);
         }
     }
+
+    [Fact]
+    public void In_a_mission_Edit_opens_the_squad_editor_and_the_back_key_or_Accept_returns_to_the_squad_as_edited()
+    {
+        using var run = new MenuRun();
+        Assert.Null(MissionLaunch.Open("L_IRAN:9"));
+        run.Settle();
+        PreprationManager prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+        for (int i = 0; i < 900 && !prep.SquadShown; i++) run.Frames(1);
+
+        run.Tap("EditButton");
+        Assert.Equal(0f, run.Menu.pageThree!.anchoredPosition.X);
+        Assert.False(run.Menu.statusBar!.activeInHierarchy);
+        run.Press(Key.Escape);
+        Assert.False(run.Menu.pageThree.gameObject.activeInHierarchy);
+        Assert.True(prep.SquadShown);
+        Assert.False(run.Menu.ExitPanel!.ActiveSelf);
+
+        run.Tap("EditButton");
+        run.Tap(run.InHand("Tank"));
+        run.Tap("UseButton");
+        run.Tap(run.Menu.cardsInDesk[5]);
+        run.Tap("AcceptButton");
+        Assert.True(prep.SquadShown);
+        Assert.Equal("Tank", prep.cardInDeck[5].UnitCart!.Name);
+    }
 }
