@@ -85,4 +85,25 @@ public sealed class DeckEditingTests
         Assert.True(prep.SquadShown);
         Assert.Equal("Tank", prep.cardInDeck[5].UnitCart!.Name);
     }
+
+    [Fact]
+    public void Remove_empties_the_slot_and_the_card_goes_back_to_its_place_in_the_collection_a_second_tap_only_deselects()
+    {
+        using var run = new MenuRun();
+        run.Tap("CardsTab");
+        Card heavy = run.Menu.cardsInDesk[1];
+        run.Tap(heavy);
+        Assert.True(run.Menu.selectedCard!.gameObject.ActiveSelf);
+        run.Tap(heavy);
+        Assert.False(run.Menu.selectedCard.gameObject.ActiveSelf);
+
+        run.Tap(heavy);
+        run.Tap("RemoveButton");
+        Assert.Equal(new[] { "Rifleman", "EmptyCard", "Defender", "Militia", "Commando", "EmptyCard" }, run.DeckNames);
+        Assert.True(run.Menu.cardsInDesk[1].IsEmpty);
+        // Catalogue order: the heavy gunner comes before the tank.
+        Assert.Equal(new[] { "HeavyGunner", "Tank", "AirStrike", "APC", "Artillery" }, run.Menu.cardsInHand.Select(w => w.UnitCart!.Name));
+        Assert.Equal(run.Menu.cardsInHand.Select(w => w.transform.GetSiblingIndex()), Enumerable.Range(0, run.Menu.cardsInHand.Count));
+        Assert.Equal("EmptyCard", Stores.Save.Load<PlayerSaves.Deck[]>("Deck")![0].card[1]!.Name);
+    }
 }
