@@ -55,6 +55,8 @@ public static class Launcher
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
 
         var runtime = new Runtime();
+        // Headless runs live on game time, so their day repeats exactly and passes at simulation speed.
+        RealClock.For(runtime).Start(options.Now, followGameTime: options.Headless);
         var report = new RunReport();
         DesktopHost? window = null;
         HeadlessHost? headless = null;

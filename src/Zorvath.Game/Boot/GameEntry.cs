@@ -49,6 +49,7 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
+        report.SetSection("clock", ClockReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;
