@@ -20,6 +20,8 @@ public static class Launcher
 
     public static int Run(string[] args, IGameEntry game)
     {
+        // Everything the run keeps (content, stores, the generator) lives on its runtime, commands included.
+        var runtime = new Runtime();
         LaunchOptions options;
         List<ScriptEvent>? script = null;
         try
@@ -53,8 +55,6 @@ public static class Launcher
 
         StartRefusedException? refused = OpenDataFolder(options, out string dataFolder);
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
-
-        var runtime = new Runtime();
         // Headless runs live on game time, so their day repeats exactly and passes at simulation speed.
         RealClock.For(runtime).Start(options.Now, followGameTime: options.Headless);
         var report = new RunReport();

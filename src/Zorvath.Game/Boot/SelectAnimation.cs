@@ -12,7 +12,20 @@ public sealed class SelectAnimation : Behaviour
     public static readonly Vector3 OpeningEuler = new(-16.17f, 173.994f, 0f);
 
     /// <summary>Sets an integer parameter on an object's animation controller; installed by the animation layer.</summary>
-    public static Action<GameObject, string, int>? SetAnimatorInteger { get; set; }
+    public static Action<GameObject, string, int>? SetAnimatorInteger
+    {
+        get => Hook.Current.Set;
+        set => Hook.Current.Set = value;
+    }
+
+    private sealed class Hook : ISubsystem<Hook>
+    {
+        public Action<GameObject, string, int>? Set;
+
+        public static Hook Current => Runtime.Current.Subsystem<Hook>();
+
+        public static Hook Create(Runtime runtime) => new();
+    }
 
     /// <summary>The value handed to the camera on the first frame.</summary>
     public int attack;

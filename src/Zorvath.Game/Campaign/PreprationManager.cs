@@ -28,14 +28,18 @@ public sealed partial class PreprationManager : Behaviour
     /// <summary>Real seconds the tutorial's squad page (enemies and squad) shows before the lesson begins.</summary>
     public const float TutorialSquadSeconds = 3f;
 
-    public static event Action OnStart = delegate { };
-    public static event Action<string> OnTutorial = delegate { };
+    public static event Action OnStart { add => Events.Current.Start += value; remove => Events.Current.Start -= value; }
+    public static event Action<string> OnTutorial { add => Events.Current.Tutorial += value; remove => Events.Current.Tutorial -= value; }
 
-    /// <summary>Drops every listener of the static start and tutorial events (a new world in the same process).</summary>
-    public static void ForgetStaticListeners()
+    /// <summary>The static events of one runtime, each starting with an empty handler.</summary>
+    private sealed class Events : ISubsystem<Events>
     {
-        OnStart = delegate { };
-        OnTutorial = delegate { };
+        public Action? Start = delegate { };
+        public Action<string>? Tutorial = delegate { };
+
+        public static Events Current => Runtime.Current.Subsystem<Events>();
+
+        public static Events Create(Runtime runtime) => new();
     }
 
     public Season? season;
@@ -255,7 +259,7 @@ public sealed partial class PreprationManager : Behaviour
         prepration?.SetActive(false);
         page3?.gameObject.SetActive(false);
         dialogueEngine?.ShowDialogue("gTutorial" + m, true);
-        OnTutorial("gTutorial" + m);
+        Events.Current.Tutorial?.Invoke("gTutorial" + m);
         manager?.StartSpawn();
         yield return null;
     }

@@ -12,7 +12,20 @@ namespace Zorvath.Launch;
 public static class BattleReport
 {
     /// <summary>The clock of the running game (installed with the game entry); without it battle seconds are those of the run.</summary>
-    public static BattleClock? Clock { get; set; }
+    public static BattleClock? Clock
+    {
+        get => Installed.Current.Clock;
+        set => Installed.Current.Clock = value;
+    }
+
+    private sealed class Installed : ISubsystem<Installed>
+    {
+        public BattleClock? Clock;
+
+        public static Installed Current => Runtime.Current.Subsystem<Installed>();
+
+        public static Installed Create(Runtime runtime) => new();
+    }
 
     public static JsonObject Section()
     {

@@ -14,11 +14,7 @@ public class SeasonPanelTests : IDisposable
 
     public SeasonPanelTests() => Stores.Open(data.Path);
 
-    public void Dispose()
-    {
-        Stores.Close();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     /// <summary>A panel with <paramref name="buttons"/> mission buttons: 0 picture, 1 number, 2 outlines, 3 fists.</summary>
     private static MissionLoader Panel(int buttons)

@@ -29,23 +29,12 @@ public sealed class MissionPlayTests : IDisposable
         string content = ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
         Resources.UseContentRoot(content);
         Stores.Save.ReferenceResolver = (type, name) => GameRecords.FindStored(Resources.Store, type, name);
-        Wallet.Reset();
         FirstRunSeed.Apply(Stores.Save);
         runtime.Input.Source = pointer;
         GameScenes.Register(runtime.Scenes);
     }
 
-    public void Dispose()
-    {
-        Zorvath.Data.TemplateLibrary.Install(null);
-        SceneEngine.instance = null;
-        Stores.Close();
-        Resources.Reset();
-        Wallet.Reset();
-        GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private void Frames(int n)
     {

@@ -16,7 +16,21 @@ public sealed class LanguageEngine : Behaviour
     public const string prefsKey = "Language Setting";
     public const string DefaultLanguage = "fa";
 
-    public static LanguageEngine? instance;
+    public static LanguageEngine? instance
+    {
+        get => Single.Current.Engine;
+        set => Single.Current.Engine = value;
+    }
+
+    /// <summary>The one engine of a runtime.</summary>
+    private sealed class Single : ISubsystem<Single>
+    {
+        public LanguageEngine? Engine;
+
+        public static Single Current => Runtime.Current.Subsystem<Single>();
+
+        public static Single Create(Runtime runtime) => new();
+    }
 
     public List<LanguageData> languages = new();
     public LanguageData? currentLanguage;

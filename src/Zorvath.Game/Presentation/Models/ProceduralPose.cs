@@ -48,7 +48,6 @@ public sealed class ProceduralPose : Behaviour
     private float rotorAngle;
     private float wheelAngle;
     private float dropTime = -1f;
-    private static int deathsSoFar;
     private int rootIndex = -2;
     private int fallWay;
     private float dieState = -1f;
@@ -136,7 +135,7 @@ public sealed class ProceduralPose : Behaviour
             {
                 dropToGround = HeightAboveGround();
                 // Units that write "DieState" pick the fall; the rest take turns so a squad does not fall alike.
-                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : deathsSoFar++;
+                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : Deaths.Current.Count++;
             }
         }
         else kindElapsed += dt;
@@ -383,4 +382,14 @@ public sealed class ProceduralPose : Behaviour
         => current < target ? MathF.Min(current + step, target) : MathF.Max(current - step, target);
 
     private static float Wrap(float v, float period) => v >= period ? v - period * MathF.Floor(v / period) : v;
+
+    /// <summary>Deaths posed so far in one runtime: each takes the next fall, so a crowd does not fall alike.</summary>
+    private sealed class Deaths : ISubsystem<Deaths>
+    {
+        public int Count;
+
+        public static Deaths Current => Runtime.Current.Subsystem<Deaths>();
+
+        public static Deaths Create(Runtime runtime) => new();
+    }
 }
