@@ -55,8 +55,6 @@ public static class Launcher
 
         StartRefusedException? refused = OpenDataFolder(options, out string dataFolder);
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
-        // Headless runs live on game time, so their day repeats exactly and passes at simulation speed.
-        RealClock.For(runtime).Start(options.Now, followGameTime: options.Headless);
         var report = new RunReport();
         DesktopHost? window = null;
         HeadlessHost? headless = null;

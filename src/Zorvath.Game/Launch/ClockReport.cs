@@ -3,7 +3,7 @@ using Zorvath.Platform;
 
 namespace Zorvath.Launch;
 
-/// <summary>The report's "clock": the run's real time at the end (UTC, ISO-8601) and whether it followed game time.</summary>
+/// <summary>The report's "clock": the run's real time at the end (UTC, ISO-8601) and whether it ran from a set moment.</summary>
 public static class ClockReport
 {
     public static JsonNode? Section()
@@ -12,8 +12,8 @@ public static class ClockReport
         RealClock clock = RealClock.For(Runtime.Current);
         return new JsonObject
         {
-            ["utc"] = RealClock.Format(clock.Utc),
-            ["followsGameTime"] = clock.FollowsGameTime,
+            ["utc"] = RealClock.Format(clock.Read()),
+            ["set"] = clock.IsSet,
         };
     }
 }

@@ -24,7 +24,6 @@ public static class CommandLine
           --at S               ... S seconds after start (default 1), then exit unless --seconds or --frames ask for more
           --report FILE        write a JSON summary at exit
           --audio-out FILE     write the mixed sound to a WAV file (as well as the device, if there is one)
-          --now ISO-8601       the real clock's time at start (fuel, daily shop, chests); headless it advances with game time
           --help               show this text
         """;
 
@@ -57,12 +56,6 @@ public static class CommandLine
                     o = o with { AudioOutFile = Value(args, ref i) };
                     if (!o.AudioOutFile.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                         throw new UsageException($"--audio-out writes a WAV file: give a file name ending in .wav, not '{o.AudioOutFile}'");
-                    break;
-                case "--now":
-                    string now = Value(args, ref i);
-                    if (!RealClock.TryParse(now, out DateTime utc))
-                        throw new UsageException($"--now needs an ISO-8601 date and time such as 2025-03-01T09:30:00Z, not '{now}'");
-                    o = o with { Now = utc };
                     break;
                 default:
                     var game = gameFlags?.FirstOrDefault(g => g.Name == flag)

@@ -18,8 +18,6 @@ public sealed record LaunchOptions
     public string? ReportFile { get; init; }
     /// <summary>The WAV file the mixed sound is written to.</summary>
     public string? AudioOutFile { get; init; }
-    /// <summary>The real clock's time at start, in UTC (null: the machine's time).</summary>
-    public DateTime? Now { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The game's own flags that were given: name (with its dashes) to value, or null for a switch.</summary>
     public IReadOnlyDictionary<string, string?> GameFlags { get; init; } = new Dictionary<string, string?>();

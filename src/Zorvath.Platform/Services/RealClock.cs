@@ -1,22 +1,18 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Zorvath.Platform;
 
 /// <summary>
-/// The real date and time of one run: what the game reads wherever time outside the game matters
-/// (fuel that recharges while the game is closed, the shop's daily offer, chest stamps). By default
-/// it is the machine's clock. A run may start it at a given moment (<c>--now</c>); it then runs on
-/// with real time, or, when it follows game time (headless runs), with the runtime's unscaled
-/// clock, so a simulated day passes in minutes and the same run repeats exactly.
+/// The real clock: the date and time the player lives in (fuel recharge, the shop's daily
+/// selection, the time a chest was given). By default it reads the machine's clock. A run told
+/// what "now" is (the command line's --now, a test) starts at that moment and moves on with the
+/// runtime's unscaled time, so a headless run sees the same clock every time it is played.
 /// </summary>
 public sealed class RealClock : ISubsystem<RealClock>
 {
     private readonly Runtime runtime;
-    private DateTime? anchor;
-    private double anchorGameTime;
-    private long anchorStamp;
-    private bool followGameTime;
+    private DateTimeOffset? start;
+    private double startedAt;
 
     private RealClock(Runtime runtime) => this.runtime = runtime;
 
@@ -24,84 +20,56 @@ public sealed class RealClock : ISubsystem<RealClock>
 
     public static RealClock For(Runtime runtime) => runtime.Subsystem<RealClock>();
 
-    /// <summary>The current run's time in UTC (the machine's outside a run).</summary>
-    public static DateTime UtcNow => Runtime.HasCurrent ? For(Runtime.Current).Utc : DateTime.UtcNow;
+    /// <summary>The current local time with its offset: the machine's, or the set moment plus the run's unscaled time since.</summary>
+    public static DateTimeOffset Now => Runtime.HasCurrent ? For(Runtime.Current).Read() : DateTimeOffset.Now;
 
-    /// <summary>The current run's time on the machine's local clock (what a player's calendar shows).</summary>
-    public static DateTime Now => UtcNow.ToLocalTime();
+    public static DateTimeOffset UtcNow => Now.ToUniversalTime();
 
-    /// <summary>True while the clock advances with the game's unscaled time rather than the machine's.</summary>
-    public bool FollowsGameTime => followGameTime;
+    /// <summary>The calendar day of <see cref="Now"/> where the player is (its own offset).</summary>
+    public static DateOnly Today => DateOnly.FromDateTime(Now.DateTime);
 
-    /// <summary>This run's time, in UTC.</summary>
-    public DateTime Utc
+    /// <summary>True when the clock runs from a set moment instead of the machine's clock.</summary>
+    public bool IsSet => start.HasValue;
+
+    public DateTimeOffset Read()
+        => start is { } s ? s + TimeSpan.FromSeconds(Math.Max(0.0, runtime.Time.unscaledTimeAsDouble - startedAt)) : DateTimeOffset.Now;
+
+    /// <summary>From now on the clock reads <paramref name="now"/>, moving on with the runtime's unscaled time.</summary>
+    public void Set(DateTimeOffset now)
     {
-        get
-        {
-            if (anchor is not { } start) return DateTime.UtcNow;
-            double seconds = followGameTime
-                ? runtime.Time.unscaledTimeAsDouble - anchorGameTime
-                : Stopwatch.GetElapsedTime(anchorStamp).TotalSeconds;
-            return start.AddSeconds(Math.Max(0.0, seconds));
-        }
+        start = now;
+        startedAt = runtime.Time.unscaledTimeAsDouble;
     }
+
+    /// <summary>Back to the machine's clock.</summary>
+    public void Unset() => start = null;
 
     /// <summary>
-    /// Starts the clock at <paramref name="startUtc"/> (null: the machine's time now). With
-    /// <paramref name="followGameTime"/> it then advances with the runtime's unscaled game time,
-    /// else with real time.
+    /// A clock not set yet starts at the machine's time now and from then on moves with the run's
+    /// unscaled time (headless runs: hours of recharge pass at simulation speed and repeat exactly).
     /// </summary>
-    public void Start(DateTime? startUtc, bool followGameTime)
+    public void FollowGameTime()
     {
-        this.followGameTime = followGameTime;
-        if (startUtc is null && !followGameTime)
-        {
-            anchor = null;
-            return;
-        }
-        Set(startUtc ?? DateTime.UtcNow);
+        if (!IsSet) Set(DateTimeOffset.Now);
     }
 
-    /// <summary>Moves the clock to <paramref name="utc"/>; it runs on from there as before (a player changing the device's clock).</summary>
-    public void Set(DateTime utc)
-    {
-        anchor = AsUtc(utc);
-        anchorGameTime = runtime.Time.unscaledTimeAsDouble;
-        anchorStamp = Stopwatch.GetTimestamp();
-    }
+    /// <summary>Moves the clock by <paramref name="by"/> (negative: back), as a player changing the device's clock.</summary>
+    public void Shift(TimeSpan by) => Set(Read() + by);
 
-    /// <summary>Moves the clock by <paramref name="by"/> (negative: back).</summary>
-    public void Shift(TimeSpan by) => Set(Utc + by);
-
-    /// <summary>A UTC time as stored text: ISO-8601 with its "Z", the same on every machine whatever its culture.</summary>
-    public static string Format(DateTime utc) => AsUtc(utc).ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture);
+    /// <summary>A moment as stored text: UTC ISO-8601 with its "Z", the same on every machine whatever its culture.</summary>
+    public static string Format(DateTimeOffset moment)
+        => moment.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture);
 
     private static readonly string[] IsoForms =
     {
-        "yyyy-MM-dd",
-        "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mmK",
-        "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm:ssK",
-        "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK",
+        "yyyy-MM-dd", "yyyy-MM-ddTHH:mm", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm:ss.FFFFFFF",
+        "yyyy-MM-ddTHH:mmK", "yyyy-MM-ddTHH:mm:ssK", "yyyy-MM-ddTHH:mm:ss.FFFFFFFK",
     };
 
     /// <summary>
-    /// Reads an ISO-8601 date or date and time ("2025-03-01", "2025-03-01T09:30:00Z",
-    /// "2025-03-01T13:00+03:30") as UTC; a time without a zone counts as UTC. Anything else is refused.
+    /// Reads an ISO-8601 moment ("2025-03-21T09:30:00+03:30", "2025-03-21T06:00:00Z", "2025-03-21");
+    /// one without an offset is taken as the machine's local time. False for anything else.
     /// </summary>
-    public static bool TryParse(string? text, out DateTime utc)
-    {
-        utc = default;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        if (!DateTime.TryParseExact(text.Trim(), IsoForms, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime parsed)) return false;
-        utc = DateTime.SpecifyKind(parsed, DateTimeKind.Utc);
-        return true;
-    }
-
-    private static DateTime AsUtc(DateTime t) => t.Kind switch
-    {
-        DateTimeKind.Utc => t,
-        DateTimeKind.Local => t.ToUniversalTime(),
-        _ => DateTime.SpecifyKind(t, DateTimeKind.Utc),
-    };
+    public static bool TryParse(string text, out DateTimeOffset moment)
+        => DateTimeOffset.TryParseExact(text.Trim(), IsoForms, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out moment);
 }

@@ -1,37 +1,52 @@
+using Zorvath.Platform;
+
 namespace Zorvath.Platform.Tests.Core;
 
 public class RealClockTests
 {
-    private static readonly DateTime March1 = new(2025, 3, 1, 9, 30, 0, DateTimeKind.Utc);
-
-    [Theory]
-    [InlineData("2025-03-01T09:30:00Z", "2025-03-01T09:30:00.0000000Z")]
-    [InlineData("2025-03-01T09:30:00", "2025-03-01T09:30:00.0000000Z")]
-    [InlineData("2025-03-01T13:00:00+03:30", "2025-03-01T09:30:00.0000000Z")]
-    [InlineData("2025-03-01T13:00+03:30", "2025-03-01T09:30:00.0000000Z")]
-    [InlineData("2025-03-01", "2025-03-01T00:00:00.0000000Z")]
-    [InlineData(" 2025-03-01T09:30:00.25Z ", "2025-03-01T09:30:00.2500000Z")]
-    [InlineData("2025-03-01T09:30:00.0000000Z", "2025-03-01T09:30:00.0000000Z")]
-    public void Iso_times_are_read_as_utc_whatever_their_zone(string text, string stored)
+    [Fact]
+    public void A_set_clock_starts_at_its_moment_and_moves_on_with_unscaled_time_even_when_paused()
     {
-        Assert.True(RealClock.TryParse(text, out DateTime utc));
-        Assert.Equal(DateTimeKind.Utc, utc.Kind);
-        Assert.Equal(stored, RealClock.Format(utc));
+        var rt = World.Fresh();
+        var start = new DateTimeOffset(2025, 3, 21, 23, 59, 0, TimeSpan.FromHours(3.5));
+        RealClock.For(rt).Set(start);
+        Assert.Equal(start, RealClock.Now);
+        Time.timeScale = 0f;
+        rt.Frames(120);
+        Time.timeScale = 1f;
+        Assert.Equal(start.AddSeconds(2), RealClock.Now, TimeSpan.FromMilliseconds(5));
+        rt.Frames(60 * 60);
+        // The day is the player's own: a minute past midnight where the clock was set.
+        Assert.Equal(new DateOnly(2025, 3, 22), RealClock.Today);
+        Assert.Equal(TimeSpan.FromHours(3.5), RealClock.Now.Offset);
+    }
+
+    [Fact]
+    public void An_unset_clock_reads_the_machine_clock()
+    {
+        World.Fresh();
+        DateTimeOffset before = DateTimeOffset.Now;
+        Assert.InRange(RealClock.Now, before.AddSeconds(-1), DateTimeOffset.Now.AddSeconds(1));
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("soon")]
-    [InlineData("03/01/2025")]
-    [InlineData("1 March 2025")]
-    [InlineData("2025-02-30")]
-    [InlineData("2025-03-01 09:30")]
-    public void Anything_but_an_iso_time_is_refused(string text) => Assert.False(RealClock.TryParse(text, out _));
+    [InlineData("2025-03-21T09:30:00+03:30", true)]
+    [InlineData("2025-03-21T06:00:00Z", true)]
+    [InlineData("2025-03-21T06:00", true)]
+    [InlineData("2025-03-21", true)]
+    [InlineData("2025-03-21T06:00:00.250Z", true)]
+    [InlineData("21/03/2025", false)]
+    [InlineData("yesterday", false)]
+    [InlineData("2025-13-01", false)]
+    [InlineData("", false)]
+    public void Only_ISO_8601_moments_are_read(string text, bool read)
+        => Assert.Equal(read, RealClock.TryParse(text, out _));
 
     [Fact]
-    public void The_stored_text_is_the_same_under_any_culture()
+    public void Stored_text_is_utc_iso_under_any_culture_and_reads_back_as_the_same_moment()
     {
-        // A culture with other separators and digits (the machine may lack the real ones).
+        var moment = new DateTimeOffset(2025, 3, 1, 13, 0, 0, TimeSpan.FromHours(3.5));
+        // A culture with other separators, patterns and digits (the machine may lack the real ones).
         var odd = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
         odd.DateTimeFormat.DateSeparator = "/";
         odd.DateTimeFormat.TimeSeparator = ".";
@@ -41,52 +56,29 @@ public class RealClockTests
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = odd;
-            string text = RealClock.Format(March1);
+            string text = RealClock.Format(moment);
             Assert.Equal("2025-03-01T09:30:00.0000000Z", text);
-            Assert.True(RealClock.TryParse(text, out DateTime back));
-            Assert.Equal(March1, back);
+            Assert.True(RealClock.TryParse(text, out DateTimeOffset back));
+            Assert.Equal(moment, back);
+            Assert.Equal(TimeSpan.Zero, back.Offset);
         }
         finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
     }
 
     [Fact]
-    public void Following_game_time_it_advances_with_unscaled_frames_and_through_a_pause()
+    public void Following_game_time_starts_at_the_machines_time_and_a_shift_moves_it_either_way()
     {
         var rt = World.Fresh();
         var clock = RealClock.For(rt);
-        clock.Start(March1, followGameTime: true);
-        Assert.Equal(March1, RealClock.UtcNow);
-        rt.Frames(60);
-        Time.timeScale = 0f;
-        rt.Frames(60);
-        Assert.Equal(2.0, (RealClock.UtcNow - March1).TotalSeconds, 3);
+        clock.FollowGameTime();
+        DateTimeOffset start = RealClock.Now;
+        Assert.InRange(start, DateTimeOffset.Now.AddSeconds(-2), DateTimeOffset.Now.AddSeconds(1));
+        rt.Frames(600);
+        Assert.Equal(start.AddSeconds(10), RealClock.Now, TimeSpan.FromMilliseconds(5));
+        clock.FollowGameTime(); // already set: nothing moves
+        Assert.Equal(start.AddSeconds(10), RealClock.Now, TimeSpan.FromMilliseconds(5));
         clock.Shift(TimeSpan.FromDays(-3));
-        Assert.Equal(March1.AddDays(-3).AddSeconds(2), clock.Utc, TimeSpan.FromMilliseconds(5));
-        rt.Frames(30);
-        Assert.Equal(March1.AddDays(-3).AddSeconds(2.5), clock.Utc, TimeSpan.FromMilliseconds(5));
-    }
-
-    [Fact]
-    public void Without_a_start_it_is_the_machines_clock_and_a_start_on_real_time_runs_from_there()
-    {
-        var rt = World.Fresh();
-        var clock = RealClock.For(rt);
-        Assert.Equal(DateTime.UtcNow, clock.Utc, TimeSpan.FromSeconds(2));
-        clock.Start(March1, followGameTime: false);
-        rt.Frames(600); // ten game seconds pass in far less real time
-        Assert.InRange((clock.Utc - March1).TotalSeconds, 0.0, 5.0);
-        clock.Start(null, followGameTime: true);
-        Assert.Equal(DateTime.UtcNow, clock.Utc, TimeSpan.FromSeconds(2));
-        Assert.True(clock.FollowsGameTime);
-    }
-
-    [Fact]
-    public void Each_runtime_has_its_own_clock()
-    {
-        var first = World.Fresh();
-        RealClock.For(first).Start(March1, followGameTime: true);
-        var second = World.Fresh();
-        Assert.Equal(DateTime.UtcNow, RealClock.UtcNow, TimeSpan.FromSeconds(2));
-        Assert.Equal(March1, RealClock.For(first).Utc);
+        rt.Frames(60);
+        Assert.Equal(start.AddDays(-3).AddSeconds(11), RealClock.Now, TimeSpan.FromMilliseconds(5));
     }
 }

@@ -11,11 +11,8 @@ public class CommandLineTests
         {
             "--data-dir", "D", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--script", "s.txt",
             "--screenshot", "shot.png", "--at", "0", "--report", "r.json", "--fixed-step",
-            "--audio-out", "mix.WAV", "--now", "2025-03-01T13:00:00+03:30",
+            "--audio-out", "mix.WAV",
         });
-        Assert.Equal(new DateTime(2025, 3, 1, 9, 30, 0, DateTimeKind.Utc), o.Now);
-        Assert.Equal(DateTimeKind.Utc, o.Now!.Value.Kind);
-        Assert.Null(CommandLine.Parse(Array.Empty<string>()).Now);
         Assert.Equal("D", o.DataDir);
         Assert.Equal(120, o.Frames);
         Assert.Equal(2.5, o.Seconds);
@@ -48,9 +45,6 @@ public class CommandLineTests
     [InlineData("--screenshot needs the window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--audio-out writes a WAV file: give a file name ending in .wav, not 'mix.mp3'", "--audio-out", "mix.mp3")]
     [InlineData("--audio-out needs a value", "--audio-out")]
-    [InlineData("--now needs an ISO-8601 date and time such as 2025-03-01T09:30:00Z, not '03/01/2025'", "--now", "03/01/2025")]
-    [InlineData("--now needs an ISO-8601 date and time such as 2025-03-01T09:30:00Z, not '2025-02-30'", "--now", "2025-02-30")]
-    [InlineData("--now needs a value", "--now")]
     public void BadCommandLinesAreRefusedWithAClearMessage(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
