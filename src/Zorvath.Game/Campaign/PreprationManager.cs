@@ -7,6 +7,7 @@ using Zorvath.Engine;
 using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Persistence;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
@@ -105,13 +106,13 @@ public sealed partial class PreprationManager : Behaviour
         CareerLog.Prepared(season!.Name, handed.Value.Number, level.ResourcePath ?? level.name);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
-        string title = Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, season.Name);
-        if (seasonName != null) seasonName.text = title;
+        // Bound to the table, so the season's name follows a language change while the screen is up.
+        if (seasonName != null) LocalizedText.On(seasonName.gameObject).Bind(Locales.UITable, season.Name);
         sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
 
         ShowSteps(hardShip, level.hardness);
         enemyCard.Clear();
-        if (lvlName != null) lvlName.text = title;
+        if (lvlName != null) LocalizedText.On(lvlName.gameObject).Bind(Locales.UITable, season.Name);
         if (missionNumber != null) missionNumber.text = Stores.Preferences.GetInt("MissionNumber", 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (Member member in level.AllMembers)
         {
