@@ -19,16 +19,9 @@ public static class UnitWiring
     /// <summary>The tutorial's listener on the last enemy of each wave (installed by the tutorial), one per runtime.</summary>
     public static Action<GameObject>? LastOfWave
     {
-        get => Listener.Current.LastOfWave;
-        set => Listener.Current.LastOfWave = value;
+        get => RunValue<Listener, Action<GameObject>?>.Current;
+        set => RunValue<Listener, Action<GameObject>?>.Current = value;
     }
 
-    private sealed class Listener : ISubsystem<Listener>
-    {
-        public Action<GameObject>? LastOfWave;
-
-        public static Listener Current => Runtime.Current.Subsystem<Listener>();
-
-        public static Listener Create(Runtime runtime) => new();
-    }
+    private sealed class Listener;
 }

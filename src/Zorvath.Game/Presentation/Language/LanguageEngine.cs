@@ -16,20 +16,11 @@ public sealed class LanguageEngine : Behaviour
     public const string prefsKey = "Language Setting";
     public const string DefaultLanguage = "fa";
 
+    /// <summary>The one engine of the current runtime.</summary>
     public static LanguageEngine? instance
     {
-        get => Single.Current.Engine;
-        set => Single.Current.Engine = value;
-    }
-
-    /// <summary>The one engine of a runtime.</summary>
-    private sealed class Single : ISubsystem<Single>
-    {
-        public LanguageEngine? Engine;
-
-        public static Single Current => Runtime.Current.Subsystem<Single>();
-
-        public static Single Create(Runtime runtime) => new();
+        get => RunValue<LanguageEngine, LanguageEngine?>.Current;
+        set => RunValue<LanguageEngine, LanguageEngine?>.Current = value;
     }
 
     public List<LanguageData> languages = new();
