@@ -256,7 +256,8 @@ public sealed class AutoPlayer : IInputSource
         foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
         {
             if (slot.UnitCart is not { } card) continue;
-            if (PlacementChoice.CellFor(manager, cells, card) is not { } target) continue;
+            Vector2? cell = StrikeAim.IsStrike(card) ? StrikeAim.CellFor(manager, cells, card) : PlacementChoice.CellFor(manager, cells, card);
+            if (cell is not { } target) continue;
             Placements++;
             return PointerGesture.Drag(UIQuery.Centre(rect), target);
         }
