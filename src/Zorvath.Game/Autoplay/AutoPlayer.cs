@@ -47,6 +47,8 @@ public sealed class AutoPlayer : IInputSource
     private bool continued;
     private double? idleSince;
     private bool backPressed;
+    private GameManager? movesFor;
+    private readonly BotSkill skill = BotSkill.Expert;
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
@@ -58,6 +60,20 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
+
+    /// <summary>How well it plays (the expert unless told).</summary>
+    public BotSkill Skill
+    {
+        get => skill;
+        init
+        {
+            skill = value;
+            Squad.Skill = value;
+        }
+    }
+
+    /// <summary>The moves of the battle under way or the last one (its cards, strikes, heroes and boosts).</summary>
+    public BattleMoves? Battle { get; private set; }
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
@@ -158,8 +174,8 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? PlayCards()
     {
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
-        if (placeCards && Placements < (MaxPlacements ?? int.MaxValue) && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
-            return PlayACard(manager);
+        if (placeCards && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
+            return PlayACard(hud, manager);
         return null;
     }
 
@@ -248,19 +264,16 @@ public sealed class AutoPlayer : IInputSource
         Zorvath.Platform.Diagnostics.Log.Info($"The bot stops: {reason}");
     }
 
-    private PointerGesture? PlayACard(GameManager manager)
+    private PointerGesture? PlayACard(GameMenuManager hud, GameManager manager)
     {
-        var hand = UIQuery.Hand().Where(h => h.Playable).ToList();
-        if (hand.Count == 0) return null;
-        List<Node> cells = PlacementChoice.Cells();
-        foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
+        if (!ReferenceEquals(movesFor, manager) || Battle == null)
         {
-            if (slot.UnitCart is not { } card) continue;
-            Vector2? cell = StrikeAim.IsStrike(card) ? StrikeAim.CellFor(manager, cells, card) : PlacementChoice.CellFor(manager, cells, card);
-            if (cell is not { } target) continue;
-            Placements++;
-            return PointerGesture.Drag(UIQuery.Centre(rect), target);
+            movesFor = manager;
+            Battle = new BattleMoves(Skill);
         }
-        return null;
+        int before = Battle.Cards;
+        PointerGesture? move = Battle.Next(hud, manager, (MaxPlacements ?? int.MaxValue) - (Placements - before));
+        Placements += Battle.Cards - before;
+        return move;
     }
 }
