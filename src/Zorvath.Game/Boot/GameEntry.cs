@@ -35,6 +35,7 @@ public sealed class GameEntry : IGameEntry
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
         NowFlag.Apply(runtime, options);
+        SpeedFlag.Apply(runtime, options);
         if (options.Headless) RealClock.For(runtime).FollowGameTime();
         // Content with faults would strand the player somewhere; it is refused whole instead.
         ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
