@@ -7,4 +7,14 @@ Every entry is (key, English, Persian), as in texts.py; "|" is a zero-width non-
 UI = [
     # The battle's speed button.
     ("Speed", "Speed", "سرعت"),
+    # The statistics page of the result pages.
+    ("Statistics", "Statistics", "آمار نبرد"),
+    ("BattleStatistics", "Battle statistics", "آمار نبرد"),
+    ("StatsCard", "Unit", "نیرو"),
+    ("StatsPlaced", "Placed", "تعداد"),
+    ("StatsDamage", "Damage", "آسیب"),
+    ("StatsKills", "Kills", "کشته"),
+    ("StatsShots", "Shots", "شلیک"),
+    ("StatsSeconds", "Seconds", "ثانیه"),
+    ("StatsTotal", "Total", "مجموع"),
 ]

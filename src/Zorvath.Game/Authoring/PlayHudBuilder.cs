@@ -6,7 +6,8 @@ namespace Zorvath.Authoring;
 
 /// <summary>
 /// What the battle interface gains beyond its own controls: the speed button above the hero and
-/// tool buttons. Built onto the interface once it exists, so it adds and changes nothing there.
+/// tool buttons, and on the result pages the battle's statistics. Built onto the interface once it
+/// exists, so it adds and changes nothing there.
 /// </summary>
 public static class PlayHudBuilder
 {
@@ -14,6 +15,31 @@ public static class PlayHudBuilder
     {
         Transform root = hud.transform;
         BuildSpeed(hud, root);
+        StatsPage stats = BuildStatsPage(hud);
+        foreach (Canvas? page in new[] { hud.victoryPanel, hud.defeatPanel })
+            if (page != null) ResultButton(page.transform, StatsPage.OpenButtonName, "Statistics", 60, stats.Open);
+    }
+
+    /// <summary>A button along the bottom of a result page, below everything the page itself shows.</summary>
+    private static Button ResultButton(Transform page, string name, string entry, float x, Action press)
+        => ScreenKit.Button(page, name, entry, x, 1060, 290, 84, CardPalette.PanelLight, press);
+
+    private static StatsPage BuildStatsPage(GameMenuManager hud)
+    {
+        Canvas canvas = ScreenKit.Canvas(StatsPage.PageName, 34);
+        Transform t = canvas.transform;
+        ScreenKit.Dimmer(t, "Dim");
+        var box = ScreenKit.Panel(t, "StatsBox", 40, 220, 640, 784, CardPalette.Panel);
+        box.outlineWidth = 3f;
+        box.outlineColor = CardPalette.Brass;
+        UIFactory.At(ScreenKit.Text(box.transform, "Title", "BattleStatistics", 36f, CardPalette.Sand), 20, 20, 600, 60);
+        var table = ScreenKit.Box(box.transform, "Table", 20, 100, StatsPage.TableWidth, StatsPage.RowHeight * (StatsPage.MaxRows + 2));
+        var page = hud.gameObject.AddComponent<StatsPage>();
+        page.canvas = canvas;
+        page.table = table;
+        ScreenKit.Button(box.transform, StatsPage.CloseButtonName, "Close", 180, 684, 280, 80, CardPalette.PanelLight, page.Close);
+        canvas.gameObject.SetActive(false);
+        return page;
     }
 
     private static void BuildSpeed(GameMenuManager hud, Transform root)
