@@ -58,6 +58,7 @@ public static class BootSceneBuilder
         foreach (string code in Zorvath.Platform.Localization.Locales.Available)
             language.AddLanguage(Resources.Store.Index.Find(LanguagesFolder + code) is null ? null : Resources.Load<LanguageData>(LanguagesFolder + code));
 
+        DialogueBuilder.Build(services);
         services.AddComponent<MenuControllerStandIn>();
         SceneEngine engine = services.AddComponent<SceneEngine>();
         engine.splashEngine = splash;

@@ -26,9 +26,9 @@ public sealed partial class GameManager
     /// <summary>The wave spawner's body for a manager; none: starting the spawner releases nothing.</summary>
     public static Func<GameManager, IEnumerator>? WaveRoutine { get; set; } = ManagerSpawnerHost.Routine;
 
-    public static Func<GameManager, IEnumerator>? AirDropRoutine { get; set; }
+    public static Func<GameManager, IEnumerator>? AirDropRoutine { get; set; } = Crates;
 
-    public static Func<GameManager, IEnumerator>? HoverRoutine { get; set; }
+    public static Func<GameManager, IEnumerator>? HoverRoutine { get; set; } = HoverItems;
 
     private Routine? airDropRun;
     private Routine? hoverRun;
@@ -42,12 +42,6 @@ public sealed partial class GameManager
         StartCoroutine(WaveRoutine(this));
     }
 
-    public void StartAirSpawn()
-    {
-        if (AirDropRoutine != null) airDropRun = StartCoroutine(AirDropRoutine(this));
-        if (HoverRoutine != null) hoverRun = StartCoroutine(HoverRoutine(this));
-    }
-
     /// <summary>
     /// The manager's parameterless routines a wave may start by name (its <c>routine</c> text);
     /// any other name starts nothing.
@@ -58,6 +52,7 @@ public sealed partial class GameManager
         "AmbushWatch" => AmbushWatch(),
         "TowersTaunt" => Taunt(towers, static u => u.ActiveTaunt()),
         "EnemiesTaunt" => Taunt(enemies, static e => e.ActiveTaunt()),
+        "TutorialCrate" => TutorialCrate(),
         _ => null,
     };
 

@@ -47,6 +47,7 @@ public sealed class GameEntry : IGameEntry
         runtime.Render.AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         CareerLog.Register(report, runtime);
+        DialogueLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 

@@ -12,16 +12,18 @@ public static class UnitWiring
 
     public static Func<GameObject, IPlacementUnit?> FriendlyOf { get; set; } = DefaultFriendlyOf;
 
-    /// <summary>The tutorial's listener on the last enemy of each wave (installed by the tutorial).</summary>
-    public static Action<GameObject>? LastOfWave { get; set; }
+    /// <summary>The tutorial's listener on the last enemy of each wave: it says when that enemy has finished dying.</summary>
+    public static Action<GameObject>? LastOfWave { get; set; } = DefaultLastOfWave;
 
     /// <summary>Back to the unit behaviours (tests that installed stand-ins call this).</summary>
     public static void UseDefaults()
     {
         EnemyOf = DefaultEnemyOf;
         FriendlyOf = DefaultFriendlyOf;
-        LastOfWave = null;
+        LastOfWave = DefaultLastOfWave;
     }
+
+    private static void DefaultLastOfWave(GameObject enemy) => Listener.WatchEnemy(enemy);
 
     private static ISpawnedEnemy? DefaultEnemyOf(GameObject go)
         => go.GetComponent<EnemyAI>() is EnemyAI enemy ? new EnemySpawnView(enemy) : go.GetComponent<ISpawnedEnemy>();
