@@ -56,6 +56,8 @@ public sealed class DialogueBubble : Behaviour
         if (portrait != null)
         {
             portrait.sprite = card != null ? CardPalette.Picture(CardPortraits.For(card)) : null;
+            // The picture shows in its own colours; without one the frame keeps its panel colour.
+            portrait.color = portrait.sprite != null ? Zorvath.Platform.Rendering.Color.White : CardPalette.Panel;
             portrait.gameObject.SetActive(card != null);
         }
         if (speakerName != null)
