@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["battle"] = BattleBenchmark.Run,
     ["soak"] = SoakRun.Run,
     ["portraits"] = PortraitBenchmark.Run,
+    ["kill9"] = KillLoop.Run,
     ["audio"] = AudioBenchmark.Run,
 };
 

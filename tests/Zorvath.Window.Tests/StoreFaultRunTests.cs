@@ -100,10 +100,9 @@ public sealed class StoreFaultRunTests : IDisposable
         Assert.True(gold > 200 && white > 200, $"gold {gold}, white {white}: no message on the screen");
     }
 
-    [Fact]
+    [RootFact]
     public void With_only_the_save_unwritable_a_won_chapter_changes_no_file_and_the_run_exits_1()
     {
-        if (!GameProcess.IsRoot) return; // Needs a save owned by another user in a shared folder; as root the game runs as "nobody".
         string data = Path.Combine(root, "sticky");
         Directory.CreateDirectory(data);
         File.SetUnixFileMode(data, (UnixFileMode)0x3FF);   // rwxrwxrwt: anyone adds files, only owners replace them

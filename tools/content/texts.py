@@ -359,6 +359,13 @@ UI = [
     ("Kills", "Kills", "کشته|ها"),
     ("GameTitle", "Zorvath", "زُروات"),
     ("Fronts", "Fronts", "جبهه|ها"),
+    # The main menu's squad editor, fuel purchase, card information and settings.
+    ("SquadReload", "Squad reload time: {0} s", "زمان پرکردن گروه: {0} ثانیه"),
+    ("PlaceCardHint", "Drag the card onto a slot, or tap a slot.", "کارت را روی یک جایگاه بکش یا روی جایگاه بزن."),
+    ("Previous", "Previous", "قبلی"),
+    ("NotEnoughWirelessNotif", "Not enough walkie-talkies to fill the tank.", "بی|سیم کافی برای پر کردن باک نداری."),
+    ("MaxLevelNotif", "This card is at its highest level.", "این کارت در بالاترین سطح است."),
+    ("Links", "Links", "پیوندها"),
     # The screen of a run that cannot start, and the notices about the player's saved data.
     ("StartFailedTitle", "The game cannot start", "بازی نمی|تواند شروع شود"),
     ("StartFailedFolder", "Your saved progress cannot be kept in the data folder. Nothing was changed in it.",

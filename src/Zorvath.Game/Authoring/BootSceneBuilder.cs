@@ -8,7 +8,7 @@ namespace Zorvath.Authoring;
 
 /// <summary>
 /// The first scene: the boot controller and the long-lived service object (scene-change service,
-/// loading screen, menu controller, music player), kept once across every scene change.
+/// loading screen, the main menu with its controller, music player), kept once across every scene change.
 /// </summary>
 public static class BootSceneBuilder
 {
@@ -58,12 +58,13 @@ public static class BootSceneBuilder
         foreach (string code in Zorvath.Platform.Localization.Locales.Available)
             language.AddLanguage(Resources.Store.Index.Find(LanguagesFolder + code) is null ? null : Resources.Load<LanguageData>(LanguagesFolder + code));
 
-        DialogueBuilder.Build(services);
-        services.AddComponent<MenuControllerStandIn>();
+        DialogueEngine dialogues = DialogueBuilder.Build(services);
+        UIManager0 menu = MenuBuilder.Build(services);
+        menu.dialogueEngine = dialogues;
         SceneEngine engine = services.AddComponent<SceneEngine>();
         engine.splashEngine = splash;
         engine.audioSource = source;
-        engine.uiManager = services.GetComponent<MenuControllerStandIn>();
+        engine.uiManager = menu;
         if (bank != null)
         {
             engine.acMainTheme = GameAudio.Music(bank.music.map);

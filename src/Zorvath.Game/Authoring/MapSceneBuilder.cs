@@ -10,14 +10,14 @@ namespace Zorvath.Authoring;
 
 /// <summary>
 /// The world map: its camera and ground, the season panel, and a bar with one button per front
-/// (reopening the panel on that season) and the language control. The vehicle and season markers
-/// come with the map itself.
+/// (reopening the panel on that season), just above the menu's tab bar. The vehicle and season
+/// markers come with the map itself.
 /// </summary>
 public static class MapSceneBuilder
 {
     public const string BarCanvasName = "MapBar";
     public const string NoticeCanvasName = "MapNotice";
-    private const float BarHeight = 110f;
+    private const float BarHeight = 90f;
 
     public static void Build(Scene scene)
     {
@@ -48,15 +48,14 @@ public static class MapSceneBuilder
     private static void BuildBar(SeasonPanelOpener opener)
     {
         Canvas canvas = ScreenKit.Canvas(BarCanvasName, 10);
-        var bar = ScreenKit.BottomBox(canvas.transform, "Bar", 0, 0, 720, BarHeight);
+        var bar = ScreenKit.BottomBox(canvas.transform, "Bar", 0, MenuBuilder.TabHeight, 720, BarHeight);
         var seasons = Zorvath.Data.Season.InOrder();
-        float slot = 720f / (seasons.Count + 1);
+        float slot = 720f / Math.Max(1, seasons.Count);
         for (int k = 0; k < seasons.Count; k++)
         {
             string name = seasons[k].Name;
             Button front = ScreenKit.Button(bar, "Front " + name, name, k * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.Olive, () => opener.Open(name));
             front.interactable = SeasonProgress.Live(name) is { IsSeasonLock: false };
         }
-        ScreenKit.LanguageButton(bar, seasons.Count * slot + 10, 10, slot - 20, BarHeight - 20);
     }
 }

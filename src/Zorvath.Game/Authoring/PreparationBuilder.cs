@@ -32,6 +32,10 @@ public static class PreparationBuilder
         prep.pausePage = BuildPausePage(prep, root);
         prep.fuelPanel = BuildFuelPanel(root);
         var settings = RectTransform.Create("SettingsPanel", root).Stretch();
+        // The settings page belongs to the main menu, which outlives the mission scene.
+        Button open = ScreenKit.Button(settings, "SettingsButton", "Settings", 576, 1030, 128, 80, CardPalette.PanelLight,
+            () => EngineObject.FindObjectOfType<UIManager0>()?.EnableSettingPage());
+        if (open.GetComponentInChildren<Label>() is { } caption) caption.fontSize = 18f;
         settings.gameObject.SetActive(false);
         prep.setttingPanel = settings.gameObject;
         prep.notice = ToastBuilder.Build(root);

@@ -19,7 +19,7 @@ public static class SeasonPanelBuilder
     public static MissionLoader Build()
     {
         Canvas canvas = ScreenKit.Canvas(CanvasName, 20);
-        var panel = ScreenKit.Panel(canvas.transform, "Panel", 30, 180, 660, 920, CardPalette.Night);
+        var panel = ScreenKit.Panel(canvas.transform, "Panel", 30, 115, 660, 920, CardPalette.Night);
         panel.outlineWidth = 3f;
         panel.outlineColor = CardPalette.Olive;
         var loader = panel.gameObject.AddComponent<MissionLoader>();

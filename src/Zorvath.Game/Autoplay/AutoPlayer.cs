@@ -12,7 +12,8 @@ namespace Zorvath.Autoplay;
 
 /// <summary>
 /// The built-in player: it plays the screens and the battle that come up with the pointer only,
-/// as a finger would. It presses War on the preparation screen, drags affordable cards from the
+/// as a finger would. It builds its squad from the best owned cards in the squad editor, presses
+/// War on the preparation screen, drags affordable cards from the
 /// hand onto sensible free cells while the battle runs, and presses on through the result page.
 /// Playing a career, it goes on from there as a player would: the next chapter or the map, the
 /// furthest open chapter of the season panel, the next front, and it closes any other panel that
@@ -58,6 +59,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
+
+    /// <summary>The squad building on the preparation screen.</summary>
+    public DeckBuilderBot Squad { get; } = new();
 
     /// <summary>Cards released over the field.</summary>
     public int Placements { get; private set; }
@@ -141,6 +145,8 @@ public sealed class AutoPlayer : IInputSource
             warPresses = 0;
             continued = false;
         }
+        // Before each battle the squad is built from the best cards owned.
+        if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
         if (UIQuery.FindButton("WarButton") is not { } war) return null;
         if (warPresses >= MaxWarPresses)
         {

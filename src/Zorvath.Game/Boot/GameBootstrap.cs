@@ -69,7 +69,7 @@ public static class GameBootstrap
             section["sceneWaiting"] = service.Waiting;
             section["restart"] = service.restart;
         }
-        if (EngineObject.FindObjectOfType<MenuControllerStandIn>() is { } menu) section["menuScreen"] = menu.LastScreen;
+        if (EngineObject.FindObjectOfType<UIManager0>() is { } menu) section["menuScreen"] = menu.LastScreen;
         section["activeScene"] = SceneManager.GetActiveScene().name;
         return section;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvath.Campaign;
 using Zorvath.Data;
 using Zorvath.Platform.Persistence;
 
@@ -28,12 +29,15 @@ public sealed partial class PlayerSaves
     public string Name => _name;
     public string Image => _image;
     public string UniqId => _uniqeID;
-    public int Fuel => _fuel;
-    public int Coin => _coin;
+    // The live profile's counters are read from their one owner, so no copy here can go stale.
+    public int Fuel => IsLive ? Wallet.Fuel.CurrentAmount : _fuel;
+    public int Coin => IsLive ? Wallet.Coin : _coin;
     public int Gem => _gem;
-    public int Wireless => _wireLess;
-    public int Level => _level;
-    public int Boost => _boost;
+    public int Wireless => IsLive ? Wallet.Wireless : _wireLess;
+    public int Level => IsLive ? Wallet.Level : _level;
+    public int Boost => IsLive ? Wallet.Boost : _boost;
+
+    private bool IsLive => ReferenceEquals(Wallet.Profile, this);
 
     public Vector3 CarPosition { get => _carPosition; set => _carPosition = value; }
     public int ActiveDeckIndex { get => _activeDeckIndex; set => _activeDeckIndex = value; }

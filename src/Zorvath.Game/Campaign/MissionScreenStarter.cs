@@ -19,7 +19,10 @@ public sealed class MissionScreenStarter : Behaviour
         yield return null;
         if (preparation == null) yield break;
         GameManager? manager = FindObjectOfType<GameManager>();
-        if (manager != null && manager.gameMode == GameMode.Tutorial) preparation.TutorialInitialize();
+        bool tutorial = manager != null && manager.gameMode == GameMode.Tutorial;
+        // The main menu wires the screen to its own squad editor and panels before opening it.
+        if (FindObjectOfType<UIManager0>() is { } menu) menu.OpenPreparation(preparation, tutorial);
+        else if (tutorial) preparation.TutorialInitialize();
         else preparation.Initialize();
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class PreprationManager
             ShowFuelPanel();
             return;
         }
-        OnStart();
+        Events.Current.Start?.Invoke();
 
         MoveSquadAside();
         setttingPanel?.SetActive(false);

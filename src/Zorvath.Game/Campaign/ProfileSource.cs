@@ -7,8 +7,8 @@ namespace Zorvath.Campaign;
 
 /// <summary>
 /// The live profile for the battle and preparation screens: the menu controller's when it has
-/// published one, else one read from the save store, with a starter deck of the catalogue's
-/// unlocked cards when no deck is stored yet.
+/// published one, else one read from the save store, with the authored first deck (or a starter
+/// deck of the catalogue's unlocked cards) when no deck is stored yet.
 /// </summary>
 public static class ProfileSource
 {
@@ -19,11 +19,8 @@ public static class ProfileSource
         get
         {
             if (Wallet.Profile != null) return Wallet.Profile;
-            var profile = new PlayerSaves();
-            profile.LoadPlayerData();
-            profile._playerDeck = new[] { StarterDeck() };
-            profile.LoadDeck();
-            if (profile._playerDeck.Length == 0) profile._playerDeck = new[] { StarterDeck() };
+            PlayerSaves profile = Menu.MenuProfile.NewProfile(MenuSettings.Load());
+            Menu.MenuProfile.LoadDeck(profile, Catalogue, seed: false);
             Wallet.Profile = profile;
             return profile;
         }

@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
@@ -19,10 +20,30 @@ public static class Wallet
     public const string FuelPreference = "fuel";
     public const string FuelCounterPath = "Currencies/Fuel";
 
-    private static Currency? fuel;
-
     /// <summary>The live profile (the menu controller's); null until one exists.</summary>
-    public static PlayerSaves? Profile { get; set; }
+    public static PlayerSaves? Profile
+    {
+        get => Held.Current.Profile;
+        set => Held.Current.Profile = value;
+    }
+
+    /// <summary>The profile, fuel counter and change listeners of one runtime.</summary>
+    private sealed class Held : ISubsystem<Held>
+    {
+        public PlayerSaves? Profile;
+        public Currency? Fuel;
+        public Action? Changed = delegate { };
+
+        public static Held Current => Runtime.Current.Subsystem<Held>();
+
+        public static Held Create(Runtime runtime) => new();
+    }
+
+    /// <summary>Raised after any counter changed, so every screen showing one can redraw it.</summary>
+    public static event Action Changed { add => Held.Current.Changed += value; remove => Held.Current.Changed -= value; }
+
+    /// <summary>The outcome of a fuel purchase.</summary>
+    public enum FuelPurchase { Bought, TankFull, TooFewWireless }
 
     public static int Coin => Stores.Save.GetInt(CoinKey, Profile?._coin ?? 0);
 
@@ -48,24 +69,28 @@ public static class Wallet
         level = Math.Max(0, level);
         Stores.Save.SetInt(LevelKey, level);
         if (Profile != null) Profile._level = level;
+        Held.Current.Changed?.Invoke();
     }
+
+    public static int Boost => Stores.Save.GetInt(BoostKey, Profile?._boost ?? 0);
 
     public static void SetBoost(int boost)
     {
         Stores.Save.SetInt(BoostKey, boost);
         if (Profile != null) Profile._boost = boost;
+        Held.Current.Changed?.Invoke();
     }
 
     /// <summary>
     /// The shared fuel counter (also driven by the map's fuel timer). Its amount is read from the
-    /// save store the first time, so the counter and the stored "Fuel" never disagree.
+    /// save store whenever it is asked for, so the counter and the stored "Fuel" never disagree,
+    /// even when the store was first seeded after the counter was made.
     /// </summary>
     public static Currency Fuel
     {
         get
         {
-            if (fuel != null) return fuel;
-            fuel = Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
+            var fuel = Held.Current.Fuel ??= Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
             int stored = Stores.Save.GetInt(FuelKey, Profile?._fuel ?? fuel.currentAmount);
             fuel.currentAmount = Math.Max(0, fuel.maxAmount > 0 ? Math.Min(stored, fuel.maxAmount) : stored);
             return fuel;
@@ -88,13 +113,41 @@ public static class Wallet
         Stores.Save.SetInt(FuelKey, amount);
         Stores.Preferences.SetInt(FuelPreference, amount);
         if (Profile != null) Profile._fuel = amount;
+        Held.Current.Changed?.Invoke();
     }
 
-    /// <summary>Forgets the cached fuel counter (a new content store or data folder).</summary>
-    public static void Reset()
+    /// <summary>
+    /// Sets the fuel counter and stores it; a negative amount, or one above a set maximum, is
+    /// ignored as the counter itself ignores it.
+    /// </summary>
+    public static void SetFuel(int amount)
     {
-        fuel = null;
-        Profile = null;
+        Currency tank = Fuel;
+        if (amount < 0 || (tank.maxAmount > 0 && amount > tank.maxAmount)) return;
+        tank.CurrentAmount = amount;
+        StoreFuel(tank.CurrentAmount);
+    }
+
+    public static bool FuelFull => Fuel.maxAmount > 0 && Fuel.CurrentAmount >= Fuel.maxAmount;
+
+    /// <summary>
+    /// Fills the tank for <paramref name="price"/> walkie-talkies. Refused, with nothing changed,
+    /// when the tank is already full or the player holds too few; the spend and the fuel are
+    /// written in one save, so neither is kept without the other.
+    /// </summary>
+    public static FuelPurchase TryBuyFuel(int price)
+    {
+        if (FuelFull) return FuelPurchase.TankFull;
+        int held = Wireless;
+        if (price < 0 || held < price) return FuelPurchase.TooFewWireless;
+        Currency tank = Fuel;
+        using (Stores.Save.Batch())
+        {
+            SetWireless(held - price);
+            tank.CurrentAmount = tank.maxAmount > 0 ? tank.maxAmount : tank.CurrentAmount;
+            StoreFuel(tank.CurrentAmount);
+        }
+        return FuelPurchase.Bought;
     }
 
     private static int Add(int held, int amount)
@@ -111,11 +164,13 @@ public static class Wallet
     {
         Stores.Save.SetInt(CoinKey, value);
         if (Profile != null) Profile._coin = value;
+        Held.Current.Changed?.Invoke();
     }
 
     private static void SetWireless(int value)
     {
         Stores.Save.SetInt(WirelessKey, value);
         if (Profile != null) Profile._wireLess = value;
+        Held.Current.Changed?.Invoke();
     }
 }

@@ -22,6 +22,7 @@ public static class GameRecords
         ("SupportCards", typeof(SupportCard)),
         ("Globals", typeof(GlobalData)),
         ("Catalogue", typeof(CardCatalogue)),
+        ("Menu", typeof(MenuSettings)),
         ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),

@@ -48,6 +48,9 @@ public sealed class CareerLog : ISubsystem<CareerLog>
         public const string Chest = "chest";
         public const string Shop = "shop";
         public const string Upgrade = "upgrade";
+        // More of the main menu: the enemy list of the card page and the quit question.
+        public const string Enemies = "enemies";
+        public const string Quit = "quit";
     }
 
     /// <summary>The fields every career row starts with, in their report order.</summary>

@@ -20,8 +20,12 @@ public sealed class Dragable : Behaviour, IBeginDragHandler, IDragHandler, IEndD
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        Transform? parent = transform.parent;
-        if (uimanager != null && parent == uimanager.CollectionPanel) return;
+        if (InMenu())
+        {
+            // The card follows the finger now instead of its grid cell.
+            (GetComponent<LayoutElement>() ?? gameObject.AddComponent<LayoutElement>()).ignoreLayout = true;
+            return;
+        }
         Card? card = GetComponent<Card>();
         if (card != null) uiGame?.Select(card);
     }

@@ -64,6 +64,9 @@ public sealed class VoiceMixer
 
     public AudioStats Stats { get; } = new();
 
+    /// <summary>Someone hears the mix (a device or a recording): clips are made before they play. Without, voices only keep time.</summary>
+    public bool Listening { get; set; }
+
     /// <summary>Raised on the game thread for every start asked for (merged or not), with the group and whether it is a one-shot.</summary>
     public event Action<AudioClip, string, bool>? Requested;
 
@@ -90,8 +93,8 @@ public sealed class VoiceMixer
     /// <summary>The source's own clip: replaces what the source played before.</summary>
     public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
     {
-        clip.WaitUntilMade();
-        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return;
+        if (Listening) clip.WaitUntilMade();
+        if (clip.Frames == 0 || clip.sampleRate <= 0) return;
         lock (gate)
         {
             foreach (var v in voices)
@@ -105,8 +108,8 @@ public sealed class VoiceMixer
     /// <summary>A sound beside whatever the source plays; merged into a copy started a moment ago.</summary>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
-        clip.WaitUntilMade();
-        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return;
+        if (Listening) clip.WaitUntilMade();
+        if (clip.Frames == 0 || clip.sampleRate <= 0) return;
         lock (gate)
         {
             if (Recent(clip) is { } copy)
@@ -228,7 +231,7 @@ public sealed class VoiceMixer
                 var v = voices[i];
                 if (v.Stopping) { voices.RemoveAt(i); continue; }
                 v.Position += v.Step * frames;
-                double length = v.Clip.samples.Length;
+                double length = v.Clip.Frames;
                 if (v.Position < length) continue;
                 if (v.Loop) v.Position %= length;
                 else voices.RemoveAt(i);
@@ -269,6 +272,13 @@ public sealed class VoiceMixer
     {
         short[] s = v.Clip.samples;
         int length = s.Length;
+        if (length == 0)
+        {
+            // Not made (it started before anyone listened): it keeps its time in silence.
+            v.Position += v.Step * n;
+            v.Gain = target;
+            return !(v.Stopping || !v.Loop && v.Position >= v.Clip.Frames);
+        }
         // A new voice starts at its gain (the clip itself starts from silence); a fading one falls at the fade rate.
         float start = v.Gain < 0f ? target : v.Gain;
         if (v.Stopping) target = MathF.Max(0f, start - (float)n / FadeFrames);

@@ -97,6 +97,7 @@ public sealed class DurableFile
     {
         RefuseFolder(Path);
         RefuseFolder(BackupPath);
+        RefuseFolder(TempPath);
         bool hadFile = File.Exists(Path);
         string? keptAs = null;
         if (hadFile)

@@ -29,6 +29,7 @@ internal sealed class KeyValueFile
     private readonly string label;
     private readonly SortedDictionary<string, (string Kind, JsonNode? Value)> entries;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly HashSet<string> noticed = new(StringComparer.Ordinal);
     private readonly bool readFromFile;
     private SortedDictionary<string, (string Kind, JsonNode? Value)>? backup;
     private bool backupRead;
@@ -173,15 +174,16 @@ internal sealed class KeyValueFile
                 ? "has no type"
                 : $"holds an unreadable {entry.Kind} ({entry.Value?.ToJsonString() ?? "null"})";
             if (entry.Kind != StoredValue.Malformed && Recover(key, entry.Kind, problem)) continue;
-            Lost(key, problem);
+            // The player hears of it when the game reads it (an entry nothing reads is only logged).
+            WarnOnce(key, problem);
         }
     }
 
-    /// <summary>A value neither the file nor its backup can give: logged and told to the player once.</summary>
+    /// <summary>A value the game reads that neither the file nor its backup can give: logged, and told to the player once.</summary>
     public void Lost(string key, string problem)
     {
-        if (warned.Contains(key)) return;
         WarnOnce(key, problem);
+        if (!noticed.Add(key)) return;
         set.Health.Add(new StoreNotice(StoreNoticeKind.ValueUnreadable, file.Name, null,
             $"{file.Name}: the saved value '{key}' could not be read and counts as never saved", DateTime.UtcNow));
     }

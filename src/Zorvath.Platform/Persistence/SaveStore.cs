@@ -68,22 +68,18 @@ public sealed class SaveStore
     public int GetInt(string key, int defaultValue = 0, string file = DefaultFile)
         => Read(key, StoredKind.Int, file, defaultValue, node => node is JsonValue v && v.TryGetValue(out int value) ? value : null as object);
 
-    /// <summary>True with the stored int when <paramref name="key"/> holds a readable one (from the backup if need be).</summary>
+    /// <summary>True with the stored int when <paramref name="key"/> holds a readable one (from the backup if need be); an unreadable one is reported like any read.</summary>
     public bool TryGetInt(string key, out int value, string file = DefaultFile)
     {
-        value = 0;
-        if (!Open(file).TryGet(key, StoredKind.Int, out JsonNode? node) || node is not JsonValue v || !v.TryGetValue(out int stored)) return false;
-        value = stored;
-        return true;
+        value = GetInt(key, 0, file);
+        return Open(file).TryGet(key, StoredKind.Int, out JsonNode? node) && node is JsonValue v && v.TryGetValue(out int _);
     }
 
-    /// <summary>True with the stored float when <paramref name="key"/> holds a readable one (from the backup if need be).</summary>
+    /// <summary>True with the stored float when <paramref name="key"/> holds a readable one (from the backup if need be); an unreadable one is reported like any read.</summary>
     public bool TryGetFloat(string key, out float value, string file = DefaultFile)
     {
-        value = 0f;
-        if (!Open(file).TryGet(key, StoredKind.Float, out JsonNode? node) || FloatOf(node) is not float stored) return false;
-        value = stored;
-        return true;
+        value = GetFloat(key, 0f, file);
+        return Open(file).TryGet(key, StoredKind.Float, out JsonNode? node) && FloatOf(node) is not null;
     }
 
     public void SetFloat(string key, float value, string file = DefaultFile) => Open(file).Set(key, StoredKind.Float, JsonValue.Create(value));

@@ -17,7 +17,8 @@ public sealed class BootTests
         using var run = new GameRun();
         Assert.True(run.RunUntilAskedFor(SceneNames.Tutorial));
 
-        Assert.Equal(NineKeys.Order(StringComparer.Ordinal), Stores.Save.Entries().Select(e => e.Key));
+        // Besides the nine, only the main menu's deck list (this content has no cards to seed).
+        Assert.Equal(NineKeys.Append("Deck").Order(StringComparer.Ordinal), Stores.Save.Entries().Select(e => e.Key));
         Assert.Equal(NineKeys, BootController.SeededKeys);
         Assert.Equal((1, 0, 0, 100, 10, 10, 0), (Get("Mission"), Get("Level"), Get("Boost"), Get("Coin"), Get("Wireless"), Get("Fuel"), Get("LastMission")));
         Assert.Equal((0.5f, 0.5f), (Stores.Save.GetFloat("musicParam"), Stores.Save.GetFloat("sfxParam")));
@@ -98,11 +99,11 @@ public sealed class BootTests
     public void Each_kept_object_entry_delays_the_scene_change_by_one_frame(int entries)
     {
         using var data = new TempFolder();
-        using var runtime = new RuntimeScope();
+        var runtime = new Runtime();
         Stores.Open(data.Path);
         var service = new GameObject("Service").AddComponent<SceneEngine>();
-        runtime.Runtime.Scenes.Register("Boot", _ => { });
-        runtime.Runtime.Scenes.Register(SceneNames.Tutorial, _ => { });
+        runtime.Scenes.Register("Boot", _ => { });
+        runtime.Scenes.Register(SceneNames.Tutorial, _ => { });
         var loader = new GameObject("Boot").AddComponent<BootController>();
         loader.sceneEngine = service;
         loader.instanceObjects = Enumerable.Range(0, entries).Select(i => i == 1 ? null : new GameObject($"Kept {i}")).ToArray();
@@ -110,7 +111,7 @@ public sealed class BootTests
         int frames = 0;
         while (!service.IsChanging && frames < 10)
         {
-            runtime.Runtime.Tick(GameRun.Step);
+            runtime.Tick(GameRun.Step);
             frames++;
         }
 

@@ -28,8 +28,9 @@ public sealed class CareerBotTests
         Assert.All(log.Rows.Take(3), r => Assert.Equal("win", r.Text("result")));
         // The tutorials cost no fuel; every later War costs one.
         Assert.Equal(new[] { (10, 10), (10, 10), (10, 9), (9, 8) }, log.Rows.Select(r => (r["fuelBefore"]!.GetValue<int>(), r["fuelAfter"]!.GetValue<int>())));
-        Assert.Equal(new[] { "loading", "preparation", "battle", "victory", "loading", "preparation", "battle", "victory", "loading", "preparation", "battle" },
-            Screens(run).Take(11));
+        // Before the first campaign battle the squad editor is visited: the collection, then a card placed in the deck.
+        Assert.Equal(new[] { "loading", "preparation", "battle", "victory", "loading", "preparation", "battle", "victory", "loading", "preparation", "collection", "deck", "battle" },
+            Screens(run).Take(13));
         Assert.Null(log.StoppedBecause);
     }
 
@@ -43,8 +44,9 @@ public sealed class CareerBotTests
         CareerRow row = Assert.Single(log.Rows);
         Assert.Equal(("Missions/mission003", 3, 1, 0), (row.Text("foughtRecord"), row["chapter"]!.GetValue<int>(), row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
         string[] screens = Screens(run);
-        Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation", "battle" }, screens.Take(6));
-        Assert.Equal(new[] { "preparation", "fuel" }, screens.TakeLast(2));
+        Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation", "collection", "deck", "battle" }, screens.Take(8));
+        // The first chapter's lesson hands a fresh squad at each preparation, so the squad is built again before War.
+        Assert.Equal(new[] { "preparation", "collection", "deck", "fuel" }, screens.TakeLast(4));
         Assert.StartsWith(AutoPlayer.NoFuel + ":", log.StoppedBecause);
         Assert.True(run.Player.Finished);
     }

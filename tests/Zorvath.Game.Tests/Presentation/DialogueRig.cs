@@ -96,7 +96,6 @@ public sealed class DialogueRig : IDisposable
     public void Dispose()
     {
         Stores.Close();
-        DialogueEngine.instance = null;
         content.Dispose();
         data.Dispose();
     }

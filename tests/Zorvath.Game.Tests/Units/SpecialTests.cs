@@ -337,4 +337,40 @@ public class SpecialTests
         Assert.Equal(4, e.m_bulletKillCount);
         Assert.True(tower);
     }
+
+    [Fact]
+    public void A_charge_ends_when_the_battle_is_lost_and_the_charger_taunts()
+    {
+        using var w = new UnitWorld();
+        var way = UnitWorld.Way(new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, -40f));
+        var tower = w.Friendly(new Vector3(0f, 0f, 8f), card: UnitWorld.Card(health: 1e6f, faceP: NoReach, faceN: NoReach));
+        var biker = Pending(w, "CavalrySuicideSpecial", "1!0!20!1", new Vector3(0f, 0f, 20f), way: way, stand: false);
+        Assert.True(w.StepUntil(() => biker.SpecialHoldsDispatch, 3f));
+        biker.ActiveTaunt();
+        w.Step(10);
+        Assert.False(biker.SpecialHoldsDispatch);
+        Assert.Equal(EnemyState.Taunt, biker.enemyState);
+        Assert.True(tower);
+    }
+
+    [Fact]
+    public void An_aimed_shot_whose_target_goes_while_it_turns_fires_nothing_and_searches_again_until_its_time_is_up()
+    {
+        using var w = new UnitWorld();
+        var tower = w.Friendly(new Vector3(0f, 0f, -6f), card: UnitWorld.Card(health: 1e6f, faceP: NoReach, faceN: NoReach));
+        var card = UnitWorld.Card(special: "SaboteurSpecial", faceP: new Vector3(2f, 2f, 0f), faceN: new Vector3(2f, 2f, 6f));
+        card._specialValue = "1!1";
+        var e = w.Enemy(Vector3.Zero, card: card, stand: true, setup: u => u.specialObject = w.Bullets["Rocket"]);
+        w.Step(3);
+        e.ChangeTargetingAndFiring(false); // it only aims through its special here
+        e.isTargetingEnabled = true;
+        e.gfx!.localRotation = Quat.Euler(0f, 90f, 0f);
+        e.lookSpeed = 0.3f;
+        e.StartCoroutine(UnitRoutines.CreateSpecial(e, "SaboteurSpecial")!);
+        w.Step(5);
+        Assert.True(e.target, "the special found no target to turn to");
+        EngineObject.Destroy(tower.gameObject);
+        w.StepSeconds(2f);
+        Assert.Equal((0, 1), (e.specialShots, e.c_specialCounts));
+    }
 }

@@ -84,6 +84,7 @@ public class StoreFaultTests
     [Theory]
     [InlineData("save.json")]
     [InlineData("save.json.bak")]
+    [InlineData("save.json.tmp")]
     [InlineData("save-seasons.json")]
     [InlineData("preferences.json")]
     [InlineData(StoreFileSet.JournalName)]

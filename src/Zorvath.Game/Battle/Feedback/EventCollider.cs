@@ -10,7 +10,21 @@ namespace Zorvath.Core;
 /// </summary>
 public sealed class EventCollider : Behaviour
 {
-    public static event Action<int> OnTutorial = delegate { };
+    /// <summary>Raised with the volume's id; one list of handlers per runtime.</summary>
+    public static event Action<int> OnTutorial
+    {
+        add => Reports.Current.Heard += value;
+        remove => Reports.Current.Heard -= value;
+    }
+
+    private sealed class Reports : ISubsystem<Reports>
+    {
+        public Action<int> Heard = delegate { };
+
+        public static Reports Current => Runtime.Current.Subsystem<Reports>();
+
+        public static Reports Create(Runtime runtime) => new();
+    }
 
     public int EventID;
 
@@ -26,10 +40,7 @@ public sealed class EventCollider : Behaviour
         // Shots flying through are not arrivals.
         if (Fired || other.gameObject.layer == UnitLayers.Bullet) return;
         Fired = true;
-        OnTutorial(EventID);
+        Reports.Current.Heard(EventID);
         if (volume != null) volume.enabled = false;
     }
-
-    /// <summary>Drops every listener (a new world in the same process).</summary>
-    public static void ForgetStaticListeners() => OnTutorial = delegate { };
 }

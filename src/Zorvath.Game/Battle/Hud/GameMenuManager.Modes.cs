@@ -128,6 +128,7 @@ public sealed partial class GameMenuManager
             SetSlotInput(slot, playable);
             ChildPath.SetActive(slot.transform, false, Card.ProgressChild);
         }
+        Zorvath.Campaign.Menu.DeckReport.Record(tower);
     }
 
     private void ResetResource()

@@ -23,8 +23,12 @@ public sealed partial class DialogueEngine : Behaviour, IDialogueService, ITutor
     public const string NextButtonName = "NextDialogueButton";
     public const string TutorialNextButtonName = "TutorialNextButton";
 
-    /// <summary>The live engine, once the long-lived objects exist.</summary>
-    public static DialogueEngine? instance;
+    /// <summary>The live engine of the current runtime, once the long-lived objects exist.</summary>
+    public static DialogueEngine? instance
+    {
+        get => RunValue<DialogueEngine, DialogueEngine?>.Current;
+        set => RunValue<DialogueEngine, DialogueEngine?>.Current = value;
+    }
 
     public Dialogue? dialogue;
     public Dialogue? tmp;
@@ -92,7 +96,11 @@ public sealed partial class DialogueEngine : Behaviour, IDialogueService, ITutor
         GameManager.OnTutorial += OnTutorial;
         EventCollider.OnTutorial += OnTutorial;
         TutorialReports.Bind(this);
+        menu = FindObjectOfType<UIManager0>();
+        if (menu != null) menu.OnTutorial += OnTutorial;
     }
+
+    private UIManager0? menu;
 
     protected override void OnDestroy()
     {
@@ -100,7 +108,9 @@ public sealed partial class DialogueEngine : Behaviour, IDialogueService, ITutor
         GameManager.OnTutorial -= OnTutorial;
         EventCollider.OnTutorial -= OnTutorial;
         TutorialReports.Unbind(this);
-        if (Runtime.HasCurrent) GamePause.Current.Release(this);
+        if (menu != null) menu.OnTutorial -= OnTutorial;
+        if (!Runtime.HasCurrent) return;
+        GamePause.Current.Release(this);
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

@@ -1,13 +1,10 @@
 using Zorvath.Platform;
-using Zorvath.Platform.Diagnostics;
 
-/// <summary>
-/// Takes the scene service's screen requests until the main menu controller exists: it only
-/// remembers which screen was asked for.
-/// </summary>
-public sealed class MenuControllerStandIn : Behaviour, IMenuController
+namespace Zorvath.Game.Tests.Boot;
+
+/// <summary>A menu controller that only remembers which screen the scene service asked for.</summary>
+public sealed class RecordingMenu : Behaviour, IMenuController
 {
-    /// <summary>"backtoMenu", "tutorialGame", "reStartGame" or "startGame"; empty before the first request.</summary>
     public string LastScreen { get; private set; } = "";
 
     public int Requests { get; private set; }
@@ -24,6 +21,5 @@ public sealed class MenuControllerStandIn : Behaviour, IMenuController
     {
         LastScreen = screen;
         Requests++;
-        Log.Info($"Menu screen: {screen}");
     }
 }
