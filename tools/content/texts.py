@@ -390,6 +390,7 @@ UI = [
     # The sound controls of the settings page.
     ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
     ("Mute", "Mute all sound", "بی|صدا"),
+    ("FrameTime", "Show frame time", "نمایش زمان فریم"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

@@ -59,6 +59,7 @@ public static class BootSceneBuilder
             language.AddLanguage(Resources.Store.Index.Find(LanguagesFolder + code) is null ? null : Resources.Load<LanguageData>(LanguagesFolder + code));
 
         DialogueEngine dialogues = DialogueBuilder.Build(services);
+        services.AddComponent<Zorvath.Core.Frame>().enabled = FrameTimeSetting.On;
         UIManager0 menu = MenuBuilder.Build(services);
         menu.dialogueEngine = dialogues;
         SceneEngine engine = services.AddComponent<SceneEngine>();

@@ -36,7 +36,7 @@ public sealed class AirDropSpawner : Behaviour
     public void startSpawn()
     {
         StartCoroutine(Crates());
-        if (Stores.Save.GetInt("Boost", boost) == 1) StartCoroutine(HoverItems());
+        if ((Stores.IsOpen ? Stores.Save.GetInt("Boost", boost) : boost) == 1) StartCoroutine(HoverItems());
     }
 
     public void stop() => StopAllCoroutines();

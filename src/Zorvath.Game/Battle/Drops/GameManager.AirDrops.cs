@@ -26,7 +26,8 @@ public sealed partial class GameManager
     public void StartAirSpawn()
     {
         if (gameMode != GameMode.Attack && AirDropRoutine != null) airDropRun = StartCoroutine(AirDropRoutine(this));
-        if (Stores.Save.GetInt("Boost", 0) > 0 && HoverRoutine != null) hoverRun = StartCoroutine(HoverRoutine(this));
+        bool ownsBoost = Stores.IsOpen && Stores.Save.GetInt("Boost", 0) > 0;
+        if (ownsBoost && HoverRoutine != null) hoverRun = StartCoroutine(HoverRoutine(this));
     }
 
     /// <summary>The crate routine: one crate every <see cref="t1"/> seconds for the rest of the battle.</summary>
