@@ -32,14 +32,17 @@ public sealed class HeadlessBattle : IDisposable
     /// <param name="input">Replaces the player (a recorded script, for instance); the run then ends only at its time limit.</param>
     /// <param name="career">True: the player plays on through every screen after the battle until nothing is left to press.</param>
     /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
+    /// <param name="now">The real clock's time at start (null: the machine's); it then advances with game time, as in a headless run.</param>
     public HeadlessBattle(string? mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
-        Action? beforeBoot = null, IInputSource? input = null, bool career = false)
+        Action? beforeBoot = null, IInputSource? input = null, bool career = false, DateTimeOffset? now = null)
     {
         ownsData = dataFolder == null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
         Runtime = new Runtime();
         Runtime.Drawing = false;
         GameRandom.InitState(seed);
+        if (now is { } moment) RealClock.For(Runtime).Set(moment);
+        else RealClock.For(Runtime).FollowGameTime();
         string content = contentRoot ?? ContentLocator.Find()
             ?? throw new DirectoryNotFoundException($"No content folder found; set {ContentLocator.EnvironmentVariable}");
         GameBootstrap.Install(Runtime, new GameOptions { DataFolder = this.dataFolder, ContentRoot = content });

@@ -148,6 +148,37 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_button_dragged_onto_a_cell_deploys_the_decks_hero_there()
+    {
+        Zorvath.Authoring.UnitCatalog.Install();
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Seconds(2f);
+        Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).First();
+        var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
+        Vector2 from = UIQuery.Centre(UIQuery.FindButton("HeroButton")!.Value), to = new(screen.X, screen.Y);
+        pointer.Position = from;
+        Frames(1);
+        pointer.Held = true;
+        Frames(2);
+        for (int i = 1; i <= 12; i++)
+        {
+            pointer.Position = Vector2.Lerp(from, to, i / 12f);
+            Frames(1);
+        }
+        pointer.Held = false;
+        Frames(3);
+
+        var hero = Assert.Single(EngineObject.FindObjectsOfType<Hero>());
+        Assert.Same(hud.hero, hero.heroDetail);
+        Assert.Same(hero, cell.hero);
+        Assert.Equal(cell.BuildPosition, hero.transform.position);
+        Assert.Equal("Deploy", hero.anim!.currentStateName);
+        Assert.Contains(hud.hero!, hud.cooldowns);
+    }
+
+    [Fact]
     public void A_lost_chapter_advances_nothing()
     {
         OpenChapter3();
