@@ -4,6 +4,7 @@ using System.IO.Compression;
 using System.Text.Json.Nodes;
 using Zorvath.Data;
 using Zorvath.Game.Presentation.Portraits;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Rendering;
@@ -23,6 +24,7 @@ public static class PortraitBenchmark
         string sheet = Args.Text(args, "--sheet", "");
         Log.ConsoleLevel = LogLevel.Warning;
         string root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");
+        _ = new Runtime();
         var store = Resources.UseContentRoot(root);
         var cards = new List<DetailCard>();
         foreach (var entry in store.Index.Under("Cards"))

@@ -20,6 +20,9 @@ public static class Launcher
 
     public static int Run(string[] args, IGameEntry game)
     {
+        // Everything the run keeps (content, stores, the generator) lives on its runtime, commands included.
+        var runtime = new Runtime();
+        Log.ServeUnownedThreads();
         LaunchOptions options;
         List<ScriptEvent>? script = null;
         try
@@ -53,8 +56,6 @@ public static class Launcher
 
         StartRefusedException? refused = OpenDataFolder(options, out string dataFolder);
         GameRandom.InitState(options.Seed ?? Environment.TickCount);
-
-        var runtime = new Runtime();
         var report = new RunReport();
         DesktopHost? window = null;
         HeadlessHost? headless = null;

@@ -28,7 +28,8 @@ public sealed class AudioOutTests : IDisposable
         string data = In(name + "-data");
         if (sfxVolume is { } v)
         {
-            // The player's slider, stored as the game stores it.
+            // The player's slider, stored as the game stores it (the stores live on a runtime).
+            _ = new Zorvath.Platform.Runtime();
             Stores.Open(data);
             Stores.Save.SetFloat(AudioMixer.EffectsParameter, v);
             Stores.Close();

@@ -125,6 +125,7 @@ public sealed class GameRunTests : IDisposable
     [InlineData("--campaign-battle season 'L_IRAN' has chapters 1 to", "--campaign-battle", "L_IRAN:99", "--data-dir", "@battle")]
     [InlineData("--campaign-battle needs --data-dir", "--campaign-battle", "L_IRAN:3")]
     [InlineData("--report", "--headless", "--frames", "5", "--report", "@no/such/folder/r.json")]
+    [InlineData("--now needs an ISO-8601 date and time", "--headless", "--frames", "5", "--now", "yesterday")]
     public void ABadCommandLineExitsWithCodeTwo(string message, params string[] args)
     {
         File.WriteAllText(In("bad-script"), "0.1 down 10 10\n0.2 jump\n");

@@ -24,22 +24,23 @@ public static class BattlefieldBuilder
     /// The grid's layer, defined on first use. Cells are only ever picked by rays, so the layer
     /// touches nothing: units walking over the grid raise no trigger contacts with it.
     /// </summary>
-    private static PhysicsWorld? isolatedIn;
-
     public static int NodeLayer
     {
         get
         {
             int layer = LayerMask.NameToLayer(NodeLayerName);
             if (layer < 0) LayerMask.Define(layer = NodeLayerIndex, NodeLayerName);
-            if (!ReferenceEquals(isolatedIn, Physics.World))
+            if (!RunValue<Isolated, bool>.Current)
             {
                 for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(layer, other);
-                isolatedIn = Physics.World;
+                RunValue<Isolated, bool>.Current = true;
             }
             return layer;
         }
     }
+
+    /// <summary>Keys whether a runtime's physics already ignores the grid's layer.</summary>
+    private sealed class Isolated;
 
     public static BuiltBattlefield Build(Battlefield field, GameManager? manager = null, Transform? parent = null)
     {

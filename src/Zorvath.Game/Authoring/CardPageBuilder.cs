@@ -180,7 +180,7 @@ public static class CardPageBuilder
         ScreenKit.Button(collection, "InfoButton", "Info", 154, 8, 138, 60, CardPalette.PanelLight, menu.InfoCard);
         var deck = RectTransform.Create("DeckActions", overlay.transform).Stretch();
         ScreenKit.Button(deck, "RemoveButton", "Remove", 8, 8, 138, 60, CardPalette.Alert, menu.RemoveCard);
-        ScreenKit.Button(deck, "InfoButton", "Info", 154, 8, 138, 60, CardPalette.PanelLight, menu.InfoCard);
+        ScreenKit.Button(deck, "DeckInfoButton", "Info", 154, 8, 138, 60, CardPalette.PanelLight, menu.InfoCard);
         overlay.gameObject.SetActive(false);
         return overlay;
     }

@@ -62,6 +62,7 @@ public static class MenuPanelsBuilder
         var column = audio.gameObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 12f;
         column.childControlWidth = column.childForceExpandWidth = true;
+        SoundControlsBuilder.Build(audio.transform);
 
         UIFactory.At(ScreenKit.Text(t, "LinksTitle", "Links", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 40, 476, 520, 36);
         ScreenKit.Button(t, "WebButton", "Website", 40, 518, 168, 76, CardPalette.PanelLight, menu.Web);

@@ -13,8 +13,6 @@ namespace Zorvath.Authoring;
 /// </summary>
 public static class UnitCatalog
 {
-    private static readonly Dictionary<string, GameObject?> Built = new(StringComparer.Ordinal);
-    private static ResourceStore? builtFor;
 
     /// <summary>Actions that make a friendly card a support unit (it runs the action instead of the state machine).</summary>
     private static readonly HashSet<string> SupportActions = new(StringComparer.Ordinal)
@@ -33,17 +31,29 @@ public static class UnitCatalog
 
     public static GameObject? Find(string name)
     {
-        if (!ReferenceEquals(builtFor, Resources.Store))
+        var built = Built.Current;
+        if (!ReferenceEquals(built.For, Resources.Store))
         {
-            Built.Clear();
-            builtFor = Resources.Store;
+            built.Templates.Clear();
+            built.For = Resources.Store;
         }
-        if (Built.TryGetValue(name, out var known)) return known;
+        if (built.Templates.TryGetValue(name, out var known)) return known;
         // A template naming itself through its special object (directly or round a loop) finds nothing.
-        Built[name] = null;
+        built.Templates[name] = null;
         var made = Build(name);
-        Built[name] = made;
+        built.Templates[name] = made;
         return made;
+    }
+
+    /// <summary>The templates one runtime built, for the store they were built from.</summary>
+    private sealed class Built : ISubsystem<Built>
+    {
+        public readonly Dictionary<string, GameObject?> Templates = new(StringComparer.Ordinal);
+        public ResourceStore? For;
+
+        public static Built Current => Runtime.Current.Subsystem<Built>();
+
+        public static Built Create(Runtime runtime) => new();
     }
 
     private static GameObject? Build(string name)

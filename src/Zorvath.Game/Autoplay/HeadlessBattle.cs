@@ -17,7 +17,7 @@ namespace Zorvath.Autoplay;
 /// SEASON:N [--autoplay]": a fresh runtime on its own data folder, the boot, the hand-over, the
 /// player (or the stand-in that only presses War), fixed 1/60 s frames until the player is through
 /// the battle or the time limit. Tests, the soak run and the benchmarks drive battles through it.
-/// Disposing forgets every static the run set, so the next one starts clean.
+/// Everything the run keeps lives on its runtime, so the next one starts clean.
 /// </summary>
 public sealed class HeadlessBattle : IDisposable
 {
@@ -32,15 +32,17 @@ public sealed class HeadlessBattle : IDisposable
     /// <param name="input">Replaces the player (a recorded script, for instance); the run then ends only at its time limit.</param>
     /// <param name="career">True: the player plays on through every screen after the battle until nothing is left to press.</param>
     /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
+    /// <param name="now">The real clock's time at start (null: the machine's); it then advances with game time, as in a headless run.</param>
     public HeadlessBattle(string? mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
-        Action? beforeBoot = null, IInputSource? input = null, bool career = false)
+        Action? beforeBoot = null, IInputSource? input = null, bool career = false, DateTimeOffset? now = null)
     {
         ownsData = dataFolder == null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
-        ForgetStatics();
-        GameRandom.InitState(seed);
         Runtime = new Runtime();
         Runtime.Drawing = false;
+        GameRandom.InitState(seed);
+        if (now is { } moment) RealClock.For(Runtime).Set(moment);
+        else RealClock.For(Runtime).FollowGameTime();
         string content = contentRoot ?? ContentLocator.Find()
             ?? throw new DirectoryNotFoundException($"No content folder found; set {ContentLocator.EnvironmentVariable}");
         GameBootstrap.Install(Runtime, new GameOptions { DataFolder = this.dataFolder, ContentRoot = content });
@@ -92,43 +94,18 @@ public sealed class HeadlessBattle : IDisposable
         Frames++;
     }
 
-    /// <summary>
-    /// Destroys every object of the run and lets the frame carry the destruction out, so behaviours
-    /// take their handlers off the game's static events: a battle left behind would otherwise go on
-    /// hearing (and deciding) the next one in this process.
-    /// </summary>
+    /// <summary>Destroys every object of the run and lets the frame carry the destruction out, so behaviours run their destroy calls.</summary>
     private void TearDown()
     {
-        if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, Runtime)) Runtime.MakeCurrent();
+        Runtime.MakeCurrent();
         foreach (GameObject go in Runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
         Runtime.Tick(Step);
-    }
-
-    /// <summary>The game's statics a run depends on, as a fresh process has them (whatever an earlier run in this process left).</summary>
-    private static void ForgetStatics()
-    {
-        MissionRequest.Clear();
-        Resources.Reset();
-        SceneEngine.instance = null;
-        Menu.instanceRef = null;
-        Wallet.Reset();
-        BattlePointer.RaycastAll = null;
-        GameManager.ForgetStaticListeners();
-        PreprationManager.ForgetStaticListeners();
-        UIManager0.ForgetStaticListeners();
-        Zorvath.Campaign.Menu.DeckReport.Reset();
-        GameManager.managerState = ManagerState.Play;
-        if (Runtime.HasCurrent) Time.timeScale = 1f;
     }
 
     public void Dispose()
     {
         TearDown();
         clock.Detach();
-        if (ReferenceEquals(BattleReport.Clock, clock)) BattleReport.Clock = null;
-        Stores.Close();
-        ForgetStatics();
-        Zorvath.Data.TemplateLibrary.Install(null);
         if (ownsData)
         {
             try { Directory.Delete(dataFolder, recursive: true); }

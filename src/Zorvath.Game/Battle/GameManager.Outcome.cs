@@ -69,7 +69,7 @@ public sealed partial class GameManager
     /// <summary>A friendly unit's death sequence ended: announce, forget and destroy it.</summary>
     public void UnitDied(TowerAI _unit)
     {
-        OnTowerDie(_unit.towerCard);
+        RaiseTowerDie(_unit.towerCard);
         towers.Remove(_unit);
         deadUnits++;
         Destroy(_unit.gameObject);

@@ -24,11 +24,23 @@ public sealed partial class GameManager
     public int audioState;
 
     /// <summary>The wave spawner's body for a manager; none: starting the spawner releases nothing.</summary>
-    public static Func<GameManager, IEnumerator>? WaveRoutine { get; set; } = ManagerSpawnerHost.Routine;
+    public static Func<GameManager, IEnumerator>? WaveRoutine
+    {
+        get => Shared.Current.WaveRoutine;
+        set => Shared.Current.WaveRoutine = value;
+    }
 
-    public static Func<GameManager, IEnumerator>? AirDropRoutine { get; set; }
+    public static Func<GameManager, IEnumerator>? AirDropRoutine
+    {
+        get => Shared.Current.AirDropRoutine;
+        set => Shared.Current.AirDropRoutine = value;
+    }
 
-    public static Func<GameManager, IEnumerator>? HoverRoutine { get; set; }
+    public static Func<GameManager, IEnumerator>? HoverRoutine
+    {
+        get => Shared.Current.HoverRoutine;
+        set => Shared.Current.HoverRoutine = value;
+    }
 
     private Routine? airDropRun;
     private Routine? hoverRun;

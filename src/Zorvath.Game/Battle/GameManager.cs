@@ -21,7 +21,11 @@ public sealed partial class GameManager : Behaviour, IBattleManager
     }
 
     /// <summary>The battle state, shared with units, the spawner and the interface.</summary>
-    public static ManagerState managerState;
+    public static ManagerState managerState
+    {
+        get => Shared.Current.State;
+        set => Shared.Current.State = value;
+    }
 
     // Static events start with an empty handler so raising them never needs a test.
     /// <summary>The ambush is sprung (or shooting switched off); units listen through <see cref="BattleLink"/>.</summary>
@@ -31,11 +35,11 @@ public sealed partial class GameManager : Behaviour, IBattleManager
         remove => BattleLink.OnShootOnStartChanged -= value;
     }
 
-    public static event Action<DetailCard?> OnTowerDie = delegate { };
-    public static event Action<int, int> OnEnemySpawn = delegate { };
-    public static event Action<int> OnStateChange = delegate { };
-    public static event Action<string, bool> OnDialogue = delegate { };
-    public static event Action<int> OnTutorial = delegate { };
+    public static event Action<DetailCard?> OnTowerDie { add => Shared.Current.TowerDie += value; remove => Shared.Current.TowerDie -= value; }
+    public static event Action<int, int> OnEnemySpawn { add => Shared.Current.EnemySpawn += value; remove => Shared.Current.EnemySpawn -= value; }
+    public static event Action<int> OnStateChange { add => Shared.Current.StateChange += value; remove => Shared.Current.StateChange -= value; }
+    public static event Action<string, bool> OnDialogue { add => Shared.Current.Dialogue += value; remove => Shared.Current.Dialogue -= value; }
+    public static event Action<int> OnTutorial { add => Shared.Current.Tutorial += value; remove => Shared.Current.Tutorial -= value; }
 
     public event Action<int> OnCostLife = delegate { };
     public event Action OnGameLose = delegate { };
@@ -135,7 +139,7 @@ public sealed partial class GameManager : Behaviour, IBattleManager
         managerState = ManagerState.Play;
         // An unbounded counter (max 0) keeps its authored lives instead of being emptied.
         if (resetLifesOnStart && life.MaxAmount > 0) life.CurrentAmount = life.MaxAmount;
-        OnEnemySpawn(0, SpawnData?.waves.Count ?? 0);
+        RaiseEnemySpawn(0, SpawnData?.waves.Count ?? 0);
         PrepareAirDrops();
     }
 
@@ -178,35 +182,21 @@ public sealed partial class GameManager : Behaviour, IBattleManager
 
     public void ActivateShooting() => shootOnStart = true;
 
-    /// <summary>
-    /// Drops every listener of the static battle events. A world abandoned without tearing down (a
-    /// test, an earlier battle in the same process) would otherwise hear the next battle and decide it.
-    /// </summary>
-    public static void ForgetStaticListeners()
-    {
-        OnTowerDie = delegate { };
-        OnEnemySpawn = delegate { };
-        OnStateChange = delegate { };
-        OnDialogue = delegate { };
-        OnTutorial = delegate { };
-        BattleLink.ForgetListeners();
-    }
-
-    public void EventTutorial(int _eventId) => OnTutorial(_eventId);
+    public void EventTutorial(int _eventId) => Shared.Current.Tutorial?.Invoke(_eventId);
 
     /// <summary>Back to the first scene, directly (the battle's own menu button).</summary>
     public void MainMenu() => SceneManager.LoadScene(0);
 
     /// <summary>For wave events: shows a dialogue through the static event.</summary>
-    internal static void RaiseDialogue(string dialogue) => OnDialogue(dialogue, true);
+    internal static void RaiseDialogue(string dialogue) => Shared.Current.Dialogue?.Invoke(dialogue, true);
 
     /// <summary>For the spawner's music level.</summary>
-    internal static void RaiseStateChange(int level) => OnStateChange(level);
+    internal static void RaiseStateChange(int level) => Shared.Current.StateChange?.Invoke(level);
 
     /// <summary>For support units placed on the grid: they leave the hand like a lost unit.</summary>
-    internal static void RaiseTowerDie(DetailCard? card) => OnTowerDie(card);
+    internal static void RaiseTowerDie(DetailCard? card) => Shared.Current.TowerDie?.Invoke(card);
 
-    internal static void RaiseEnemySpawn(int wave, int count) => OnEnemySpawn(wave, count);
+    internal static void RaiseEnemySpawn(int wave, int count) => Shared.Current.EnemySpawn?.Invoke(wave, count);
 
     internal void RaiseSpawn() => OnSpawn();
 

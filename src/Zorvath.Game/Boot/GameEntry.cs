@@ -34,6 +34,8 @@ public sealed class GameEntry : IGameEntry
 
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
+        NowFlag.Apply(runtime, options);
+        if (options.Headless) RealClock.For(runtime).FollowGameTime();
         // Content with faults would strand the player somewhere; it is refused whole instead.
         ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(Presentation.Showcase.ShowcaseEntry.Flag, out var showcase))
@@ -49,6 +51,7 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
+        report.SetSection("clock", ClockReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;

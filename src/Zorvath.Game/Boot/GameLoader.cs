@@ -23,16 +23,40 @@ public sealed class GameLoader : Behaviour
     public int iMission;
 
     /// <summary>The keys the first-run seeding wrote at the last boot (for the report).</summary>
-    public static IReadOnlyList<string> SeededKeys { get; private set; } = Array.Empty<string>();
+    public static IReadOnlyList<string> SeededKeys
+    {
+        get => Boots.Current.SeededKeys;
+        private set => Boots.Current.SeededKeys = value;
+    }
 
     /// <summary>The scene the last boot asked for, once chosen.</summary>
-    public static string? ChosenScene { get; private set; }
+    public static string? ChosenScene
+    {
+        get => Boots.Current.ChosenScene;
+        private set => Boots.Current.ChosenScene = value;
+    }
 
     /// <summary>
     /// Opens a scene instead of the usual first one (the command line's chapter request) at the
     /// moment the boot would open its own; returns the scene it opened, or null to let the boot choose.
     /// </summary>
-    public static Func<string?>? OpenInstead { get; set; }
+    public static Func<string?>? OpenInstead
+    {
+        get => Boots.Current.OpenInstead;
+        set => Boots.Current.OpenInstead = value;
+    }
+
+    /// <summary>What the boots of one runtime leave for the report and the command line.</summary>
+    private sealed class Boots : ISubsystem<Boots>
+    {
+        public IReadOnlyList<string> SeededKeys = Array.Empty<string>();
+        public string? ChosenScene;
+        public Func<string?>? OpenInstead;
+
+        public static Boots Current => Runtime.Current.Subsystem<Boots>();
+
+        public static Boots Create(Runtime runtime) => new();
+    }
 
     protected override void Start() => StartCoroutine(Boot());
 

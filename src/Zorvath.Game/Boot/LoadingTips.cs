@@ -16,10 +16,7 @@ public static class LoadingTips
         ["tip4"] = "Upgrade your cards between missions to make them stronger.",
     };
 
-    /// <summary>Looks an entry up; replaceable (tests, a later localization service).</summary>
-    public static Func<string, string> Lookup { get; set; } = Default;
-
-    public static string Get(int number) => Lookup("tip" + number);
+    public static string Get(int number) => Default("tip" + number);
 
     public static string Default(string entry)
     {

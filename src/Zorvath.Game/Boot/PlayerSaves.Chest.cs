@@ -33,7 +33,7 @@ public sealed partial class PlayerSaves
         public int _minute;
         public int _second;
 
-        public static DateAndTime Now() => From(DateTime.Now);
+        public static DateAndTime Now() => From(Zorvath.Platform.RealClock.Now.DateTime);
 
         public static DateAndTime From(DateTime t) => new()
         {

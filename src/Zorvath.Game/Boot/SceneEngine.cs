@@ -16,7 +16,11 @@ public sealed class SceneEngine : Behaviour
     public const float MusicFadeSeconds = 1f;
     public const float MusicFloor = 0.001f;
 
-    public static SceneEngine? instance;
+    public static SceneEngine? instance
+    {
+        get => Shared.Current.Instance;
+        set => Shared.Current.Instance = value;
+    }
 
     public SplashEngine? splashEngine;
     public AudioSource? audioSource;
@@ -33,7 +37,22 @@ public sealed class SceneEngine : Behaviour
     public bool restart;
 
     /// <summary>The music change run after activation; replaceable by the music service.</summary>
-    public static Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic { get; set; } = FadeMixerGroup.ChangeMusic;
+    public static Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic
+    {
+        get => Shared.Current.ChangeMusic;
+        set => Shared.Current.ChangeMusic = value;
+    }
+
+    /// <summary>The service and its music change, one of each per runtime.</summary>
+    private sealed class Shared : ISubsystem<Shared>
+    {
+        public SceneEngine? Instance;
+        public Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> ChangeMusic = FadeMixerGroup.ChangeMusic;
+
+        public static Shared Current => Runtime.Current.Subsystem<Shared>();
+
+        public static Shared Create(Runtime runtime) => new();
+    }
 
     private bool changing;
     private string? waiting;

@@ -12,7 +12,11 @@ public sealed class SelectAnimation : Behaviour
     public static readonly Vector3 OpeningEuler = new(-16.17f, 173.994f, 0f);
 
     /// <summary>Sets an integer parameter on an object's animation controller; installed by the animation layer.</summary>
-    public static Action<GameObject, string, int>? SetAnimatorInteger { get; set; }
+    public static Action<GameObject, string, int>? SetAnimatorInteger
+    {
+        get => RunValue<SelectAnimation, Action<GameObject, string, int>?>.Current;
+        set => RunValue<SelectAnimation, Action<GameObject, string, int>?>.Current = value;
+    }
 
     /// <summary>The value handed to the camera on the first frame.</summary>
     public int attack;

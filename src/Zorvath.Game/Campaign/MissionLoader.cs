@@ -38,8 +38,7 @@ public sealed class MissionLoader : Behaviour
         season = _season;
         Zorvath.Launch.CareerLog.ScreenOpened(Zorvath.Launch.CareerLog.Screens.SeasonPanel);
         UnlockMission(_season);
-        // Bound to the season's entry, so the open panel's title follows a language switch.
-        Localized.Bind(missionName, _season.Name);
+        if (missionName != null) LocalizedText.On(missionName.gameObject).Bind(Locales.UITable, _season.Name);
         if (missionNumber != null)
             missionNumber.text = unlockMissions.ToString(CultureInfo.InvariantCulture) + "/" + _season.Chapter.Length.ToString(CultureInfo.InvariantCulture);
         unlockMissions = 0;

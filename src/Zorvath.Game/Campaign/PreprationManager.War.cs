@@ -69,7 +69,7 @@ public sealed partial class PreprationManager
             ShowFuelPanel();
             return;
         }
-        OnStart();
+        Events.Current.Start?.Invoke();
 
         MoveSquadAside();
         setttingPanel?.SetActive(false);

@@ -7,6 +7,7 @@ using Zorvath.Engine;
 using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Persistence;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
@@ -37,14 +38,18 @@ public sealed partial class PreprationManager : Behaviour
     /// <summary>Real seconds the tutorial's squad page (enemies and squad) shows before the lesson begins.</summary>
     public const float TutorialSquadSeconds = 3f;
 
-    public static event Action OnStart = delegate { };
-    public static event Action<string> OnTutorial = delegate { };
+    public static event Action OnStart { add => Events.Current.Start += value; remove => Events.Current.Start -= value; }
+    public static event Action<string> OnTutorial { add => Events.Current.Tutorial += value; remove => Events.Current.Tutorial -= value; }
 
-    /// <summary>Drops every listener of the static start and tutorial events (a new world in the same process).</summary>
-    public static void ForgetStaticListeners()
+    /// <summary>The static events of one runtime, each starting with an empty handler.</summary>
+    private sealed class Events : ISubsystem<Events>
     {
-        OnStart = delegate { };
-        OnTutorial = delegate { };
+        public Action? Start = delegate { };
+        public Action<string>? Tutorial = delegate { };
+
+        public static Events Current => Runtime.Current.Subsystem<Events>();
+
+        public static Events Create(Runtime runtime) => new();
     }
 
     public Season? season;
@@ -122,14 +127,14 @@ public sealed partial class PreprationManager : Behaviour
         CareerLog.Prepared(season!.Name, handed.Value.Number, level.ResourcePath ?? level.name);
         Page(0)?.SetActive(true);
         Page(1)?.SetActive(false);
-        // Bound to the season's entry, so the title follows a language switch while the page is open.
-        Localized.Bind(seasonName, season.Name);
+        // Bound to the table, so the season's name follows a language change while the screen is up.
+        if (seasonName != null) LocalizedText.On(seasonName.gameObject).Bind(Locales.UITable, season.Name);
         sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
 
         ShowSteps(hardShip, level.hardness);
         ShowHardness(level.hardness);
         enemyCard.Clear();
-        Localized.Bind(lvlName, season.Name);
+        if (lvlName != null) LocalizedText.On(lvlName.gameObject).Bind(Locales.UITable, season.Name);
         if (missionNumber != null) missionNumber.text = Stores.Preferences.GetInt("MissionNumber", 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (Member member in level.AllMembers)
         {
@@ -301,7 +306,7 @@ public sealed partial class PreprationManager : Behaviour
         prepration?.SetActive(false);
         page3?.gameObject.SetActive(false);
         dialogueEngine?.ShowDialogue("gTutorial" + m, true);
-        OnTutorial("gTutorial" + m);
+        Events.Current.Tutorial?.Invoke("gTutorial" + m);
         manager?.StartSpawn();
         yield return null;
     }

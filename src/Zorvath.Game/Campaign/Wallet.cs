@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Persistence;
@@ -19,13 +20,27 @@ public static class Wallet
     public const string FuelPreference = "fuel";
     public const string FuelCounterPath = "Currencies/Fuel";
 
-    private static Currency? fuel;
-
     /// <summary>The live profile (the menu controller's); null until one exists.</summary>
-    public static PlayerSaves? Profile { get; set; }
+    public static PlayerSaves? Profile
+    {
+        get => Held.Current.Profile;
+        set => Held.Current.Profile = value;
+    }
+
+    /// <summary>The profile, fuel counter and change listeners of one runtime.</summary>
+    private sealed class Held : ISubsystem<Held>
+    {
+        public PlayerSaves? Profile;
+        public Currency? Fuel;
+        public Action? Changed = delegate { };
+
+        public static Held Current => Runtime.Current.Subsystem<Held>();
+
+        public static Held Create(Runtime runtime) => new();
+    }
 
     /// <summary>Raised after any counter changed, so every screen showing one can redraw it.</summary>
-    public static event Action Changed = delegate { };
+    public static event Action Changed { add => Held.Current.Changed += value; remove => Held.Current.Changed -= value; }
 
     /// <summary>The outcome of a fuel purchase.</summary>
     public enum FuelPurchase { Bought, TankFull, TooFewWireless }
@@ -54,7 +69,7 @@ public static class Wallet
         level = Math.Max(0, level);
         Stores.Save.SetInt(LevelKey, level);
         if (Profile != null) Profile._level = level;
-        Changed();
+        Held.Current.Changed?.Invoke();
     }
 
     public static int Boost => Stores.Save.GetInt(BoostKey, Profile?._boost ?? 0);
@@ -63,7 +78,7 @@ public static class Wallet
     {
         Stores.Save.SetInt(BoostKey, boost);
         if (Profile != null) Profile._boost = boost;
-        Changed();
+        Held.Current.Changed?.Invoke();
     }
 
     /// <summary>
@@ -75,7 +90,7 @@ public static class Wallet
     {
         get
         {
-            fuel ??= Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
+            var fuel = Held.Current.Fuel ??= Resources.Load<Currency>(FuelCounterPath) ?? new Currency { maxAmount = 10 };
             int stored = Stores.Save.GetInt(FuelKey, Profile?._fuel ?? fuel.currentAmount);
             fuel.currentAmount = Math.Max(0, fuel.maxAmount > 0 ? Math.Min(stored, fuel.maxAmount) : stored);
             return fuel;
@@ -98,7 +113,7 @@ public static class Wallet
         Stores.Save.SetInt(FuelKey, amount);
         Stores.Preferences.SetInt(FuelPreference, amount);
         if (Profile != null) Profile._fuel = amount;
-        Changed();
+        Held.Current.Changed?.Invoke();
     }
 
     /// <summary>
@@ -135,14 +150,6 @@ public static class Wallet
         return FuelPurchase.Bought;
     }
 
-    /// <summary>Forgets the cached fuel counter (a new content store or data folder).</summary>
-    public static void Reset()
-    {
-        fuel = null;
-        Profile = null;
-        Changed = delegate { };
-    }
-
     private static int Add(int held, int amount)
     {
         if (amount <= 0)
@@ -157,13 +164,13 @@ public static class Wallet
     {
         Stores.Save.SetInt(CoinKey, value);
         if (Profile != null) Profile._coin = value;
-        Changed();
+        Held.Current.Changed?.Invoke();
     }
 
     private static void SetWireless(int value)
     {
         Stores.Save.SetInt(WirelessKey, value);
         if (Profile != null) Profile._wireLess = value;
-        Changed();
+        Held.Current.Changed?.Invoke();
     }
 }

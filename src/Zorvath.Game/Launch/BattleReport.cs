@@ -12,7 +12,11 @@ namespace Zorvath.Launch;
 public static class BattleReport
 {
     /// <summary>The clock of the running game (installed with the game entry); without it battle seconds are those of the run.</summary>
-    public static BattleClock? Clock { get; set; }
+    public static BattleClock? Clock
+    {
+        get => RunValue<BattleClock, BattleClock?>.Current;
+        set => RunValue<BattleClock, BattleClock?>.Current = value;
+    }
 
     public static JsonObject Section()
     {

@@ -14,6 +14,7 @@ public static class GameFlags
     public const string Jobs = "--jobs";
     public const string Chapters = "--chapters";
     public const string Trial = "--trial";
+    public const string Now = "--now";
 
     public static IReadOnlyList<GameFlag> All { get; } = new[]
     {
@@ -26,5 +27,6 @@ public static class GameFlags
         new GameFlag(Jobs, TakesValue: true, "battles the balance run plays at once (default: one per core)"),
         new GameFlag(Chapters, TakesValue: true, "the balance run plays only these chapters: SEASON:N or SEASON, comma-separated"),
         new GameFlag(Trial, TakesValue: true, "headless arena check NAME (specials, ...): one row per case, with --report the \"trial\" rows; exit 0 only when every row passes"),
+        new GameFlag(Now, TakesValue: true, "the real clock's time at start, ISO-8601 (2025-03-21T09:30:00+03:30); the clock then moves on with the run (fuel, the daily shop, chests)"),
     };
 }

@@ -31,7 +31,8 @@ public static class MissionRequest
                 : $"there is no season '{name}'";
         if (SeasonProgress.Chapter(season, number) is not { } chapter)
             return $"season '{name}' has chapters 1 to {season.Chapter.Length}, not {number}";
-        if (Runtime.HasCurrent && Runtime.Current.Scenes.IndexOf(chapter.Name) < 0)
+        // The scene is checked once the game's scenes are registered (a command checks its name before booting).
+        if (Runtime.HasCurrent && Runtime.Current.Scenes.sceneCountInBuildSettings > 0 && Runtime.Current.Scenes.IndexOf(chapter.Name) < 0)
             return $"chapter {number} of '{name}' names the scene '{chapter.Name}', which does not exist";
         scene = chapter.Name;
         return null;
@@ -52,8 +53,4 @@ public static class MissionRequest
             return scene;
         };
     }
-
-    /// <summary>Forgets a request not yet used (tests, a second run in one process).</summary>
-    public static void Clear() => Zorvath.Engine.GameLoader.OpenInstead = null;
-
 }

@@ -10,7 +10,6 @@ public static class Localized
     public static void Bind(Label? label, string entry, params object[] args)
     {
         if (label == null) return;
-        var binding = label.gameObject.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>();
-        binding.Bind(Locales.UITable, entry, args);
+        LocalizedText.On(label.gameObject).Bind(Locales.UITable, entry, args);
     }
 }

@@ -1,19 +1,36 @@
+using Zorvath.Platform;
+
 namespace Zorvath.Core;
 
 /// <summary>
 /// The battle-wide values and notifications units depend on, reachable without a manager
-/// reference: the grid cell size and the shoot-on-start broadcast.
+/// reference: the grid cell size and the shoot-on-start broadcast. Each runtime has its own.
 /// </summary>
 public static class BattleLink
 {
+    private static State S => Runtime.Current.Subsystem<State>();
+
     /// <summary>World units per grid cell; attack boxes are authored in cells.</summary>
-    public static float metricNode = 3f;
+    public static float metricNode
+    {
+        get => S.MetricNode;
+        set => S.MetricNode = value;
+    }
 
     /// <summary>Raised with the new value when an ambush is sprung.</summary>
-    public static event Action<bool> OnShootOnStartChanged = delegate { };
+    public static event Action<bool> OnShootOnStartChanged
+    {
+        add => S.ShootOnStartChanged += value;
+        remove => S.ShootOnStartChanged -= value;
+    }
 
-    public static void RaiseShootOnStartChanged(bool value) => OnShootOnStartChanged(value);
+    public static void RaiseShootOnStartChanged(bool value) => S.ShootOnStartChanged?.Invoke(value);
 
-    /// <summary>Drops every listener (a new world in the same process must not be heard by the units of an abandoned one).</summary>
-    public static void ForgetListeners() => OnShootOnStartChanged = delegate { };
+    private sealed class State : ISubsystem<State>
+    {
+        public float MetricNode = 3f;
+        public Action<bool>? ShootOnStartChanged = delegate { };
+
+        public static State Create(Runtime runtime) => new();
+    }
 }

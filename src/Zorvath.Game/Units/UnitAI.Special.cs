@@ -5,8 +5,9 @@ namespace Zorvath.Core;
 /// <summary>The boost before a special, its pending flag, starting the special, and the self-destruct blast both twins use.</summary>
 public abstract partial class UnitAI
 {
-    private static readonly Zorvath.Platform.Physics.Collider[] BlastBuffer = new Zorvath.Platform.Physics.Collider[64];
-    private static readonly List<AttackReceiver> BlastVictims = new(64);
+    // Scratch of the blast search, one per thread (runtimes may run side by side on threads of their own).
+    [ThreadStatic] private static Zorvath.Platform.Physics.Collider[]? blastBuffer;
+    [ThreadStatic] private static List<AttackReceiver>? blastVictims;
 
     /// <summary>
     /// A special that drives the unit's states itself (a charge) while it runs: the dispatch
@@ -107,17 +108,19 @@ public abstract partial class UnitAI
     /// <summary>Every receiver within <paramref name="radius"/> on the target layers takes the blast once.</summary>
     protected void Blast(float radius, float damage)
     {
-        int n = Zorvath.Platform.Physics.Physics.OverlapSphereNonAlloc(transform.position, radius, BlastBuffer, targetLayer);
-        BlastVictims.Clear();
+        var buffer = blastBuffer ??= new Zorvath.Platform.Physics.Collider[64];
+        var victims = blastVictims ??= new List<AttackReceiver>(64);
+        int n = Zorvath.Platform.Physics.Physics.OverlapSphereNonAlloc(transform.position, radius, buffer, targetLayer);
+        victims.Clear();
         for (int i = 0; i < n; i++)
         {
-            var r = HitBody.ReceiverOf(BlastBuffer[i]);
-            BlastBuffer[i] = null!;
-            if (r is null || !r || r == receiver || BlastVictims.Contains(r)) continue;
-            BlastVictims.Add(r);
+            var r = HitBody.ReceiverOf(buffer[i]);
+            buffer[i] = null!;
+            if (r is null || !r || r == receiver || victims.Contains(r)) continue;
+            victims.Add(r);
         }
-        foreach (var r in BlastVictims) r.ReceiveDamageAmount(damage, 2);
-        BlastVictims.Clear();
+        foreach (var r in victims) r.ReceiveDamageAmount(damage, 2);
+        victims.Clear();
     }
 
     protected void SpawnDieEffect()

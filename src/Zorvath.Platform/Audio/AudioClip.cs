@@ -2,7 +2,8 @@ namespace Zorvath.Platform.Audio;
 
 /// <summary>
 /// A sound held in memory: mono 16-bit samples (the game's synthesizer makes them). A clip may be
-/// handed out while it is still being made (<see cref="Later"/>); playing it waits for it.
+/// handed out before it is made (<see cref="Later"/>): its length is known at once, its samples
+/// are made on the thread pool when asked for, and playing it where someone listens waits for them.
 /// </summary>
 public sealed class AudioClip
 {
@@ -16,33 +17,55 @@ public sealed class AudioClip
     /// <summary>Copies of this clip that may sound at once; a further start takes over the oldest.</summary>
     public int maxVoices = DefaultMaxVoices;
 
+    private readonly object makingGate = new();
+    private Func<AudioClip>? maker;
     private Task? making;
+    private int promisedFrames;
 
-    /// <summary>The samples are in (always, unless made <see cref="Later"/> and not done yet).</summary>
-    public bool IsMade => making is null || making.IsCompleted;
+    /// <summary>Samples it has, or will have once made.</summary>
+    public int Frames => samples.Length > 0 ? samples.Length : promisedFrames;
 
-    /// <summary>A clip whose samples <paramref name="make"/> produces on the thread pool, starting now.</summary>
-    public static AudioClip Later(string name, Func<AudioClip> make)
+    /// <summary>The samples are in (always, unless made <see cref="Later"/> and not finished).</summary>
+    public bool IsMade
     {
-        var clip = new AudioClip { name = name };
-        clip.making = Task.Run(() =>
-        {
-            var made = make();
-            clip.sampleRate = made.sampleRate;
-            clip.length = made.length;
-            clip.maxVoices = made.maxVoices;
-            clip.samples = made.samples;
-        });
-        return clip;
+        get { lock (makingGate) return maker is null || making is { IsCompleted: true }; }
     }
 
-    /// <summary>Blocks until the samples are in; a failed making leaves the clip silent.</summary>
+    /// <summary>A clip of <paramref name="frames"/> samples at <paramref name="rate"/> that <paramref name="make"/> produces when it is first needed.</summary>
+    public static AudioClip Later(string name, int frames, int rate, Func<AudioClip> make) => new()
+    {
+        name = name,
+        sampleRate = rate,
+        promisedFrames = frames,
+        length = rate > 0 ? frames / (float)rate : 0f,
+        maker = make,
+    };
+
+    /// <summary>Starts making the samples on the thread pool (once).</summary>
+    public void StartMaking()
+    {
+        lock (makingGate)
+        {
+            if (maker is not { } make || making is not null) return;
+            making = Task.Run(() =>
+            {
+                var made = make();
+                maxVoices = made.maxVoices;
+                samples = made.samples;
+            });
+        }
+    }
+
+    /// <summary>Makes the samples if they are not (waiting for them); a failed making leaves the clip silent.</summary>
     public void WaitUntilMade()
     {
-        if (making is null) return;
-        try { making.Wait(); }
+        StartMaking();
+        Task? task;
+        lock (makingGate) task = making;
+        if (task is null || task.IsCompleted && maker is null) return;
+        try { task.Wait(); }
         catch (AggregateException e) { Diagnostics.Log.Error($"Sound \"{name}\" could not be made: {e.InnerException?.Message}"); }
-        making = null;
+        lock (makingGate) maker = null;
     }
 
     public static AudioClip FromSamples(string name, short[] samples, int sampleRate, int maxVoices = DefaultMaxVoices) => new()

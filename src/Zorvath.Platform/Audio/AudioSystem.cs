@@ -56,6 +56,7 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
             recording = new WavWriter(path, VoiceMixer.OutputRate);
             RecordingPath = Path.GetFullPath(path);
             RecordingError = null;
+            Voices.Listening = true;
         }
     }
 
@@ -73,6 +74,7 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
             }
             recording.Dispose();
             recording = null;
+            Voices.Listening = devicePulls;
             return RecordingError is null;
         }
     }
@@ -83,6 +85,7 @@ public sealed class AudioSystem : ISubsystem<AudioSystem>
         lock (outputGate)
         {
             devicePulls = pulls;
+            Voices.Listening = pulls || recording is not null;
             pendingFrames = 0;
             devicePulled = 0;
             deviceClock.Restart();

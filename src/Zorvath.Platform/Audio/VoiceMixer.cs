@@ -45,6 +45,8 @@ public sealed class VoiceMixer
 
     private readonly object gate = new();
     private readonly List<Voice> voices = new(MaxVoices * 2);
+    // Ended voices are kept for the next start: a battle starts thousands, and the game thread must not allocate per shot.
+    private readonly Stack<Voice> spare = new(MaxVoices * 2);
     private readonly Dictionary<string, float> groupGains = new(StringComparer.Ordinal);
     private readonly float[] music = new float[Block];
     private readonly float[] effects = new float[Block];
@@ -63,6 +65,9 @@ public sealed class VoiceMixer
     }
 
     public AudioStats Stats { get; } = new();
+
+    /// <summary>Someone hears the mix (a device or a recording): clips are made before they play. Without, voices only keep time.</summary>
+    public bool Listening { get; set; }
 
     /// <summary>Raised on the game thread for every start asked for (merged or not), with the group and whether it is a one-shot.</summary>
     public event Action<AudioClip, string, bool>? Requested;
@@ -90,8 +95,8 @@ public sealed class VoiceMixer
     /// <summary>The source's own clip: replaces what the source played before.</summary>
     public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
     {
-        clip.WaitUntilMade();
-        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return;
+        if (Listening) clip.WaitUntilMade();
+        if (clip.Frames == 0 || clip.sampleRate <= 0) return;
         lock (gate)
         {
             foreach (var v in voices)
@@ -105,8 +110,8 @@ public sealed class VoiceMixer
     /// <summary>A sound beside whatever the source plays; merged into a copy started a moment ago.</summary>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
-        clip.WaitUntilMade();
-        if (clip.samples.Length == 0 || clip.sampleRate <= 0) return;
+        if (Listening) clip.WaitUntilMade();
+        if (clip.Frames == 0 || clip.sampleRate <= 0) return;
         lock (gate)
         {
             if (Recent(clip) is { } copy)
@@ -183,24 +188,34 @@ public sealed class VoiceMixer
 
     private void Add(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot)
     {
-        voices.Add(new Voice
-        {
-            Source = source,
-            OneShot = oneShot,
-            Clip = clip,
-            Group = source.mixerParameter,
-            Step = clip.sampleRate / (double)OutputRate,
-            Volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f),
-            Loop = loop,
-            Gain = -1f,
-            StartFrame = clockFrames,
-            Order = order++,
-        });
+        Voice voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Source = source;
+        voice.OneShot = oneShot;
+        voice.Clip = clip;
+        voice.Group = source.mixerParameter;
+        voice.Position = 0;
+        voice.Step = clip.sampleRate / (double)OutputRate;
+        voice.Volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        voice.Loop = loop;
+        voice.Stopping = false;
+        voice.Gain = -1f;
+        voice.StartFrame = clockFrames;
+        voice.Order = order++;
+        voices.Add(voice);
         Stats.Started++;
         int sounding = 0;
         foreach (var v in voices)
             if (!v.Stopping) sounding++;
         Stats.PeakVoices = Math.Max(Stats.PeakVoices, sounding);
+    }
+
+    private void Retire(int index)
+    {
+        Voice v = voices[index];
+        voices.RemoveAt(index);
+        v.Source = null;
+        v.Clip = null!;
+        spare.Push(v);
     }
 
     // ------------------------------------------------------------ the output's side
@@ -226,12 +241,12 @@ public sealed class VoiceMixer
             for (int i = voices.Count - 1; i >= 0; i--)
             {
                 var v = voices[i];
-                if (v.Stopping) { voices.RemoveAt(i); continue; }
+                if (v.Stopping) { Retire(i); continue; }
                 v.Position += v.Step * frames;
-                double length = v.Clip.samples.Length;
+                double length = v.Clip.Frames;
                 if (v.Position < length) continue;
                 if (v.Loop) v.Position %= length;
-                else voices.RemoveAt(i);
+                else Retire(i);
             }
             clockFrames += frames;
         }
@@ -249,7 +264,7 @@ public sealed class VoiceMixer
             float group = groupGains.TryGetValue(v.Group, out float g) ? g : 1f;
             float target = v.Stopping ? 0f : v.Volume * group;
             float[] bus = v.Group == AudioMixer.MusicParameter ? music : effects;
-            if (!MixVoice(v, bus, n, target)) voices.RemoveAt(i);
+            if (!MixVoice(v, bus, n, target)) Retire(i);
         }
         for (int k = 0; k < n; k++)
         {
@@ -269,6 +284,13 @@ public sealed class VoiceMixer
     {
         short[] s = v.Clip.samples;
         int length = s.Length;
+        if (length == 0)
+        {
+            // Not made (it started before anyone listened): it keeps its time in silence.
+            v.Position += v.Step * n;
+            v.Gain = target;
+            return !(v.Stopping || !v.Loop && v.Position >= v.Clip.Frames);
+        }
         // A new voice starts at its gain (the clip itself starts from silence); a fading one falls at the fade rate.
         float start = v.Gain < 0f ? target : v.Gain;
         if (v.Stopping) target = MathF.Max(0f, start - (float)n / FadeFrames);

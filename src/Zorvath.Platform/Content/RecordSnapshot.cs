@@ -9,7 +9,8 @@ namespace Zorvath.Platform.Content;
 /// </summary>
 public static class RecordSnapshot
 {
-    private static readonly Dictionary<ResourceStore, JsonSerializerOptions> Options = new();
+    // One set of options per store, dropped with the store (every runtime has its own).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ResourceStore, JsonSerializerOptions> Options = new();
 
     public static string Write(object record, ResourceStore? store = null)
     {
@@ -39,12 +40,7 @@ public static class RecordSnapshot
 
     private static JsonSerializerOptions OptionsFor(ResourceStore store)
     {
-        lock (Options)
-        {
-            if (!Options.TryGetValue(store, out JsonSerializerOptions? options))
-                Options[store] = options = ContentJson.Create(new StoreScheme(store));
-            return options;
-        }
+        return Options.GetValue(store, static s => ContentJson.Create(new StoreScheme(s)));
     }
 
     private sealed class StoreScheme(ResourceStore store) : IReferenceScheme

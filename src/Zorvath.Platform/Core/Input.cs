@@ -89,22 +89,39 @@ public static class Input
     };
 }
 
-/// <summary>The virtual screen the game draws into; the window letterboxes it.</summary>
+/// <summary>The virtual screen the game draws into; the window letterboxes it. One per runtime.</summary>
 public static class Screen
 {
-    public static int width { get; private set; } = 720;
-    public static int height { get; private set; } = 1280;
+    private static State S => Runtime.Current.Subsystem<State>();
+
+    public static int width => S.Width;
+    public static int height => S.Height;
     /// <summary>The physical display or window the host reports, in pixels.</summary>
-    public static int deviceWidth { get; set; } = 720;
-    public static int deviceHeight { get; set; } = 1280;
-    public static bool fullScreen { get; private set; }
-    public static event Action? ResolutionChanged;
+    public static int deviceWidth { get => S.DeviceWidth; set => S.DeviceWidth = value; }
+    public static int deviceHeight { get => S.DeviceHeight; set => S.DeviceHeight = value; }
+    public static bool fullScreen => S.FullScreen;
+
+    public static event Action? ResolutionChanged
+    {
+        add => S.ResolutionChanged += value;
+        remove => S.ResolutionChanged -= value;
+    }
 
     public static void SetResolution(int w, int h, bool full)
     {
-        width = Math.Max(1, w);
-        height = Math.Max(1, h);
-        fullScreen = full;
-        ResolutionChanged?.Invoke();
+        var s = S;
+        s.Width = Math.Max(1, w);
+        s.Height = Math.Max(1, h);
+        s.FullScreen = full;
+        s.ResolutionChanged?.Invoke();
+    }
+
+    private sealed class State : ISubsystem<State>
+    {
+        public int Width = 720, Height = 1280, DeviceWidth = 720, DeviceHeight = 1280;
+        public bool FullScreen;
+        public Action? ResolutionChanged;
+
+        public static State Create(Runtime runtime) => new();
     }
 }

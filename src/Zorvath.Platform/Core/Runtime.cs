@@ -33,7 +33,8 @@ public sealed class Runtime
     // The static facades (Time, Input, SceneManager, Stores ...) reach the runtime of the code
     // calling them: one per thread of execution, flowing into the tasks and threads it starts.
     private static readonly AsyncLocal<Runtime?> current = new();
-    public static Runtime Current => current.Value ?? throw new InvalidOperationException("No runtime is running");
+    public static Runtime Current => current.Value ?? throw new InvalidOperationException(
+        "No runtime is running: make a Runtime first (the run's objects, resources, stores, random generator and locale live on it)");
     public static bool HasCurrent => current.Value is not null;
 
     public Clock Time { get; } = new();

@@ -9,8 +9,14 @@ namespace Zorvath.Platform.Hosting;
 /// </summary>
 public static class ExternalLinks
 {
-    /// <summary>The host's browser launcher; null where no browser should open.</summary>
-    public static Func<Uri, bool>? Opener { get; set; }
+    /// <summary>The host's browser launcher for the current runtime; null where no browser should open.</summary>
+    public static Func<Uri, bool>? Opener
+    {
+        get => RunValue<Browser, Func<Uri, bool>?>.Current;
+        set => RunValue<Browser, Func<Uri, bool>?>.Current = value;
+    }
+
+    private sealed class Browser;
 
     /// <summary>The address as a web address, or null when it is not an absolute http(s) address.</summary>
     public static Uri? WebAddress(string? address)

@@ -4,48 +4,57 @@ using Zorvath.Platform.Diagnostics;
 namespace Zorvath.Platform.Localization;
 
 /// <summary>
-/// The platform's locale selection and its string tables ("UI Text", "Dialogues"). Texts bound by
-/// table and entry listen to <see cref="LocaleChanged"/> and refresh.
+/// The platform's locale selection and its string tables ("UI Text", "Dialogues"), one selection
+/// per runtime. Texts bound by table and entry listen to <see cref="LocaleChanged"/> and refresh.
 /// </summary>
 public static class Locales
 {
     public const string UITable = "UI Text";
     public const string DialogueTable = "Dialogues";
 
-    private static readonly HashSet<string> Reported = new();
-    private static string current = "fa";
+    private static State S => Runtime.Current.Subsystem<State>();
 
-    public static IReadOnlyList<string> Available { get; set; } = new[] { "fa", "en" };
+    public static IReadOnlyList<string> Available
+    {
+        get => S.Available;
+        set => S.Available = value;
+    }
 
-    public static event Action<string>? LocaleChanged;
+    public static event Action<string>? LocaleChanged
+    {
+        add => S.LocaleChanged += value;
+        remove => S.LocaleChanged -= value;
+    }
 
     public static string Current
     {
-        get => current;
+        get => S.Current;
         set
         {
-            if (current == value) return;
-            if (!Available.Contains(value))
+            var s = S;
+            if (s.Current == value) return;
+            if (!s.Available.Contains(value))
             {
                 Log.Warning($"Unknown locale \"{value}\"");
                 return;
             }
-            current = value;
-            LocaleChanged?.Invoke(value);
+            s.Current = value;
+            s.LocaleChanged?.Invoke(value);
         }
     }
 
     public static bool IsRightToLeft(string locale) => locale is "fa" or "ar" or "he" or "ur";
-    public static bool CurrentIsRightToLeft => IsRightToLeft(current);
+    public static bool CurrentIsRightToLeft => IsRightToLeft(Current);
 
     public static StringTable? Table(string table, string? locale = null)
-        => Resources.Load<StringTable>($"Localization/{table}/{locale ?? current}");
+        => Resources.Load<StringTable>($"Localization/{table}/{locale ?? Current}");
 
     /// <summary>The entry's text in the current locale; the entry name itself (reported once) when missing.</summary>
     public static string Get(string table, string entry)
     {
         if (TryGet(table, entry, out var text)) return text;
-        if (Reported.Add($"{current}/{table}/{entry}"))
+        string current = Current;
+        if (S.Reported.Add($"{current}/{table}/{entry}"))
             Log.Warning($"No \"{entry}\" in table \"{table}\" for locale \"{current}\"");
         return entry;
     }
@@ -62,12 +71,14 @@ public static class Locales
         return false;
     }
 
-    /// <summary>Back to the defaults (tests).</summary>
-    public static void Reset(string locale = "fa")
+    private sealed class State : ISubsystem<State>
     {
-        current = locale;
-        Reported.Clear();
-        LocaleChanged = null;
+        public string Current = "fa";
+        public IReadOnlyList<string> Available = new[] { "fa", "en" };
+        public Action<string>? LocaleChanged;
+        public readonly HashSet<string> Reported = new();
+
+        public static State Create(Runtime runtime) => new();
     }
 }
 

@@ -16,6 +16,9 @@ public sealed class LocalizedText : Behaviour
 
     private ITextTarget? target;
 
+    /// <summary>The binding on <paramref name="go"/>, added when it has none (a text set from code that should follow the locale).</summary>
+    public static LocalizedText On(GameObject go) => go.GetComponent<LocalizedText>() ?? go.AddComponent<LocalizedText>();
+
     public void Bind(string tableName, string entryName, params object[] args)
     {
         table = tableName;

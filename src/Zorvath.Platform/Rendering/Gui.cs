@@ -11,7 +11,12 @@ public static class Gui
 {
     public const float DefaultFontSize = 28f;
 
-    public static Color color = Color.White;
+    /// <summary>The colour of labels drawn without one.</summary>
+    public static Color color
+    {
+        get => RenderWorld.Current.GuiColor;
+        set => RenderWorld.Current.GuiColor = value;
+    }
 
     private static DrawList2D Overlay => RenderWorld.Current.Overlay;
 

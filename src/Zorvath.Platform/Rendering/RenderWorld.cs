@@ -26,6 +26,9 @@ public sealed class RenderWorld
     /// <summary>The overlay of the frame being drawn; rebuilt from empty every drawn frame.</summary>
     public DrawList2D Overlay { get; } = new();
 
+    /// <summary>The colour of immediate-mode labels drawn without one (<see cref="Gui.color"/>).</summary>
+    public Color GuiColor { get; set; } = Color.White;
+
     /// <summary>Light added to every lit surface, whatever faces the light.</summary>
     public Color AmbientLight { get; set; } = new(0.35f, 0.37f, 0.42f);
 

@@ -80,11 +80,6 @@ public sealed class BattleFixture : IDisposable
         return list;
     }
 
-    public void Dispose()
-    {
-        BattlePointer.RaycastAll = null;
-        GameManager.managerState = ManagerState.Play;
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-    }
+    /// <summary>Nothing to undo: everything the battle set lives on its own runtime.</summary>
+    public void Dispose() { }
 }

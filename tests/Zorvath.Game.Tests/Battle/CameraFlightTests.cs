@@ -7,9 +7,9 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Game.Tests.Battle;
 
 /// <summary>The battle view's fly-in and the preparation flight over the field, both on unscaled time.</summary>
-public sealed class CameraFlightTests : IDisposable
+public sealed class CameraFlightTests
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly Camera camera;
     private readonly BattleCameraView view;
     private readonly CameraTour tour;
@@ -27,15 +27,9 @@ public sealed class CameraFlightTests : IDisposable
         tour.enabled = false;
     }
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        scope.Dispose();
-    }
-
     private void Seconds(float s)
     {
-        for (int i = 0; i < s * 60f; i++) scope.Runtime.Tick(1f / 60f);
+        for (int i = 0; i < s * 60f; i++) runtime.Tick(1f / 60f);
     }
 
     [Fact]

@@ -14,19 +14,10 @@ public sealed class GameManagerTests
     public void First_frame_fills_the_lives_and_announces_zero_waves()
     {
         var announced = new List<(int, int)>();
-        Action<int, int> listener = (w, c) => announced.Add((w, c));
-        GameManager.OnEnemySpawn += listener;
-        try
-        {
-            using var battle = new BattleFixture(lives: 7);
-            Assert.Equal(7, battle.Manager.life.CurrentAmount);
-            Assert.Equal(ManagerState.Play, GameManager.managerState);
-            Assert.Equal(new[] { (0, 0) }, announced);
-        }
-        finally
-        {
-            GameManager.OnEnemySpawn -= listener;
-        }
+        var battle = new BattleFixture(lives: 7, configure: _ => GameManager.OnEnemySpawn += (w, c) => announced.Add((w, c)));
+        Assert.Equal(7, battle.Manager.life.CurrentAmount);
+        Assert.Equal(ManagerState.Play, GameManager.managerState);
+        Assert.Equal(new[] { (0, 0) }, announced);
     }
 
     [Theory]
@@ -293,22 +284,17 @@ public sealed class GameManagerTests
     public void The_ambush_is_announced_once_when_shooting_starts()
     {
         var changes = new List<bool>();
-        Action<bool> listener = changes.Add;
-        GameManager.OnShootOnStartChanged += listener;
-        try
+        var battle = new BattleFixture(GameMode.Ambush, configure: m =>
         {
-            using var battle = new BattleFixture(GameMode.Ambush, configure: m => m.shootOnStart = false);
-            battle.Frame(2);
-            Assert.Empty(changes);
-            battle.Manager.ActivateShooting();
-            battle.Frame(3);
-            battle.Manager.ActivateShooting();
-            battle.Frame(3);
-        }
-        finally
-        {
-            GameManager.OnShootOnStartChanged -= listener;
-        }
+            m.shootOnStart = false;
+            GameManager.OnShootOnStartChanged += changes.Add;
+        });
+        battle.Frame(2);
+        Assert.Empty(changes);
+        battle.Manager.ActivateShooting();
+        battle.Frame(3);
+        battle.Manager.ActivateShooting();
+        battle.Frame(3);
         Assert.Equal(new[] { true }, changes);
     }
 

@@ -99,11 +99,11 @@ public sealed class BootTests
     public void Each_kept_object_entry_delays_the_scene_change_by_one_frame(int entries)
     {
         using var data = new TempFolder();
-        using var runtime = new RuntimeScope();
+        var runtime = new Runtime();
         Stores.Open(data.Path);
         var service = new GameObject("Service").AddComponent<SceneEngine>();
-        runtime.Runtime.Scenes.Register("Boot", _ => { });
-        runtime.Runtime.Scenes.Register(SceneNames.Tutorial, _ => { });
+        runtime.Scenes.Register("Boot", _ => { });
+        runtime.Scenes.Register(SceneNames.Tutorial, _ => { });
         var loader = new GameObject("Boot").AddComponent<BootController>();
         loader.sceneEngine = service;
         loader.instanceObjects = Enumerable.Range(0, entries).Select(i => i == 1 ? null : new GameObject($"Kept {i}")).ToArray();
@@ -111,7 +111,7 @@ public sealed class BootTests
         int frames = 0;
         while (!service.IsChanging && frames < 10)
         {
-            runtime.Runtime.Tick(GameRun.Step);
+            runtime.Tick(GameRun.Step);
             frames++;
         }
 

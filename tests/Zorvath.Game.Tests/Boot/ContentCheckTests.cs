@@ -7,18 +7,9 @@ public sealed class ContentCheckTests : IDisposable
 {
     private readonly string scratch = Directory.CreateTempSubdirectory("zorvath-check").FullName;
 
-    public ContentCheckTests()
-    {
-        Log.Reset();
-        Log.ConsoleEnabled = false;
-    }
+    public ContentCheckTests() => Log.ConsoleEnabled = false;
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        Log.ConsoleEnabled = true;
-        Directory.Delete(scratch, true);
-    }
+    public void Dispose() => Directory.Delete(scratch, true);
 
     [Fact]
     public void The_shipped_content_is_clean_and_every_kind_is_counted()

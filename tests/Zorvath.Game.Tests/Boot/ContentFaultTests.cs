@@ -27,8 +27,6 @@ public sealed class ContentFaultTests : IDisposable
 
     public void Dispose()
     {
-        Resources.Reset();
-        Log.Reset();
         Directory.Delete(copy, recursive: true);
     }
 
@@ -119,6 +117,7 @@ public sealed class ContentFaultTests : IDisposable
     public void A_chapter_request_for_a_season_that_did_not_load_says_the_content_failed()
     {
         File.WriteAllText(Path.Combine(copy, "Seasons", "L_IRAN.json"), "{\"_name\": \"L_IRAN\", \"_chapter\": [");
+        _ = new Zorvath.Platform.Runtime();
         Resources.UseContentRoot(copy);
 
         Assert.Contains("failed to load", Zorvath.Launch.MissionRequest.Problem("L_IRAN:3"));

@@ -7,8 +7,8 @@ using Zorvath.Platform.Persistence;
 namespace Zorvath.Game.Tests.Boot;
 
 /// <summary>
-/// The game booted headless on a data folder (fresh unless given) with an empty content folder;
-/// disposing forgets every static the run set.
+/// The game booted headless on its own runtime, on a data folder (fresh unless given), with an
+/// empty content folder; disposing removes the folders it made.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -65,12 +65,6 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        Stores.Close();
-        Resources.Reset();
-        SceneEngine.instance = null;
-        Zorvath.Engine.LanguageEngine.instance = null;
-        Menu.instanceRef = null;
-        GameManager.managerState = ManagerState.Play;
         content.Dispose();
         ownedData?.Dispose();
     }

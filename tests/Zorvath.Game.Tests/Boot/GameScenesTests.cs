@@ -10,26 +10,25 @@ namespace Zorvath.Game.Tests.Boot;
 
 public sealed class GameScenesTests : IDisposable
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
 
     public GameScenesTests()
     {
         Resources.UseContentRoot(ContentLocator.Find() ?? throw new InvalidOperationException("no content folder"));
         Stores.Open(data.Path);
-        GameScenes.Register(scope.Runtime.Scenes);
+        GameScenes.Register(runtime.Scenes);
     }
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 
     [Fact]
     public void Scenes_are_registered_in_build_order_with_the_chapter_scenes_last()
     {
-        SceneRegistry scenes = scope.Runtime.Scenes;
+        SceneRegistry scenes = runtime.Scenes;
         Assert.Equal(new[] { SceneNames.Boot, SceneNames.Map, SceneNames.Tutorial },
             Enumerable.Range(0, 3).Select(i => scenes.NameOf(i)));
         Assert.Equal(GameScenes.MissionSceneNames(), Enumerable.Range(3, scenes.sceneCountInBuildSettings - 3).Select(i => scenes.NameOf(i)));
@@ -43,8 +42,8 @@ public sealed class GameScenesTests : IDisposable
     {
         Stores.Preferences.SetInt("LevelToLoad", level);
         SceneManager.LoadScene(SceneNames.Tutorial);
-        scope.Runtime.Tick(GameRun.Step);
-        scope.Runtime.Tick(GameRun.Step);
+        runtime.Tick(GameRun.Step);
+        runtime.Tick(GameRun.Step);
 
         GameManager manager = EngineObject.FindObjectsOfType<GameManager>().Single();
         Assert.Equal($"Mission {level}", manager.gameObject.name);
@@ -60,8 +59,8 @@ public sealed class GameScenesTests : IDisposable
         string scene = GameScenes.MissionSceneNames()[0];
         Stores.Preferences.SetInt("LevelToLoad", 1);
         SceneManager.LoadScene(scene);
-        scope.Runtime.Tick(GameRun.Step);
-        scope.Runtime.Tick(GameRun.Step);
+        runtime.Tick(GameRun.Step);
+        runtime.Tick(GameRun.Step);
 
         GameManager manager = EngineObject.FindObjectsOfType<GameManager>().Single();
         Assert.NotNull(manager.SpawnData);

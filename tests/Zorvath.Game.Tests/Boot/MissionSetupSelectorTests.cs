@@ -7,14 +7,13 @@ namespace Zorvath.Game.Tests.Boot;
 
 public sealed class MissionSetupSelectorTests : IDisposable
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
 
     public MissionSetupSelectorTests() => Stores.Open(data.Path);
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 
@@ -35,7 +34,7 @@ public sealed class MissionSetupSelectorTests : IDisposable
         }
         selector.AddComponent<GameLoader>();
 
-        scope.Runtime.Tick(GameRun.Step);
+        runtime.Tick(GameRun.Step);
 
         int[] active = Enumerable.Range(0, 3).Where(i => selector.transform.GetChild(i).gameObject.ActiveSelf).ToArray();
         Assert.Equal(activeChild < 0 ? Array.Empty<int>() : new[] { activeChild }, active);
@@ -54,7 +53,7 @@ public sealed class MissionSetupSelectorTests : IDisposable
         {
             var camera = new GameObject("Main Camera") { tag = "MainCamera" };
             camera.AddComponent<SelectAnimation>();
-            scope.Runtime.Tick(GameRun.Step);
+            runtime.Tick(GameRun.Step);
 
             Assert.Equal(new[] { ("Attack", levelToLoad) }, handed);
             Assert.Equal(moved, Vector3.Distance(camera.transform.position, SelectAnimation.OpeningPosition) < 1e-4f);

@@ -6,12 +6,11 @@ namespace Zorvath.Game.Tests.Boot;
 
 public sealed class PersistableSOTests : IDisposable
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 

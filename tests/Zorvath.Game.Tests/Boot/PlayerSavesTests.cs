@@ -1,3 +1,4 @@
+using Zorvath.Platform;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Platform.Content;
@@ -7,7 +8,7 @@ namespace Zorvath.Game.Tests.Boot;
 
 public sealed class PlayerSavesTests : IDisposable
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
 
     public PlayerSavesTests()
@@ -19,7 +20,6 @@ public sealed class PlayerSavesTests : IDisposable
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 

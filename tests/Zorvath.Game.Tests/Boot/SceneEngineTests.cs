@@ -6,18 +6,16 @@ using Zorvath.Platform.Audio;
 
 namespace Zorvath.Game.Tests.Boot;
 
-public sealed class SceneEngineTests : IDisposable
+public sealed class SceneEngineTests
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly SceneEngine service;
     private readonly SplashEngine splash;
     private readonly RecordingMenu menu;
     private readonly List<AudioClip?> musicChanges = new();
-    private readonly Func<AudioMixer, string, float, float, AudioSource?, AudioClip?, IEnumerator> originalMusic = SceneEngine.ChangeMusic;
 
     public SceneEngineTests()
     {
-        Runtime runtime = scope.Runtime;
         runtime.Scenes.AsyncLoadSeconds = 1f;
         foreach (string name in new[] { SceneNames.Boot, SceneNames.Map, SceneNames.Tutorial, "mission_a" })
             runtime.Scenes.Register(name, _ => new GameObject(name + " content"));
@@ -47,15 +45,9 @@ public sealed class SceneEngineTests : IDisposable
         for (int i = 0; i < 120; i++) yield return null;
     }
 
-    public void Dispose()
-    {
-        SceneEngine.ChangeMusic = originalMusic;
-        scope.Dispose();
-    }
-
     private void RunUntilDone(int limit = 600)
     {
-        for (int i = 0; i < limit && service.IsChanging; i++) scope.Runtime.Tick(GameRun.Step);
+        for (int i = 0; i < limit && service.IsChanging; i++) runtime.Tick(GameRun.Step);
         Assert.False(service.IsChanging);
     }
 
@@ -63,17 +55,17 @@ public sealed class SceneEngineTests : IDisposable
     public void A_change_asked_for_while_one_runs_waits_for_it_and_the_newest_waiting_request_wins()
     {
         var scenes = new List<string>();
-        scope.Runtime.Scenes.SceneLoaded += s => scenes.Add(s.name);
+        runtime.Scenes.SceneLoaded += s => scenes.Add(s.name);
         service.ChangeScene(SceneNames.Map);
-        scope.Runtime.Tick(GameRun.Step);
+        runtime.Tick(GameRun.Step);
         service.ChangeScene(SceneNames.Tutorial);
         service.ChangeScene("mission_a");
         Assert.Equal("mission_a", service.Waiting);
 
         // The running change finishes first, with its menu and music step run once.
-        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != SceneNames.Map; i++) scope.Runtime.Tick(GameRun.Step);
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != SceneNames.Map; i++) runtime.Tick(GameRun.Step);
         Assert.Equal((1, "backtoMenu"), (menu.Requests, menu.LastScreen));
-        for (int i = 0; i < 600 && (service.IsChanging || service.Waiting != null); i++) scope.Runtime.Tick(GameRun.Step);
+        for (int i = 0; i < 600 && (service.IsChanging || service.Waiting != null); i++) runtime.Tick(GameRun.Step);
 
         Assert.Equal(new[] { SceneNames.Map, "mission_a" }, scenes);
         Assert.Equal((2, "startGame"), (menu.Requests, menu.LastScreen));
@@ -112,7 +104,7 @@ public sealed class SceneEngineTests : IDisposable
     [Fact]
     public void The_loading_screen_shows_progress_a_tip_and_hides_when_done()
     {
-        scope.Runtime.Scenes.AsyncLoadSeconds = 0.5f;
+        runtime.Scenes.AsyncLoadSeconds = 0.5f;
         Time.timeScale = 0f;
         service.ChangeScene(SceneNames.Map);
         Assert.Equal(1f, Time.timeScale);
@@ -123,7 +115,7 @@ public sealed class SceneEngineTests : IDisposable
         for (int i = 0; i < 600 && service.IsChanging; i++)
         {
             Assert.Equal(service.IsChanging, splash.IsShowing || i == 0);
-            scope.Runtime.Tick(0.25f); // 0.45 of the load per frame
+            runtime.Tick(0.25f); // 0.45 of the load per frame
             seen.Add(service.loading);
         }
 

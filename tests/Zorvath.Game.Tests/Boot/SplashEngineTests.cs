@@ -4,12 +4,11 @@ using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Game.Tests.Boot;
 
-public sealed class SplashEngineTests : IDisposable
+public sealed class SplashEngineTests
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
 
-    public void Dispose() => scope.Dispose();
-
+    
     private static SplashEngine Showing(float progress, string tip)
     {
         var canvas = new GameObject("Canvas");

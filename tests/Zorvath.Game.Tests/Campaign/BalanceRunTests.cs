@@ -10,7 +10,11 @@ public sealed class BalanceRunTests : IClassFixture<ShippedContent>
 {
     private readonly ShippedContent content;
 
-    public BalanceRunTests(ShippedContent content) => this.content = content;
+    public BalanceRunTests(ShippedContent content)
+    {
+        this.content = content;
+        content.NewRuntime();
+    }
 
     private ChapterProgress At(string chapterName)
     {

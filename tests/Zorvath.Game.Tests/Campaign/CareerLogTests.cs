@@ -11,16 +11,16 @@ public sealed class CareerLogTests
     [Fact]
     public void Screens_keep_their_order_and_a_screen_shown_again_right_after_itself_is_one_entry()
     {
-        using var scope = new RuntimeScope();
+        var runtime = new Runtime();
         foreach (string id in new[] { "loading", "map", "map", "seasonPanel", "loading", "preparation" }) CareerLog.ScreenOpened(id);
         Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation" },
-            CareerLog.For(scope.Runtime).ScreenList.Select(s => s.Id));
+            CareerLog.For(runtime).ScreenList.Select(s => s.Id));
     }
 
     [Fact]
     public void A_row_is_added_when_the_prepared_battle_starts_and_carries_its_result()
     {
-        using var scope = new RuntimeScope();
+        var runtime = new Runtime();
         CareerLog.Prepared("L_IRAN", 3, "Missions/mission003");
         Assert.Null(CareerLog.Row);
         CareerLog.Fought("Missions/mission003", "Deffense", fuelBefore: 10, fuelAfter: 9, coins: 100);
@@ -30,8 +30,8 @@ public sealed class CareerLogTests
         CareerLog.Fought("Missions/Tutorial001", "Tutorial", 9, 9, 140);
 
         var report = new RunReport();
-        CareerLog.Register(report, scope.Runtime);
-        JsonObject json = report.Build(scope.Runtime, 1, new FrameStats());
+        CareerLog.Register(report, runtime);
+        JsonObject json = report.Build(runtime, 1, new FrameStats());
         var rows = json["career"]!.AsArray();
         Assert.Equal(2, rows.Count);
         Assert.Equal(
@@ -43,6 +43,6 @@ public sealed class CareerLogTests
 
         CareerLog.Stopped("no fuel");
         CareerLog.Stopped("something later");
-        Assert.Equal("no fuel", report.Build(scope.Runtime, 1, new FrameStats())["stoppedBecause"]!.GetValue<string>());
+        Assert.Equal("no fuel", report.Build(runtime, 1, new FrameStats())["stoppedBecause"]!.GetValue<string>());
     }
 }

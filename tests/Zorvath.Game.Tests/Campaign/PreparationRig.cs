@@ -21,7 +21,6 @@ public sealed class PreparationRig : IDisposable
         Runtime = new Runtime();
         Stores.Open(data.Path);
         Resources.UseContentRoot(content.Path);
-        Wallet.Reset();
         Stores.Save.SetInt("Fuel", fuel);
         var profile = new PlayerSaves { _fuel = fuel, _playerDeck = new[] { new PlayerSaves.Deck() } };
         for (int k = 0; k < PlayerSaves.Deck.SlotCount; k++)
@@ -40,10 +39,6 @@ public sealed class PreparationRig : IDisposable
 
     public void Dispose()
     {
-        Stores.Close();
-        Resources.Reset();
-        Wallet.Reset();
-        Time.timeScale = 1f;
         data.Dispose();
         content.Dispose();
     }

@@ -14,11 +14,7 @@ public class SeasonPanelTests : IDisposable
 
     public SeasonPanelTests() => Stores.Open(data.Path);
 
-    public void Dispose()
-    {
-        Stores.Close();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     /// <summary>A panel with <paramref name="buttons"/> mission buttons: 0 picture, 1 number, 2 outlines, 3 fists.</summary>
     private static MissionLoader Panel(int buttons)
@@ -135,5 +131,21 @@ public class SeasonPanelTests : IDisposable
         MissionLoader panel = Panel(2);
         panel.SeasonInitialize(Season((false, 0), (false, 0), (false, 0)));
         Assert.Equal(2, Enumerable.Range(0, 2).Count(k => ButtonAt(panel, k).gameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_season_title_follows_a_language_change_while_shown()
+    {
+        Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.Find()!);
+        try
+        {
+            var panel = Panel(1);
+            Zorvath.Platform.Localization.Locales.Current = "en";
+            panel.SeasonInitialize(Season((false, 0)));
+            Assert.Equal("Iran", panel.missionName!.text);
+            Zorvath.Platform.Localization.Locales.Current = "fa";
+            Assert.Equal("ایران", panel.missionName.text);
+        }
+        finally { Zorvath.Platform.Content.Resources.Reset(); }
     }
 }

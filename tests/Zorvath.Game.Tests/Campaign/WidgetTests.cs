@@ -17,11 +17,7 @@ public class WidgetTests : IDisposable
 
     public WidgetTests() => Stores.Open(data.Path);
 
-    public void Dispose()
-    {
-        Stores.Close();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private static Card Widget(Transform parent) => EngineObject.Instantiate(CardWidgetBuilder.Template("Card", 140, 190, false), parent).GetComponent<Card>()!;
 
@@ -41,22 +37,14 @@ public class WidgetTests : IDisposable
     public void A_card_name_follows_a_language_change()
     {
         Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.FindFrom(AppContext.BaseDirectory)!);
-        try
-        {
-            Canvas canvas = Canvas.Create("Test");
-            Card card = Widget(canvas.transform);
-            card.UnitCart = Cards.Unit("Rifleman", 2);
-            runtime.Tick(1f / 60f);
-            var title = card.transform.GetChild(1).GetComponent<Label>()!;
-            Assert.Equal("تفنگدار", title.text);
-            Zorvath.Platform.Localization.Locales.Current = "en";
-            Assert.Equal(("Rifleman", false), (title.text, title.rtl));
-        }
-        finally
-        {
-            Zorvath.Platform.Localization.Locales.Current = "fa";
-            Zorvath.Platform.Content.Resources.Reset();
-        }
+        Canvas canvas = Canvas.Create("Test");
+        Card card = Widget(canvas.transform);
+        card.UnitCart = Cards.Unit("Rifleman", 2);
+        runtime.Tick(1f / 60f);
+        var title = card.transform.GetChild(1).GetComponent<Label>()!;
+        Assert.Equal("تفنگدار", title.text);
+        Zorvath.Platform.Localization.Locales.Current = "en";
+        Assert.Equal(("Rifleman", false), (title.text, title.rtl));
     }
 
     [Fact]
@@ -115,7 +103,6 @@ public class LayoutControllerTests
     [Fact]
     public void Pages_and_card_panels_are_sized_from_the_screen_and_tabs_move_the_pages()
     {
-        Screen.SetResolution(720, 1280, false);
         var runtime = new Runtime();
         Canvas canvas = Canvas.Create("Menu");
         var layout = RectTransform.Create("Layout", canvas.transform).gameObject.AddComponent<UIManager>();

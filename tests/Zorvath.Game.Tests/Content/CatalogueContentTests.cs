@@ -8,7 +8,11 @@ public sealed class CatalogueContentTests : IClassFixture<ShippedContent>
 {
     private readonly ShippedContent content;
 
-    public CatalogueContentTests(ShippedContent content) => this.content = content;
+    public CatalogueContentTests(ShippedContent content)
+    {
+        this.content = content;
+        content.NewRuntime();
+    }
 
     [Fact]
     public void CatalogueHoldsTheEmptySlotAtTenAndEnoughUnits()

@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Localization;
@@ -9,14 +10,14 @@ namespace Zorvath.Game.Tests.Content;
 /// The real content/ folder loaded once through the game's loader (clean loading itself is checked
 /// by the records' own content test), shared by the checks of what the content says.
 /// </summary>
-public sealed class ShippedContent : IDisposable
+public sealed class ShippedContent
 {
     public ShippedContent()
     {
         string root = ContentLocator.FindFrom(AppContext.BaseDirectory)
                       ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
-        Log.Reset();
         Log.ConsoleEnabled = false;
+        _ = new Runtime();
         Store = Resources.UseContentRoot(root);
         GameRecords.LoadAll(Store);
         Loaded = Store.Index.Paths
@@ -25,6 +26,14 @@ public sealed class ShippedContent : IDisposable
     }
 
     public ResourceStore Store { get; }
+
+    /// <summary>A fresh runtime for one test whose resources are this loaded content.</summary>
+    public Runtime NewRuntime()
+    {
+        var runtime = new Runtime();
+        Resources.Store = Store;
+        return runtime;
+    }
 
     /// <summary>Records that loaded, by resource path.</summary>
     public IReadOnlyDictionary<string, object> Loaded { get; }
@@ -40,9 +49,4 @@ public sealed class ShippedContent : IDisposable
 
     public StringTable Table(string table, string locale) => Get<StringTable>($"Localization/{table}/{locale}");
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        Log.Reset();
-    }
 }

@@ -64,6 +64,8 @@ public sealed class SoundContentTests : IClassFixture<ShippedContent>
         foreach (var (name, score, clip) in made)
         {
             var s = Samples(clip);
+            // Unheard runs time a piece (a stinger's end) by the length it promises before it is made.
+            Assert.Equal(MusicSynth.Frames(score), s.Length);
             Assert.True(s.Max(MathF.Abs) <= MusicSynth.Ceiling + 0.001f, $"{name} peaks at {s.Max(MathF.Abs)}");
             Assert.Equal(score.loudness, 20 * Math.Log10(Rms(s)), 0);
             if (!score.loop)

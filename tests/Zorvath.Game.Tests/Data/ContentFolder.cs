@@ -1,3 +1,4 @@
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 
 namespace Zorvath.Game.Tests.Data;
@@ -21,12 +22,15 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
-    /// <summary>A fresh store over the files written so far, installed as the game's resources.</summary>
-    public ResourceStore Open() => Resources.UseContentRoot(Root);
+    /// <summary>A fresh store over the files written so far, installed as the resources of the current runtime (a new one when none runs).</summary>
+    public ResourceStore Open()
+    {
+        if (!Runtime.HasCurrent) _ = new Runtime();
+        return Resources.UseContentRoot(Root);
+    }
 
     public void Dispose()
     {
-        Resources.Reset();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -1,4 +1,5 @@
 using Zorvath.Data;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 
 namespace Zorvath.Game.Tests.Data;
@@ -12,14 +13,11 @@ public class ContentTests : IDisposable
     public ContentTests()
     {
         string root = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder found from " + AppContext.BaseDirectory);
+        _ = new Runtime();
         store = Resources.UseContentRoot(root);
     }
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void Every_record_loads_without_a_logged_line()

@@ -20,9 +20,18 @@ public sealed class LaunchTests
     [InlineData("L_IRAN:99", "has chapters 1 to")]
     public void A_bad_mission_is_refused_with_its_reason(string chapterName, string reason)
     {
+        _ = new Runtime();
         Resources.UseContentRoot(ContentLocator.Find()!);
-        try { Assert.Contains(reason, MissionRequest.Problem(chapterName)); }
-        finally { Resources.Reset(); }
+        Assert.Contains(reason, MissionRequest.Problem(chapterName));
+    }
+
+    /// <summary>Commands (the balance run's battles) check the chapter on a runtime where the game's scenes are not registered yet.</summary>
+    [Fact]
+    public void A_good_chapter_passes_the_check_before_the_game_boots()
+    {
+        _ = new Runtime();
+        Resources.UseContentRoot(ContentLocator.Find()!);
+        Assert.Null(MissionRequest.Problem(Chapter.Deffense));
     }
 
     [Theory]
@@ -55,17 +64,14 @@ public sealed class LaunchTests
     [Fact]
     public void Every_way_outside_Attack_starts_beyond_the_entry_line_so_its_enemies_can_be_fought()
     {
+        _ = new Runtime();
         Resources.UseContentRoot(ContentLocator.Find()!);
-        try
+        foreach (Battlefield field in Resources.LoadAll<Battlefield>("Battlefields"))
         {
-            foreach (Battlefield field in Resources.LoadAll<Battlefield>("Battlefields"))
-            {
-                if (field.gameMode == GameMode.Attack) continue;
-                foreach (WayPath way in field.mainWays.Concat(field.halfways).Concat(field.bossWays))
-                    Assert.True(way.points.Count > 0 && way.points[0].Z > field.finishZ,
-                        $"{field.name}: a way starts at {way.points.FirstOrDefault()}, inside the entry line at z {field.finishZ}");
-            }
+            if (field.gameMode == GameMode.Attack) continue;
+            foreach (WayPath way in field.mainWays.Concat(field.halfways).Concat(field.bossWays))
+                Assert.True(way.points.Count > 0 && way.points[0].Z > field.finishZ,
+                    $"{field.name}: a way starts at {way.points.FirstOrDefault()}, inside the entry line at z {field.finishZ}");
         }
-        finally { Resources.Reset(); }
     }
 }

@@ -17,14 +17,11 @@ public class BattlefieldContentTests : IDisposable
 
     public BattlefieldContentTests()
     {
+        _ = new Runtime();
         store = Resources.UseContentRoot(ContentLocator.Find() ?? throw new InvalidOperationException("no content folder"));
     }
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     [Theory]
     [InlineData(GameMode.Deffense)]
@@ -34,7 +31,6 @@ public class BattlefieldContentTests : IDisposable
     [InlineData(GameMode.Tutorial)]
     public void Each_mode_has_a_battlefield_that_builds_into_the_manager(GameMode mode)
     {
-        _ = new Runtime();
         Battlefield? field = Battlefield.ForMode(mode);
         Assert.NotNull(field);
         Assert.Empty(store.Faults);
@@ -65,7 +61,6 @@ public class BattlefieldContentTests : IDisposable
     [Fact]
     public void Cell_rules_reach_their_cells()
     {
-        _ = new Runtime();
         Battlefield field = Battlefield.ForMode(GameMode.Deffense)!;
         BuiltBattlefield built = BattlefieldBuilder.Build(field);
         foreach (CellRule rule in field.cells)

@@ -13,22 +13,18 @@ namespace Zorvath.Game.Tests.Grid;
 public class BattlefieldLookTests : IDisposable
 {
     private readonly LogLines log = new();
+    private readonly Runtime runtime = new();
 
     public BattlefieldLookTests()
         => Resources.UseContentRoot(ContentLocator.Find() ?? throw new InvalidOperationException("no content folder"));
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 
     [Theory]
     [InlineData(GameMode.Deffense)]
     [InlineData(GameMode.Protection)]
     public void Every_cell_and_the_protected_object_are_drawn_and_no_scenery_piece_collides(GameMode mode)
     {
-        _ = new Runtime();
         var manager = new GameObject("Manager").AddComponent<GameManager>();
         BuiltBattlefield built = BattlefieldBuilder.Build(Battlefield.ForMode(mode)!, manager);
 
@@ -43,7 +39,6 @@ public class BattlefieldLookTests : IDisposable
     [InlineData(false)]
     public void The_marker_footprint_is_green_where_the_card_may_stand_and_red_where_not(bool accepts)
     {
-        var runtime = new Runtime();
         var manager = new GameObject("Manager").AddComponent<GameManager>();
         BuiltBattlefield built = BattlefieldBuilder.Build(Battlefield.ForMode(GameMode.Deffense)!, manager);
         built.Marker!.gameObject.SetActive(true);

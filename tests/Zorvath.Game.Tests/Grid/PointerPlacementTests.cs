@@ -10,7 +10,7 @@ using Zorvath.Platform.Rendering;
 namespace Zorvath.Game.Tests.Grid;
 
 /// <summary>Placement on a real battle through the main camera and the pointer, the way a player or a bot does it.</summary>
-public sealed class PointerPlacementTests : IDisposable
+public sealed class PointerPlacementTests
 {
     private readonly Runtime runtime = new();
     private readonly PointerScript pointer = new();
@@ -42,13 +42,6 @@ public sealed class PointerPlacementTests : IDisposable
         field = BattlefieldBuilder.Build(record, manager);
         manager.OnPlaceAccept += accepted.Add;
         Frame();
-    }
-
-    public void Dispose()
-    {
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-        GameManager.managerState = ManagerState.Play;
     }
 
     private void Frame(int count = 1)

@@ -26,7 +26,6 @@ public sealed class HudRig : IDisposable
         Runtime = new Runtime();
         Stores.Open(data.Path);
         Resources.UseContentRoot(content.Path);
-        Wallet.Reset();
         Profile = new PlayerSaves { _playerDeck = new[] { new PlayerSaves.Deck() } };
         for (int k = 0; k < PlayerSaves.Deck.SlotCount; k++)
             Profile._playerDeck[0].card[k] = k < hand.Length ? hand[k] : Cards.Empty();
@@ -72,12 +71,6 @@ public sealed class HudRig : IDisposable
 
     public void Dispose()
     {
-        Stores.Close();
-        Resources.Reset();
-        Wallet.Reset();
-        GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
-        SceneEngine.instance = null;
         data.Dispose();
         content.Dispose();
     }

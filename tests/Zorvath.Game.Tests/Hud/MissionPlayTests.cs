@@ -29,23 +29,12 @@ public sealed class MissionPlayTests : IDisposable
         string content = ContentLocator.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
         Resources.UseContentRoot(content);
         Stores.Save.ReferenceResolver = (type, name) => GameRecords.FindStored(Resources.Store, type, name);
-        Wallet.Reset();
         FirstRunSeed.Apply(Stores.Save);
         runtime.Input.Source = pointer;
         GameScenes.Register(runtime.Scenes);
     }
 
-    public void Dispose()
-    {
-        Zorvath.Data.TemplateLibrary.Install(null);
-        SceneEngine.instance = null;
-        Stores.Close();
-        Resources.Reset();
-        Wallet.Reset();
-        GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private void Frames(int n)
     {
@@ -172,6 +161,37 @@ public sealed class MissionPlayTests : IDisposable
         Assert.False(cell.HasTower());
         Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
         Assert.False(hud.helpHeader.ActiveSelf); // the drag hint goes once a card is down
+    }
+
+    [Fact]
+    public void The_hero_button_dragged_onto_a_cell_deploys_the_decks_hero_there()
+    {
+        Zorvath.Authoring.UnitCatalog.Install();
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Seconds(2f);
+        Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).First();
+        var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
+        Vector2 from = UIQuery.Centre(UIQuery.FindButton("HeroButton")!.Value), to = new(screen.X, screen.Y);
+        pointer.Position = from;
+        Frames(1);
+        pointer.Held = true;
+        Frames(2);
+        for (int i = 1; i <= 12; i++)
+        {
+            pointer.Position = Vector2.Lerp(from, to, i / 12f);
+            Frames(1);
+        }
+        pointer.Held = false;
+        Frames(3);
+
+        var hero = Assert.Single(EngineObject.FindObjectsOfType<Hero>());
+        Assert.Same(hud.hero, hero.heroDetail);
+        Assert.Same(hero, cell.hero);
+        Assert.Equal(cell.BuildPosition, hero.transform.position);
+        Assert.Equal("Deploy", hero.anim!.currentStateName);
+        Assert.Contains(hud.hero!, hud.cooldowns);
     }
 
     [Fact]

@@ -29,13 +29,11 @@ public sealed class RefusalTests : IDisposable
     private readonly GameMenuManager hud;
     private readonly CardType infantry = new() { index = 0, typeName = "Infantry" };
     private readonly DetailCard rifle, tank, locked, hero;
-    private readonly string localeBefore = Locales.Current;
 
     public RefusalTests()
     {
         Stores.Open(data.Path);
         Resources.UseContentRoot(ContentLocator.Find()!);
-        Wallet.Reset();
         Locales.Current = "en";
         runtime.Input.Source = pointer;
         UnitLayers.Install();
@@ -87,17 +85,7 @@ public sealed class RefusalTests : IDisposable
         return card;
     }
 
-    public void Dispose()
-    {
-        Locales.Current = localeBefore;
-        TemplateLibrary.Install(null);
-        Stores.Close();
-        Resources.Reset();
-        Wallet.Reset();
-        GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     private void Frames(int n)
     {

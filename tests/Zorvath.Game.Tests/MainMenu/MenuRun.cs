@@ -31,7 +31,6 @@ public sealed class MenuRun : IDisposable
     {
         if (dataFolder == null) ownedData = new TempFolder();
         DataFolder = dataFolder ?? ownedData!.Path;
-        ForgetStatics();
         Runtime = new Runtime { Drawing = false };
         Stores.Open(DataFolder);
         if (!Stores.Save.Exists("Mission")) Stores.Save.SetInt("Mission", mission);
@@ -139,31 +138,11 @@ public sealed class MenuRun : IDisposable
         }
     }
 
-    private static void ForgetStatics()
-    {
-        MissionRequest.Clear();
-        Resources.Reset();
-        SceneEngine.instance = null;
-        global::Menu.instanceRef = null;
-        Wallet.Reset();
-        GameManager.ForgetStaticListeners();
-        PreprationManager.ForgetStaticListeners();
-        UIManager0.ForgetStaticListeners();
-        DeckReport.Reset();
-        GameManager.managerState = ManagerState.Play;
-        Locales.Reset("en");
-        LanguageEngine.instance = null;
-    }
-
     public void Dispose()
     {
         if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, Runtime)) Runtime.MakeCurrent();
         foreach (GameObject go in Runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
         Runtime.Tick(Step);
-        Stores.Close();
-        ForgetStatics();
-        Zorvath.Data.TemplateLibrary.Install(null);
-        Time.timeScale = 1f;
         ownedData?.Dispose();
     }
 }

@@ -11,11 +11,9 @@ public class ModelContentTests : IDisposable
     private readonly LogLines log = new();
     private readonly ModelContent content = new();
 
-    public ModelContentTests() => _ = new Runtime();
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 

@@ -14,14 +14,13 @@ public class ModelGalleryTests : IDisposable
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 
     [Fact]
     public void Every_model_stands_inside_the_gallery_camera_view()
     {
-        var runtime = new Runtime();
+        var runtime = content.Runtime;
         runtime.Scenes.Register("Models", _ => ModelGallery.Build());
         runtime.Scenes.LoadScene("Models");
         for (int i = 0; i < 5; i++) runtime.Tick(1f / 60f);

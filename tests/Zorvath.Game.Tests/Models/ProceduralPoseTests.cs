@@ -13,11 +13,9 @@ public class ProceduralPoseTests : IDisposable
     private readonly LogLines log = new();
     private readonly ModelContent content = new();
 
-    public ProceduralPoseTests() => _ = new Runtime();
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 

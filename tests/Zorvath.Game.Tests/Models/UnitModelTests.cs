@@ -16,11 +16,9 @@ public class UnitModelTests : IDisposable
     private readonly LogLines log = new();
     private readonly ModelContent content = new();
 
-    public UnitModelTests() => _ = new Runtime();
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 

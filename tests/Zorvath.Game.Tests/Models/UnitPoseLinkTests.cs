@@ -13,11 +13,9 @@ public class UnitPoseLinkTests : IDisposable
     private readonly LogLines log = new();
     private readonly ModelContent content = new();
 
-    public UnitPoseLinkTests() => _ = new Runtime();
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 

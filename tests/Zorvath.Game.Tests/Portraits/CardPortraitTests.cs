@@ -17,11 +17,9 @@ public class CardPortraitTests : IDisposable
     private readonly LogLines log = new();
     private readonly ModelContent content = new();
 
-    public CardPortraitTests() => _ = new Runtime();
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 

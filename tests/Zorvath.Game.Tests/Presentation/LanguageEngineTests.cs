@@ -9,13 +9,12 @@ namespace Zorvath.Game.Tests.Presentation;
 public sealed class LanguageEngineTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
 
     public LanguageEngineTests() => Stores.Open(folder.Path);
 
     public void Dispose()
     {
-        scope.Dispose();
         folder.Dispose();
     }
 
@@ -32,7 +31,7 @@ public sealed class LanguageEngineTests : IDisposable
         engine.AddLanguage(Language("fa", "Farsi", ("hello", "salaam")));
         engine.AddLanguage(Language("en", "English", ("hello", "hello")));
         engine.AddLanguage(null);
-        scope.Runtime.Tick(1f / 60f);
+        runtime.Tick(1f / 60f);
         return engine;
     }
 

@@ -10,11 +10,9 @@ using Zorvath.Platform.UI;
 namespace Zorvath.Game.Tests.Presentation;
 
 /// <summary>The squad and can refusals speak the player's language, read from the shipped tables.</summary>
-public sealed class LocalizedNoticeTests : IDisposable
+public sealed class LocalizedNoticeTests
 {
     private static readonly Regex Persian = new(@"[\u0600-\u06FF\uFB50-\uFEFF]");
-
-    public void Dispose() => Locales.Reset();
 
     [Theory]
     [InlineData("en", false)]

@@ -13,7 +13,7 @@ public sealed class MusicFadeTests : IDisposable
 {
     private const string Music = AudioMixer.MusicParameter;
 
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
     private readonly Runner runner;
     private readonly AudioSource source;
@@ -34,7 +34,6 @@ public sealed class MusicFadeTests : IDisposable
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 
@@ -44,7 +43,7 @@ public sealed class MusicFadeTests : IDisposable
 
     private void Frames(float seconds)
     {
-        for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++) scope.Runtime.Tick(GameRun.Step);
+        for (int i = 0; i < (int)MathF.Ceiling(seconds * 60f); i++) runtime.Tick(GameRun.Step);
     }
 
     private void Run(IEnumerator routine) => runner.StartCoroutine(routine);

@@ -15,7 +15,6 @@ public sealed class ShowcaseSceneTests : IDisposable
 
     public void Dispose()
     {
-        content.Dispose();
         log.Dispose();
     }
 
@@ -25,7 +24,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     [MemberData(nameof(Names))]
     public void The_scene_builds_and_runs(string name)
     {
-        var runtime = new Runtime();
+        var runtime = content.Runtime;
         var report = new RunReport();
         ShowcaseEntry.Install(runtime, name, report);
         for (int i = 0; i < 20; i++) runtime.Tick(1f / 60f);

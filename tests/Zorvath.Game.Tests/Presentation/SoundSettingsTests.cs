@@ -11,14 +11,13 @@ namespace Zorvath.Game.Tests.Presentation;
 /// <summary>The volume sliders and the mute: what they write to the mixer, what they store, what a restart finds.</summary>
 public sealed class SoundSettingsTests : IDisposable
 {
-    private readonly RuntimeScope scope = new();
+    private readonly Runtime runtime = new();
     private readonly TempFolder data = new();
 
     public SoundSettingsTests() => Stores.Open(data.Path);
 
     public void Dispose()
     {
-        scope.Dispose();
         data.Dispose();
     }
 
@@ -35,7 +34,7 @@ public sealed class SoundSettingsTests : IDisposable
 
     private void Frames(int n)
     {
-        for (int i = 0; i < n; i++) scope.Runtime.Tick(GameRun.Step);
+        for (int i = 0; i < n; i++) runtime.Tick(GameRun.Step);
     }
 
     [Theory]

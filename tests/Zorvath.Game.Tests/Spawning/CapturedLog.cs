@@ -20,6 +20,5 @@ public sealed class CapturedLog : IDisposable
     public void Dispose()
     {
         Log.Written -= handler;
-        Log.ConsoleEnabled = true;
     }
 }

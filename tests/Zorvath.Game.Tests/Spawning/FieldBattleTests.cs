@@ -7,16 +7,9 @@ using Zorvath.Platform.Content;
 namespace Zorvath.Game.Tests.Spawning;
 
 /// <summary>Whole waves of real enemies on a shipped battlefield, nobody placed.</summary>
-public sealed class FieldBattleTests : IDisposable
+public sealed class FieldBattleTests
 {
     private readonly Runtime runtime = new();
-
-    public void Dispose()
-    {
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-        GameManager.managerState = ManagerState.Play;
-    }
 
     private GameManager Battle(GameMode mode, int lives, params int[] ways)
     {

@@ -7,14 +7,13 @@ using Zorvath.Platform.Content;
 namespace Zorvath.Game.Tests.Spawning;
 
 /// <summary>The spawner and the mid-battle spawn on a real battle manager and battlefield.</summary>
-public sealed class ManagedSpawnTests : IDisposable
+public sealed class ManagedSpawnTests
 {
     private readonly Runtime runtime = new();
     private readonly GameManager manager;
     private readonly BuiltBattlefield field;
     private readonly DetailCard militia = new() { name = "Militia", _mainPrefab = "Units/Militia", _maxHealth = 100 };
     private readonly List<(int Wave, int Count)> announced = new();
-    private readonly Action<int, int> onWave;
 
     public ManagedSpawnTests()
     {
@@ -31,18 +30,8 @@ public sealed class ManagedSpawnTests : IDisposable
         root.SetActive(false);
         manager = root.AddComponent<GameManager>();
         field = BattlefieldBuilder.Build(Battlefield.ForMode(GameMode.Deffense)!, manager);
-        onWave = (w, c) => announced.Add((w, c));
-        GameManager.OnEnemySpawn += onWave;
+        GameManager.OnEnemySpawn += (w, c) => announced.Add((w, c));
         root.SetActive(true);
-    }
-
-    public void Dispose()
-    {
-        GameManager.OnEnemySpawn -= onWave;
-        UnitWiring.UseDefaults();
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-        GameManager.managerState = ManagerState.Play;
     }
 
     private void Run(float seconds)

@@ -67,25 +67,17 @@ public sealed class SpecialsTrialTests
     [Fact]
     public void The_specials_showcase_boosts_three_units_with_the_tool_and_two_enemies_use_their_items()
     {
+        var runtime = new Runtime();
         Resources.UseContentRoot(ContentLocator.Find()!);
-        try
-        {
-            var runtime = new Runtime();
-            ShowcaseEntry.Install(runtime, "specials", new RunReport());
-            for (int i = 0; i < 14 * 60; i++) runtime.Tick(1f / 60f);
-            var towers = EngineObject.FindObjectsOfType<TowerAI>().Where(t => t.m_specialName.Length > 0).ToList();
-            Assert.Equal(SpecialsShowcase.Boosts.Select(b => b.Card).Order(), towers.Select(t => t.GetDetailCard()!._name).Order());
-            Assert.All(towers, t => Assert.Equal(1, t.specialRuns));
-            var enemies = EngineObject.FindObjectsOfType<EnemyAI>().ToLookup(e => e.GetCard()!._name);
-            Assert.True(enemies["EnemyFlameThrower"].Single().specialShots > 0, "the flame thrower fired no flame jet");
-            Assert.NotEmpty(enemies["EnemyRifleman"]); // the carrier's troops
-            Assert.Equal(1, enemies["EnemyAPC"].Single().c_specialCounts);
-        }
-        finally
-        {
-            Zorvath.Data.TemplateLibrary.Install(null);
-            Resources.Reset();
-        }
+        ShowcaseEntry.Install(runtime, "specials", new RunReport());
+        for (int i = 0; i < 14 * 60; i++) runtime.Tick(1f / 60f);
+        var towers = EngineObject.FindObjectsOfType<TowerAI>().Where(t => t.m_specialName.Length > 0).ToList();
+        Assert.Equal(SpecialsShowcase.Boosts.Select(b => b.Card).Order(), towers.Select(t => t.GetDetailCard()!._name).Order());
+        Assert.All(towers, t => Assert.Equal(1, t.specialRuns));
+        var enemies = EngineObject.FindObjectsOfType<EnemyAI>().ToLookup(e => e.GetCard()!._name);
+        Assert.True(enemies["EnemyFlameThrower"].Single().specialShots > 0, "the flame thrower fired no flame jet");
+        Assert.NotEmpty(enemies["EnemyRifleman"]); // the carrier's troops
+        Assert.Equal(1, enemies["EnemyAPC"].Single().c_specialCounts);
     }
 
     [Fact]

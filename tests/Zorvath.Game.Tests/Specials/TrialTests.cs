@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Zorvath.Data;
 using Zorvath.Game.Tests.Support;
 using Zorvath.Launch.Trials;
+using Zorvath.Platform;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Hosting;
 
@@ -19,6 +20,7 @@ public class TrialTests
         using var folder = new TempFolder();
         string report = Path.Combine(folder.Path, "trial.json");
         var lines = new StringWriter();
+        _ = new Runtime(); // the command runs on the launcher's runtime
         int exit = TrialCommand.Run(name, new LaunchOptions { ReportFile = report, Seed = 1 }, lines);
 
         var root = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
@@ -36,18 +38,15 @@ public class TrialTests
     [Fact]
     public void A_card_that_never_fires_fails_its_row()
     {
+        _ = new Runtime();
         Resources.UseContentRoot(ContentLocator.Find()!);
-        try
-        {
-            // The barricade's action waits a frame and ends: it neither fires nor leaves.
-            var barricade = Resources.Load<DetailCard>("Cards/Barricade")!;
-            using var arena = new TrialArena(1, SupportTrial.EnemyRow());
-            var row = arena.Run(barricade, kind: 1, SupportTrial.Cell, limitSeconds: 2f, dueSeconds: 1f);
-            Assert.Equal(0, (int)row.Fields["fired"]!);
-            Assert.Null(row.Fields["removedAfterSeconds"]);
-            Assert.False(row.Passed);
-        }
-        finally { Resources.Reset(); }
+        // The barricade's action waits a frame and ends: it neither fires nor leaves.
+        var barricade = Resources.Load<DetailCard>("Cards/Barricade")!;
+        using var arena = new TrialArena(1, SupportTrial.EnemyRow());
+        var row = arena.Run(barricade, kind: 1, SupportTrial.Cell, limitSeconds: 2f, dueSeconds: 1f);
+        Assert.Equal(0, (int)row.Fields["fired"]!);
+        Assert.Null(row.Fields["removedAfterSeconds"]);
+        Assert.False(row.Passed);
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public sealed class UnitWorld : IDisposable
         UnitLayers.Install();
         Bullets = UnitTemplates.StandardBullets();
         TemplateLibrary.Install(n => Bullets.TryGetValue(n, out var t) ? t : null);
-        BattleLink.metricNode = 3f;
     }
 
     public void Step(int frames = 1)
@@ -143,11 +142,8 @@ public sealed class UnitWorld : IDisposable
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    public void Dispose()
-    {
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-    }
+    /// <summary>Nothing to undo: everything the world set lives on its own runtime.</summary>
+    public void Dispose() { }
 }
 
 /// <summary>Records what units ask of the battle manager and removes units the way the manager does.</summary>

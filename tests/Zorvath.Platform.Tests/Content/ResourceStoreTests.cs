@@ -174,25 +174,19 @@ public class ResourceStoreTests
     public void Shared_variables_are_one_live_instance_per_path_and_notify_every_set()
     {
         using var content = new ContentFolder();
+        _ = new Runtime();
         Resources.Store = content.Store();
-        try
-        {
-            IntVariable? bullets = Resources.Load<IntVariable>("Variables/iBullets");
-            Assert.NotNull(bullets);
-            Assert.Equal(3, bullets.Value);
-            Assert.True(Resources.Load<BoolVariable>("Variables/bBullets")?.Value);
+        IntVariable? bullets = Resources.Load<IntVariable>("Variables/iBullets");
+        Assert.NotNull(bullets);
+        Assert.Equal(3, bullets.Value);
+        Assert.True(Resources.Load<BoolVariable>("Variables/bBullets")?.Value);
 
-            var seen = new List<int>();
-            bullets.Changed += seen.Add;
-            Resources.Load<IntVariable>("Variables/iBullets")!.Value = 4;
-            bullets.Value = 4;
+        var seen = new List<int>();
+        bullets.Changed += seen.Add;
+        Resources.Load<IntVariable>("Variables/iBullets")!.Value = 4;
+        bullets.Value = 4;
 
-            Assert.Equal(new[] { 4, 4 }, seen);
-        }
-        finally
-        {
-            Resources.Reset();
-        }
+        Assert.Equal(new[] { 4, 4 }, seen);
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public class ServiceTests
     [Fact]
     public void Random_ranges_follow_the_bound_rules_and_the_seed_repeats()
     {
+        World.Fresh();
         GameRandom.InitState(7);
         var first = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 3)).ToArray();
         GameRandom.InitState(7);
@@ -57,6 +58,13 @@ public class ServiceTests
         Assert.Contains(2, first);
         Assert.Equal(5, GameRandom.Range(5, 5));
         for (int i = 0; i < 1000; i++) Assert.InRange(GameRandom.Range(1f, 2f), 1f, 2f);
+
+        // Every runtime has its own generator: a new one starts from the default seed, whatever the last one drew.
+        World.Fresh();
+        var fresh = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+        World.Fresh();
+        GameRandom.InitState(12345);
+        Assert.Equal(fresh, Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 1000)));
     }
 }
 

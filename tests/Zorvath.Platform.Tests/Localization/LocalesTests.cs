@@ -9,6 +9,7 @@ namespace Zorvath.Platform.Tests.Localization;
 public sealed class LocalesTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("zorvath-loc").FullName;
+    private readonly Runtime rt = World.Fresh();
 
     public LocalesTests()
     {
@@ -16,15 +17,9 @@ public sealed class LocalesTests : IDisposable
         File.WriteAllText(Path.Combine(root, "Localization", "UI Text", "fa.json"), """{"entries":{"tip1":"سلام","count":"{0} تا"}}""");
         File.WriteAllText(Path.Combine(root, "Localization", "UI Text", "en.json"), """{"entries":{"tip1":"Hello","count":"{0} left"}}""");
         Resources.UseContentRoot(root);
-        Locales.Reset();
     }
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        Locales.Reset();
-        Directory.Delete(root, true);
-    }
+    public void Dispose() => Directory.Delete(root, true);
 
     private sealed class Sink : Behaviour, ITextTarget
     {
@@ -36,7 +31,6 @@ public sealed class LocalesTests : IDisposable
     [Fact]
     public void Bound_texts_refresh_when_the_locale_changes_and_missing_entries_show_their_key()
     {
-        var rt = World.Fresh();
         var go = new GameObject("label");
         var sink = go.AddComponent<Sink>();
         var bound = go.AddComponent<LocalizedText>();
@@ -63,6 +57,7 @@ public sealed class LocalesTests : IDisposable
 public sealed class LocalizedLabelTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("zorvath-loc2").FullName;
+    private readonly Runtime rt = World.Fresh();
 
     public LocalizedLabelTests()
     {
@@ -70,20 +65,14 @@ public sealed class LocalizedLabelTests : IDisposable
         File.WriteAllText(Path.Combine(root, "Localization", "UI Text", "fa.json"), """{"entries":{"play":"بازی"}}""");
         File.WriteAllText(Path.Combine(root, "Localization", "UI Text", "en.json"), """{"entries":{"play":"Play"}}""");
         Resources.UseContentRoot(root);
-        Locales.Reset("en");
+        Locales.Current = "en";
     }
 
-    public void Dispose()
-    {
-        Resources.Reset();
-        Locales.Reset();
-        Directory.Delete(root, true);
-    }
+    public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
     public void A_label_bound_to_an_entry_switches_text_direction_and_alignment_with_the_locale()
     {
-        var rt = World.Fresh();
         var go = new GameObject("caption");
         var label = go.AddComponent<Zorvath.Platform.UI.Label>();
         label.alignment = Zorvath.Platform.UI.TextAnchor.MiddleLeft;

@@ -5,10 +5,8 @@ using Zorvath.Platform.UI;
 
 namespace Zorvath.Platform.Tests.Localization;
 
-public sealed class RtlRowTests : IDisposable
+public sealed class RtlRowTests
 {
-    public void Dispose() => Locales.Reset();
-
     private static float[] Lefts(IEnumerable<RectTransform> items)
     {
         Canvas.ForceUpdateCanvases();
@@ -18,8 +16,8 @@ public sealed class RtlRowTests : IDisposable
     [Fact]
     public void A_row_reads_from_the_right_in_a_right_to_left_locale_and_back_again()
     {
-        Locales.Reset("en");
         var w = new UIWorld();
+        Locales.Current = "en";
         // A row arranged by its layout group, and a row of children placed by hand, side by side.
         var arranged = UIWorld.Box("arranged", w.Root, 100, 100, 400, 50);
         arranged.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 10;

@@ -4,10 +4,8 @@ using Zorvath.Platform.UI;
 
 namespace Zorvath.Platform.Tests.UI;
 
-public class RectTransformTests : IDisposable
+public class RectTransformTests
 {
-    public void Dispose() => Screen.SetResolution(720, 1280, false);
-
     public static TheoryData<int, Vector2, Vector2, Vector2, Vector2, Vector2, RectF> Cases => new()
     {
         // height, anchorMin, anchorMax, pivot, size, position -> rect on screen

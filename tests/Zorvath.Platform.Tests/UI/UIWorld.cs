@@ -30,8 +30,8 @@ public sealed class UIWorld
 
     public UIWorld(int screenHeight = 1280)
     {
-        Screen.SetResolution(720, screenHeight, false);
         Runtime = new Runtime();
+        Screen.SetResolution(720, screenHeight, false);
         Runtime.Input.Source = Pointer;
         Canvas = Canvas.Create("Canvas");
     }

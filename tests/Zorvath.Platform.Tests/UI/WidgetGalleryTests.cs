@@ -4,14 +4,12 @@ using Zorvath.Platform.UI;
 
 namespace Zorvath.Platform.Tests.UI;
 
-public class WidgetGalleryTests : IDisposable
+public class WidgetGalleryTests
 {
-    public void Dispose() => Screen.SetResolution(720, 1280, false);
-
     private static (Runtime runtime, TestPointer pointer, Canvas canvas) Gallery(int height)
     {
-        Screen.SetResolution(720, height, false);
         var runtime = new Runtime();
+        Screen.SetResolution(720, height, false);
         var pointer = new TestPointer();
         runtime.Input.Source = pointer;
         var canvas = WidgetGallery.Build();

@@ -22,7 +22,7 @@ public sealed partial class UIManager0
     {
         if (page is < 1 or > 3) return;
         int from = ActivePage;
-        if (page != from) OnTransition(page == 2);
+        if (page != from) Pages.Current.Transition?.Invoke(page == 2);
         if (infoPage != null && infoPage.enabled) InfoClose();
         DespawnNotif();
 

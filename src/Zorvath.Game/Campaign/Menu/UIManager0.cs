@@ -21,10 +21,17 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
     public const float PageOffset = 1090f;
 
     /// <summary>Raised at page changes: true when page 2 (the map) opens, false otherwise.</summary>
-    public static event Action<bool> OnTransition = delegate { };
+    public static event Action<bool> OnTransition { add => Pages.Current.Transition += value; remove => Pages.Current.Transition -= value; }
 
-    /// <summary>Drops every listener of the page event (a new world in the same process).</summary>
-    public static void ForgetStaticListeners() => OnTransition = delegate { };
+    /// <summary>The page event of one runtime, starting with an empty handler.</summary>
+    private sealed class Pages : ISubsystem<Pages>
+    {
+        public Action<bool>? Transition = delegate { };
+
+        public static Pages Current => Runtime.Current.Subsystem<Pages>();
+
+        public static Pages Create(Runtime runtime) => new();
+    }
 
     public event Action<int> OnTutorial = delegate { };
 
@@ -104,6 +111,7 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
 
     public Transform? CollectionPanel => handCardPanel;
     public Transform? DeckPanel => deckCardPanel;
+    public Transform? EnemyPanel => enemyCardPanel?.transform;
     public IReadOnlyList<DetailCard> HeroCards => Heroes;
     public GameObject? HeroLockMark => ChildPath.At(heroRawImage?.transform, 0)?.gameObject;
     public PlayerSaves Profile => playerData;
@@ -157,7 +165,11 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
             GameObject model = Instantiate(heroTemplate, heroSwip.transform);
             model.name = "Hero " + hero.Name;
             model.SetActive(true);
-            if (model.GetComponent<Card>() is { } widget) widget.UnitCart = hero;
+            if (model.GetComponent<Card>() is { } widget)
+            {
+                widget.upgradCost = upgradCost;
+                widget.UnitCart = hero;
+            }
         }
         heroSwip.OnHeroShown += HeroShown;
     }

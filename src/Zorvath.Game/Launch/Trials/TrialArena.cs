@@ -31,11 +31,8 @@ public sealed class TrialArena : IDisposable
 
     public TrialArena(int seed, IEnumerable<Vector3> enemyPositions)
     {
-        GameRandom.InitState(seed);
-        GameManager.ForgetStaticListeners();
-        GameManager.managerState = ManagerState.Play;
         runtime = new Runtime { Drawing = false };
-        runtime.MakeCurrent();
+        GameRandom.InitState(seed);
         UnitCatalog.Install();
         listen = (level, message) => { if (level >= LogLevel.Warning) problems.Add(message); };
         Log.Written += listen;
@@ -158,7 +155,5 @@ public sealed class TrialArena : IDisposable
         foreach (var go in runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
         runtime.Tick(Frame);
         runtime.Shutdown();
-        GameManager.ForgetStaticListeners();
-        GameManager.managerState = ManagerState.Play;
     }
 }

@@ -9,8 +9,9 @@ namespace Zorvath.Game.Presentation.Audio;
 /// <summary>
 /// The game's clips, made by the synthesizer from the sound bank and the music scores, each once
 /// per process (keyed by what it is made from, so a changed recipe makes a new clip). Music takes
-/// a while: a piece is made on the thread pool from the moment it is first named (<see
-/// cref="Prewarm"/> names them all at boot) and only its first play waits for it.
+/// a while and is made only where someone listens: a piece is handed out with its length at once,
+/// <see cref="Prewarm"/> starts making every piece on the thread pool at boot when a device or a
+/// recording listens, and a play there waits for its piece. Unheard runs (headless) never make it.
 /// </summary>
 public static class GameAudio
 {
@@ -44,12 +45,12 @@ public static class GameAudio
         return MusicClip(name, score);
     }
 
-    /// <summary>Starts making every piece the bank names, so the first music change does not wait.</summary>
+    /// <summary>Where the mix is heard, starts making every piece the bank names, so the first music change does not wait.</summary>
     public static void Prewarm()
     {
-        if (Bank is not { } bank) return;
+        if (Bank is not { } bank || !AudioOutput.Voices.Listening) return;
         foreach (var (_, name) in bank.music.All.Distinct())
-            if (Score(name) is { } score) MusicClip(name, score);
+            if (Score(name) is { } score) MusicClip(name, score).StartMaking();
     }
 
     private static MusicScore? Score(string name)
@@ -57,7 +58,7 @@ public static class GameAudio
 
     private static AudioClip MusicClip(string name, MusicScore score)
         => Known.GetValue(score, s => Made.GetOrAdd("music:" + name + ":" + JsonSerializer.Serialize(s, Json),
-            _ => new Lazy<AudioClip>(() => AudioClip.Later(name, () => MusicSynth.Make(name, (MusicScore)s)))).Value);
+            _ => new Lazy<AudioClip>(() => AudioClip.Later(name, MusicSynth.Frames((MusicScore)s), Dsp.Rate, () => MusicSynth.Make(name, (MusicScore)s)))).Value);
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 

@@ -20,6 +20,13 @@ public static class MusicSynth
         return AudioClip.FromSamples(name, Dsp.ToPcm(s), Dsp.Rate, maxVoices: 2);
     }
 
+    /// <summary>How many samples the piece's clip has: its bars, and for a piece that does not loop its ringing after them.</summary>
+    public static int Frames(MusicScore score)
+    {
+        int body = (int)Math.Round(score.Seconds * Dsp.Rate);
+        return score.loop ? body : body + (int)(score.tail * Dsp.Rate);
+    }
+
     /// <summary>The piece before its level is set: every part in its room, a loop's tail laid over its start.</summary>
     public static float[] Mixdown(MusicScore score)
     {

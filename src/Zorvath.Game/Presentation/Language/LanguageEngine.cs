@@ -16,7 +16,12 @@ public sealed class LanguageEngine : Behaviour
     public const string prefsKey = "Language Setting";
     public const string DefaultLanguage = "fa";
 
-    public static LanguageEngine? instance;
+    /// <summary>The one engine of the current runtime.</summary>
+    public static LanguageEngine? instance
+    {
+        get => RunValue<LanguageEngine, LanguageEngine?>.Current;
+        set => RunValue<LanguageEngine, LanguageEngine?>.Current = value;
+    }
 
     public List<LanguageData> languages = new();
     public LanguageData? currentLanguage;

@@ -48,7 +48,6 @@ public sealed class ProceduralPose : Behaviour
     private float rotorAngle;
     private float wheelAngle;
     private float dropTime = -1f;
-    private static int deathsSoFar;
     private int rootIndex = -2;
     private int fallWay;
     private float dieState = -1f;
@@ -136,7 +135,7 @@ public sealed class ProceduralPose : Behaviour
             {
                 dropToGround = HeightAboveGround();
                 // Units that write "DieState" pick the fall; the rest take turns so a squad does not fall alike.
-                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : deathsSoFar++;
+                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : RunValue<Deaths, int>.Current++;
             }
         }
         else kindElapsed += dt;
@@ -383,4 +382,7 @@ public sealed class ProceduralPose : Behaviour
         => current < target ? MathF.Min(current + step, target) : MathF.Max(current - step, target);
 
     private static float Wrap(float v, float period) => v >= period ? v - period * MathF.Floor(v / period) : v;
+
+    /// <summary>Keys the deaths posed so far in a runtime: each takes the next fall, so a crowd does not fall alike.</summary>
+    private sealed class Deaths;
 }

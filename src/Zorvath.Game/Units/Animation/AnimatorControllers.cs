@@ -1,3 +1,4 @@
+using Zorvath.Platform;
 using Zorvath.Platform.Animation;
 using Zorvath.Platform.Content;
 using Zorvath.Platform.Diagnostics;
@@ -7,8 +8,6 @@ namespace Zorvath.Core;
 /// <summary>Unit animation controllers by name from content/Animators, each read and checked once per store.</summary>
 public static class AnimatorControllers
 {
-    private static ResourceStore? registeredOn;
-
     static AnimatorControllers() => Melee.Register();
 
     /// <summary>
@@ -40,13 +39,16 @@ public static class AnimatorControllers
     public static AnimatorController? Load(string name)
     {
         var store = Resources.Store;
-        if (!ReferenceEquals(store, registeredOn))
+        if (!ReferenceEquals(store, RunValue<Registration, ResourceStore?>.Current))
         {
             AnimatorControllerLoader.Register(store);
-            registeredOn = store;
+            RunValue<Registration, ResourceStore?>.Current = store;
         }
         var c = store.Load<AnimatorController>("Animators/" + name);
         if (c is null) Log.Warning($"Animation controller \"{name}\" could not be loaded");
         return c;
     }
+
+    /// <summary>Keys the store whose loader a runtime registered.</summary>
+    private sealed class Registration;
 }

@@ -16,19 +16,15 @@ public sealed class SpecialArena : IDisposable
     public const float Step = 1f / 60f;
     public const int Lane = ArenaStage.Lane;
 
-    private readonly string? dataFolder;
+    private readonly string dataFolder;
 
     public SpecialArena(int seed)
     {
-        GameManager.managerState = ManagerState.Play;
-        GameRandom.InitState(seed);
         Runtime = new Runtime();
         Runtime.Drawing = false;
-        if (!Stores.IsOpen)
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "zorvath-trial-" + Guid.NewGuid().ToString("N"));
-            Stores.Open(dataFolder);
-        }
+        GameRandom.InitState(seed);
+        dataFolder = Path.Combine(Path.GetTempPath(), "zorvath-trial-" + Guid.NewGuid().ToString("N"));
+        Stores.Open(dataFolder);
         string content = ContentLocator.Find()
             ?? throw new DirectoryNotFoundException($"No content folder found; set {ContentLocator.EnvironmentVariable}");
         Resources.UseContentRoot(content);
@@ -49,18 +45,12 @@ public sealed class SpecialArena : IDisposable
         for (int i = 0; i < (int)MathF.Ceiling(seconds / Step); i++) Tick();
     }
 
-    /// <summary>Everything is destroyed and the frame carries it out, so the units take their handlers off the static events.</summary>
+    /// <summary>Everything is destroyed and the frame carries it out, so the units run their destroy calls; the arena's data folder goes.</summary>
     public void Dispose()
     {
-        if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, Runtime)) Runtime.MakeCurrent();
+        Runtime.MakeCurrent();
         foreach (var go in Runtime.Objects.Where(o => o && o.transform.parent == null).ToList()) EngineObject.Destroy(go);
         Runtime.Tick(Step);
-        GameManager.managerState = ManagerState.Play;
-        Time.timeScale = 1f;
-        TemplateLibrary.Install(null);
-        Resources.Reset();
-        if (dataFolder is null) return;
-        Stores.Close();
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
     }
