@@ -12,6 +12,9 @@ public static class MissionScreens
     {
         GameMenuManager hud = HudBuilder.Build(elixirRate);
         PreprationManager prep = PreparationBuilder.Build(hud);
+        // The conversations of the preparation and the result pages are the long-lived engine's.
+        prep.dialogueEngine ??= DialogueEngine.instance;
+        hud.dialogueEngine ??= DialogueEngine.instance;
 
         Wire(hud.victoryPanel?.transform, "RestartButton", prep.RestartMisson);
         Wire(hud.victoryPanel?.transform, "MapButton", prep.BackToMenu);

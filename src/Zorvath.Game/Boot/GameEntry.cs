@@ -50,6 +50,7 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
+        DialogueLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         report.SetSection("clock", ClockReport.Section);
         BattleReport.Clock = new BattleClock(runtime);

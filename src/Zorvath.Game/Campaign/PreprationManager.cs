@@ -163,7 +163,7 @@ public sealed partial class PreprationManager : Behaviour
         Log.Warning($"{what} cannot be prepared; back to the map");
         gameObject.SetActive(false);
         MapNotice.Post(MapNotice.MissionNotReady);
-        Time.timeScale = 1f;
+        GamePause.Current.ReleaseAll();
         ChangeScene(SceneNames.Map);
     }
 

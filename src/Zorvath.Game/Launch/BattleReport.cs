@@ -39,6 +39,11 @@ public static class BattleReport
             ["waves"] = battle.SpawnData?.waves.Count,
             ["deadUnits"] = battle.deadUnits,
         };
+        if (DropLog.Current is { } drops)
+        {
+            section["drops"] = drops.DropsJson();
+            section["civilians"] = drops.Civilians;
+        }
         if (battle.protection is { } guarded)
             section["protectedHealth"] = guarded ? Math.Round(guarded.currentHealth, 2) : 0;
         return section;

@@ -24,6 +24,9 @@ public static class CardPalette
     /// <summary>Red text and red marks on dark ground (the plain alert red is too dark to read there).</summary>
     public static readonly Color AlertBright = new(0.96f, 0.38f, 0.32f);
 
+    /// <summary>Red text on light ground (a speech bubble).</summary>
+    public static readonly Color AlertDeep = new(0.55f, 0.10f, 0.08f);
+
     /// <summary>The dark cover over what is not allowed or not owned; muted text on it still reads (contrast above 4.5:1).</summary>
     public static readonly Color NotAllowedCover = new(0.05f, 0.05f, 0.05f, 0.85f);
 

@@ -78,8 +78,8 @@ public sealed partial class GameMenuManager : Behaviour
     /// <summary>The reward pages of the rewards screens, when they exist.</summary>
     public IRewardPages? rewards;
 
-    /// <summary>The tutorial panel is showing (the can purchase then leaves time stopped).</summary>
-    public Func<bool> tutorialPanelShown = () => false;
+    /// <summary>Shows the victory page's conversation ("Win" and the mission number).</summary>
+    public IDialogueService? dialogueEngine;
 
     private bool subscribed;
     private PlayerSaves? profile;
