@@ -83,8 +83,13 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>Steps frames while <paramref name="condition"/> holds, at most until <paramref name="maxSeconds"/> of game time.</summary>
     public void RunWhile(Func<bool> condition, double maxSeconds)
     {
-        while (condition() && GameSeconds < maxSeconds) Tick();
+        // Game time stands still while the game is paused: a pause nobody lifts ends the run too.
+        double realLimit = RunLimits.SecondsSinceStart(Runtime) + (maxSeconds - GameSeconds) + MaxPausedSeconds;
+        while (condition() && GameSeconds < maxSeconds && RunLimits.SecondsSinceStart(Runtime) < realLimit) Tick();
     }
+
+    /// <summary>Real seconds a run may spend paused on top of its game time.</summary>
+    public const double MaxPausedSeconds = 300;
 
     public void Tick()
     {

@@ -77,6 +77,22 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_lessons_squad_page_shows_its_start_counting_down_and_a_press_starts_the_lesson_at_once()
+    {
+        Assert.Null(MissionLaunch.Open("L_IRAN:1"));
+        Seconds(15f);
+        var prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Assert.False(hud.BattleRunning);
+        Assert.True(prep.lessonCountdown!.gameObject.activeInHierarchy);
+        Assert.Matches("[123]", prep.lessonCountdown.text);
+        Press("WarButton");
+        Assert.True(hud.BattleRunning);
+        Assert.False(prep.lessonCountdown.gameObject.activeInHierarchy);
+        Assert.Equal(10, Stores.Save.GetInt("Fuel"));
+    }
+
+    [Fact]
     public void A_won_chapter_advances_Mission_and_stores_the_chapter_record()
     {
         OpenChapter3();

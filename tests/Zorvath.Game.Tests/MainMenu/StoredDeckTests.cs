@@ -32,7 +32,7 @@ public sealed class StoredDeckTests
     [MemberData(nameof(Lessons))]
     public void The_lessons_hand_their_decks_before_their_dialogue_has_been_shown(string screen, int mission, string? shown, string[] deck, bool stored)
     {
-        using var run = new MenuRun(mission: 5);
+        using var run = new MenuRun(mission: 5, conversationsRead: false);
         Stores.Save.SetInt("Mission", mission);
         if (shown != null) Stores.Save.SetBool(shown, true, SaveStore.TutorialFile);
         typeof(UIManager0).GetMethod(screen)!.Invoke(run.Menu, null);
@@ -47,7 +47,7 @@ public sealed class StoredDeckTests
     [InlineData(25, 3, 25, 3)]
     public void The_menu_lesson_gives_the_rifleman_ten_copies_at_level_one_and_never_takes_any_away(int copies, int level, int copiesAfter, int levelAfter)
     {
-        using var run = new MenuRun(mission: 5);
+        using var run = new MenuRun(mission: 5, conversationsRead: false);
         DetailCard rifleman = run.Menu.towerDetailCards[0];
         (rifleman.currentCardCount, rifleman.currentLevel) = (copies, level);
         Stores.Save.SetInt("Mission", 3);
