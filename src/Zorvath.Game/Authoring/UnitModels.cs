@@ -33,6 +33,11 @@ public static class UnitModels
         ["EnemyTechnical"] = "EnemyTechnical", ["EnemyTank"] = "EnemyTank", ["EnemyHellCannon"] = "EnemyTank",
         ["EnemyAPC"] = "Apc", ["EnemyAATruck"] = "Truck", ["EnemyDrone"] = "Jet",
         ["EnemyWarlord"] = "EnemyBoss",
+        ["EnemyRPG"] = "RpgSoldier", ["EnemyRocketeer"] = "RpgSoldier", ["EnemyJavelin"] = "RpgSoldier",
+        ["EnemyCamper"] = "Rifleman", ["EnemyMarksman"] = "Sniper", ["EnemySniper"] = "Sniper",
+        ["EnemyRaider"] = "EnemyMilitia", ["EnemyInfiltrator"] = "EnemyMilitia", ["EnemyChemTrooper"] = "HeavyGunner",
+        ["EnemyExecutioner"] = "EnemyShield", ["EnemyGunJeep"] = "Humvee", ["EnemyGunship"] = "Helicopter",
+        ["EnemyJuggernaut"] = "EnemyTank",
     };
 
     /// <summary>The model for the card named <paramref name="cardName"/> of <paramref name="archetype"/>.</summary>

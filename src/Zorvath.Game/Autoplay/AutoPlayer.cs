@@ -33,7 +33,11 @@ public sealed class AutoPlayer : IInputSource
     public const float IdleSeconds = 20f;
 
     /// <summary>Reasons for stopping ("stoppedBecause" starts with one of them).</summary>
-    public const string NoFuel = "no fuel", CampaignFinished = "campaign finished", SquadRefused = "squad refused", NothingToPress = "nothing to press";
+    public const string NoFuel = "no fuel", CampaignFinished = "campaign finished", SquadRefused = "squad refused", NothingToPress = "nothing to press",
+        GaveUp = "gave up";
+
+    /// <summary>Battles lost in a row on one chapter after which a career bot gives up, as a player would.</summary>
+    public const int MaxTries = 3;
 
     private readonly bool placeCards;
     private readonly bool career;
@@ -143,6 +147,11 @@ public sealed class AutoPlayer : IInputSource
             return PointerGesture.Tap(UIQuery.Centre(noFuel));
         }
         if (UIQuery.FindButton("ResumeButton") is { } resume) return PointerGesture.Tap(UIQuery.Centre(resume));
+        if (LostTooOften() is { } chapter)
+        {
+            Stop($"{GaveUp}: lost {chapter} {MaxTries} times in a row");
+            return null;
+        }
         if (War() is { } war) return war;
         if (PlayCards() is { } cards) return cards;
         if (BattleUnderWay()) return null;
@@ -255,6 +264,16 @@ public sealed class AutoPlayer : IInputSource
         }
         Stop($"{NothingToPress}: nothing to press on '{SceneManager.GetActiveScene().name}' for {2 * IdleSeconds:0} s");
         return null;
+    }
+
+    /// <summary>The chapter ("SEASON:N") whose last <see cref="MaxTries"/> battles were all lost, or null.</summary>
+    private static string? LostTooOften()
+    {
+        IReadOnlyList<CareerRow> rows = CareerLog.Current?.Rows ?? Array.Empty<CareerRow>();
+        if (rows.Count < MaxTries) return null;
+        var last = rows.TakeLast(MaxTries).ToList();
+        string Name(CareerRow r) => $"{r.Text(CareerLog.Fields.Season)}:{r[CareerLog.Fields.Chapter]}";
+        return last.All(r => r.Text(CareerLog.Fields.Result) == "lose" && Name(r) == Name(last[0])) ? Name(last[0]) : null;
     }
 
     private void Stop(string reason)

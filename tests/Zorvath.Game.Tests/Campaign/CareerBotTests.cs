@@ -54,13 +54,14 @@ public sealed class CareerBotTests
     [Fact]
     public void With_every_open_front_won_it_says_the_campaign_is_finished()
     {
-        using var run = Career(() => CampaignSave.Won(20));
+        using var run = Career(() => CampaignSave.Won(Zorvath.Launch.Balance.CampaignChapter.All().Count));
         run.Play(300);
         CareerLog log = CareerLog.For(run.Runtime);
         Assert.Empty(log.Rows);
         Assert.StartsWith(AutoPlayer.CampaignFinished + ":", log.StoppedBecause);
         Assert.Contains("L_IRAN", log.StoppedBecause);
         Assert.Contains("L_IRAQ", log.StoppedBecause);
+        Assert.Contains("L_GULF", log.StoppedBecause);
     }
 
     [Theory]

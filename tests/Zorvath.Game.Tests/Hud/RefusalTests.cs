@@ -125,4 +125,18 @@ public sealed class RefusalTests : FieldHudTest
         Assert.Equal(Refusals.Text(Refusal.CellBlocked), Balloons.Last);
         Assert.Equal(Refusal.None, manager.Deployment.LastRefusal);
     }
+
+    /// <summary>A refusal said in the last moments of a battle must not stand over the result page's buttons.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_decision_clears_a_balloon_said_during_the_battle(bool won)
+    {
+        Fill(1);
+        Tap(Slot(0));
+        Assert.NotEqual("", hud.notice!.Current);
+        if (won) hud.Win();
+        else hud.Lose();
+        Assert.Equal("", hud.notice.Current);
+    }
 }
