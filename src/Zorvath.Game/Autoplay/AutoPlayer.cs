@@ -48,6 +48,7 @@ public sealed class AutoPlayer : IInputSource
     private double? idleSince;
     private bool backPressed;
     private readonly PickupSpotter pickups = new();
+    private readonly ConversationMoves talk = new();
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
@@ -106,7 +107,7 @@ public sealed class AutoPlayer : IInputSource
         // A loading screen covers everything until the change and any waiting one are done.
         if (SceneEngine.instance is { } scenes && scenes && (scenes.IsChanging || scenes.Waiting != null)) return Idle(false);
         // A conversation comes first: it covers the screen, or its step asks for a move.
-        PointerGesture? move = ConversationMoves.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
+        PointerGesture? move = talk.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
         return Idle(move != null) ?? move;
     }
 
