@@ -240,6 +240,8 @@ public sealed class TutorialOverlay : Behaviour
             minY = MathF.Min(minY, p.Y);
             maxY = MathF.Max(maxY, p.Y);
         }
-        return new RectF(minX, minY, maxX - minX, maxY - minY);
+        // A little inside the cell, so the frames of neighbouring cells do not overlap.
+        float insetX = (maxX - minX) * 0.1f, insetY = (maxY - minY) * 0.1f;
+        return new RectF(minX + insetX, minY + insetY, maxX - minX - 2f * insetX, maxY - minY - 2f * insetY);
     }
 }
