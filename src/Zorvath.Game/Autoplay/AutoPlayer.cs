@@ -47,6 +47,8 @@ public sealed class AutoPlayer : IInputSource
     private bool continued;
     private double? idleSince;
     private bool backPressed;
+    private GameManager? movesFor;
+    private readonly BotSkill skill = BotSkill.Expert;
     private readonly PickupSpotter pickups = new();
     private readonly ConversationMoves talk = new();
 
@@ -60,6 +62,20 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
+
+    /// <summary>How well it plays (the expert unless told).</summary>
+    public BotSkill Skill
+    {
+        get => skill;
+        init
+        {
+            skill = value;
+            Squad.Skill = value;
+        }
+    }
+
+    /// <summary>The moves of the battle under way or the last one (its cards, strikes, heroes and boosts).</summary>
+    public BattleMoves? Battle { get; private set; }
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
@@ -163,7 +179,7 @@ public sealed class AutoPlayer : IInputSource
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
         if (!placeCards || hud == null || !hud.BattleRunning || hud.gameManager is not { } manager) return null;
         if (pickups.Pickup() is { } take) return take;
-        return Placements < (MaxPlacements ?? int.MaxValue) ? PlayACard(manager) : null;
+        return PlayACard(hud, manager);
     }
 
     /// <summary>A battle or its preparation is on: nothing to close while it runs its course.</summary>
@@ -251,18 +267,16 @@ public sealed class AutoPlayer : IInputSource
         Zorvath.Platform.Diagnostics.Log.Info($"The bot stops: {reason}");
     }
 
-    private PointerGesture? PlayACard(GameManager manager)
+    private PointerGesture? PlayACard(GameMenuManager hud, GameManager manager)
     {
-        var hand = UIQuery.Hand().Where(h => h.Playable).ToList();
-        if (hand.Count == 0) return null;
-        List<Node> cells = PlacementChoice.Cells();
-        foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
+        if (!ReferenceEquals(movesFor, manager) || Battle == null)
         {
-            if (slot.UnitCart is not { } card) continue;
-            if (PlacementChoice.CellFor(manager, cells, card) is not { } target) continue;
-            Placements++;
-            return PointerGesture.Drag(UIQuery.Centre(rect), target);
+            movesFor = manager;
+            Battle = new BattleMoves(Skill);
         }
-        return null;
+        int before = Battle.Cards;
+        PointerGesture? move = Battle.Next(hud, manager, (MaxPlacements ?? int.MaxValue) - (Placements - before));
+        Placements += Battle.Cards - before;
+        return move;
     }
 }
