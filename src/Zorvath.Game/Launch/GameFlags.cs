@@ -28,6 +28,8 @@ public static class GameFlags
         new GameFlag(Chapters, TakesValue: true, "the balance run plays only these chapters: SEASON:N or SEASON, comma-separated"),
         new GameFlag(Trial, TakesValue: true, "headless arena check NAME (specials, ...): one row per case, with --report the \"trial\" rows; exit 0 only when every row passes"),
         SpeedFlag.Flag,
+        Replays.ReplayFlags.All[0],
+        Replays.ReplayFlags.All[1],
         new GameFlag(Now, TakesValue: true, "the real clock's time at start, ISO-8601 (2025-03-21T09:30:00+03:30); the clock then moves on with the run (fuel, the daily shop, chests)"),
     };
 }
