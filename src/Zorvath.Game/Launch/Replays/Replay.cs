@@ -48,7 +48,16 @@ public sealed class Replay
         public bool Continues(InputFrame f)
             => f.KeysPressed.Count == 0 && f.KeysReleased.Count == 0 && f.Characters.Count == 0 && f.ScrollDelta == 0f
                && f.PointerPosition == Pointer && f.PointerHeld == Held && f.Horizontal == Horizontal && f.Vertical == Vertical
-               && f.Focused == Focused && f.KeysHeld.Count == KeysHeld.Length && KeysHeld.All(f.KeysHeld.Contains);
+               && f.Focused == Focused && SameKeys(f.KeysHeld);
+
+        private bool SameKeys(HashSet<Key> held)
+        {
+            if (held.Count != KeysHeld.Length) return false;
+            // A loop, not a query: this runs every step of a battle and must not make garbage.
+            foreach (Key k in KeysHeld)
+                if (!held.Contains(k)) return false;
+            return true;
+        }
 
         public void WriteInto(InputFrame f, bool first)
         {
