@@ -24,6 +24,8 @@ public sealed partial class GameMenuManager
 
     public event Action<bool> OnResultShown = delegate { };
 
+    private bool chestGiven;
+
     private void ShowFists()
     {
         foreach (GameObject? icon in fist) icon?.SetActive(true);
@@ -172,7 +174,7 @@ public sealed partial class GameMenuManager
                 foreach (Transform child in towerParent.transform.Children.ToList()) Destroy(child.gameObject);
             if (rewards != null)
             {
-                rewards.ShowTowerReward(unit);
+                rewards.ShowTowerReward(unit, CheckHero);
                 return;
             }
             // Without the reward pages the unit is granted here and the chain goes on.
@@ -188,8 +190,11 @@ public sealed partial class GameMenuManager
         {
             Unlock(heroCard);
             if (heroCard.Name == CardCatalogue.FishCanName) Wallet.SetBoost(1);
-            rewards?.ShowHeroReward(heroCard);
-            if (rewards != null) return;
+            if (rewards != null)
+            {
+                rewards.ShowHeroReward(heroCard, BoxPage);
+                return;
+            }
         }
         BoxPage();
     }
@@ -197,8 +202,13 @@ public sealed partial class GameMenuManager
     public void BoxPage()
     {
         Season.Chapters? chapter = SeasonProgress.Chapter(season, missionNumber);
-        ChosenChest = SetChestBox(chapter);
-        rewards?.PlayChest(ChosenChest);
+        // One chest a win: the chain never hands it out twice.
+        if (!chestGiven)
+        {
+            chestGiven = true;
+            ChosenChest = SetChestBox(chapter);
+            rewards?.PlayChest(ChosenChest);
+        }
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
         if (ChosenChest != null && ChildPath.Get<Zorvath.Platform.Localization.LocalizedText>(page, 3) is { } reward)
@@ -272,6 +282,7 @@ public sealed partial class GameMenuManager
             ProtectSlider.gameObject.SetActive(false);
         }
         ResultShown = false;
+        chestGiven = false;
         StopAllCoroutines();
         charging = null;
         cooling.Clear();
