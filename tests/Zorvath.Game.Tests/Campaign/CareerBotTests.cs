@@ -28,9 +28,15 @@ public sealed class CareerBotTests
         Assert.All(log.Rows.Take(3), r => Assert.Equal("win", r.Text("result")));
         // The tutorials cost no fuel; every later War costs one.
         Assert.Equal(new[] { (10, 10), (10, 10), (10, 9), (9, 8) }, log.Rows.Select(r => (r["fuelBefore"]!.GetValue<int>(), r["fuelAfter"]!.GetValue<int>())));
-        // Before the first campaign battle the squad editor is visited: the collection, then a card placed in the deck.
-        Assert.Equal(new[] { "loading", "preparation", "battle", "victory", "loading", "preparation", "battle", "victory", "loading", "preparation", "collection", "deck", "battle" },
-            Screens(run).Take(13));
+        // Each win opens its rewards (the second tutorial's hero, the first chapter's unit, then the chest), and before
+        // the first campaign battle the squad editor is visited: the collection, then a card placed in the deck.
+        Assert.Equal(new[]
+            {
+                "loading", "preparation", "battle", "victory", "chest", "chestSummary",
+                "loading", "preparation", "battle", "victory", "heroReward", "chest", "chestSummary",
+                "loading", "preparation", "collection", "deck", "battle", "victory", "unitReward", "chest", "chestSummary",
+            },
+            Screens(run).Take(22));
         Assert.Null(log.StoppedBecause);
     }
 
