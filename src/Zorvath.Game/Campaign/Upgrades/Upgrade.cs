@@ -51,6 +51,10 @@ public sealed class Upgrade : Behaviour, IUpgradeScreen
     public string unlit = "Mobile/Unlit (Supports Lightmap)";
 
     private Routine? sequence;
+    private readonly List<string> modelTriggers = new();
+
+    /// <summary>The triggers fired on the unit's model during the show now playing ("UI", "UITaunt").</summary>
+    public IReadOnlyList<string> ModelTriggers => modelTriggers;
 
     public bool Open => gameObject.ActiveSelf && detailCard != null;
 
@@ -142,6 +146,7 @@ public sealed class Upgrade : Behaviour, IUpgradeScreen
         if (closeButton != null) closeButton.interactable = false;
         threeObject = false;
         count = 0;
+        modelTriggers.Clear();
     }
 
     private IEnumerator Sequence(DetailCard target, int cost)
@@ -152,13 +157,13 @@ public sealed class Upgrade : Behaviour, IUpgradeScreen
         if (unit != null)
         {
             unit.Show(target);
-            if (target.CardPosition?.typeName != Engineering) unit.Trigger("UI");
+            if (target.CardPosition?.typeName != Engineering) Animate("UI");
         }
         yield return Wait(0.3f);
         cardGroup?.SetActive(true);
         yield return Wait(0.3f);
         barGroup?.SetActive(true);
-        if (unit != null && target.CardPosition?.typeName != Engineering) unit.Trigger("UITaunt");
+        if (target.CardPosition?.typeName != Engineering) Animate("UITaunt");
         yield return Wait(0.3f);
         titleGroup?.SetActive(true);
         yield return Wait(0.3f);
@@ -210,6 +215,12 @@ public sealed class Upgrade : Behaviour, IUpgradeScreen
         canClose = true;
         if (closeButton != null) closeButton.interactable = true;
         sequence = null;
+    }
+
+    private void Animate(string trigger)
+    {
+        modelTriggers.Add(trigger);
+        unit?.Trigger(trigger);
     }
 
     /// <summary>The bar empties by the copies spent, over <paramref name="seconds"/>.</summary>
