@@ -14,6 +14,23 @@ public sealed class CareerBotTests
 
     private static string[] Screens(HeadlessBattle run) => CareerLog.For(run.Runtime).ScreenList.Select(s => s.Id).ToArray();
 
+    /// <summary>
+    /// The screens without the bot's upgrade visits: the information page and the upgrade show go,
+    /// and the squad editor visited again after them (collection, deck once more) counts once.
+    /// </summary>
+    private static string[] ExceptUpgrades(string[] screens)
+    {
+        var kept = new List<string>();
+        foreach (string id in screens.Where(id => id is not (CareerLog.Screens.CardInfo or CareerLog.Screens.Upgrade)))
+        {
+            if (kept.Count > 0 && kept[^1] == id) continue;
+            kept.Add(id);
+            int n = kept.Count;
+            if (n >= 4 && kept[n - 1] == kept[n - 3] && kept[n - 2] == kept[n - 4]) kept.RemoveRange(n - 2, 2);
+        }
+        return kept.ToArray();
+    }
+
     [Fact]
     public void From_a_fresh_save_it_wins_both_tutorials_and_goes_on_chapter_by_chapter_on_their_own_records()
     {
@@ -36,7 +53,9 @@ public sealed class CareerBotTests
                 "loading", "preparation", "battle", "victory", "heroReward", "chest", "chestSummary",
                 "loading", "preparation", "collection", "deck", "battle", "victory", "unitReward", "chest", "chestSummary",
             },
-            Screens(run).Take(22));
+            ExceptUpgrades(Screens(run)).Take(22));
+        // Cards ready for it are upgraded in the squad editor before the first campaign battle.
+        Assert.Contains(CareerLog.Screens.Upgrade, Screens(run));
         Assert.Null(log.StoppedBecause);
     }
 
@@ -49,7 +68,7 @@ public sealed class CareerBotTests
         CareerLog log = CareerLog.For(run.Runtime);
         CareerRow row = Assert.Single(log.Rows);
         Assert.Equal(("Missions/mission003", 3, 1, 0), (row.Text("foughtRecord"), row["chapter"]!.GetValue<int>(), row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
-        string[] screens = Screens(run);
+        string[] screens = ExceptUpgrades(Screens(run));
         Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation", "collection", "deck", "battle" }, screens.Take(8));
         // The first chapter's lesson hands a fresh squad at each preparation, so the squad is built again before War.
         Assert.Equal(new[] { "preparation", "collection", "deck", "fuel" }, screens.TakeLast(4));
