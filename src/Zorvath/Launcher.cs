@@ -22,6 +22,7 @@ public static class Launcher
     {
         // Everything the run keeps (content, stores, the generator) lives on its runtime, commands included.
         var runtime = new Runtime();
+        Log.ServeUnownedThreads();
         LaunchOptions options;
         List<ScriptEvent>? script = null;
         try

@@ -36,7 +36,8 @@ public sealed class InputTests : IDisposable
         File.WriteAllText(In("taps.txt"), "0.10 down 100 200\n0.20 up\n0.50 key Escape\n");
         string Report(string name)
         {
-            var run = GameProcess.Run(new[] { "--headless", "--frames", "90", "--seed", "7", "--script", In("taps.txt"), "--data-dir", In("data-" + name), "--report", In(name) }, withDisplay: false);
+            // The real clock is set too: a run on the machine's clock stores a different time every run.
+            var run = GameProcess.Run(new[] { "--headless", "--frames", "90", "--seed", "7", "--now", "2025-03-01T09:30:00Z", "--script", In("taps.txt"), "--data-dir", In("data-" + name), "--report", In(name) }, withDisplay: false);
             Assert.True(run.ExitCode == 0, run.Stderr);
             var json = JsonNode.Parse(File.ReadAllText(In(name)))!.AsObject();
             // Wall-clock figures differ run to run; everything else must not.

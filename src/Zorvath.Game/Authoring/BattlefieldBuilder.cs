@@ -30,25 +30,17 @@ public static class BattlefieldBuilder
         {
             int layer = LayerMask.NameToLayer(NodeLayerName);
             if (layer < 0) LayerMask.Define(layer = NodeLayerIndex, NodeLayerName);
-            var isolation = Isolation.Current;
-            if (!isolation.Done)
+            if (!RunValue<Isolated, bool>.Current)
             {
                 for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(layer, other);
-                isolation.Done = true;
+                RunValue<Isolated, bool>.Current = true;
             }
             return layer;
         }
     }
 
-    /// <summary>Whether a runtime's physics already ignores the grid's layer.</summary>
-    private sealed class Isolation : ISubsystem<Isolation>
-    {
-        public bool Done;
-
-        public static Isolation Current => Runtime.Current.Subsystem<Isolation>();
-
-        public static Isolation Create(Runtime runtime) => new();
-    }
+    /// <summary>Keys whether a runtime's physics already ignores the grid's layer.</summary>
+    private sealed class Isolated;
 
     public static BuiltBattlefield Build(Battlefield field, GameManager? manager = null, Transform? parent = null)
     {

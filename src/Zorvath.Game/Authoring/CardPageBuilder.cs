@@ -122,6 +122,7 @@ public static class CardPageBuilder
         grid.constraintCount = columns;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(0, 0, 4, 8);
+        grid.gameObject.AddComponent<RtlRow>();
         return grid;
     }
 
@@ -179,7 +180,7 @@ public static class CardPageBuilder
         ScreenKit.Button(collection, "InfoButton", "Info", 154, 8, 138, 60, CardPalette.PanelLight, menu.InfoCard);
         var deck = RectTransform.Create("DeckActions", overlay.transform).Stretch();
         ScreenKit.Button(deck, "RemoveButton", "Remove", 8, 8, 138, 60, CardPalette.Alert, menu.RemoveCard);
-        ScreenKit.Button(deck, "InfoButton", "Info", 154, 8, 138, 60, CardPalette.PanelLight, menu.InfoCard);
+        ScreenKit.Button(deck, "DeckInfoButton", "Info", 154, 8, 138, 60, CardPalette.PanelLight, menu.InfoCard);
         overlay.gameObject.SetActive(false);
         return overlay;
     }

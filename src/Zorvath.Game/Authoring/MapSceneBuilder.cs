@@ -47,6 +47,7 @@ public static class MapSceneBuilder
 
     private static void BuildBar(SeasonPanelOpener opener)
     {
+        // The fronts read in the player's direction (the first front at the right in Persian).
         Canvas canvas = ScreenKit.Canvas(BarCanvasName, 10);
         var bar = ScreenKit.BottomBox(canvas.transform, "Bar", 0, MenuBuilder.TabHeight, 720, BarHeight);
         var seasons = Zorvath.Data.Season.InOrder();
@@ -56,6 +57,10 @@ public static class MapSceneBuilder
             string name = seasons[k].Name;
             Button front = ScreenKit.Button(bar, "Front " + name, name, k * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.Olive, () => opener.Open(name));
             front.interactable = SeasonProgress.Live(name) is { IsSeasonLock: false };
+            // A locked front takes no tap; the tap says which front's last win opens it.
+            string before = k > 0 ? seasons[k - 1].Name : name;
+            RefusedTap.On(front, () => Balloons.Say(Refusal.SeasonLocked, front.transform, opener.panel?.notice, Locales.Get(Locales.UITable, before)));
         }
+        bar.gameObject.AddComponent<RtlRow>();
     }
 }

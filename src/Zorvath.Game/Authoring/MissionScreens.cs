@@ -14,6 +14,9 @@ public static class MissionScreens
         PreprationManager prep = PreparationBuilder.Build(hud);
         // The reward pages live with the menu; a battle staged without one grants its rewards without them.
         hud.rewards = EngineObject.FindObjectOfType<Zorvath.Campaign.Rewards.RewardPages>();
+        // The conversations of the preparation and the result pages are the long-lived engine's.
+        prep.dialogueEngine ??= DialogueEngine.instance;
+        hud.dialogueEngine ??= DialogueEngine.instance;
 
         Wire(hud.victoryPanel?.transform, "RestartButton", prep.RestartMisson);
         Wire(hud.victoryPanel?.transform, "MapButton", prep.BackToMenu);

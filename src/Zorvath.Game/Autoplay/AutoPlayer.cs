@@ -47,6 +47,7 @@ public sealed class AutoPlayer : IInputSource
     private bool continued;
     private double? idleSince;
     private bool backPressed;
+    private readonly PickupSpotter pickups = new();
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
@@ -107,7 +108,8 @@ public sealed class AutoPlayer : IInputSource
         if (!Runtime.HasCurrent || EventSystem.current == null) return null;
         // A loading screen covers everything until the change and any waiting one are done.
         if (SceneEngine.instance is { } scenes && scenes && (scenes.IsChanging || scenes.Waiting != null)) return Idle(false);
-        PointerGesture? move = career ? CareerMove() : BattleMove();
+        // A conversation comes first: it covers the screen, or its step asks for a move.
+        PointerGesture? move = ConversationMoves.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
         return Idle(move != null) ?? move;
     }
 
@@ -163,9 +165,9 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? PlayCards()
     {
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
-        if (placeCards && Placements < (MaxPlacements ?? int.MaxValue) && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
-            return PlayACard(manager);
-        return null;
+        if (!placeCards || hud == null || !hud.BattleRunning || hud.gameManager is not { } manager) return null;
+        if (pickups.Pickup() is { } take) return take;
+        return Placements < (MaxPlacements ?? int.MaxValue) ? PlayACard(manager) : null;
     }
 
     /// <summary>A battle or its preparation is on: nothing to close while it runs its course.</summary>

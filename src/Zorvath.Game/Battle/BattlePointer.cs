@@ -11,16 +11,9 @@ public static class BattlePointer
 {
     public static Func<Vector2, IReadOnlyList<GameObject>>? RaycastAll
     {
-        get => Hook.Current.RaycastAll;
-        set => Hook.Current.RaycastAll = value;
+        get => RunValue<Hook, Func<Vector2, IReadOnlyList<GameObject>>?>.Current;
+        set => RunValue<Hook, Func<Vector2, IReadOnlyList<GameObject>>?>.Current = value;
     }
 
-    private sealed class Hook : ISubsystem<Hook>
-    {
-        public Func<Vector2, IReadOnlyList<GameObject>>? RaycastAll;
-
-        public static Hook Current => Runtime.Current.Subsystem<Hook>();
-
-        public static Hook Create(Runtime runtime) => new();
-    }
+    private sealed class Hook;
 }

@@ -35,6 +35,7 @@ public sealed class GameEntry : IGameEntry
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
         NowFlag.Apply(runtime, options);
+        if (options.Headless) RealClock.For(runtime).FollowGameTime();
         // Content with faults would strand the player somewhere; it is refused whole instead.
         ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
         if (options.GameFlags.TryGetValue(Presentation.Showcase.ShowcaseEntry.Flag, out var showcase))
@@ -49,7 +50,9 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
+        DialogueLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
+        report.SetSection("clock", ClockReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;

@@ -14,17 +14,8 @@ public sealed class SelectAnimation : Behaviour
     /// <summary>Sets an integer parameter on an object's animation controller; installed by the animation layer.</summary>
     public static Action<GameObject, string, int>? SetAnimatorInteger
     {
-        get => Hook.Current.Set;
-        set => Hook.Current.Set = value;
-    }
-
-    private sealed class Hook : ISubsystem<Hook>
-    {
-        public Action<GameObject, string, int>? Set;
-
-        public static Hook Current => Runtime.Current.Subsystem<Hook>();
-
-        public static Hook Create(Runtime runtime) => new();
+        get => RunValue<SelectAnimation, Action<GameObject, string, int>?>.Current;
+        set => RunValue<SelectAnimation, Action<GameObject, string, int>?>.Current = value;
     }
 
     /// <summary>The value handed to the camera on the first frame.</summary>

@@ -12,16 +12,9 @@ public static class TemplateLibrary
 {
     /// <summary>The template named <paramref name="name"/>, or null when none (or no lookup) exists.</summary>
     public static GameObject? Find(string? name)
-        => string.IsNullOrEmpty(name) || Lookup.Current.Templates is not { } lookup ? null : lookup(name);
+        => string.IsNullOrEmpty(name) || RunValue<Lookup, Func<string, GameObject?>?>.Current is not { } lookup ? null : lookup(name);
 
-    public static void Install(Func<string, GameObject?>? templates) => Lookup.Current.Templates = templates;
+    public static void Install(Func<string, GameObject?>? templates) => RunValue<Lookup, Func<string, GameObject?>?>.Current = templates;
 
-    private sealed class Lookup : ISubsystem<Lookup>
-    {
-        public Func<string, GameObject?>? Templates;
-
-        public static Lookup Current => Runtime.Current.Subsystem<Lookup>();
-
-        public static Lookup Create(Runtime runtime) => new();
-    }
+    private sealed class Lookup;
 }

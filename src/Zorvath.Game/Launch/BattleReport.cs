@@ -14,17 +14,8 @@ public static class BattleReport
     /// <summary>The clock of the running game (installed with the game entry); without it battle seconds are those of the run.</summary>
     public static BattleClock? Clock
     {
-        get => Installed.Current.Clock;
-        set => Installed.Current.Clock = value;
-    }
-
-    private sealed class Installed : ISubsystem<Installed>
-    {
-        public BattleClock? Clock;
-
-        public static Installed Current => Runtime.Current.Subsystem<Installed>();
-
-        public static Installed Create(Runtime runtime) => new();
+        get => RunValue<BattleClock, BattleClock?>.Current;
+        set => RunValue<BattleClock, BattleClock?>.Current = value;
     }
 
     public static JsonObject Section()
@@ -48,6 +39,11 @@ public static class BattleReport
             ["waves"] = battle.SpawnData?.waves.Count,
             ["deadUnits"] = battle.deadUnits,
         };
+        if (DropLog.Current is { } drops)
+        {
+            section["drops"] = drops.DropsJson();
+            section["civilians"] = drops.Civilians;
+        }
         if (battle.protection is { } guarded)
             section["protectedHealth"] = guarded ? Math.Round(guarded.currentHealth, 2) : 0;
         return section;

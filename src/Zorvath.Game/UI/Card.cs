@@ -62,7 +62,7 @@ public sealed class Card : Behaviour
 
     public void click()
     {
-        if (uimanager != null && InMenuPanel(transform.parent))
+        if (uimanager != null && (InMenuPanel(transform.parent) || (transform.parent != null && transform.parent == uimanager.EnemyPanel)))
         {
             uimanager.CardClick(this);
             return;
@@ -135,7 +135,12 @@ public sealed class Card : Behaviour
 
     /// <summary>The card's localized name from "UI Text", its record name when the table has none.</summary>
     // The name is looked up in the player's language, so it follows a language change.
-    protected override void OnEnable() => Zorvath.Platform.Localization.Locales.LocaleChanged += OnLocaleChanged;
+    // A widget shown again after a change while it was hidden catches up at once.
+    protected override void OnEnable()
+    {
+        Zorvath.Platform.Localization.Locales.LocaleChanged += OnLocaleChanged;
+        OnLocaleChanged("");
+    }
 
     protected override void OnDisable() => Zorvath.Platform.Localization.Locales.LocaleChanged -= OnLocaleChanged;
 
@@ -151,6 +156,8 @@ public sealed class Card : Behaviour
         if (ChildPath.Get<Label>(transform, ProgressChild, 0, 0, 1, 1, 0) is not { } level) return;
         level.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, LevelEntry), card.currentLevel),
             Zorvath.Platform.Localization.Locales.CurrentIsRightToLeft);
+        // The level keeps the bar's left end in either language; the copies have its right end.
+        level.alignment = TextAnchor.MiddleLeft;
     }
 
     private void ShowTitle()

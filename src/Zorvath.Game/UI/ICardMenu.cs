@@ -7,6 +7,9 @@ public interface ICardMenu
 
     Zorvath.Platform.Transform? DeckPanel { get; }
 
+    /// <summary>The menu's enemy list: its cards can be looked at, not played.</summary>
+    Zorvath.Platform.Transform? EnemyPanel => null;
+
     void CardClick(Card card);
 
     void ChoseCard();

@@ -145,6 +145,7 @@ public sealed partial class AttackReceiver : Behaviour
         if (number is null) return;
         number.color = ColorOf(_color);
         number.text = damagePercent == 0f ? "Miss" : DamageText.For(_amount);
+        go.GetComponent<FloatingText>()?.Show(number.text, number.color);
     }
 
     public Color ColorOf(int _color) => _color switch

@@ -9,12 +9,10 @@ namespace Zorvath.Platform.Content;
 /// </summary>
 public static class Resources
 {
-    private static Holder Current => Runtime.Current.Subsystem<Holder>();
-
     public static ResourceStore Store
     {
-        get => Current.Store ??= CreateDefault();
-        set => Current.Store = value;
+        get => RunValue<Held, ResourceStore?>.Current ??= CreateDefault();
+        set => RunValue<Held, ResourceStore?>.Current = value;
     }
 
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
@@ -24,12 +22,12 @@ public static class Resources
     public static void RegisterLoader<T>(Func<ContentEntry, T?> loader) where T : class => Store.RegisterLoader(loader);
 
     /// <summary>Points the facade at a content folder (the host does this from its settings).</summary>
-    public static ResourceStore UseContentRoot(string contentRoot) => Current.Store = new ResourceStore(contentRoot);
+    public static ResourceStore UseContentRoot(string contentRoot) => Store = new ResourceStore(contentRoot);
 
     /// <summary>Forgets the store and everything it loaded: the next use reads the content afresh. Without a runtime there is nothing to forget.</summary>
     public static void Reset()
     {
-        if (Runtime.HasCurrent) Current.Store = null;
+        if (Runtime.HasCurrent) RunValue<Held, ResourceStore?>.Current = null;
     }
 
     private static ResourceStore CreateDefault()
@@ -43,10 +41,6 @@ public static class Resources
         return new ResourceStore(root);
     }
 
-    private sealed class Holder : ISubsystem<Holder>
-    {
-        public ResourceStore? Store;
-
-        public static Holder Create(Runtime runtime) => new();
-    }
+    /// <summary>Keys the current runtime's store.</summary>
+    private sealed class Held;
 }

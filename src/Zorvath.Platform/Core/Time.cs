@@ -38,9 +38,9 @@ public sealed class Clock
 public static class Time
 {
     private static Clock C => Runtime.Current.Time;
-    public static float deltaTime => C.inFixedStep ? C.fixedDeltaTime : C.deltaTime;
+    public static float deltaTime => C is var c && c.inFixedStep ? c.fixedDeltaTime : c.deltaTime;
     public static float unscaledDeltaTime => C.unscaledDeltaTime;
-    public static float time => C.inFixedStep ? C.fixedTime : C.time;
+    public static float time => C is var c && c.inFixedStep ? c.fixedTime : c.time;
     public static double timeAsDouble => C.timeAsDouble;
     public static float unscaledTime => C.unscaledTime;
     public static float fixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }

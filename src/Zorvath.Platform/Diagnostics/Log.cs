@@ -25,7 +25,19 @@ public static class Log
         public Action<LogLevel, string>? Written;
     }
 
-    private static Sinks Here => here.Value ??= new Sinks();
+    /// <summary>The log of threads that have none of their own (a sound device's callback), once a process names one.</summary>
+    private static Sinks? unowned;
+
+    private static Sinks Here => here.Value ?? unowned ?? (here.Value = new Sinks());
+
+    /// <summary>
+    /// Makes this thread of execution's log also the log of every thread that has none of its own
+    /// (threads started outside managed code, such as a sound device's callback): a game process has one log.
+    /// </summary>
+    public static void ServeUnownedThreads()
+    {
+        lock (Gate) unowned = Here;
+    }
 
     /// <summary>Raised for every line, whatever <see cref="ConsoleLevel"/> says.</summary>
     public static event Action<LogLevel, string>? Written

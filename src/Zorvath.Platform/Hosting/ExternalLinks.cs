@@ -12,18 +12,11 @@ public static class ExternalLinks
     /// <summary>The host's browser launcher for the current runtime; null where no browser should open.</summary>
     public static Func<Uri, bool>? Opener
     {
-        get => Browser.Current.Opener;
-        set => Browser.Current.Opener = value;
+        get => RunValue<Browser, Func<Uri, bool>?>.Current;
+        set => RunValue<Browser, Func<Uri, bool>?>.Current = value;
     }
 
-    private sealed class Browser : ISubsystem<Browser>
-    {
-        public Func<Uri, bool>? Opener;
-
-        public static Browser Current => Runtime.Current.Subsystem<Browser>();
-
-        public static Browser Create(Runtime runtime) => new();
-    }
+    private sealed class Browser;
 
     /// <summary>The address as a web address, or null when it is not an absolute http(s) address.</summary>
     public static Uri? WebAddress(string? address)

@@ -16,6 +16,9 @@ public sealed class LocalizedText : Behaviour
 
     private ITextTarget? target;
 
+    /// <summary>The binding on <paramref name="go"/>, added when it has none (a text set from code that should follow the locale).</summary>
+    public static LocalizedText On(GameObject go) => go.GetComponent<LocalizedText>() ?? go.AddComponent<LocalizedText>();
+
     public void Bind(string tableName, string entryName, params object[] args)
     {
         table = tableName;
@@ -38,7 +41,16 @@ public sealed class LocalizedText : Behaviour
     {
         if (entry.Length == 0) return "";
         var text = Locales.Get(table, entry);
-        return arguments is null ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments);
+        if (arguments is null) return text;
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments);
+        }
+        catch (FormatException)
+        {
+            // A translation with a broken placeholder still shows its words.
+            return text;
+        }
     }
 
     public void Refresh()

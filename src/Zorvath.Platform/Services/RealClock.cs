@@ -44,6 +44,22 @@ public sealed class RealClock : ISubsystem<RealClock>
     /// <summary>Back to the machine's clock.</summary>
     public void Unset() => start = null;
 
+    /// <summary>
+    /// A clock not set yet starts at the machine's time now and from then on moves with the run's
+    /// unscaled time (headless runs: hours of recharge pass at simulation speed and repeat exactly).
+    /// </summary>
+    public void FollowGameTime()
+    {
+        if (!IsSet) Set(DateTimeOffset.Now);
+    }
+
+    /// <summary>Moves the clock by <paramref name="by"/> (negative: back), as a player changing the device's clock.</summary>
+    public void Shift(TimeSpan by) => Set(Read() + by);
+
+    /// <summary>A moment as stored text: UTC ISO-8601 with its "Z", the same on every machine whatever its culture.</summary>
+    public static string Format(DateTimeOffset moment)
+        => moment.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture);
+
     private static readonly string[] IsoForms =
     {
         "yyyy-MM-dd", "yyyy-MM-ddTHH:mm", "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm:ss.FFFFFFF",

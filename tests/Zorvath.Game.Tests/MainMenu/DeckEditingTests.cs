@@ -40,6 +40,8 @@ public sealed class DeckEditingTests
             Assert.Contains(run.Menu.cardsInHand, w => w.UnitCart?.Name == "Rifleman");
             Assert.DoesNotContain(run.Menu.cardsInHand, w => w.IsEmpty);
             Assert.Equal("HeroArash", run.Menu.Deck.hero?.Name);
+            // A hero not owned yet can be chosen; its lock mark shows.
+            Assert.True(run.Menu.HeroLockMark!.ActiveSelf);
         }
 
         using (var again = new MenuRun(data.Path))
@@ -58,5 +60,52 @@ public sealed class DeckEditingTests
             Assert.Equal(expected, hud.tower.Select(w => w.UnitCart!.Name));
             Assert.Equal(expected, DeckReport.LastHand);
         }
+    }
+
+    [Fact]
+    public void In_a_mission_Edit_opens_the_squad_editor_and_the_back_key_or_Accept_returns_to_the_squad_as_edited()
+    {
+        using var run = new MenuRun();
+        Assert.Null(MissionLaunch.Open("L_IRAN:9"));
+        run.Settle();
+        PreprationManager prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+        for (int i = 0; i < 900 && !prep.SquadShown; i++) run.Frames(1);
+
+        run.Tap("EditButton");
+        Assert.Equal(0f, run.Menu.pageThree!.anchoredPosition.X);
+        Assert.False(run.Menu.statusBar!.activeInHierarchy);
+        run.Press(Key.Escape);
+        Assert.False(run.Menu.pageThree.gameObject.activeInHierarchy);
+        Assert.True(prep.SquadShown);
+        Assert.False(run.Menu.ExitPanel!.ActiveSelf);
+
+        run.Tap("EditButton");
+        run.Tap(run.InHand("Tank"));
+        run.Tap("UseButton");
+        run.Tap(run.Menu.cardsInDesk[5]);
+        run.Tap("AcceptButton");
+        Assert.True(prep.SquadShown);
+        Assert.Equal("Tank", prep.cardInDeck[5].UnitCart!.Name);
+    }
+
+    [Fact]
+    public void Remove_empties_the_slot_and_the_card_goes_back_to_its_place_in_the_collection_a_second_tap_only_deselects()
+    {
+        using var run = new MenuRun();
+        run.Tap("CardsTab");
+        Card heavy = run.Menu.cardsInDesk[1];
+        run.Tap(heavy);
+        Assert.True(run.Menu.selectedCard!.gameObject.ActiveSelf);
+        run.Tap(heavy);
+        Assert.False(run.Menu.selectedCard.gameObject.ActiveSelf);
+
+        run.Tap(heavy);
+        run.Tap("RemoveButton");
+        Assert.Equal(new[] { "Rifleman", "EmptyCard", "Defender", "Militia", "Commando", "EmptyCard" }, run.DeckNames);
+        Assert.True(run.Menu.cardsInDesk[1].IsEmpty);
+        // Catalogue order: the heavy gunner comes before the tank.
+        Assert.Equal(new[] { "HeavyGunner", "Tank", "AirStrike", "APC", "Artillery" }, run.Menu.cardsInHand.Select(w => w.UnitCart!.Name));
+        Assert.Equal(run.Menu.cardsInHand.Select(w => w.transform.GetSiblingIndex()), Enumerable.Range(0, run.Menu.cardsInHand.Count));
+        Assert.Equal("EmptyCard", Stores.Save.Load<PlayerSaves.Deck[]>("Deck")![0].card[1]!.Name);
     }
 }

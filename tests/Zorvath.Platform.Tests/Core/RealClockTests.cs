@@ -41,4 +41,44 @@ public class RealClockTests
     [InlineData("", false)]
     public void Only_ISO_8601_moments_are_read(string text, bool read)
         => Assert.Equal(read, RealClock.TryParse(text, out _));
+
+    [Fact]
+    public void Stored_text_is_utc_iso_under_any_culture_and_reads_back_as_the_same_moment()
+    {
+        var moment = new DateTimeOffset(2025, 3, 1, 13, 0, 0, TimeSpan.FromHours(3.5));
+        // A culture with other separators, patterns and digits (the machine may lack the real ones).
+        var odd = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        odd.DateTimeFormat.DateSeparator = "/";
+        odd.DateTimeFormat.TimeSeparator = ".";
+        odd.DateTimeFormat.ShortDatePattern = "dd/MM/yyyy";
+        odd.NumberFormat.NativeDigits = new[] { "۰", "۱", "۲", "۳", "۴", "۵", "۶", "۷", "۸", "۹" };
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = odd;
+            string text = RealClock.Format(moment);
+            Assert.Equal("2025-03-01T09:30:00.0000000Z", text);
+            Assert.True(RealClock.TryParse(text, out DateTimeOffset back));
+            Assert.Equal(moment, back);
+            Assert.Equal(TimeSpan.Zero, back.Offset);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void Following_game_time_starts_at_the_machines_time_and_a_shift_moves_it_either_way()
+    {
+        var rt = World.Fresh();
+        var clock = RealClock.For(rt);
+        clock.FollowGameTime();
+        DateTimeOffset start = RealClock.Now;
+        Assert.InRange(start, DateTimeOffset.Now.AddSeconds(-2), DateTimeOffset.Now.AddSeconds(1));
+        rt.Frames(600);
+        Assert.Equal(start.AddSeconds(10), RealClock.Now, TimeSpan.FromMilliseconds(5));
+        clock.FollowGameTime(); // already set: nothing moves
+        Assert.Equal(start.AddSeconds(10), RealClock.Now, TimeSpan.FromMilliseconds(5));
+        clock.Shift(TimeSpan.FromDays(-3));
+        rt.Frames(60);
+        Assert.Equal(start.AddDays(-3).AddSeconds(11), RealClock.Now, TimeSpan.FromMilliseconds(5));
+    }
 }

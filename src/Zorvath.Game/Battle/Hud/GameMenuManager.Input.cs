@@ -12,6 +12,9 @@ public sealed partial class GameMenuManager
     public const float ToolCooldownSeconds = 3f;
     public const int CanPrice = 2;
 
+    /// <summary>The tutorial action reported when a boost is used (the removal reports 20, the can offer 23).</summary>
+    public const int BoostUsedAction = 21;
+
     /// <summary>The "UI Text" entry shown when a can costs more walkie-talkies than the player holds.</summary>
     public const string NotEnoughWireless = "NotEnoughWireless";
 
@@ -21,7 +24,13 @@ public sealed partial class GameMenuManager
     public void Select(Card _tower)
     {
         tempTower = _tower;
-        if (_tower.UnitCart is not { } card || _tower.IsEmpty || card.isLock || !CanAfford(card)) return;
+        if (_tower.UnitCart is not { } card || _tower.IsEmpty) return;
+        Refusal why = SlotRefusal(_tower, out object[] args);
+        if (why != Refusal.None)
+        {
+            SayWhy(why, _tower.transform, args);
+            return;
+        }
         if (gameManager == null || !gameManager.SelectTower(card)) return;
         selected = true;
         ShowSelection(_tower);
@@ -77,7 +86,11 @@ public sealed partial class GameMenuManager
     {
         if (!selected || gameManager == null) return;
         if (gameManager.PlaceTower(_pointer)) Deployed(_tower);
-        else Deselect();
+        else
+        {
+            TellRefusal();
+            Deselect();
+        }
     }
 
     /// <summary>The manager placed what the pointer held when it was released.</summary>
@@ -127,12 +140,17 @@ public sealed partial class GameMenuManager
             return;
         }
         SelectHero();
+        // A tap takes the hero too (a tap on a cell then places it), but the button is meant to be dragged.
+        if (selectedHero) SayWhy(Refusal.DragHero, HeroButton?.transform);
     }
 
     public void SelectHero()
     {
         if (hero == null || heroCooling || gameManager == null)
         {
+            if (hero == null) SayWhy(Refusal.HeroLocked, HeroButton?.transform);
+            else if (heroCooling)
+                SayWhy(Refusal.HeroNotReady, HeroButton?.transform, Refusals.SecondsLeft(CooldownLeft(ChildPath.Get<Image>(HeroButton?.transform, 0), hero)));
             selectedHero = false;
             return;
         }
@@ -145,7 +163,11 @@ public sealed partial class GameMenuManager
     {
         if (!selectedHero || gameManager == null) return;
         if (gameManager.PlaceHero(_pointer)) HeroDeployed();
-        else DeselectHero();
+        else
+        {
+            TellRefusal();
+            DeselectHero();
+        }
     }
 
     public void DeselectHero()
@@ -177,7 +199,11 @@ public sealed partial class GameMenuManager
     {
         isBoost = _isboost;
         if (selectedBoost || selectedRemove) DeselctBoost();
-        else SelectBoost(_isboost);
+        else
+        {
+            SelectBoost(_isboost);
+            if (selectedBoost || selectedRemove) SayWhy(_isboost ? Refusal.DragBoost : Refusal.DragRemove, (_isboost ? BoostButton : RemoveButton)?.transform);
+        }
     }
 
     public void SelectBoost(bool _isboost)
@@ -192,11 +218,12 @@ public sealed partial class GameMenuManager
                 if (cannedPanel != null) cannedPanel.enabled = true;
                 cannedPanel?.gameObject.SetActive(true);
                 gameManager?.EventTutorial(23);
-                Time.timeScale = 0f;
+                Zorvath.Engine.GamePause.Current.Hold(cannedPanel ?? (object)this);
                 return;
             }
             if (boosted || selectedBoost)
             {
+                if (boosted) SayWhy(Refusal.ToolCooling, BoostButton?.transform);
                 selectedBoost = false;
                 return;
             }
@@ -205,6 +232,7 @@ public sealed partial class GameMenuManager
         }
         if (removed || selectedRemove)
         {
+            if (removed) SayWhy(Refusal.ToolCooling, RemoveButton?.transform);
             selectedRemove = false;
             return;
         }
@@ -218,6 +246,7 @@ public sealed partial class GameMenuManager
         if (gameManager == null || !(selectedBoost || selectedRemove)) return;
         if (!gameManager.PlaceSpecial(_pointer))
         {
+            TellRefusal();
             DeselctBoost();
             return;
         }
@@ -243,6 +272,7 @@ public sealed partial class GameMenuManager
             ShowCans();
             ChildPath.SetActive(BoostButton?.transform, true, 0);
             StartCoroutine(ToolCooldown(ToolCooldownSeconds, true));
+            gameManager?.EventTutorial(BoostUsedAction);
         }
         else if (!isBoost && selectedRemove)
         {
@@ -278,23 +308,20 @@ public sealed partial class GameMenuManager
     {
         if (!Wallet.TrySpendWireless(CanPrice))
         {
-            notice?.Show(Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, NotEnoughWireless), _button.transform);
+            SayWhy(Refusal.NotEnoughWireless, _button.transform);
             return;
         }
         tuna++;
         ShowCans();
         CloseCanned();
-        if (!tutorialPanelShown()) Time.timeScale = 1f;
     }
 
-    public void CloseCannedPanel()
-    {
-        CloseCanned();
-        Time.timeScale = 1f;
-    }
+    public void CloseCannedPanel() => CloseCanned();
 
+    /// <summary>The offer closes and gives back the pause it took; a tutorial step's pause holds on by itself.</summary>
     private void CloseCanned()
     {
+        Zorvath.Engine.GamePause.Current.Release(cannedPanel ?? (object)this);
         if (cannedPanel == null) return;
         cannedPanel.enabled = false;
         cannedPanel.gameObject.SetActive(false);

@@ -25,6 +25,8 @@ internal static class TextRules
         "UnitRewardTitle", "UnitRewardNote", "HeroRewardTitle", "HeroRewardNote", "CanRewardTitle", "FishCanDesc",
         "ShopDaily", "ShopNewDeals", "ShopCrates", "ShopAmmo", "ShopSpecial", "ShopWalkie", "ShopExchange", "ShopSoldOut", "ShopOwned",
         "PriceCoins", "PriceWireless", "ShopNoCoins", "ShopNoWireless", "ShopBoughtCards", "ShopBoughtCard", "ShopBoughtWireless", "ShopExchanged",
+        "HintSquadCard", "HintEnemyCard", "HintEmptySlot", "HintPrepHero", "HintLessonStarts", "BuyCan", "BoostMove",
+        "HardnessOf", "Lives", "LivesNext", "LivesHold", "RewardIs", "HeroIs", "HeroNone", "LostLives", "LostProtected", "LostTime", "LostBudget",
     };
 
     public static void Check(ResourceStore store)
@@ -69,6 +71,7 @@ internal static class TextRules
         keys.AddRange(Enum.GetNames<BulletEffect>());
         keys.AddRange(FixedEntries);
         keys.AddRange(Enum.GetValues<StoreNoticeKind>().Select(Zorvath.Game.Presentation.StoreNoticeBalloon.EntryFor));
+        keys.AddRange(Enum.GetValues<Zorvath.UI.Refusal>().Select(Zorvath.UI.Refusals.TextKey));
         return keys.Where(k => k.Length > 0).Distinct(StringComparer.Ordinal);
     }
 }

@@ -35,7 +35,7 @@ public static class DeckRepair
         {
             int had = deck.card?.Length ?? 0;
             Log.Warning($"Stored deck {d + 1} has {had} slots instead of {size}; {(had > size ? "the extra slots are dropped" : "the missing slots are empty")}");
-            var slots = new DetailCard?[size];
+            var slots = Enumerable.Repeat(catalogue.emptyCard, size).ToArray();
             if (deck.card != null) Array.Copy(deck.card, slots, Math.Min(had, size));
             deck.card = slots;
             repaired++;

@@ -79,7 +79,9 @@ public sealed class TurningPortrait : Behaviour
 
     private void Draw()
     {
-        if (Picture is { } picture && frames.Length > 0) picture.sprite = frames[View];
+        if (Picture is not { } picture || frames.Length == 0) return;
+        picture.sprite = frames[View];
+        picture.color = Color.White;
     }
 
     /// <summary>The keys of the card's views, registered once per card; none when its model is not in content.</summary>

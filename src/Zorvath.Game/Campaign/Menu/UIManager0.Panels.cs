@@ -105,7 +105,8 @@ public sealed partial class UIManager0
 
     /// <summary>
     /// The device back key (Escape), for the whole run: it closes what is open on top, else turns
-    /// a side page back to the map, else asks whether to quit; a second press closes the question.
+    /// a side page back to the map (or closes the squad editor of a preparation), else asks whether
+    /// to quit; a second press closes the question.
     /// During a battle the battle's own keys have it.
     /// </summary>
     private IEnumerator ExitWatcher()
@@ -135,6 +136,7 @@ public sealed partial class UIManager0
         else if (useCardActivated) CancelPlacement();
         else if (selectedCard != null && selectedCard.gameObject.ActiveSelf) SelectedCardClic();
         else if (menu && ActivePage != 2) PageTranstion(2);
+        else if (!menu && pageThree != null && pageThree.gameObject.activeInHierarchy && pageThree.anchoredPosition.X == 0f) AcceptDeck();
         else if (ExitPanel != null)
         {
             ExitPanel.SetActive(true);

@@ -111,6 +111,7 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
 
     public Transform? CollectionPanel => handCardPanel;
     public Transform? DeckPanel => deckCardPanel;
+    public Transform? EnemyPanel => enemyCardPanel?.transform;
     public IReadOnlyList<DetailCard> HeroCards => Heroes;
     public GameObject? HeroLockMark => ChildPath.At(heroRawImage?.transform, 0)?.gameObject;
     public PlayerSaves Profile => playerData;
@@ -164,7 +165,11 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
             GameObject model = Instantiate(heroTemplate, heroSwip.transform);
             model.name = "Hero " + hero.Name;
             model.SetActive(true);
-            if (model.GetComponent<Card>() is { } widget) widget.UnitCart = hero;
+            if (model.GetComponent<Card>() is { } widget)
+            {
+                widget.upgradCost = upgradCost;
+                widget.UnitCart = hero;
+            }
         }
         heroSwip.OnHeroShown += HeroShown;
     }

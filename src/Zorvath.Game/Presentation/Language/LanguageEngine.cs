@@ -16,20 +16,11 @@ public sealed class LanguageEngine : Behaviour
     public const string prefsKey = "Language Setting";
     public const string DefaultLanguage = "fa";
 
+    /// <summary>The one engine of the current runtime.</summary>
     public static LanguageEngine? instance
     {
-        get => Single.Current.Engine;
-        set => Single.Current.Engine = value;
-    }
-
-    /// <summary>The one engine of a runtime.</summary>
-    private sealed class Single : ISubsystem<Single>
-    {
-        public LanguageEngine? Engine;
-
-        public static Single Current => Runtime.Current.Subsystem<Single>();
-
-        public static Single Create(Runtime runtime) => new();
+        get => RunValue<LanguageEngine, LanguageEngine?>.Current;
+        set => RunValue<LanguageEngine, LanguageEngine?>.Current = value;
     }
 
     public List<LanguageData> languages = new();
@@ -52,7 +43,7 @@ public sealed class LanguageEngine : Behaviour
             Log.Warning($"The stored language \"{code}\" is not one of the languages; using {stored.languageName}");
         }
         MakeCurrent(stored);
-        Log.Info("<color=blue>" + stored.languageName + "</color>");
+        Log.Info("Language: " + stored.languageName);
     }
 
     protected override void OnDestroy()
@@ -91,7 +82,7 @@ public sealed class LanguageEngine : Behaviour
             k = Math.Max(0, languages.IndexOf(now));
         }
         LanguageData next = languages[k + 1 < languages.Count ? k + 1 : 0];
-        Log.Info("<color=green>" + now.languageName + "</color><color=red> -> </color><color=navy>" + next.languageName + "</color>");
+        Log.Info("Language: " + now.languageName + " -> " + next.languageName);
         MakeCurrent(next);
         if (Stores.IsOpen) Stores.Preferences.SetString(prefsKey, next.language);
     }

@@ -135,7 +135,7 @@ public sealed class ProceduralPose : Behaviour
             {
                 dropToGround = HeightAboveGround();
                 // Units that write "DieState" pick the fall; the rest take turns so a squad does not fall alike.
-                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : Deaths.Current.Count++;
+                fallWay = dieState > 0f && float.IsFinite(dieState) ? (int)dieState : deathVariant >= 0 ? deathVariant : RunValue<Deaths, int>.Current++;
             }
         }
         else kindElapsed += dt;
@@ -383,13 +383,6 @@ public sealed class ProceduralPose : Behaviour
 
     private static float Wrap(float v, float period) => v >= period ? v - period * MathF.Floor(v / period) : v;
 
-    /// <summary>Deaths posed so far in one runtime: each takes the next fall, so a crowd does not fall alike.</summary>
-    private sealed class Deaths : ISubsystem<Deaths>
-    {
-        public int Count;
-
-        public static Deaths Current => Runtime.Current.Subsystem<Deaths>();
-
-        public static Deaths Create(Runtime runtime) => new();
-    }
+    /// <summary>Keys the deaths posed so far in a runtime: each takes the next fall, so a crowd does not fall alike.</summary>
+    private sealed class Deaths;
 }

@@ -39,24 +39,16 @@ public static class AnimatorControllers
     public static AnimatorController? Load(string name)
     {
         var store = Resources.Store;
-        var registration = Registration.Current;
-        if (!ReferenceEquals(store, registration.On))
+        if (!ReferenceEquals(store, RunValue<Registration, ResourceStore?>.Current))
         {
             AnimatorControllerLoader.Register(store);
-            registration.On = store;
+            RunValue<Registration, ResourceStore?>.Current = store;
         }
         var c = store.Load<AnimatorController>("Animators/" + name);
         if (c is null) Log.Warning($"Animation controller \"{name}\" could not be loaded");
         return c;
     }
 
-    /// <summary>The store whose loader a runtime registered.</summary>
-    private sealed class Registration : ISubsystem<Registration>
-    {
-        public ResourceStore? On;
-
-        public static Registration Current => Runtime.Current.Subsystem<Registration>();
-
-        public static Registration Create(Runtime runtime) => new();
-    }
+    /// <summary>Keys the store whose loader a runtime registered.</summary>
+    private sealed class Registration;
 }
