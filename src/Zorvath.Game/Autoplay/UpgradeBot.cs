@@ -14,7 +14,12 @@ namespace Zorvath.Autoplay;
 /// </summary>
 public sealed class UpgradeBot
 {
+    /// <summary>Gestures toward one card's upgrade before the bot leaves that card alone (a page that does not answer).</summary>
+    public const int MaxTries = 16;
+
     private bool visiting;
+    private int tries;
+    private readonly HashSet<DetailCard> givenUp = new();
 
     /// <summary>Upgrades pressed, for the report and tests.</summary>
     public int Upgrades { get; private set; }
@@ -27,12 +32,22 @@ public sealed class UpgradeBot
         if (preparing && !visiting && (menu.prepration is not { } prep || !prep || !prep.SquadShown)) return null;
         if (menu.upgrade is Upgrade { Open: true } screen)
             return screen.canClose && UIQuery.FindButton(Authoring.UpgradeScreenBuilder.CloseButton) is { } close ? PointerGesture.Tap(UIQuery.Centre(close)) : PointerGesture.Rest(10);
-        DetailCard? ready = Ready(menu);
+        DetailCard? ready = Ready(menu, givenUp);
+        if (ready != null && ++tries > MaxTries)
+        {
+            givenUp.Add(ready);
+            tries = 0;
+            ready = Ready(menu, givenUp);
+        }
         if (menu.InfoShown is { } shown)
         {
             string press = shown == ready ? "UpgradeButton" : "InfoCloseButton";
             if (UIQuery.FindButton(press) is not { } button) return null;
-            if (shown == ready) Upgrades++;
+            if (shown == ready)
+            {
+                Upgrades++;
+                tries = 0;
+            }
             return PointerGesture.Tap(UIQuery.Centre(button));
         }
         if (ready == null)
@@ -49,10 +64,10 @@ public sealed class UpgradeBot
         }
         Card? widget = menu.cardsInHand.Concat(menu.cardsInDesk).FirstOrDefault(w => w.UnitCart == ready && w.gameObject.activeInHierarchy);
         if (widget == null) return null;
-        // The collection's and the deck's actions each have an Info button: the one showing is pressed.
+        // The collection's and the deck's actions each have an Info button.
         if (menu.currentCard == widget && menu.selectedCard is { } overlay && overlay.gameObject.activeInHierarchy
-            && UIQuery.PressableButtons().FirstOrDefault(b => b.Name == "InfoButton") is { Name: not null } info)
-            return PointerGesture.Tap(UIQuery.Centre(info.Rect));
+            && (UIQuery.FindButton("InfoButton") ?? UIQuery.FindButton("DeckInfoButton")) is { } info)
+            return PointerGesture.Tap(UIQuery.Centre(info));
         return DeckBuilderBot.TapInView(menu, widget);
     }
 
@@ -63,12 +78,12 @@ public sealed class UpgradeBot
     /// The first card of the squad, in slot order, whose next upgrade the player can pay now: as a
     /// player would, it strengthens the cards it fights with rather than whatever has the copies.
     /// </summary>
-    public static DetailCard? Ready(UIManager0 menu)
+    public static DetailCard? Ready(UIManager0 menu, IReadOnlySet<DetailCard>? skip = null)
     {
         int coins = Wallet.Coin;
         foreach (DetailCard? card in menu.Deck.card)
         {
-            if (card == null || card.isLock || card.isEnemy || card == menu.emptyCard || card.Name == Card.EmptyCardName) continue;
+            if (card == null || card.isLock || card.isEnemy || card == menu.emptyCard || card.Name == Card.EmptyCardName || skip?.Contains(card) == true) continue;
             if (menu.upgradCost is not { } costs || !costs.TryGetCost(card.currentLevel, out int cost)) continue;
             if (card.currentCardCount >= cost && coins >= cost) return card;
         }
