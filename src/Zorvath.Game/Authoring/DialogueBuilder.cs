@@ -36,7 +36,7 @@ public static class DialogueBuilder
         panel.gameObject.SetActive(false);
 
         var tutorial = RectTransform.Create("TutorialPanel", canvas.transform).Stretch();
-        Button step = ScreenKit.Button(tutorial.transform, DialogueEngine.TutorialNextButtonName, "Next", 470, 700, 220, 84, CardPalette.Brass);
+        Button step = ScreenKit.Button(tutorial.transform, DialogueEngine.TutorialNextButtonName, "Next", 470, 700, 220, 84, CardPalette.BrassDeep);
         step.transform.SetSiblingIndex(0);
         var overlay = tutorial.gameObject.AddComponent<TutorialOverlay>();
         var hand = UIFactory.At(UIFactory.Panel(tutorial.transform, "Hand", Color.White), 0, 0, TutorialOverlay.HandSize, TutorialOverlay.HandSize);
@@ -78,7 +78,7 @@ public static class DialogueBuilder
         bubble.balloon = balloon;
         bubble.button = press;
 
-        var speaker = ScreenKit.Plain(balloon.transform, "Name", "", 20f, enemySide ? CardPalette.Alert : CardPalette.Olive, TextAnchor.UpperLeft);
+        var speaker = ScreenKit.Plain(balloon.transform, "Name", "", 20f, enemySide ? CardPalette.AlertDeep : CardPalette.Olive, TextAnchor.UpperLeft);
         speaker.rectTransform.Stretch(18, 10, 18, 140);
         speaker.raycastTarget = false;
         bubble.speakerName = speaker;
