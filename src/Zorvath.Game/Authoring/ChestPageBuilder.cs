@@ -151,7 +151,11 @@ public static class ChestPageBuilder
         var bar = ScreenKit.Bar(t, "Copies", 20, 384, PrizeWidth - 40, 26, CardPalette.Olive, 1f);
         var barText = UIFactory.Label(bar.transform, "Text", "", 18f, CardPalette.Text);
         barText.rectTransform.Stretch();
-        var amount = UIFactory.At(UIFactory.Label(t, "Amount", "", 52f, CardPalette.Brass, TextAnchor.MiddleRight), 8, 262, PrizeWidth - 24, 70);
+        // The amount on a dark tab over the picture's corner, so it reads on any picture.
+        var tab = UIFactory.At(UIFactory.Panel(t, "Amount", CardPalette.Night with { a = 1f }, 14f), PrizeWidth - 150, 268, 130, 62);
+        tab.raycastTarget = false;
+        var amount = UIFactory.Label(tab.transform, "Text", "", 44f, CardPalette.Brass);
+        amount.rectTransform.Stretch();
         amount.wrap = false;
         // The count text stands under the bar: the bar has its own text once it shows.
         countText.gameObject.SetActive(false);

@@ -150,7 +150,11 @@ public static class ShopPageBuilder
         back.raycastTarget = false;
         var picture = UIFactory.At(UIFactory.Panel(slot.transform, "Picture", Color.White, 12f), 30, 12, 150, 210);
         picture.raycastTarget = false;
-        var copies = UIFactory.At(UIFactory.Label(slot.transform, "Copies", "", 36f, CardPalette.Brass, TextAnchor.MiddleRight), 20, 176, 170, 50);
+        // The copies on a dark tab over the picture's corner, so they read on any picture.
+        var tab = UIFactory.At(UIFactory.Panel(slot.transform, "Copies", CardPalette.Night with { a = 1f }, 12f), 110, 180, 90, 46);
+        tab.raycastTarget = false;
+        var copies = UIFactory.Label(tab.transform, "Amount", "", 32f, CardPalette.Brass);
+        copies.rectTransform.Stretch();
         copies.wrap = false;
         PriceButton(slot.transform, "DailyBuy" + k, 16, 240, SlotWidth - 32, 66, buy);
         Mark(slot.transform, "ShopSoldOut", 20, 100, SlotWidth - 40, 50);

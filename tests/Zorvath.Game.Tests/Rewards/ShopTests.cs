@@ -90,7 +90,7 @@ public sealed class ShopTests
         {
             DetailCard card = shop.deals.At(slot)!;
             Assert.False(card.isLock);
-            string copies = ChildPath.Get<Zorvath.Platform.UI.Label>(shop.dailyParent, slot, ShopManager.SlotCopies)!.text;
+            string copies = ChildPath.Get<Zorvath.Platform.UI.Label>(shop.dailyParent, slot, ShopManager.SlotCopies, 0)!.text;
             Assert.Equal(card.CardRank!.typeName == "Special" ? "X2" : "X10", copies);
         }
         // Slots 0 and 1 never repeat in slots 2 and 3.
