@@ -122,7 +122,7 @@ public sealed class DesktopHost : IDisposable
             HostClock.SetRealtimeSinceStartup(runtime, clock.Elapsed.TotalSeconds);
             Raylib_cs.Raylib.BeginDrawing();
             long tickStart = Stopwatch.GetTimestamp();
-            runtime.Tick(dt);
+            Step(dt);
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             screen.Blit();
             Raylib_cs.Raylib.EndDrawing();
@@ -166,6 +166,31 @@ public sealed class DesktopHost : IDisposable
         if (w < MinWindowWidth || h < MinWindowHeight) return;
         var now = new WindowPlacement((int)at.X, (int)at.Y, w, h);
         if (WindowPlacement.Read(Stores.Preferences) != now) now.Write(Stores.Preferences);
+    }
+
+    /// <summary>
+    /// The simulation steps of one drawn frame, all of the same length; only the last one draws. A
+    /// game-time limit met between them ends the frame there, so --seconds names the same step at any speed.
+    /// </summary>
+    private void Step(float dt)
+    {
+        var pacing = FramePacing.For(runtime);
+        int steps = pacing.StepsPerFrame;
+        try
+        {
+            for (int k = 0; k < steps; k++)
+            {
+                if (k > 0 && limits.Reached(runtime, FramesRun, ScreenshotTaken)) break;
+                runtime.Input.HoldSource = k > 0;
+                runtime.Drawing = k == steps - 1;
+                runtime.Tick(pacing.Step(dt));
+            }
+        }
+        finally
+        {
+            runtime.Input.HoldSource = false;
+            runtime.Drawing = true;
+        }
     }
 
     /// <summary>Writes the last frame drawn into the virtual screen as a PNG (its folder is created); false when it could not be written.</summary>

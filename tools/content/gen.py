@@ -23,6 +23,7 @@ sys.path.insert(0, HERE)
 import cards as C          # noqa: E402
 import campaign as K       # noqa: E402
 import texts as T          # noqa: E402
+import texts_play as TP    # noqa: E402
 import dialogues as D      # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
@@ -411,7 +412,7 @@ def localization_tables() -> dict:
     for key, name_en, name_fa, desc_key, desc_en, desc_fa in T.TYPES:
         put(key, name_en, name_fa)
         put(desc_key, desc_en, desc_fa)
-    for key, english, persian in T.UI:
+    for key, english, persian in T.UI + TP.UI:
         put(key, english, persian)
     dialogue_en, dialogue_fa = {}, {}
     for key, english, persian in T.DIALOGUES:

@@ -508,8 +508,11 @@ DIALOGUES = [
     # On the map after the tutorials ("Menu000").
     ("Menu000_1", "Welcome to the map, commander. This is where every front begins.",
      "به نقشه خوش آمدی فرمانده. هر جبهه از اینجا شروع می|شود."),
-    ("Menu000_2", "Open your squad and put the rifleman in an empty slot.",
-     "گروهت را باز کن و تفنگدار را در یک خانه|ی خالی بگذار."),
+    ("Menu000_2", "Open your squad in the Collection and put the rifleman in an empty slot.",
+     "گروهت را در کلکسیون باز کن و تفنگدار را در یک خانه|ی خالی بگذار."),
+    ("Menu000_5", "Tap the rifleman.", "روی تفنگدار بزن."),
+    ("Menu000_6", "Now tap Use.", "حالا روی استفاده بزن."),
+    ("Menu000_7", "And tap an empty slot of your squad.", "و روی یک خانه|ی خالی گروهت بزن."),
     ("Menu000_3", "You have enough cards to upgrade him. Tap Upgrade.",
      "کارت کافی برای ارتقای او داری. روی ارتقا بزن."),
     ("Menu000_4", "Now drive to the marker and pick the first mission.",

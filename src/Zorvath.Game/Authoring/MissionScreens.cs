@@ -31,6 +31,7 @@ public static class MissionScreens
         var keys = hud.gameObject.AddComponent<HudShortcuts>();
         keys.hud = hud;
         keys.preparation = prep;
+        PlayHudBuilder.Attach(hud, prep);
         if (openOnStart) prep.gameObject.AddComponent<MissionScreenStarter>().preparation = prep;
         return (hud, prep);
     }

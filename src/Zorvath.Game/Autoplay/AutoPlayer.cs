@@ -47,7 +47,10 @@ public sealed class AutoPlayer : IInputSource
     private bool continued;
     private double? idleSince;
     private bool backPressed;
+    private GameManager? movesFor;
+    private readonly BotSkill skill = BotSkill.Expert;
     private readonly PickupSpotter pickups = new();
+    private readonly ConversationMoves talk = new();
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
@@ -59,6 +62,20 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
+
+    /// <summary>How well it plays (the expert unless told).</summary>
+    public BotSkill Skill
+    {
+        get => skill;
+        init
+        {
+            skill = value;
+            Squad.Skill = value;
+        }
+    }
+
+    /// <summary>The moves of the battle under way or the last one (its cards, strikes, heroes and boosts).</summary>
+    public BattleMoves? Battle { get; private set; }
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
@@ -109,7 +126,7 @@ public sealed class AutoPlayer : IInputSource
         // A loading screen covers everything until the change and any waiting one are done.
         if (SceneEngine.instance is { } scenes && scenes && (scenes.IsChanging || scenes.Waiting != null)) return Idle(false);
         // A conversation comes first: it covers the screen, or its step asks for a move.
-        PointerGesture? move = ConversationMoves.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
+        PointerGesture? move = talk.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
         return Idle(move != null) ?? move;
     }
 
@@ -167,7 +184,7 @@ public sealed class AutoPlayer : IInputSource
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
         if (!placeCards || hud == null || !hud.BattleRunning || hud.gameManager is not { } manager) return null;
         if (pickups.Pickup() is { } take) return take;
-        return Placements < (MaxPlacements ?? int.MaxValue) ? PlayACard(manager) : null;
+        return PlayACard(hud, manager);
     }
 
     /// <summary>A battle or its preparation is on: nothing to close while it runs its course.</summary>
@@ -255,18 +272,16 @@ public sealed class AutoPlayer : IInputSource
         Zorvath.Platform.Diagnostics.Log.Info($"The bot stops: {reason}");
     }
 
-    private PointerGesture? PlayACard(GameManager manager)
+    private PointerGesture? PlayACard(GameMenuManager hud, GameManager manager)
     {
-        var hand = UIQuery.Hand().Where(h => h.Playable).ToList();
-        if (hand.Count == 0) return null;
-        List<Node> cells = PlacementChoice.Cells();
-        foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
+        if (!ReferenceEquals(movesFor, manager) || Battle == null)
         {
-            if (slot.UnitCart is not { } card) continue;
-            if (PlacementChoice.CellFor(manager, cells, card) is not { } target) continue;
-            Placements++;
-            return PointerGesture.Drag(UIQuery.Centre(rect), target);
+            movesFor = manager;
+            Battle = new BattleMoves(Skill);
         }
-        return null;
+        int before = Battle.Cards;
+        PointerGesture? move = Battle.Next(hud, manager, (MaxPlacements ?? int.MaxValue) - (Placements - before));
+        Placements += Battle.Cards - before;
+        return move;
     }
 }

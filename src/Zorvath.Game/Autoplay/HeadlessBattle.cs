@@ -33,8 +33,9 @@ public sealed class HeadlessBattle : IDisposable
     /// <param name="career">True: the player plays on through every screen after the battle until nothing is left to press.</param>
     /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
     /// <param name="now">The real clock's time at start (null: the machine's); it then advances with game time, as in a headless run.</param>
+    /// <param name="skill">How well the built-in player plays.</param>
     public HeadlessBattle(string? mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
-        Action? beforeBoot = null, IInputSource? input = null, bool career = false, DateTimeOffset? now = null)
+        Action? beforeBoot = null, IInputSource? input = null, bool career = false, DateTimeOffset? now = null, BotSkill skill = BotSkill.Expert)
     {
         ownsData = dataFolder == null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +51,7 @@ public sealed class HeadlessBattle : IDisposable
         clock = new BattleClock(Runtime);
         BattleReport.Clock = clock;
         if (mission != null) MissionRequest.Install(mission);
-        Player = new AutoPlayer(placeCards: autoplay, career: career);
+        Player = new AutoPlayer(placeCards: autoplay, career: career) { Skill = skill };
         Runtime.Input.Overlays.Add(input ?? Player);
     }
 

@@ -38,6 +38,7 @@ public static class BattleReport
             ["noEnemy"] = battle.SpawnData?.noEnemy,
             ["waves"] = battle.SpawnData?.waves.Count,
             ["deadUnits"] = battle.deadUnits,
+            ["stats"] = BattleStatsReport.Section(Runtime.Current),
         };
         if (DropLog.Current is { } drops)
         {

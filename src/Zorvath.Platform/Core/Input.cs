@@ -46,6 +46,11 @@ public sealed class InputState
     private bool prevHeld;
 
     public IInputSource? Source { get; set; }
+    /// <summary>
+    /// Set by a host for the extra steps of one drawn frame: the main source is not asked again, so
+    /// the frame keeps the keys and pointer it last saw without repeating their presses and releases.
+    /// </summary>
+    public bool HoldSource { get; set; }
     /// <summary>Extra sources fed after the main one (scripted input, the autoplay bot).</summary>
     public List<IInputSource> Overlays { get; } = new();
 
@@ -59,7 +64,7 @@ public sealed class InputState
     {
         prevHeld = frame.PointerHeld;
         frame.BeginFrame();
-        Source?.Poll(frame);
+        if (!HoldSource) Source?.Poll(frame);
         foreach (var o in Overlays) o.Poll(frame);
         PointerDown = frame.PointerHeld && !prevHeld;
         PointerUp = !frame.PointerHeld && prevHeld;

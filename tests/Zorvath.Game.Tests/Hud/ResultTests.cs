@@ -160,6 +160,20 @@ public class ResultTests
     }
 
     [Fact]
+    public void A_balloon_left_from_the_battle_goes_when_the_result_page_shows()
+    {
+        using var rig = Rig(TwoChapters(), 1);
+        Assert.NotNull(rig.Hud.notice);
+        rig.Hud.Win();
+        rig.Seconds(GameMenuManager.ResultPageDelay - 1f);
+        rig.Hud.notice!.seconds = 60f;
+        rig.Hud.notice.Show("His special move is not ready yet.", rig.Hud.transform);
+        rig.Seconds(2f);
+        Assert.True(rig.Hud.ResultShown);
+        Assert.Equal("", rig.Hud.notice.Current);
+    }
+
+    [Fact]
     public void A_loss_writes_nothing()
     {
         using var rig = Rig(TwoChapters(), 1);

@@ -126,6 +126,37 @@ public sealed class StoredDeckTests
         }
     }
 
+    /// <summary>
+    /// A hero won in one run is owned in the next, and a deck that names him keeps him, whether the
+    /// menu controller reads the profile or a screen does before any menu has published one.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hero_won_in_one_run_is_owned_and_kept_in_the_deck_in_the_next(bool throughTheMenu)
+    {
+        using var data = new TempFolder();
+        using (var run = new MenuRun(data.Path))
+        {
+            DetailCard bahram = run.Menu.Heroes.Single(c => c.Name == "HeroBahram");
+            bahram.isLock = false;
+            Stores.Save.Save(bahram.Name, bahram);
+            run.Menu.Deck.hero = bahram;
+            run.Menu.playerData.SaveDeck();
+        }
+        using var again = new MenuRun(data.Path);
+        DetailCard hero = again.Menu.Heroes.Single(c => c.Name == "HeroBahram");
+        if (!throughTheMenu)
+        {
+            // As the authored record reads before any progress is loaded, with no menu profile published.
+            hero.isLock = true;
+            Zorvath.Campaign.Wallet.Profile = null;
+        }
+        PlayerSaves profile = throughTheMenu ? again.Menu.playerData : Zorvath.Campaign.ProfileSource.Current;
+        Assert.False(hero.isLock);
+        Assert.Equal("HeroBahram", Zorvath.Campaign.ProfileSource.FirstDeck(profile).hero?.Name);
+    }
+
     private static IEnumerable<string> LockedShown(MenuRun run)
         => run.Menu.lockedCardPanel!.Children.Select(t => t.gameObject.GetComponent<Zorvath.UI.Card>()!.UnitCart!.Name);
 

@@ -164,6 +164,9 @@ public sealed partial class GameMenuManager
     {
         yield return new WaitForSeconds(ResultPageDelay);
         if (hudCanvas != null) hudCanvas.gameObject.SetActive(false);
+        // A balloon from the battle (a refused card or tool) means nothing on the result page and would cover its buttons.
+        notice?.Clear();
+        EngineObject.FindObjectOfType<UIManager0>()?.DespawnNotif();
         if (!loss) dialogueEngine?.ShowDialogue("Win" + Zorvath.Data.ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionNumber", 1)), false);
         if (page != null)
         {

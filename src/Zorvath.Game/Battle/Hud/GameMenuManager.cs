@@ -89,6 +89,12 @@ public sealed partial class GameMenuManager : Behaviour
     /// <summary>A battle is running: started and not yet decided.</summary>
     public bool BattleRunning => subscribed && !GameManager.IsDecided;
 
+    /// <summary>The hero button would take the hero now (what its cooldown fill shows).</summary>
+    public bool HeroReady => hero != null && !heroCooling && !selectedHero;
+
+    /// <summary>The boost button would hand out a can now: cans left (its counter) and not cooling down.</summary>
+    public bool BoostReady => tuna > 0 && !boosted && !selectedBoost;
+
     public GameMode Mode => gameManager != null && gameManager ? gameManager.gameMode : GameMode.Deffense;
 
     public Button? HeroButton => ChildPath.Get<Button>(supportPanel?.transform, 0);

@@ -94,6 +94,7 @@ public sealed class AnimationHandler : Behaviour, IChestAnimation
         i = -3;
         gotCard.Clear();
 
+        uiManager?.DespawnNotif();
         Disable3dObject();
         rewardBox?.SetActive(true);
         if (rewardBox != null && chestTemplate != null)
