@@ -22,6 +22,8 @@ COMMANDER = ("Commander", OVER_GRID)
 # Action numbers the tutorial steps use.
 PLACE_UNIT, PLACE_HERO, PLACE_DEFENDER, TAP_CRATE, TAP_PICKUP, ENEMY_NEAR = 1, 2, 3, 4, 5, 7
 BOOST_USED = 21          # reported by the battle interface when a boost is used
+# The menu's lesson: the card page, the rifleman, Use, and a squad slot (the menu reports the placement).
+OPEN_CARDS, TAP_CARD, TAP_USE, TAP_SLOT = 31, 32, 33, 34
 NEXT = -1                # done with the next button
 
 # The season finales: their briefings bring the boss in to speak.
@@ -43,7 +45,9 @@ CONVERSATIONS = {
     "Win002": (False, [COMMANDER], [(0, "Win002_1")], []),
     # The map's first visit, and the first campaign chapter's preparation, battle and win.
     "Menu000": (False, [("Commander", LOW)],
-                [(0, "Menu000_1"), (0, "Menu000_2"), (0, "Menu000_3"), (0, "Menu000_4")], []),
+                [(0, "Menu000_1"), (0, "Menu000_2"), (0, "Menu000_5"), (0, "Menu000_6"), (0, "Menu000_7"),
+                 (0, "Menu000_3"), (0, "Menu000_4")],
+                [(1, OPEN_CARDS), (2, TAP_CARD), (3, TAP_USE), (4, TAP_SLOT)]),
     "mission003": (False, [("Commander", LOW)], [(0, "mission003_1"), (0, "mission003_2")], []),
     "Prepration003": (False, [("Commander", LOW)],
                       [(0, "Prepration003_1"), (0, "Prepration003_2"), (0, "Prepration003_3")], [(0, NEXT), (1, NEXT)]),
@@ -67,4 +71,8 @@ HINTS = [
     dict(id=TAP_PICKUP, gesture="tap", **{"from": "pickup"}, reportedBy="Variables/isCollect"),
     dict(id=ENEMY_NEAR, gesture="none", letTimeRun=True),
     dict(id=BOOST_USED, gesture="drag", **{"from": "widget:BoostButton"}, to="unit"),
+    dict(id=OPEN_CARDS, gesture="tap", **{"from": "widget:CardsTab"}, reportedBy="tap"),
+    dict(id=TAP_CARD, gesture="tap", **{"from": "widget:Rifleman"}, reportedBy="tap"),
+    dict(id=TAP_USE, gesture="tap", **{"from": "widget:UseButton"}, reportedBy="tap"),
+    dict(id=TAP_SLOT, gesture="tap", **{"from": "widget:Slot 3"}),
 ]

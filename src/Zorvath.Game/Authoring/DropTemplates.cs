@@ -17,6 +17,8 @@ public static class DropTemplates
 {
     public const float CrateDrag = 3f;
     public const float HoverDrag = 2.5f;
+    /// <summary>Pickups are drawn larger than life: they must be found and tapped among the units.</summary>
+    public const float PickupScale = 1.7f;
 
     private static readonly Dictionary<string, GameObject> Made = new(StringComparer.Ordinal);
 
@@ -43,7 +45,18 @@ public static class DropTemplates
         Look(go, PrimitiveType.Cube, new Color(0.55f, 0.38f, 0.2f), Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f));
         Look(go, PrimitiveType.Cube, new Color(0.36f, 0.24f, 0.12f), new Vector3(0f, 0f, 0.46f), new Vector3(0.95f, 0.16f, 0.02f));
         Look(go, PrimitiveType.Cube, new Color(0.36f, 0.24f, 0.12f), new Vector3(0f, 0f, -0.46f), new Vector3(0.95f, 0.16f, 0.02f));
-        var chute = Look(go, PrimitiveType.Sphere, new Color(0.92f, 0.9f, 0.82f), new Vector3(0f, 2.2f, 0f), new Vector3(2.2f, 0.9f, 2.2f));
+        // The parachute: an olive canopy with a pale crown, and four cords down to the crate's corners.
+        var chute = GameObject.CreateTemplate("Parachute");
+        chute.transform.SetParent(go.transform, false);
+        Look(chute, PrimitiveType.Sphere, new Color(0.42f, 0.48f, 0.28f), new Vector3(0f, 2.3f, 0f), new Vector3(2.4f, 0.8f, 2.4f));
+        Look(chute, PrimitiveType.Sphere, new Color(0.93f, 0.9f, 0.8f), new Vector3(0f, 2.62f, 0f), new Vector3(1.1f, 0.3f, 1.1f));
+        foreach (var (x, z) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
+        {
+            Vector3 top = new(x * 1.05f, 2.1f, z * 1.05f), bottom = new(x * 0.4f, 0.4f, z * 0.4f);
+            Vector3 cord = top - bottom;
+            Look(chute, PrimitiveType.Cylinder, new Color(0.2f, 0.2f, 0.18f), (top + bottom) / 2f, new Vector3(0.03f, cord.Length() / 2f, 0.03f),
+                Upright(Vector3.Normalize(cord)), unlit: true);
+        }
         go.AddComponent<ParachuteLook>().chute = chute.transform;
         return go;
     });
@@ -84,6 +97,10 @@ public static class DropTemplates
         var turn = GameObject.CreateTemplate("Look");
         turn.transform.SetParent(go.transform, false);
         turn.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        turn.transform.localScale = new Vector3(PickupScale);
+        // A soft glow on the ground under it, so a pickup is seen among the units.
+        var glow = Look(go, PrimitiveType.Cylinder, new Color(1f, 0.85f, 0.3f, 0.4f), new Vector3(0f, 0.03f, 0f), new Vector3(1.5f, 0.01f, 1.5f), unlit: true);
+        glow.GetComponent<MeshRenderer>()!.sharedMaterial!.transparent = true;
         go.AddComponent<ParachuteLook>().spin = turn.transform;
         switch (kind.type)
         {
@@ -128,6 +145,14 @@ public static class DropTemplates
         if (go.GetComponent<AttackReceiver>() is { } receiver) receiver.floatingText = null;
         return go;
     });
+
+    /// <summary>The turn that stands a shape's up axis along <paramref name="direction"/>.</summary>
+    private static Quaternion Upright(Vector3 direction)
+    {
+        Vector3 axis = Vector3.Cross(Vector3.UnitY, direction);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
 
     private static GameObject Body(string name, string tag, int layer, bool gravity, float drag)
     {

@@ -54,6 +54,7 @@ public sealed class AutoPlayer : IInputSource
     private GameManager? movesFor;
     private readonly BotSkill skill = BotSkill.Expert;
     private readonly PickupSpotter pickups = new();
+    private readonly ConversationMoves talk = new();
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
@@ -82,6 +83,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
+
+    /// <summary>The upgrades made over the map, between battles.</summary>
+    public UpgradeBot Upgrades { get; } = new();
 
     /// <summary>Cards released over the field.</summary>
     public int Placements { get; private set; }
@@ -126,7 +130,7 @@ public sealed class AutoPlayer : IInputSource
         // A loading screen covers everything until the change and any waiting one are done.
         if (SceneEngine.instance is { } scenes && scenes && (scenes.IsChanging || scenes.Waiting != null)) return Idle(false);
         // A conversation comes first: it covers the screen, or its step asks for a move.
-        PointerGesture? move = ConversationMoves.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
+        PointerGesture? move = talk.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
         return Idle(move != null) ?? move;
     }
 
@@ -155,11 +159,15 @@ public sealed class AutoPlayer : IInputSource
         if (War() is { } war) return war;
         if (PlayCards() is { } cards) return cards;
         if (BattleUnderWay()) return null;
+        if (Upgrade() is { } upgrade) return upgrade;
         if (SeasonPanel() is { } panel) return panel;
         if (Fronts() is { } front) return front;
         if (Finished) return null;
         return ScreenMoves.Closer(name => name == "CloseSeasonButton") is { } close ? PointerGesture.Tap(UIQuery.Centre(close.Rect)) : null;
     }
+
+    /// <summary>Only the expert spends its copies and coins on upgrades.</summary>
+    private PointerGesture? Upgrade() => Skill == BotSkill.Expert ? Upgrades.Next() : null;
 
     private PointerGesture? War()
     {
@@ -170,7 +178,8 @@ public sealed class AutoPlayer : IInputSource
             warPresses = 0;
             continued = false;
         }
-        // Before each battle the squad is built from the best cards owned.
+        // Before each battle in a career, cards ready for it are upgraded; then the squad is built from the best cards owned.
+        if (career && warPresses == 0 && Upgrade() is { } upgrade) return upgrade;
         if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
         if (UIQuery.FindButton("WarButton") is not { } war) return null;
         if (warPresses >= MaxWarPresses)

@@ -12,19 +12,28 @@ namespace Zorvath.Autoplay;
 /// (a tap, or a drag from its first target to its second), presses a step's next button, and taps
 /// through the lines (a first tap completes a line, the next goes on).
 /// </summary>
-public static class ConversationMoves
+public sealed class ConversationMoves
 {
+    // Where the hand pointed at the last look: a target still sliding into place is waited for.
+    private Vector2? lastHint;
+
     /// <summary>
     /// The move a conversation on screen asks for; null when none shows or its step waits for the
     /// battle itself. <paramref name="followHints"/> false: a stand-in that places nothing reads
     /// the lines but does not do what the hand shows, so a lesson waits for it.
     /// </summary>
-    public static PointerGesture? Next(bool followHints = true)
+    public PointerGesture? Next(bool followHints = true)
     {
         DialogueEngine? talk = DialogueEngine.instance;
         if (talk == null || !talk || !talk.IsShowing) return null;
         if (followHints && talk.TutorialShown && talk.TutorialAnim?.CurrentGesture is { } hint)
+        {
+            bool still = lastHint is { } seen && Vector2.Distance(seen, hint.From) < 2f;
+            lastHint = hint.From;
+            if (!still) return PointerGesture.Wait();
+            lastHint = null;
             return hint.Gesture == "drag" ? PointerGesture.Drag(hint.From, hint.To, steps: 16) : PointerGesture.Tap(hint.From);
+        }
         if (UIQuery.FindButton(DialogueEngine.TutorialNextButtonName) is { } step) return PointerGesture.Tap(UIQuery.Centre(step));
         // A step waiting for the battle itself (the hand shows nothing): its typed line is completed, then the battle goes on.
         if (talk.TutorialShown)

@@ -118,6 +118,8 @@ public sealed class SceneEngine : Behaviour
         }
         changing = true;
         LastRequested = name;
+        // A conversation belongs to the screen it was asked for on.
+        DialogueEngine.instance?.Interrupt();
         StartCoroutine(ChangeRoutine(name));
     }
 

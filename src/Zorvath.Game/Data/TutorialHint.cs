@@ -23,8 +23,14 @@ public sealed class TutorialHint : IValidatable
     public string from = "";
     public string to = "";
 
-    /// <summary>A shared variable ("Variables/..."); any change of it while the step waits reports the step as done.</summary>
+    /// <summary>
+    /// What reports the step done besides the game's own reports: a shared variable
+    /// ("Variables/..."), any change of which while the step waits does; or "tap": a tap on the
+    /// hint's first target (a control that reports nothing itself).
+    /// </summary>
     public string reportedBy = "";
+
+    public const string ByTap = "tap";
 
     /// <summary>The game runs on while the step waits (it waits for something that takes time).</summary>
     public bool letTimeRun;
@@ -44,7 +50,9 @@ public sealed class TutorialHint : IValidatable
         context.Check(Gestures.Contains(gesture), nameof(gesture), $"is '{gesture}'; use one of {string.Join(", ", Gestures)}");
         if (gesture != "none") CheckTarget(context, nameof(from), from);
         if (gesture == "drag") CheckTarget(context, nameof(to), to);
-        if (reportedBy.Length > 0)
+        if (reportedBy == ByTap)
+            context.Check(gesture == "tap" && Parse(from).Kind is "widget" or "card", nameof(reportedBy), "is 'tap', which needs a tap on a widget or a card");
+        else if (reportedBy.Length > 0)
             context.Check(Zorvath.Core.Listener.Kinds.ContainsKey(reportedBy) && context.ResourceExists(reportedBy),
                 nameof(reportedBy), $"names '{reportedBy}', which is not one of the tutorial's shared variables");
     }

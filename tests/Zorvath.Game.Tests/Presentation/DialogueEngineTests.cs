@@ -270,4 +270,31 @@ public sealed class DialogueEngineTests
         rig.Frames(3);
         Assert.Equal((1, 1), (rig.Engine.index, rig.Engine.i));
     }
+
+    [Fact]
+    public void A_conversation_left_by_a_scene_change_is_closed_unrecorded_and_shows_again_when_next_asked_for()
+    {
+        using var rig = new DialogueRig(("Menu000", Talk(new[] { 0, 0 }, new[] { (1, 31) })), ("Later", Talk(new[] { 0 })));
+        rig.Engine.ShowDialogue("Menu000", true);
+        rig.Frames(2);
+        rig.Engine.ShowDialogue("Later", true);
+        rig.Next();
+        rig.Next();
+        Assert.True(rig.Engine.TutorialShown);
+
+        rig.Engine.Interrupt();
+        rig.Frames(2);
+        Assert.False(rig.Engine.IsShowing);
+        Assert.False(rig.Engine.TutorialShown);
+        Assert.False(rig.Passed("Menu000"));
+        Assert.Equal(1f, rig.TimeScale);
+
+        rig.Engine.ShowDialogue("Menu000", false);
+        rig.Frames(2);
+        Assert.True(rig.Engine.IsShowing);
+        Assert.Equal((0, 0), (rig.Engine.i, rig.Engine.index));
+        // The one that was waiting went too.
+        rig.ReadToEnd();
+        Assert.Equal(new[] { "Menu000", "Menu000" }, DialogueLog.Current!.Shown);
+    }
 }

@@ -156,6 +156,33 @@ public sealed partial class DialogueEngine : Behaviour, IDialogueService, ITutor
         if (!Stores.Save.Exists(key, SaveStore.TutorialFile)) Stores.Save.SetBool(key, true, SaveStore.TutorialFile);
     }
 
+    /// <summary>
+    /// The screen it was shown on is left (a scene change): the conversation showing and the one
+    /// waiting go without being recorded as passed, so they show again the next time they are
+    /// asked for; their pause goes with them.
+    /// </summary>
+    public void Interrupt()
+    {
+        if (isFinished && tmp == null) return;
+        if (dialogue != null) DialogueLog.Current?.Ended(dialogue.name);
+        StopAllCoroutines();
+        conversation = null;
+        tmp = null;
+        dialogue = null;
+        isFinished = true;
+        isTutorial = false;
+        nextDialogue = nextAction = bTutorial = true;
+        index = 0;
+        currentID = -1;
+        transiionType = 1;
+        unitDialogue?.Hide();
+        enemyDialogue?.Hide();
+        SetDimming(true);
+        HidePanel();
+        runningPauses = waitingPauses = false;
+        GamePause.Current.Release(this);
+    }
+
     /// <summary>Hands the pause over from the conversation that ended to the one that waits, or gives it back.</summary>
     private void HandOverPause(bool nextWaits)
     {

@@ -47,6 +47,7 @@ public sealed class TutorialOverlay : Behaviour
 
     public void Stop()
     {
+        Unwire();
         Showing = int.MinValue;
         hint = null;
         CurrentGesture = null;
@@ -58,7 +59,38 @@ public sealed class TutorialOverlay : Behaviour
     {
         if (hint == null) return;
         clock += Time.unscaledDeltaTime;
+        if (hint.reportedBy == TutorialHint.ByTap) WireTappedControl();
         Refresh();
+    }
+
+    private Button? tapped;
+    private int tappedFor = int.MinValue;
+
+    /// <summary>
+    /// A control that reports nothing itself: the step is done when the control is really pressed,
+    /// so a tap beside it (or on it as it slides into place) does not count.
+    /// </summary>
+    private void WireTappedControl()
+    {
+        var (kind, name) = TutorialHint.Parse(hint!.from);
+        Button? now = kind == "widget" ? UIQuery.FindShown(name)?.GetComponent<Button>()
+            : kind == "card" ? UIQuery.FindShown("Card " + name)?.GetComponent<Button>() : null;
+        if (ReferenceEquals(now, tapped)) return;
+        Unwire();
+        tapped = now;
+        tappedFor = Showing;
+        tapped?.onClick.AddListener(ReportTap);
+    }
+
+    private void ReportTap()
+    {
+        if (tappedFor == Showing) DialogueEngine.instance?.NextAction(tappedFor);
+    }
+
+    private void Unwire()
+    {
+        if (tapped != null && tapped) tapped.onClick.RemoveListener(ReportTap);
+        tapped = null;
     }
 
     private void Refresh()
@@ -208,6 +240,8 @@ public sealed class TutorialOverlay : Behaviour
             minY = MathF.Min(minY, p.Y);
             maxY = MathF.Max(maxY, p.Y);
         }
-        return new RectF(minX, minY, maxX - minX, maxY - minY);
+        // A little inside the cell, so the frames of neighbouring cells do not overlap.
+        float insetX = (maxX - minX) * 0.1f, insetY = (maxY - minY) * 0.1f;
+        return new RectF(minX + insetX, minY + insetY, maxX - minX - 2f * insetX, maxY - minY - 2f * insetY);
     }
 }
