@@ -161,7 +161,8 @@ public sealed partial class GameMenuManager
     private IEnumerator DelayedPage(Canvas? page, bool loss)
     {
         yield return new WaitForSeconds(ResultPageDelay);
-        if (hudCanvas != null) hudCanvas.gameObject.SetActive(false);
+        // The canvas goes, not its object: switching off the object would end this very routine (and the page's details with it).
+        if (hudCanvas != null) hudCanvas.enabled = false;
         if (!loss) dialogueEngine?.ShowDialogue("Win" + Zorvath.Data.ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionNumber", 1)), false);
         if (page != null)
         {
