@@ -46,4 +46,14 @@ public sealed class MenuLessonTests
         Assert.Equal(31, engine.CurrentTutorialID);
         Assert.True(engine.TutorialShown);
     }
+
+    [Theory]
+    [InlineData(3, 2, "Menu000")]
+    [InlineData(6, 3, null)]
+    public void The_first_map_visit_after_the_tutorials_shows_the_lesson_whatever_the_tutorials_did_to_the_last_mission(int mission, int lastMission, string? shown)
+    {
+        using var run = new MenuRun(mission: mission, conversationsRead: false, beforeBoot: save => save.SetInt("LastMission", lastMission));
+        run.Frames(10);
+        Assert.Equal(shown == null ? Array.Empty<string>() : new[] { shown }, DialogueLog.Current!.Shown);
+    }
 }
