@@ -12,6 +12,7 @@ internal sealed class RaylibInput : IInputSource
         frame.PointerPosition = Raylib_cs.Raylib.GetMousePosition();
         frame.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.GetTouchPointCount() > 0;
         frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        frame.Focused = Raylib_cs.Raylib.IsWindowFocused();
         float h = 0f, v = 0f;
         foreach (var (key, rl) in Keys)
         {

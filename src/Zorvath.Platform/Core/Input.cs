@@ -20,6 +20,8 @@ public sealed class InputFrame
     public readonly HashSet<Key> KeysPressed = new();
     public readonly HashSet<Key> KeysReleased = new();
     public readonly List<char> Characters = new();
+    /// <summary>The window has the keyboard focus (a window that loses it may pause the game).</summary>
+    public bool Focused = true;
     /// <summary>Virtual joystick axes, -1..1.</summary>
     public float Horizontal, Vertical;
 
@@ -59,6 +61,13 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public InputFrame Frame => frame;
+
+    /// <summary>Whether the pointer counts as held in the frame before the next one (a replay starts as the recorded frame ended).</summary>
+    public void ResumeFrom(bool pointerHeld)
+    {
+        frame.PointerHeld = pointerHeld;
+        prevHeld = pointerHeld;
+    }
 
     internal void Snapshot()
     {
