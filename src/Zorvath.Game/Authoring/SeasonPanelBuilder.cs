@@ -44,7 +44,6 @@ public static class SeasonPanelBuilder
         for (int k = 0; k < Buttons; k++) ChapterButton(loader, grid.transform, k);
 
         ScreenKit.Button(t, "CloseSeasonButton", "Close", 200, 810, 260, 84, CardPalette.PanelLight, loader.close);
-        canvas.gameObject.AddComponent<SeasonPanelOpener>().panel = loader;
         return loader;
     }
 

@@ -20,7 +20,7 @@ public sealed class InputFrame
     public readonly HashSet<Key> KeysPressed = new();
     public readonly HashSet<Key> KeysReleased = new();
     public readonly List<char> Characters = new();
-    /// <summary>Virtual joystick axes, -1..1.</summary>
+    /// <summary>A device's own stick axes (a gamepad), -1..1; keys and on-screen controls are added when the axis is read.</summary>
     public float Horizontal, Vertical;
 
     public void BeginFrame()
@@ -45,6 +45,8 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private bool prevHeld;
 
+    private readonly Dictionary<string, VirtualAxis> virtualAxes = new(StringComparer.Ordinal);
+
     public IInputSource? Source { get; set; }
     /// <summary>Extra sources fed after the main one (scripted input, the autoplay bot).</summary>
     public List<IInputSource> Overlays { get; } = new();
@@ -54,6 +56,35 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public InputFrame Frame => frame;
+
+    /// <summary>Registers an on-screen axis under its name; one already registered under the name is replaced.</summary>
+    public void RegisterVirtualAxis(VirtualAxis axis) => virtualAxes[axis.name] = axis;
+
+    /// <summary>Removes the axis of that name, only when it is <paramref name="axis"/> (null: whichever it is).</summary>
+    public void UnRegisterVirtualAxis(string name, VirtualAxis? axis = null)
+    {
+        if (virtualAxes.TryGetValue(name, out VirtualAxis? held) && (axis is null || ReferenceEquals(held, axis))) virtualAxes.Remove(name);
+    }
+
+    public bool AxisExists(string name) => virtualAxes.ContainsKey(name);
+
+    /// <summary>
+    /// The axis as the game reads it, -1 … 1: the device's own (a gamepad), the arrow keys and
+    /// WASD (right and up positive), and the on-screen control registered under the name, together.
+    /// </summary>
+    public float Axis(string name)
+    {
+        float value = name switch
+        {
+            "Horizontal" => frame.Horizontal + KeyAxis(Key.Right, Key.D) - KeyAxis(Key.Left, Key.A),
+            "Vertical" => frame.Vertical + KeyAxis(Key.Up, Key.W) - KeyAxis(Key.Down, Key.S),
+            _ => 0f,
+        };
+        if (virtualAxes.TryGetValue(name, out VirtualAxis? axis)) value += axis.GetValue;
+        return float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
+    private float KeyAxis(Key a, Key b) => frame.KeysHeld.Contains(a) || frame.KeysHeld.Contains(b) ? 1f : 0f;
 
     internal void Snapshot()
     {
@@ -81,12 +112,11 @@ public static class Input
     public static float mouseScrollDelta => S.Frame.ScrollDelta;
     public static int touchCount => S.PointerHeld || S.PointerUp ? 1 : 0;
 
-    public static float GetAxis(string axis) => axis switch
-    {
-        "Horizontal" => S.Frame.Horizontal,
-        "Vertical" => S.Frame.Vertical,
-        _ => 0f,
-    };
+    /// <summary>The named axis (keys, on-screen controls and devices together), -1 … 1.</summary>
+    public static float GetAxis(string axis) => S.Axis(axis);
+
+    /// <summary>The same as <see cref="GetAxis"/>: no axis here is smoothed.</summary>
+    public static float GetAxisRaw(string axis) => S.Axis(axis);
 }
 
 /// <summary>The virtual screen the game draws into; the window letterboxes it. One per runtime.</summary>
