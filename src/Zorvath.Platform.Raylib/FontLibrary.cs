@@ -123,6 +123,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         Range(0x2212, 0x2212);
         Range(0x25A0, 0x25CF);   // geometric shapes (stars, dots)
         Range(0x2605, 0x2606);
+        Range(0x2665, 0x2665);   // heart (the lives counter)
         Range(0x0600, 0x06FF);
         Range(0xFB50, 0xFDFF);
         Range(0xFE70, 0xFEFF);

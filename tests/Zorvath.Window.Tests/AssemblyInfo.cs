@@ -1,2 +1,2 @@
-// Each test starts the game; one at a time keeps the X server and the machine calm.
+// Each test starts the real program on the one X display, whose pointer and focus the input tests drive: one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

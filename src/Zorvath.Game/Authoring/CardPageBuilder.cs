@@ -122,6 +122,7 @@ public static class CardPageBuilder
         grid.constraintCount = columns;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(0, 0, 4, 8);
+        grid.gameObject.AddComponent<RtlRow>();
         return grid;
     }
 

@@ -5,6 +5,7 @@ using Zorvath.Game.Presentation.Models;
 using Zorvath.Platform;
 using Zorvath.Platform.Animation;
 using Zorvath.Platform.Content;
+using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Authoring;
 
@@ -35,6 +36,7 @@ public static class HeroTemplates
         model.gameObject.AddComponent<SubAI>().intractor = SubAI.SubAIIntractor.Hero;
         model.gameObject.AddComponent<MaterialProperties>();
         model.gameObject.AddComponent<HeroLook>();
+        model.gameObject.AddComponent<HeroMuzzleFlash>().flash = EffectTemplates.Find(ParticlePresets.MuzzleFlash);
         var rig = ModelBuilder.Build(UnitModels.ModelFor(name, UnitArchetype.Hero, enemy: false), model, Team.Friendly);
 
         hero.anim = animator;

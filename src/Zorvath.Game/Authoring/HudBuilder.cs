@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -30,6 +31,8 @@ public static class HudBuilder
         BuildSupport(menu, root);
 
         menu.dragGhost = BuildGhost(root);
+        var anchor = ScreenKit.Box(root, "FieldAnchor", 0, 0, 2, 2);
+        menu.fieldAnchor = anchor;
         menu.notice = ToastBuilder.Build(root);
         menu.cannedPanel = BuildCanOffer(menu);
         menu.victoryPanel = BuildVictory(menu);
@@ -65,9 +68,45 @@ public static class HudBuilder
         var ambush = ScreenKit.Button(root, "AmbushButton", "AmbushButton", 220, 180, 280, 76, CardPalette.Alert, menu.ClickAmbush);
         ambush.gameObject.SetActive(false);
         menu.ambush = ambush.gameObject;
-        var help = ScreenKit.Text(root, "ModeHelp", "tip1", 20f, CardPalette.Sand);
-        UIFactory.At(help, 20, 118, 360, 48);
+        // The drag hint sits on its own dark plate above the hand, readable over any ground.
+        var help = ScreenKit.Panel(root, "ModeHelp", 20, 930, 570, 70, CardPalette.Night);
+        help.raycastTarget = false;
+        help.outlineWidth = 2f;
+        help.outlineColor = CardPalette.Brass;
+        ScreenKit.Text(help.transform, "Text", "tip1", 22f, CardPalette.Sand).rectTransform.Stretch(12, 4, 12, 4);
         menu.helpHeader = help.gameObject;
+        BuildLives(menu, root);
+    }
+
+    /// <summary>Under the top bar: the lives left of the maximum and what the next enemy through costs.</summary>
+    private static void BuildLives(GameMenuManager menu, Transform root)
+    {
+        // One low line under the top bar, so it hides as little of the far end of the field as it can.
+        var panel = ScreenKit.Panel(root, "Lives", 20, 118, 420, 46, CardPalette.Night);
+        panel.raycastTarget = false;
+        panel.outlineWidth = 2f;
+        panel.outlineColor = CardPalette.Alert;
+        Transform t = panel.transform;
+        var heart = UIFactory.At(ScreenKit.Plain(t, "Heart", "\u2665", 30f, CardPalette.Alert), 6, 2, 40, 42);
+        heart.raycastTarget = false;
+        menu.livesValue = UIFactory.At(ScreenKit.Plain(t, "Value", "", 26f, CardPalette.Sand, TextAnchor.MiddleLeft), 46, 2, 96, 42);
+        menu.livesNote = UIFactory.At(ScreenKit.Plain(t, "Note", "", 17f, CardPalette.Sand, TextAnchor.MiddleLeft), 144, 2, 270, 42);
+        menu.livesNote.bestFit = true;
+        menu.livesNote.wrap = false;
+        panel.gameObject.AddComponent<RtlRow>();
+        panel.gameObject.SetActive(false);
+        menu.livesPanel = panel.gameObject;
+
+        var plate = ScreenKit.Panel(root, "Decision", 40, 470, 640, 120, CardPalette.Night);
+        plate.raycastTarget = false;
+        plate.outlineWidth = 3f;
+        plate.outlineColor = CardPalette.Brass;
+        var banner = ScreenKit.Plain(plate.transform, "Text", "", 34f, CardPalette.Sand);
+        banner.rectTransform.Stretch(16, 8, 16, 8);
+        banner.raycastTarget = false;
+        plate.gameObject.SetActive(false);
+        menu.decisionPanel = plate.gameObject;
+        menu.decisionBanner = banner;
     }
 
     /// <summary>Three fist badges in a row; returns them in order.</summary>
@@ -85,6 +124,7 @@ public static class HudBuilder
             fist.raycastTarget = false;
             icons[k] = fist.gameObject;
         }
+        parent.gameObject.AddComponent<RtlRow>();
         return icons;
     }
 
@@ -98,6 +138,7 @@ public static class HudBuilder
         var hand = ScreenKit.BottomBox(root, "Hand", 10, 14, 700, SlotHeight);
         var row = hand.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 8f;
+        hand.gameObject.AddComponent<RtlRow>();
         menu.squadPanel = hand.transform;
 
         var backing = GameObject.CreateTemplate("SlotBacking");
@@ -158,6 +199,7 @@ public static class HudBuilder
             var drag = face.gameObject.AddComponent<SupportDrag>();
             drag.kind = kind;
             drag.uiGame = menu;
+            RefusedTap.On(button, () => menu.DisabledToolTapped(kind));
             switch (kind)
             {
                 case SupportDrag.Kind.Hero: button.onClick.AddListener(menu.ClickHero); break;
@@ -195,8 +237,15 @@ public static class HudBuilder
         box.outlineColor = CardPalette.Brass;
         UIFactory.At(ScreenKit.Text(box.transform, "Title", "FishCanDesc", 26f, CardPalette.Sand), 24, 24, 512, 120);
         Button buy = ScreenKit.Button(box.transform, "BuyCanButton", "Buy", 40, 200, 230, 80, CardPalette.Olive);
+        // The price is on the button: what a can costs, in walkie-talkies.
+        if (buy.GetComponentInChildren<Label>() is { } price)
+        {
+            price.fontSize = 22f;
+            Localized.Bind(price, "BuyCan", GameMenuManager.CanPrice);
+        }
         buy.onClick.AddListener(() => menu.BuyCanned(buy));
         ScreenKit.Button(box.transform, "CloseCanButton", "Close", 290, 200, 230, 80, CardPalette.PanelLight, menu.CloseCannedPanel);
+        box.gameObject.AddComponent<RtlRow>();
         canvas.enabled = false;
         canvas.gameObject.SetActive(false);
         return canvas;
@@ -218,6 +267,7 @@ public static class HudBuilder
         ScreenKit.Button(actions, "MapButton", "Map", 260, 0, 200, 84, CardPalette.PanelLight);
         ScreenKit.Button(actions, "NextMissionButton", "NextMission", 480, 0, 200, 84, CardPalette.Olive);
         ScreenKit.Button(actions, "NextCampButton", "NextCamp", 480, 0, 200, 84, CardPalette.Olive).gameObject.SetActive(false);
+        actions.gameObject.AddComponent<RtlRow>();
         actions.gameObject.SetActive(false);
         canvas.gameObject.SetActive(false);
         return canvas;
@@ -240,6 +290,7 @@ public static class HudBuilder
         var actions = ScreenKit.Box(t, "Actions", 0, 660, 720, 100);
         ScreenKit.Button(actions, "RestartButton", "Retry", 60, 0, 280, 84, CardPalette.Olive);
         ScreenKit.Button(actions, "MapButton", "Map", 380, 0, 280, 84, CardPalette.PanelLight);
+        actions.gameObject.AddComponent<RtlRow>();
         canvas.gameObject.SetActive(false);
         return canvas;
     }

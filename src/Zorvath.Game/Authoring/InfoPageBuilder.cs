@@ -36,7 +36,7 @@ public static class InfoPageBuilder
 
         Image type = Badge(page, "TypeBadge", 40, 190);
         Image special = Badge(page, "SpecialBadge", 550, 190);
-        ScreenKit.Text(special.transform, "Caption", "Boost", 20f, CardPalette.Sand).rectTransform.Stretch(4, 0, 4, 0);
+        ScreenKit.Text(special.transform, "Caption", "BoostMove", 20f, CardPalette.Sand).rectTransform.Stretch(4, 0, 4, 0);
         Wire(type, () => menu.ShowType(type.transform));
         Wire(special, () => menu.ShowBoostInfo(special.transform));
         menu.infoImage = new Image?[] { special, type };

@@ -3,6 +3,7 @@ using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
 using Zorvath.Campaign;
 using Zorvath.Data;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -52,47 +53,53 @@ public static class PreparationBuilder
         UIFactory.At(ScreenKit.Text(t, "MissionCaption", "Mission", 26f, CardPalette.Khaki), 40, 520, 640, 44);
         prep.missionNumber = UIFactory.At(ScreenKit.Plain(t, "MissionNumber", "", 72f, CardPalette.Brass), 40, 566, 640, 100);
         UIFactory.At(ScreenKit.Text(t, "HardnessCaption", "Hardness", 24f, CardPalette.Khaki), 40, 690, 640, 40);
-        prep.hardShip = Steps(t, "Hard", 190, 740, 5);
+        prep.hardShip = Stars(t, "Hard", 115, 736, 70f, 64f);
+        prep.hardnessValue = UIFactory.At(ScreenKit.Plain(t, "HardnessValue", "", 26f, CardPalette.Sand), 40, 808, 640, 40);
         page.gameObject.SetActive(false);
     }
 
-    /// <summary>A row of difficulty marks (shown up to the mission's hardness).</summary>
-    private static GameObject?[] Steps(Transform parent, string name, float x, float y, int count)
+    /// <summary>
+    /// The difficulty as a row of <see cref="PreprationManager.MaxHardness"/> star outlines, the
+    /// first ones filled up to the mission's hardness; returns the filled stars in order.
+    /// </summary>
+    private static GameObject?[] Stars(Transform parent, string name, float x, float y, float step, float size)
     {
-        var steps = new GameObject?[count];
+        int count = PreprationManager.MaxHardness;
+        var row = ScreenKit.Box(parent, name + "Stars", x, y, step * (count - 1) + size, size);
+        var stars = new GameObject?[count];
         for (int k = 0; k < count; k++)
         {
-            var mark = ScreenKit.Panel(parent, $"{name}{k + 1}", x + k * 70, y, 56, 56, CardPalette.Alert, 28f);
-            mark.outlineWidth = 3f;
-            mark.outlineColor = CardPalette.Night;
-            mark.raycastTarget = false;
-            steps[k] = mark.gameObject;
+            var outline = UIFactory.At(ScreenKit.Plain(row.transform, $"{name}{k + 1}", "\u2606", size * 0.9f, CardPalette.Khaki), k * step, 0, size, size);
+            outline.raycastTarget = false;
+            var star = ScreenKit.Plain(outline.transform, "Star", "\u2605", size * 0.9f, CardPalette.Brass);
+            star.rectTransform.Stretch();
+            star.raycastTarget = false;
+            star.gameObject.SetActive(false);
+            stars[k] = star.gameObject;
         }
-        return steps;
+        // Added once the stars stand, so a right-to-left locale fills them from the right.
+        row.gameObject.AddComponent<RtlRow>();
+        return stars;
     }
 
     private static void BuildSquadPage(PreprationManager prep, Transform root)
     {
         var page = ScreenKit.Fill(UIFactory.Panel(root, "SquadPage", CardPalette.Night));
         Transform t = page.transform;
-        prep.lvlName = UIFactory.At(ScreenKit.Plain(t, "LevelName", "", 34f, CardPalette.Sand), 20, 24, 310, 56);
+        // The header reads in the player's direction: the front's title first, then the difficulty.
+        var header = ScreenKit.Box(t, "Header", 0, 0, 720, 88);
+        prep.lvlName = UIFactory.At(ScreenKit.Plain(header, "LevelName", "", 34f, CardPalette.Sand), 20, 16, 320, 56);
         prep.lvlName.rtl = true;
-        UIFactory.At(ScreenKit.Text(t, "DifficultyCaption", "Hardness", 22f, CardPalette.Khaki, TextAnchor.MiddleRight), 340, 34, 150, 40);
-        prep.difficultyImage = Steps(t, "Difficulty", 500, 30, 4);
-        for (int k = 0; k < prep.difficultyImage.Length; k++)
-            if (prep.difficultyImage[k] is { } mark)
-            {
-                var rt = RectTransform.Of(mark);
-                rt.sizeDelta = new Vector2(40, 40);
-                rt.anchoredPosition = new Vector2(660 - k * 50, 36);
-                // Shown up to the mission's hardness; a tutorial preparation shows none.
-                mark.SetActive(false);
-            }
+        UIFactory.At(ScreenKit.Text(header, "DifficultyCaption", "Hardness", 22f, CardPalette.Khaki, TextAnchor.MiddleRight), 360, 8, 200, 32);
+        prep.difficultyValue = UIFactory.At(ScreenKit.Plain(header, "DifficultyValue", "", 22f, CardPalette.Sand, TextAnchor.MiddleLeft), 570, 8, 130, 32);
+        prep.difficultyImage = Stars(header, "Difficulty", 430, 44, 38f, 34f);
+        header.gameObject.AddComponent<RtlRow>();
 
         UIFactory.At(ScreenKit.Text(t, "EnemyTitle", "EnemyUnits", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 92, 680, 36);
         var enemies = ScreenKit.Box(t, "EnemyPanel", 20, 132, 680, 150);
         var enemyRow = enemies.gameObject.AddComponent<HorizontalLayoutGroup>();
         enemyRow.spacing = 10f;
+        enemies.gameObject.AddComponent<RtlRow>();
         prep.enemyPanel = enemies.transform;
         // Enemy widgets are smaller squad cards.
         var enemyTemplate = CardWidgetBuilder.Template("EnemyCard", 104, 142, draggable: false);
@@ -102,6 +109,8 @@ public static class PreparationBuilder
             slot.name = $"Enemy {k + 1}";
             ChildPath.SetActive(slot.transform, false, Card.TypeChild);
             ChildPath.SetActive(slot.transform, false, Card.CostChild);
+            if (slot.GetComponent<Card>() is { Button: { } button } widget)
+                button.onClick.AddListener(() => prep.EnemyTapped(widget));
             slot.SetActive(false);
         }
 
@@ -109,18 +118,22 @@ public static class PreparationBuilder
         // By class index: the mission record lists allowed classes by these positions.
         string[] classes = ClassTitles(PreprationManager.CardClasses);
         prep.cartTypeImage = new GameObject?[PreprationManager.CardClasses];
+        var chips = ScreenKit.Box(t, "Classes", 20, 336, 680, 88);
         for (int k = 0; k < classes.Length; k++)
         {
-            var icon = ScreenKit.Panel(t, $"Class{k}", 20 + k * 98, 336, 88, 88, CardPalette.ClassColor(k), 16f);
+            var icon = ScreenKit.Panel(chips, $"Class{k}", k * 98, 0, 88, 88, CardPalette.ClassColor(k), 16f);
             icon.raycastTarget = false;
             ScreenKit.Text(icon.transform, "Name", classes[k], 16f, CardPalette.Text).rectTransform.Stretch(2, 0, 2, 0);
-            var no = UIFactory.Panel(icon.transform, "NotAllowed", new Color(0.05f, 0.05f, 0.05f, 0.72f), 16f);
+            // A class not allowed here is covered dark and outlined red; its name stays readable on the cover.
+            var no = UIFactory.Panel(icon.transform, "NotAllowed", CardPalette.NotAllowedCover, 16f);
             no.rectTransform.Stretch();
             no.outlineWidth = 3f;
             no.outlineColor = CardPalette.Alert;
             no.raycastTarget = false;
+            ScreenKit.Text(no.transform, "Name", classes[k], 16f, CardPalette.Muted).rectTransform.Stretch(2, 0, 2, 0);
             prep.cartTypeImage[k] = icon.gameObject;
         }
+        chips.gameObject.AddComponent<RtlRow>();
 
         UIFactory.At(ScreenKit.Text(t, "SquadTitle", "Squad", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 440, 680, 36);
         var squad = ScreenKit.Box(t, "SquadPanel", 20, 480, 680, 400);
@@ -129,22 +142,31 @@ public static class PreparationBuilder
         grid.spacing = new Vector2(16, 16);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 4;
+        squad.gameObject.AddComponent<RtlRow>();
         prep.squadPanel = squad.transform;
 
-        var hero = ScreenKit.Panel(t, "Hero", 20, 900, 300, 90, CardPalette.Panel);
+        var heroRow = ScreenKit.Box(t, "HeroRow", 0, 900, 720, 90);
+        var hero = ScreenKit.Panel(heroRow, "Hero", 20, 0, 300, 90, CardPalette.Panel);
         hero.outlineWidth = 2f;
         hero.outlineColor = CardPalette.Brass;
         var heroLock = UIFactory.Panel(hero.transform, "HeroLock", new Color(0f, 0f, 0f, 0.6f), 14f);
         heroLock.rectTransform.Stretch();
         heroLock.gameObject.SetActive(false);
-        ScreenKit.Text(hero.transform, "HeroCaption", "Hero", 24f, CardPalette.Sand).rectTransform.Stretch(8, 0, 8, 0);
+        prep.heroCaption = ScreenKit.Text(hero.transform, "HeroCaption", "Hero", 24f, CardPalette.Sand);
+        prep.heroCaption.rectTransform.Stretch(8, 0, 8, 0);
+        var heroButton = hero.gameObject.AddComponent<Button>();
+        heroButton.targetGraphic = hero;
+        heroButton.onClick.AddListener(prep.HeroTapped);
         prep.hero = hero.gameObject;
         prep.HeroPreview = hero.gameObject;
 
-        ScreenKit.Button(t, "EditButton", "Edit", 340, 900, 360, 90, CardPalette.PanelLight, prep.EditeButton);
-        var war = ScreenKit.Box(t, "WarGroup", 0, 1010, 720, 120);
+        ScreenKit.Button(heroRow, "EditButton", "Edit", 340, 0, 360, 90, CardPalette.PanelLight, prep.EditeButton);
+        heroRow.gameObject.AddComponent<RtlRow>();
+        var war = ScreenKit.Box(t, "WarGroup", 0, 1010, 720, 170);
         Button fight = ScreenKit.Button(war, "WarButton", "War", 160, 0, 400, 110, CardPalette.Alert);
         fight.onClick.AddListener(() => prep.War(fight));
+        prep.lessonCountdown = UIFactory.At(ScreenKit.Plain(war, "LessonCountdown", "", 24f, CardPalette.Sand), 60, 120, 600, 40);
+        prep.lessonCountdown.gameObject.SetActive(false);
         war.gameObject.SetActive(false);
         prep.prepration = war.gameObject;
         page.gameObject.SetActive(false);

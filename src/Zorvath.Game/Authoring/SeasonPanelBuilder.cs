@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Campaign;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -42,8 +43,10 @@ public static class SeasonPanelBuilder
         layout.constraintCount = 3;
         loader.buttonParent = grid.transform;
         for (int k = 0; k < Buttons; k++) ChapterButton(loader, grid.transform, k);
+        grid.gameObject.AddComponent<RtlRow>();
 
         ScreenKit.Button(t, "CloseSeasonButton", "Close", 200, 810, 260, 84, CardPalette.PanelLight, loader.close);
+        loader.notice = ToastBuilder.Build(canvas.transform);
         return loader;
     }
 

@@ -87,6 +87,20 @@ public sealed partial class GameManager
         if (life.CurrentAmount <= 0) Lose();
     }
 
+    /// <summary>The lives the enemy nearest the end of its path would cost on arriving (1 with none on the field).</summary>
+    public int NextArrivalCost()
+    {
+        EnemyAI? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (EnemyAI enemy in enemies)
+        {
+            if (!Alive(enemy) || enemy.life <= 0) continue;
+            float d = enemy.GetDistanceToBase();
+            if (d < best) { best = d; nearest = enemy; }
+        }
+        return nearest?.life ?? 1;
+    }
+
     /// <summary>Attack mode: the budget buys no more cards, so the battle is lost when the last unit is gone.</summary>
     public void AllBulletsFinished() => StartCoroutine(LoseWhenUnitsGone());
 

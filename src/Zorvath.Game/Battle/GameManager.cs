@@ -47,6 +47,9 @@ public sealed partial class GameManager : Behaviour, IBattleManager
     public event Action OnSpawn = delegate { };
     public event Action<ManagerState> OnPlaceAccept = delegate { };
 
+    /// <summary>A release placed nothing and the placement knows why (<see cref="Deployment.TakeRefusal"/>); the interface tells the player.</summary>
+    public event Action<ManagerState> OnPlaceRefused = delegate { };
+
     // Settings, authored per mission set-up.
     public bool hasDrop;
     public GameMode gameMode;
@@ -174,6 +177,7 @@ public sealed partial class GameManager : Behaviour, IBattleManager
             _ => false,
         };
         if (placed) OnPlaceAccept(state);
+        else if (Deployment.LastRefusal != Zorvath.UI.Refusal.None) OnPlaceRefused(state);
     }
 
     public void ActivateShooting() => shootOnStart = true;

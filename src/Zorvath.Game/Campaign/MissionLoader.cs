@@ -28,6 +28,9 @@ public sealed class MissionLoader : Behaviour
     /// <summary>The locked look of a button picture.</summary>
     public bool material = true;
 
+    /// <summary>The panel's own balloon, for when the menu's is not there.</summary>
+    public Toast? notice;
+
     public void SeasonInitialize(Season _season)
     {
         gameObject.SetActive(true);
@@ -37,7 +40,7 @@ public sealed class MissionLoader : Behaviour
         UnlockMission(_season);
         if (missionName != null) LocalizedText.On(missionName.gameObject).Bind(Locales.UITable, _season.Name);
         if (missionNumber != null)
-            missionNumber.text = unlockMissions.ToString(CultureInfo.InvariantCulture) + "/" + _season.Chapter.Length.ToString(CultureInfo.InvariantCulture) + "-";
+            missionNumber.text = unlockMissions.ToString(CultureInfo.InvariantCulture) + "/" + _season.Chapter.Length.ToString(CultureInfo.InvariantCulture);
         unlockMissions = 0;
 
         if (_season.Chapter.Length == 0)
@@ -61,6 +64,9 @@ public sealed class MissionLoader : Behaviour
             ClearButton(button);
             if (ChildPath.Get<Image>(button.transform, 0) is { } picture) picture.greyOut = material && chapter.IsChapterLock;
             if (!chapter.IsChapterLock) button.interactable = true;
+            // A locked chapter takes no tap; the tap says which win opens it.
+            int previous = k;
+            RefusedTap.On(button, () => Balloons.Say(Refusal.ChapterLocked, button.transform, notice, previous));
             FistEnable(chapter.ChaterPunch, button, chapter.IsChapterLock);
             button.gameObject.SetActive(true);
         }

@@ -41,6 +41,12 @@ public sealed partial class PreprationManager
     /// <summary>The start button: checks fuel and squad, pays one fuel and starts the battle.</summary>
     public void War(Button _button)
     {
+        if (lessonStarting)
+        {
+            // A lesson spends no fuel and checks no squad: the press only starts it now.
+            lessonStarting = false;
+            return;
+        }
         SquadCheck check = Check(out int refused);
         switch (check)
         {

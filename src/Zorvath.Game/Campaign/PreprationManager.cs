@@ -26,6 +26,15 @@ public sealed partial class PreprationManager : Behaviour
     public const float ShownAt = 1091f;
     public const int CardClasses = 7;
 
+    /// <summary>The top of the difficulty scale the stars show (the hardest chapters).</summary>
+    public const int MaxHardness = 7;
+
+    /// <summary>The "UI Text" entries of the hero panel's caption ("Hero: Commander", or none yet).</summary>
+    public const string HeroCaptionEntry = "HeroIs", HeroCaptionNone = "HeroNone";
+
+    /// <summary>The "UI Text" entry of the difficulty's value ("3 of 7").</summary>
+    public const string HardnessValueEntry = "HardnessOf";
+
     /// <summary>Real seconds the tutorial's squad page (enemies and squad) shows before the lesson begins.</summary>
     public const float TutorialSquadSeconds = 3f;
 
@@ -58,6 +67,15 @@ public sealed partial class PreprationManager : Behaviour
     public GameObject?[] difficultyImage = Array.Empty<GameObject?>();
     public GameObject?[] cartTypeImage = Array.Empty<GameObject?>();
     public Label? seasonName, lvlName, missionNumber;
+
+    /// <summary>The hero panel's caption: who comes with the squad.</summary>
+    public Label? heroCaption;
+
+    /// <summary>The difficulty as text, on the introduction and on the squad page.</summary>
+    public Label? hardnessValue, difficultyValue;
+
+    /// <summary>Under the start button of a lesson: the seconds until it starts by itself.</summary>
+    public Label? lessonCountdown;
     public RectTransform? page3;
     public GameObject? setttingPanel, pausePage, prepration, fuelPanel;
     public GameObject? cardTemplate;
@@ -72,7 +90,8 @@ public sealed partial class PreprationManager : Behaviour
     public Card? Refused { get; private set; }
 
     /// <summary>The squad page is in view and the start button can be pressed.</summary>
-    public bool SquadShown => prepration != null && prepration.activeInHierarchy && Page(1) is { activeInHierarchy: true };
+    /// <remarks>Not while a lesson's squad page counts down: its start button only starts the lesson sooner.</remarks>
+    public bool SquadShown => !lessonStarting && prepration != null && prepration.activeInHierarchy && Page(1) is { activeInHierarchy: true };
 
     protected override void Awake() => fuel = Wallet.Fuel;
 
@@ -89,6 +108,8 @@ public sealed partial class PreprationManager : Behaviour
         DetailCard? heroCard = ProfileSource.FirstDeck(profile).hero;
         ChildPath.SetActive(hero?.transform, heroCard is { isLock: true }, 0);
         HeroPreview?.SetActive(true);
+        if (heroCard is { isLock: false }) Localized.Bind(heroCaption, HeroCaptionEntry, new Zorvath.Platform.Localization.LocalizedString(Zorvath.Platform.Localization.Locales.UITable, heroCard.Name));
+        else Localized.Bind(heroCaption, HeroCaptionNone);
 
         season = SeasonProgress.Current();
         // The chapter handed over decides the record, the same one its scene's battle is built with.
@@ -111,6 +132,7 @@ public sealed partial class PreprationManager : Behaviour
         sbLevelName.Clear().Append("mission").Append(ResourceNames.ThreeDigits(m));
 
         ShowSteps(hardShip, level.hardness);
+        ShowHardness(level.hardness);
         enemyCard.Clear();
         if (lvlName != null) LocalizedText.On(lvlName.gameObject).Bind(Locales.UITable, season.Name);
         if (missionNumber != null) missionNumber.text = Stores.Preferences.GetInt("MissionNumber", 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -145,6 +167,13 @@ public sealed partial class PreprationManager : Behaviour
         ChangeScene(SceneNames.Map);
     }
 
+    /// <summary>The difficulty's value beside its stars ("3 of 7"), in the player's language.</summary>
+    private void ShowHardness(int hardness)
+    {
+        foreach (Label? label in new[] { hardnessValue, difficultyValue })
+            Localized.Bind(label, HardnessValueEntry, Math.Max(0, hardness), Math.Max(MaxHardness, hardness));
+    }
+
     private static void ShowSteps(GameObject?[] pictures, int count)
     {
         for (int k = 0; k < pictures.Length; k++) pictures[k]?.SetActive(k < count);
@@ -168,7 +197,11 @@ public sealed partial class PreprationManager : Behaviour
                 GameObject clone = Instantiate(cardTemplate, enemyPanel);
                 clone.name = "Enemy " + enemyCard[k].Name;
                 widget = clone.GetComponent<Card>();
-                if (widget != null) widget.UnitCart = enemyCard[k];
+                if (widget != null)
+                {
+                    widget.UnitCart = enemyCard[k];
+                    ExplainOnTap(widget, enemy: true);
+                }
                 ChildPath.SetActive(clone.transform, false, Card.ProgressChild);
                 ChildPath.SetActive(clone.transform, false, Card.TypeChild);
                 ChildPath.SetActive(clone.transform, false, Card.CostChild);
@@ -205,6 +238,7 @@ public sealed partial class PreprationManager : Behaviour
             clone.SetActive(true);
             Card widget = clone.GetComponent<Card>() ?? clone.AddComponent<Card>();
             cardInDeck.Add(widget);
+            ExplainOnTap(widget, enemy: false);
             widget.UnitCart = deck.card[k];
             ChildPath.SetActive(clone.transform, false, Card.ProgressChild);
             if (deck.card[k] is { } card)
@@ -248,8 +282,20 @@ public sealed partial class PreprationManager : Behaviour
         StartCameraTour();
         yield return new WaitForSecondsRealtime(10f);
         ShowSquadPage();
-        // A moment to see whom the lesson is fought against and with, before the page makes way for the field.
-        yield return new WaitForSecondsRealtime(TutorialSquadSeconds);
+        // A moment to see whom the lesson is fought against and with, before the page makes way for the
+        // field; the start button shows the lesson starts by itself, and a press starts it at once.
+        prepration?.SetActive(true);
+        lessonCountdown?.gameObject.SetActive(true);
+        lessonStarting = true;
+        countdownShown = -1;
+        float shownAt = Time.unscaledTime;
+        while (lessonStarting && Time.unscaledTime - shownAt < TutorialSquadSeconds)
+        {
+            ShowCountdown(TutorialSquadSeconds - (Time.unscaledTime - shownAt));
+            yield return null;
+        }
+        lessonStarting = false;
+        lessonCountdown?.gameObject.SetActive(false);
         gameMenu?.StartTutorialMission();
         Zorvath.Core.GameManager? manager = FindObjectOfType<Zorvath.Core.GameManager>();
         CareerLog.Fought(manager?.SpawnData?.ResourcePath, manager?.gameMode.ToString() ?? "", fuel.CurrentAmount, fuel.CurrentAmount, Wallet.Coin);
@@ -263,6 +309,19 @@ public sealed partial class PreprationManager : Behaviour
         Events.Current.Tutorial?.Invoke("gTutorial" + m);
         manager?.StartSpawn();
         yield return null;
+    }
+
+    /// <summary>The lesson's squad page is up and waits for its start (a press of the start button starts it at once).</summary>
+    private bool lessonStarting;
+
+    private int countdownShown = -1;
+
+    private void ShowCountdown(float seconds)
+    {
+        int left = Refusals.SecondsLeft(seconds);
+        if (left == countdownShown) return;
+        countdownShown = left;
+        Localized.Bind(lessonCountdown, "HintLessonStarts", left);
     }
 
     /// <summary>Moves the squad page off the screen, as the battle begins.</summary>

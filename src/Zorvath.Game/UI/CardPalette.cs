@@ -18,6 +18,9 @@ public static class CardPalette
     public static readonly Color Text = new(0.95f, 0.94f, 0.88f);
     public static readonly Color Muted = new(0.62f, 0.64f, 0.58f);
 
+    /// <summary>The dark cover over what is not allowed or not owned; muted text on it still reads (contrast above 4.5:1).</summary>
+    public static readonly Color NotAllowedCover = new(0.05f, 0.05f, 0.05f, 0.85f);
+
     /// <summary>
     /// A picture key when the picture exists; null otherwise, so the widget draws its rounded
     /// coloured panel instead of a plain rectangle.

@@ -45,6 +45,8 @@ public sealed class VoiceMixer
 
     private readonly object gate = new();
     private readonly List<Voice> voices = new(MaxVoices * 2);
+    // Ended voices are kept for the next start: a battle starts thousands, and the game thread must not allocate per shot.
+    private readonly Stack<Voice> spare = new(MaxVoices * 2);
     private readonly Dictionary<string, float> groupGains = new(StringComparer.Ordinal);
     private readonly float[] music = new float[Block];
     private readonly float[] effects = new float[Block];
@@ -186,24 +188,34 @@ public sealed class VoiceMixer
 
     private void Add(AudioSource source, AudioClip clip, float volume, bool loop, bool oneShot)
     {
-        voices.Add(new Voice
-        {
-            Source = source,
-            OneShot = oneShot,
-            Clip = clip,
-            Group = source.mixerParameter,
-            Step = clip.sampleRate / (double)OutputRate,
-            Volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f),
-            Loop = loop,
-            Gain = -1f,
-            StartFrame = clockFrames,
-            Order = order++,
-        });
+        Voice voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Source = source;
+        voice.OneShot = oneShot;
+        voice.Clip = clip;
+        voice.Group = source.mixerParameter;
+        voice.Position = 0;
+        voice.Step = clip.sampleRate / (double)OutputRate;
+        voice.Volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        voice.Loop = loop;
+        voice.Stopping = false;
+        voice.Gain = -1f;
+        voice.StartFrame = clockFrames;
+        voice.Order = order++;
+        voices.Add(voice);
         Stats.Started++;
         int sounding = 0;
         foreach (var v in voices)
             if (!v.Stopping) sounding++;
         Stats.PeakVoices = Math.Max(Stats.PeakVoices, sounding);
+    }
+
+    private void Retire(int index)
+    {
+        Voice v = voices[index];
+        voices.RemoveAt(index);
+        v.Source = null;
+        v.Clip = null!;
+        spare.Push(v);
     }
 
     // ------------------------------------------------------------ the output's side
@@ -229,12 +241,12 @@ public sealed class VoiceMixer
             for (int i = voices.Count - 1; i >= 0; i--)
             {
                 var v = voices[i];
-                if (v.Stopping) { voices.RemoveAt(i); continue; }
+                if (v.Stopping) { Retire(i); continue; }
                 v.Position += v.Step * frames;
                 double length = v.Clip.Frames;
                 if (v.Position < length) continue;
                 if (v.Loop) v.Position %= length;
-                else voices.RemoveAt(i);
+                else Retire(i);
             }
             clockFrames += frames;
         }
@@ -252,7 +264,7 @@ public sealed class VoiceMixer
             float group = groupGains.TryGetValue(v.Group, out float g) ? g : 1f;
             float target = v.Stopping ? 0f : v.Volume * group;
             float[] bus = v.Group == AudioMixer.MusicParameter ? music : effects;
-            if (!MixVoice(v, bus, n, target)) voices.RemoveAt(i);
+            if (!MixVoice(v, bus, n, target)) Retire(i);
         }
         for (int k = 0; k < n; k++)
         {

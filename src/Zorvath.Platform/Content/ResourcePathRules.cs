@@ -13,11 +13,16 @@ public static class ResourcePathRules
         if (path.Contains('\\')) return "backslash in name";
         if (path.Contains(':') || path.StartsWith('/') || System.IO.Path.IsPathRooted(path)) return "absolute path";
         if (path.Contains('\0')) return "control character in name";
-        foreach (string segment in path.Split('/'))
+        // Walked in place: the game loads by name on hot paths (a sound per shot), so a check must not allocate.
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
-            if (segment == "..") return "'..' in name";
-            if (segment.Length == 0 || segment == ".") return "empty segment in name";
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> segment = slash < 0 ? rest : rest[..slash];
+            if (segment.SequenceEqual("..")) return "'..' in name";
+            if (segment.Length == 0 || segment.SequenceEqual(".")) return "empty segment in name";
+            if (slash < 0) return null;
+            rest = rest[(slash + 1)..];
         }
-        return null;
     }
 }

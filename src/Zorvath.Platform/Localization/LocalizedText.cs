@@ -41,7 +41,16 @@ public sealed class LocalizedText : Behaviour
     {
         if (entry.Length == 0) return "";
         var text = Locales.Get(table, entry);
-        return arguments is null ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments);
+        if (arguments is null) return text;
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments);
+        }
+        catch (FormatException)
+        {
+            // A translation with a broken placeholder still shows its words.
+            return text;
+        }
     }
 
     public void Refresh()

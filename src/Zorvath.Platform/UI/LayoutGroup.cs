@@ -12,6 +12,9 @@ public abstract class LayoutGroup : LayoutComponent
     public RectOffset padding;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
+    /// <summary>A right-to-left row: arranged as usual, then mirrored, so the first child stands at the right edge.</summary>
+    public bool rightToLeft;
+
     /// <summary>Preferred size of the whole group along an axis (0 = width), in canvas units.</summary>
     public abstract float GetPreferredSize(int axis);
 
@@ -32,6 +35,17 @@ public abstract class LayoutGroup : LayoutComponent
             list.Add(rt);
         }
         return list;
+    }
+
+    /// <summary>Mirrors the arranged children left to right inside <paramref name="rect"/>.</summary>
+    internal static void Mirror(RectF rect, List<RectTransform> children)
+    {
+        foreach (RectTransform child in children)
+        {
+            float width = child.sizeDelta.X;
+            float left = child.anchoredPosition.X - width * child.pivot.X;
+            child.anchoredPosition = new Vector2(rect.width - left - width + width * child.pivot.X, child.anchoredPosition.Y);
+        }
     }
 
     /// <summary>Puts a child's top-left corner at (x, y) relative to the group's top-left, with the given size.</summary>

@@ -22,7 +22,11 @@ internal static class LayoutPass
             if (children[i].layoutBelow != 0 && children[i].gameObject is { ActiveSelf: true } c && c.GetComponent<ContentSizeFitter>() is { enabled: true } fit
                 && c.GetComponent<RectTransform>() is not null)
                 fit.Fit(units);
-        if (go.GetComponent<LayoutGroup>() is { enabled: true } group) group.Arrange(units, group.LayoutChildren(placed));
+        if (go.GetComponent<LayoutGroup>() is { enabled: true } group)
+        {
+            group.Arrange(units, group.LayoutChildren(placed));
+            if (group.rightToLeft) LayoutGroup.Mirror(units, placed);
+        }
         for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, units, root: false, placed);
     }
 }

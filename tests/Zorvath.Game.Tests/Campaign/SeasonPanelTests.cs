@@ -72,10 +72,37 @@ public class SeasonPanelTests : IDisposable
     {
         MissionLoader panel = Panel(4);
         panel.SeasonInitialize(Season((false, 3), (false, 1), (false, 0), (true, 0)));
-        Assert.Equal("3/4-", panel.missionNumber!.text);
+        Assert.Equal("3/4", panel.missionNumber!.text);
         Assert.Equal("3", ButtonAt(panel, 2).transform.GetChild(1).gameObject.GetComponent<Label>()!.text);
         Assert.Equal(0, panel.unlockMissions);
         Assert.False(panel.commingSoon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_chapter_says_which_win_opens_it_in_the_players_language()
+    {
+        Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.Find()!);
+        try
+        {
+            MissionLoader panel = Panel(3);
+            panel.notice = Zorvath.Authoring.ToastBuilder.Build(panel.transform);
+            panel.SeasonInitialize(Season((false, 2), (false, 0), (true, 0)));
+            var tap = ButtonAt(panel, 2).gameObject.GetComponent<Zorvath.UI.RefusedTap>()!;
+            foreach (var (locale, said) in new[] { ("en", "Win mission 2 to open this one."), ("fa", "برای باز شدن این ماموریت، ماموریت 2 را ببر.") })
+            {
+                Zorvath.Platform.Localization.Locales.Current = locale;
+                tap.OnPointerClick(new PointerEventData());
+                runtime.Tick(1f / 60f);
+                Assert.Equal(said, panel.notice.Current);
+            }
+            // An open chapter's tap starts it and explains nothing.
+            Assert.True(ButtonAt(panel, 1).interactable);
+        }
+        finally
+        {
+            Zorvath.Platform.Localization.Locales.Current = "fa";
+            Zorvath.Platform.Content.Resources.Reset();
+        }
     }
 
     [Fact]

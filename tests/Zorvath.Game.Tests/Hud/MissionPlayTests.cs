@@ -77,6 +77,22 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_lessons_squad_page_shows_its_start_counting_down_and_a_press_starts_the_lesson_at_once()
+    {
+        Assert.Null(MissionLaunch.Open("L_IRAN:1"));
+        Seconds(15f);
+        var prep = EngineObject.FindObjectOfType<PreprationManager>()!;
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Assert.False(hud.BattleRunning);
+        Assert.True(prep.lessonCountdown!.gameObject.activeInHierarchy);
+        Assert.Matches("[123]", prep.lessonCountdown.text);
+        Press("WarButton");
+        Assert.True(hud.BattleRunning);
+        Assert.False(prep.lessonCountdown.gameObject.activeInHierarchy);
+        Assert.Equal(10, Stores.Save.GetInt("Fuel"));
+    }
+
+    [Fact]
     public void A_won_chapter_advances_Mission_and_stores_the_chapter_record()
     {
         OpenChapter3();
@@ -145,6 +161,37 @@ public sealed class MissionPlayTests : IDisposable
         Assert.False(cell.HasTower());
         Assert.Single(EngineObject.FindObjectsOfType<Zorvath.Game.Tests.Grid.FakeUnit>(), u => u.deployed);
         Assert.False(hud.helpHeader.ActiveSelf); // the drag hint goes once a card is down
+    }
+
+    [Fact]
+    public void The_hero_button_dragged_onto_a_cell_deploys_the_decks_hero_there()
+    {
+        Zorvath.Authoring.UnitCatalog.Install();
+        OpenChapter3();
+        Press("WarButton");
+        GameMenuManager hud = EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Seconds(2f);
+        Node cell = EngineObject.FindObjectsOfType<Node>().Where(n => n.HasTower() && !n.unplacable).OrderByDescending(n => n.transform.position.Z).First();
+        var screen = Zorvath.Platform.Rendering.Camera.main!.WorldToScreenPoint(cell.BuildPosition);
+        Vector2 from = UIQuery.Centre(UIQuery.FindButton("HeroButton")!.Value), to = new(screen.X, screen.Y);
+        pointer.Position = from;
+        Frames(1);
+        pointer.Held = true;
+        Frames(2);
+        for (int i = 1; i <= 12; i++)
+        {
+            pointer.Position = Vector2.Lerp(from, to, i / 12f);
+            Frames(1);
+        }
+        pointer.Held = false;
+        Frames(3);
+
+        var hero = Assert.Single(EngineObject.FindObjectsOfType<Hero>());
+        Assert.Same(hud.hero, hero.heroDetail);
+        Assert.Same(hero, cell.hero);
+        Assert.Equal(cell.BuildPosition, hero.transform.position);
+        Assert.Equal("Deploy", hero.anim!.currentStateName);
+        Assert.Contains(hud.hero!, hud.cooldowns);
     }
 
     [Fact]

@@ -40,6 +40,8 @@ public sealed class DeckEditingTests
             Assert.Contains(run.Menu.cardsInHand, w => w.UnitCart?.Name == "Rifleman");
             Assert.DoesNotContain(run.Menu.cardsInHand, w => w.IsEmpty);
             Assert.Equal("HeroArash", run.Menu.Deck.hero?.Name);
+            // A hero not owned yet can be chosen; its lock mark shows.
+            Assert.True(run.Menu.HeroLockMark!.ActiveSelf);
         }
 
         using (var again = new MenuRun(data.Path))

@@ -109,7 +109,11 @@ public sealed class StoredDeckTests
             (sniper.isLock, sniper.currentCardCount) = (false, 3);
             Stores.Save.Save(sniper.Name, sniper);
             run.Menu.backtoMenu();
-            Assert.Equal("3/" + run.Menu.Cost(sniper), run.InHand("Sniper").cardText[3]!.text);
+            Zorvath.UI.Card shown = run.InHand("Sniper");
+            Assert.Equal("3/" + run.Menu.Cost(sniper), shown.cardText[3]!.text);
+            // Three copies pay for the first upgrade: the copies bar shows it ready.
+            Assert.True(shown.ReadyUpdate());
+            Assert.Equal(Zorvath.UI.CardPalette.Brass, shown.slider!.fillRect!.gameObject.GetComponent<Zorvath.Platform.UI.Image>()!.color);
             Assert.DoesNotContain(LockedShown(run), name => name == "Sniper");
         }
         using (var again = new MenuRun(data.Path))

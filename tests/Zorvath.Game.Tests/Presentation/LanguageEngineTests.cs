@@ -38,7 +38,23 @@ public sealed class LanguageEngineTests : IDisposable
     [Fact]
     public void First_run_is_Persian_and_each_change_moves_on_stores_and_follows_the_locale()
     {
-        LanguageEngine engine = Service();
+        var lines = new List<string>();
+        void Heard(Zorvath.Platform.Diagnostics.LogLevel _, string line) => lines.Add(line);
+        Zorvath.Platform.Diagnostics.Log.Written += Heard;
+        LanguageEngine engine;
+        try
+        {
+            engine = Service();
+            engine.ChangeLanguage();
+            engine.ChangeLanguage();
+        }
+        finally { Zorvath.Platform.Diagnostics.Log.Written -= Heard; }
+        // The log is read as plain text: no rich-text colour tags.
+        Assert.Contains("Language: Farsi", lines);
+        Assert.Contains("Language: Farsi -> English", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Language", StringComparison.Ordinal) && l.Contains('<'));
+
+        Assert.Equal("fa", engine.currentLanguage?.language);
         Assert.Equal(2, engine.GetAllLanguages().Count);
         Assert.Equal("fa", engine.currentLanguage?.language);
         Assert.Equal("salaam", engine.GetSentence("hello"));

@@ -19,21 +19,30 @@ public sealed class SupportRig
     private readonly HashSet<Bullet> seen = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
-    public SupportRig(UnitWorld world, string action, Vector3 cell, float bulletSpeed = 20f, Action<TowerAI>? setup = null)
+    /// <param name="template">A shipped support's template to place (the action and the other settings are then its own).</param>
+    public SupportRig(UnitWorld world, string action, Vector3 cell, float bulletSpeed = 20f, Action<TowerAI>? setup = null, GameObject? template = null)
     {
         World = world;
         var cellObject = new GameObject("Cell");
         cellObject.transform.position = cell;
         Cell = cellObject.AddComponent<Node>();
-        var card = UnitWorld.Card(damage: 50f);
-        card._actionName = action;
-        Unit = world.Friendly(cell, UnitArchetype.Air, card, deploy: false, setup: t =>
+        if (template is not null)
         {
-            t.supportUnit = true;
-            t.bulletSpeed = bulletSpeed;
-            t.specialObject = world.Bullets["Rocket"];
-            setup?.Invoke(t);
-        });
+            Unit = EngineObject.Instantiate(template, cell, Quaternion.Identity).GetComponent<TowerAI>()!;
+            Unit.manager = world.Battle;
+        }
+        else
+        {
+            var card = UnitWorld.Card(damage: 50f);
+            card._actionName = action;
+            Unit = world.Friendly(cell, UnitArchetype.Air, card, deploy: false, setup: t =>
+            {
+                t.supportUnit = true;
+                t.bulletSpeed = bulletSpeed;
+                t.specialObject = world.Bullets["Rocket"];
+                setup?.Invoke(t);
+            });
+        }
         Unit.node = Cell;
         world.Step();
     }

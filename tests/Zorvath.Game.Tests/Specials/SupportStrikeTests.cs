@@ -185,3 +185,40 @@ public class SupportStrikeTests
         Assert.Contains(log.Warnings, l => l.Contains("is removed"));
     }
 }
+
+public class FlightClipTests
+{
+    public static TheoryData<string, bool, int, string> Flights => new()
+    {
+        // card, anti-air alive when it is sent, shots its clip leads to, clip flown
+        { "AirStrike", false, 16, "Flight" },
+        { "AirStrike", true, 1, "Evasive Flight" },
+        { "Bomber", false, 9, "Flight" },
+        { "Bomber", true, 16, "Evasive Flight" },
+        { "StrategicBomber", false, 15, "Flight" },
+        { "StrategicBomber", true, 8, "Evasive Flight" },
+        { "Helicopter", false, 1, "Flight" },
+        { "Helicopter", true, 1, "Evasive Flight" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flights))]
+    public void A_shipped_aircraft_flies_its_clip_fires_the_pattern_its_signal_chooses_and_leaves(string card, bool antiAir, int shots, string clip)
+    {
+        using var log = new Zorvath.Game.Tests.Data.LogLines();
+        using var w = new UnitWorld();
+        Zorvath.Authoring.UnitCatalog.Install();
+        w.Battle.AntiAirCount = antiAir ? 1 : 0;
+        var cell = new Vector3(0f, 0f, 6f);
+        var rig = new SupportRig(w, card, cell, template: Zorvath.Data.TemplateLibrary.Find("Units/" + card));
+        rig.Deploy();
+        rig.Run(0.5f);
+        Assert.Equal(clip, rig.Unit.GetComponentInChildren<FlightMotion>()!.CurrentClip);
+        // The aircraft is drawn where its path puts it, not on the cell.
+        Assert.True(Vector3.Distance(rig.Unit.anims[0].transform.position, cell) > 10f);
+        rig.Run(SupportStrikes.AircraftDeadline - 1f);
+        Assert.Equal(shots, rig.Shots.Count);
+        Assert.True(rig.Removed);
+        Assert.DoesNotContain(log.Warnings, l => l.Contains("is removed"));
+    }
+}

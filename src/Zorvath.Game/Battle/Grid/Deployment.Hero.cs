@@ -35,10 +35,19 @@ public sealed partial class Deployment
     {
         if (!host.RunPlacing || Rays.OverUI(screenPoint)) return false;
         Node? cell = CellUnder(screenPoint, out _);
-        if (!cell || !tempObject || heroToBuild == null) return false;
+        if (!tempObject || heroToBuild == null) return false;
+        if (!cell)
+        {
+            RefuseOffGrid(screenPoint, heroToBuild.Card);
+            return false;
+        }
         selectedNode = cell;
         IPlacementUnit hero = heroToBuild;
-        if (!cell!.BuildHero(hero.Body, ClassOf(hero.Card), host.IsAttackMode)) return false;
+        if (!cell!.BuildHero(hero.Body, ClassOf(hero.Card), host.IsAttackMode))
+        {
+            Refuse(cell.RefusalFor(ClassOf(hero.Card), host.IsAttackMode), cell.BuildPosition, hero.Card);
+            return false;
+        }
         hero.Body.transform.position = cell.BuildPosition;
         ParkMarker();
         hero.SetNode(cell);

@@ -45,13 +45,23 @@ public sealed partial class Deployment
 
     public bool PlaceSpecial(Vector2 screenPoint)
     {
-        if (!host.RunPlacing || !tempObject) return false;
+        // A release over the interface is a tap or a drag back to the button, never a drop on the unit below it.
+        if (!host.RunPlacing || !tempObject || Rays.OverUI(screenPoint)) return false;
         Node? cell = CellUnder(screenPoint, out _);
         IPlacementUnit? unit = UnitOnCell(cell);
-        if (unit == null) return false;
+        if (unit == null)
+        {
+            Refuse(Zorvath.UI.Refusal.NoUnitThere, cell ? cell!.BuildPosition : Rays.GroundPoint(screenPoint, out var ground) ? ground : reset, null);
+            return false;
+        }
         if (specialIsBoost)
         {
-            if (!unit.ActiveSpecial()) return false;
+            if (!unit.ActiveSpecial())
+            {
+                bool none = string.IsNullOrEmpty(unit.Card?.SpecialAction);
+                Refuse(none ? Zorvath.UI.Refusal.NoSpecial : Zorvath.UI.Refusal.SpecialNotReady, unit.Body.transform.position, unit.Card);
+                return false;
+            }
         }
         else
         {

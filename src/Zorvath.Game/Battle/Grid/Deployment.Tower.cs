@@ -45,7 +45,12 @@ public sealed partial class Deployment
     {
         if (!host.RunPlacing || Rays.OverUI(screenPoint)) return false;
         Node? cell = CellUnder(screenPoint, out _);
-        if (!cell || !tempObject || heldUnit == null) return false;
+        if (!tempObject || heldUnit == null) return false;
+        if (!cell)
+        {
+            RefuseOffGrid(screenPoint, towerToBuild ?? heldUnit.Card);
+            return false;
+        }
         selectedNode = cell;
         IPlacementUnit unit = heldUnit;
         DetailCard? card = towerToBuild ?? unit.Card;
@@ -53,6 +58,7 @@ public sealed partial class Deployment
         if (unit.IsSupport) PlaceSupport(unit, card, cell!);
         else if (!BuildOnFootprint(unit, card, cell!))
         {
+            Refuse(FootprintRefusal(cell!, card), cell!.BuildPosition, card, CellsOf(card));
             CancelTower();
             return false;
         }
@@ -73,14 +79,7 @@ public sealed partial class Deployment
     public void CancelTower() => Release(cancel: true, markerShown: null, RangeMarker, SquareRangeMarker);
 
     /// <summary>True when every cell the card would cover exists and would take it (free and accepting its class).</summary>
-    public bool FootprintAccepts(Node start, DetailCard? card)
-    {
-        if (!Footprint.Collect(start, card?._placeSize ?? Vector2.One, footprint)) return false;
-        CardType? unitClass = ClassOf(card);
-        foreach (Node cell in footprint)
-            if (!cell.Accepts(unitClass, host.IsAttackMode)) return false;
-        return true;
-    }
+    public bool FootprintAccepts(Node start, DetailCard? card) => FootprintRefusal(start, card) == Zorvath.UI.Refusal.None;
 
     private bool BuildOnFootprint(IPlacementUnit unit, DetailCard? card, Node start)
     {

@@ -107,10 +107,19 @@ public sealed class Node : Behaviour
     /// Whether <see cref="BuildTower"/> would take a unit of this class now: the placement preview
     /// asks the same question, so what it shows is what the build does.
     /// </summary>
-    public bool Accepts(CardType? unitClass, bool attackMode)
+    public bool Accepts(CardType? unitClass, bool attackMode) => RefusalFor(unitClass, attackMode) == Zorvath.UI.Refusal.None;
+
+    /// <summary>
+    /// Why the cell refuses a unit of this class now, None when it takes it: a closed cell that
+    /// takes some classes refuses the class, one that takes none is blocked; then the class list
+    /// and, outside Attack battles (which never occupy cells), a unit already standing here.
+    /// </summary>
+    public Zorvath.UI.Refusal RefusalFor(CardType? unitClass, bool attackMode)
     {
-        if (unplacable && !IsWhiteListed(unitClass)) return false;
-        return attackMode || HasTower() && !IsNotSupported(unitClass);
+        if (unplacable && !IsWhiteListed(unitClass)) return whiteList.Count > 0 ? Zorvath.UI.Refusal.ClassNotAllowed : Zorvath.UI.Refusal.CellBlocked;
+        if (attackMode) return Zorvath.UI.Refusal.None;
+        if (IsNotSupported(unitClass)) return Zorvath.UI.Refusal.ClassNotAllowed;
+        return HasTower() ? Zorvath.UI.Refusal.None : Zorvath.UI.Refusal.CellTaken;
     }
 
     private bool IsWhiteListed(CardType? unitClass) => unitClass != null && whiteList.Contains(unitClass);

@@ -21,7 +21,13 @@ public sealed partial class GameMenuManager
     public void Select(Card _tower)
     {
         tempTower = _tower;
-        if (_tower.UnitCart is not { } card || _tower.IsEmpty || card.isLock || !CanAfford(card)) return;
+        if (_tower.UnitCart is not { } card || _tower.IsEmpty) return;
+        Refusal why = SlotRefusal(_tower, out object[] args);
+        if (why != Refusal.None)
+        {
+            SayWhy(why, _tower.transform, args);
+            return;
+        }
         if (gameManager == null || !gameManager.SelectTower(card)) return;
         selected = true;
         ShowSelection(_tower);
@@ -77,7 +83,11 @@ public sealed partial class GameMenuManager
     {
         if (!selected || gameManager == null) return;
         if (gameManager.PlaceTower(_pointer)) Deployed(_tower);
-        else Deselect();
+        else
+        {
+            TellRefusal();
+            Deselect();
+        }
     }
 
     /// <summary>The manager placed what the pointer held when it was released.</summary>
@@ -127,12 +137,17 @@ public sealed partial class GameMenuManager
             return;
         }
         SelectHero();
+        // A tap takes the hero too (a tap on a cell then places it), but the button is meant to be dragged.
+        if (selectedHero) SayWhy(Refusal.DragHero, HeroButton?.transform);
     }
 
     public void SelectHero()
     {
         if (hero == null || heroCooling || gameManager == null)
         {
+            if (hero == null) SayWhy(Refusal.HeroLocked, HeroButton?.transform);
+            else if (heroCooling)
+                SayWhy(Refusal.HeroNotReady, HeroButton?.transform, Refusals.SecondsLeft(CooldownLeft(ChildPath.Get<Image>(HeroButton?.transform, 0), hero)));
             selectedHero = false;
             return;
         }
@@ -145,7 +160,11 @@ public sealed partial class GameMenuManager
     {
         if (!selectedHero || gameManager == null) return;
         if (gameManager.PlaceHero(_pointer)) HeroDeployed();
-        else DeselectHero();
+        else
+        {
+            TellRefusal();
+            DeselectHero();
+        }
     }
 
     public void DeselectHero()
@@ -177,7 +196,11 @@ public sealed partial class GameMenuManager
     {
         isBoost = _isboost;
         if (selectedBoost || selectedRemove) DeselctBoost();
-        else SelectBoost(_isboost);
+        else
+        {
+            SelectBoost(_isboost);
+            if (selectedBoost || selectedRemove) SayWhy(_isboost ? Refusal.DragBoost : Refusal.DragRemove, (_isboost ? BoostButton : RemoveButton)?.transform);
+        }
     }
 
     public void SelectBoost(bool _isboost)
@@ -197,6 +220,7 @@ public sealed partial class GameMenuManager
             }
             if (boosted || selectedBoost)
             {
+                if (boosted) SayWhy(Refusal.ToolCooling, BoostButton?.transform);
                 selectedBoost = false;
                 return;
             }
@@ -205,6 +229,7 @@ public sealed partial class GameMenuManager
         }
         if (removed || selectedRemove)
         {
+            if (removed) SayWhy(Refusal.ToolCooling, RemoveButton?.transform);
             selectedRemove = false;
             return;
         }
@@ -218,6 +243,7 @@ public sealed partial class GameMenuManager
         if (gameManager == null || !(selectedBoost || selectedRemove)) return;
         if (!gameManager.PlaceSpecial(_pointer))
         {
+            TellRefusal();
             DeselctBoost();
             return;
         }
@@ -278,7 +304,7 @@ public sealed partial class GameMenuManager
     {
         if (!Wallet.TrySpendWireless(CanPrice))
         {
-            notice?.Show(Zorvath.Platform.Localization.Locales.Get(Zorvath.Platform.Localization.Locales.UITable, NotEnoughWireless), _button.transform);
+            SayWhy(Refusal.NotEnoughWireless, _button.transform);
             return;
         }
         tuna++;

@@ -36,6 +36,7 @@ public sealed partial class GameMenuManager
         offFist = Math.Clamp(offFist + Math.Max(0, _value), 0, Fists);
         if (_value > 0) Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.LifeLost);
         HideLostFists();
+        ShowLives();
     }
 
     private void HideLostFists()
@@ -95,6 +96,8 @@ public sealed partial class GameMenuManager
 
         ShowStage();
         ShowSelection(null);
+        ShowDecision(won: true);
+        ShowRewardLine(chapter);
         StartCoroutine(DelayedPage(victoryPanel, false));
         if (towerWin != null && towerParent != null) Instantiate(towerWin, towerParent.transform);
         StartCoroutine(PlayThen(acWin, acPrepration));
@@ -122,12 +125,28 @@ public sealed partial class GameMenuManager
 
     private static void RaiseMission(int value) => Zorvath.Engine.StoredMission.Raise(value);
 
+    /// <summary>Victory page child 3: what this win earns, named from the start (a new unit or hero, else the chest); hidden when it earns nothing.</summary>
+    private void ShowRewardLine(Season.Chapters? chapter)
+    {
+        if (victoryPanel == null || ChildPath.Get<Label>(victoryPanel.transform, 3) is not { } line) return;
+        string? entry = chapter?.TowerToUnlock is { isLock: true } unit ? unit.Name
+            : chapter?.HeroToUnlock is { isLock: true } heroCard ? heroCard.Name
+            : SetChestBox(chapter)?.name;
+        line.gameObject.SetActive(entry != null);
+        // The reward's own name is looked up when shown, so both follow a language switch.
+        if (entry != null) Localized.Bind(line, RewardEntry, new Zorvath.Platform.Localization.LocalizedString(Zorvath.Platform.Localization.Locales.UITable, entry));
+    }
+
+    /// <summary>The "UI Text" entry of the victory page's reward line ("Reward: {0}").</summary>
+    public const string RewardEntry = "RewardIs";
+
     public void Lose()
     {
         Zorvath.Launch.CareerLog.Decided(false, 0);
         Zorvath.Launch.CareerLog.Settled(Wallet.Fuel.CurrentAmount, Wallet.Coin);
         ShowStage();
         ShowSelection(null);
+        ShowDecision(won: false);
         StartCoroutine(DelayedPage(defeatPanel, true));
         StartCoroutine(PlayThen(acLose, acPrepration));
     }
@@ -201,8 +220,11 @@ public sealed partial class GameMenuManager
         rewards?.PlayChest(ChosenChest);
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
-        if (ChosenChest != null && ChildPath.Get<Zorvath.Platform.Localization.LocalizedText>(page, 3) is { } reward)
-            reward.Bind(Zorvath.Platform.Localization.Locales.UITable, ChosenChest.name);
+        if (ChosenChest != null && ChildPath.Get<Label>(page, 3) is { } reward)
+        {
+            reward.gameObject.SetActive(true);
+            Localized.Bind(reward, RewardEntry, new Zorvath.Platform.Localization.LocalizedString(Zorvath.Platform.Localization.Locales.UITable, ChosenChest.name));
+        }
         if (season != null && missionNumber >= season.Chapter.Length)
         {
             ChildPath.SetActive(page, true, 5, 3);
@@ -272,7 +294,9 @@ public sealed partial class GameMenuManager
             ProtectSlider.gameObject.SetActive(false);
         }
         ResultShown = false;
+        decisionPanel?.SetActive(false);
         StopAllCoroutines();
+        livesWatch = null;
         charging = null;
         cooling.Clear();
     }

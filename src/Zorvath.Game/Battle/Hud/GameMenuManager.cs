@@ -149,6 +149,7 @@ public sealed partial class GameMenuManager : Behaviour
             Card slot = slotObject.GetComponent<Card>() ?? slotObject.AddComponent<Card>();
             slot.gameMenu = this;
             slot.Button?.onClick.AddListener(slot.click);
+            if (slot.Button is { } button) RefusedTap.On(button, () => { if (slot.UnitCart is { isLock: true }) SayWhy(Refusal.CardLocked, slot.transform); });
             slot.UnitCart = card;
             tower.Add(slot);
             bool usable = card != null && !card.isLock;
@@ -206,6 +207,7 @@ public sealed partial class GameMenuManager : Behaviour
         }
         Subscribe();
         SetGameMode();
+        StartLives(hidden: tutorial && Zorvath.Engine.StoredMission.Read() == 1);
     }
 
     /// <summary>A disabled tool button takes no touches and shows the grey-out and its overlay (child 1).</summary>
@@ -221,6 +223,7 @@ public sealed partial class GameMenuManager : Behaviour
     {
         if (subscribed || gameManager == null) return;
         gameManager.OnPlaceAccept += Accept;
+        gameManager.OnPlaceRefused += PlaceRefused;
         gameManager.OnGameWin += Win;
         gameManager.OnGameLose += Lose;
         gameManager.OnCostLife += FistValue;
@@ -232,6 +235,7 @@ public sealed partial class GameMenuManager : Behaviour
         if (subscribed && gameManager != null)
         {
             gameManager.OnPlaceAccept -= Accept;
+            gameManager.OnPlaceRefused -= PlaceRefused;
             gameManager.OnGameWin -= Win;
             gameManager.OnGameLose -= Lose;
             gameManager.OnCostLife -= FistValue;

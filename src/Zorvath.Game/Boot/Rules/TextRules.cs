@@ -21,6 +21,8 @@ internal static class TextRules
         "Play", "Back", "Victory", "Defeat", "Restart", "Next", "Map", "Pause", "Settings",
         "Language", "Music", "Sound", "Fuel", "Coins", "Walkie",
         "StartFailedTitle", "StartFailedFolder", "StartFailedContent", "StartFailedClose",
+        "HintSquadCard", "HintEnemyCard", "HintEmptySlot", "HintPrepHero", "HintLessonStarts", "BuyCan", "BoostMove",
+        "HardnessOf", "Lives", "LivesNext", "LivesHold", "RewardIs", "HeroIs", "HeroNone", "LostLives", "LostProtected", "LostTime", "LostBudget",
     };
 
     public static void Check(ResourceStore store)
@@ -65,6 +67,7 @@ internal static class TextRules
         keys.AddRange(Enum.GetNames<BulletEffect>());
         keys.AddRange(FixedEntries);
         keys.AddRange(Enum.GetValues<StoreNoticeKind>().Select(Zorvath.Game.Presentation.StoreNoticeBalloon.EntryFor));
+        keys.AddRange(Enum.GetValues<Zorvath.UI.Refusal>().Select(Zorvath.UI.Refusals.TextKey));
         return keys.Where(k => k.Length > 0).Distinct(StringComparer.Ordinal);
     }
 }

@@ -43,7 +43,7 @@ public sealed class LanguageEngine : Behaviour
             Log.Warning($"The stored language \"{code}\" is not one of the languages; using {stored.languageName}");
         }
         MakeCurrent(stored);
-        Log.Info("<color=blue>" + stored.languageName + "</color>");
+        Log.Info("Language: " + stored.languageName);
     }
 
     protected override void OnDestroy()
@@ -82,7 +82,7 @@ public sealed class LanguageEngine : Behaviour
             k = Math.Max(0, languages.IndexOf(now));
         }
         LanguageData next = languages[k + 1 < languages.Count ? k + 1 : 0];
-        Log.Info("<color=green>" + now.languageName + "</color><color=red> -> </color><color=navy>" + next.languageName + "</color>");
+        Log.Info("Language: " + now.languageName + " -> " + next.languageName);
         MakeCurrent(next);
         if (Stores.IsOpen) Stores.Preferences.SetString(prefsKey, next.language);
     }

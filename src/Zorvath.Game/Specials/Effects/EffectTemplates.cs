@@ -17,6 +17,7 @@ public static class EffectTemplates
     public const string HeroArrival = "HeroArrival";
     public const string HeroDeparture = "HeroDeparture";
     public const string MissileTrail = "MissileTrail";
+    public const string StrikeBlast = "StrikeBlast";
 
     private static readonly Dictionary<string, Func<GameObject>> Own = new(StringComparer.Ordinal)
     {
@@ -25,6 +26,7 @@ public static class EffectTemplates
         [HeroArrival] = Arrival,
         [HeroDeparture] = Departure,
         [MissileTrail] = Trail,
+        [StrikeBlast] = Blast,
     };
 
     private static readonly Dictionary<string, GameObject> Made = new(StringComparer.Ordinal);
@@ -132,6 +134,41 @@ public static class EffectTemplates
         puff.startSize = 0.8f;
         puff.endSize = 2f;
         go.AddComponent<EffectPlayer>().duration = 1.6f;
+        return go;
+    }
+
+    /// <summary>A shell's or missile's burst: a big fireball, thrown sand and a column of smoke that hangs a moment.</summary>
+    private static GameObject Blast()
+    {
+        var go = GameObject.CreateTemplate(StrikeBlast);
+        var fire = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(fire, ParticlePresets.Explosion);
+        fire.burstCount = 56;
+        fire.maxParticles = 64;
+        fire.startSpeed = 7f;
+        fire.startSize = 2.0f;
+        fire.endSize = 1.1f;
+        fire.shapeRadius = 0.6f;
+        // Deeper than the plain explosion, so the burst reads on pale sand.
+        fire.startColor = new Color(1f, 0.62f, 0.16f);
+        fire.endColor = new Color(0.55f, 0.12f, 0.04f, 0f);
+        var dust = Child(go, "Dust");
+        ParticlePresets.Apply(dust, ParticlePresets.DeployDust);
+        dust.burstCount = 24;
+        dust.maxParticles = 26;
+        dust.startSpeed = 4f;
+        dust.startSize = 0.9f;
+        dust.endSize = 2.2f;
+        var smoke = Child(go, "Smoke");
+        ParticlePresets.Apply(smoke, ParticlePresets.Smoke);
+        smoke.loop = false;
+        smoke.burstCount = 14;
+        smoke.emissionRate = 0f;
+        smoke.startSpeed = 2.2f;
+        smoke.startSize = 1.2f;
+        smoke.endSize = 3f;
+        smoke.startColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
+        go.AddComponent<EffectPlayer>().duration = 1.8f;
         return go;
     }
 
