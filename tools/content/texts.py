@@ -425,6 +425,8 @@ UI = [
     # The sound controls of the settings page.
     ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
     ("Mute", "Mute all sound", "بی|صدا"),
+    # The world map.
+    ("MapHint", "Drag on the map to drive · tap a marker for its missions", "برای راندن روی نقشه بکش · برای مأموریت|ها روی نشانه بزن"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

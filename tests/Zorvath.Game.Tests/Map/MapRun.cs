@@ -34,9 +34,10 @@ public sealed class MapRun : IDisposable
         Stores.Open(DataFolder);
         if (!Stores.Save.Exists("Mission")) Stores.Save.SetInt("Mission", mission);
         Stores.Preferences.SetString(LanguageEngine.prefsKey, language);
-        beforeBoot?.Invoke(Stores.Save);
         Runtime.Input.Overlays.Add(finger);
         GameBootstrap.Install(Runtime, new GameOptions { DataFolder = DataFolder, ContentRoot = ContentLocator.Find()! });
+        // The content is reachable now, and the first scene is built only with the first frame.
+        beforeBoot?.Invoke(Stores.Save);
         Settle();
     }
 

@@ -61,8 +61,21 @@ public sealed class TimerManager : Behaviour
 
     private bool Full => Max > 0 && Amount >= Max;
 
-    protected override void Start()
+    /// <summary>One frame late, so a first run's stored values are seeded (the boot's first frame) before the fuel is read.</summary>
+    protected override void Start() => StartCoroutine(BeginAfterSeeding());
+
+    private IEnumerator BeginAfterSeeding()
     {
+        yield return null;
+        Begin();
+    }
+
+    /// <summary>True once the recharge of the closed game has been counted.</summary>
+    public bool Begun { get; private set; }
+
+    private void Begin()
+    {
+        Begun = true;
         FuelRecharge.AtStart start = FuelRecharge.Start(RealClock.Now, FuelDate.Read(), Amount, Max, fuelTime);
         EarnedAtStart = start.Earned;
         using (Stores.Save.Batch())

@@ -56,18 +56,25 @@ public sealed class Arrow : Behaviour
 
     protected override void Start()
     {
-        if (season != null && Wallet.Level < season.SeasonPunch)
+        if (season != null && !ShowsFor(Wallet.Level, season.SeasonPunch))
         {
             pointerRectTransform?.gameObject.SetActive(false);
             targetPosition?.gameObject.SetActive(false);
             gameObject.SetActive(false);
             return;
         }
-        if (missionButton != null && marker != null) missionButton.onClick.AddListener(marker.Tapped);
+        if (missionButton != null && marker != null)
+        {
+            Button tag = missionButton;
+            tag.onClick.AddListener(() => marker.TagTapped(tag.transform));
+        }
         Place();
     }
 
     protected override void LateUpdate() => Place();
+
+    /// <summary>Whether a season's pointer shows at all: from the level the season asks for on.</summary>
+    public static bool ShowsFor(int level, int seasonPunch) => level >= seasonPunch;
 
     /// <summary>Activates the pointer and moves its target to <paramref name="position"/>.</summary>
     public void Show(Vector3 position)

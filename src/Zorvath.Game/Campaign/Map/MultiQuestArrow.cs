@@ -3,6 +3,7 @@ using Zorvath.Data;
 using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Persistence;
 using Zorvath.Platform.Physics;
 using Zorvath.Platform.Rendering;
@@ -130,6 +131,14 @@ public sealed class MultiQuestArrow : Behaviour
         else Log.Warning("The map has no season panel; the marker opens nothing");
         if (player != null) Stores.Save.SetVector3(Car.VehicleKey, player.position);
         Events.Current.Tutorial?.Invoke(TutorialStep, TutorialNext);
+    }
+
+    /// <summary>The season's name tag was tapped: an open season opens; a locked one says which season's last win opens it.</summary>
+    public void TagTapped(Transform tag)
+    {
+        if (Unlocked) Tapped();
+        else if (season != null)
+            Balloons.Say(Refusal.SeasonLocked, tag, null, Locales.Get(Locales.UITable, Previousseason?.Name ?? season.Name));
     }
 
     /// <summary>
