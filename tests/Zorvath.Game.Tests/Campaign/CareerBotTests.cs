@@ -25,6 +25,9 @@ public sealed class CareerBotTests
         Assert.Equal(new[] { "Missions/Tutorial001", "Missions/Tutorial002", "Missions/mission003", "Missions/mission004" },
             log.Rows.Select(r => r.Text("foughtRecord")));
         Assert.All(log.Rows, r => Assert.Equal(r.Text("foughtRecord"), r.Text("preparedRecord")));
+        // Each row names the hand its battle started with, six slots in order.
+        Assert.All(log.Rows, r => Assert.Equal(6, r["deck"]!.AsArray().Count));
+        Assert.Contains("Rifleman", log.Rows[2]["deck"]!.AsArray().Select(n => n!.GetValue<string>()));
         Assert.Equal(new[] { 1, 2, 3, 4 }, log.Rows.Select(r => r["chapter"]!.GetValue<int>()));
         Assert.All(log.Rows.Take(3), r => Assert.Equal("win", r.Text("result")));
         // The tutorials cost no fuel; every later War costs one.
