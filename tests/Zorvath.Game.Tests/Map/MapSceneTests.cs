@@ -165,6 +165,41 @@ public class MapSceneTests
         else Assert.NotEqual(iraq.transform.position, quest, new Vec3Close());
     }
 
+    [Fact]
+    public void A_season_opens_whichever_marker_wakes_first()
+    {
+        using var data = new Zorvath.Game.Tests.Support.TempFolder();
+        var runtime = new Runtime();
+        Stores.Open(data.Path);
+        Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.Find()!);
+        Season won = SeasonProgress.Live("L_IRAN")!;
+        won.Chapter[^1].ChaterPunch = 2;
+        SeasonProgress.SaveChapter(won, won.Chapter.Length);
+        // Fresh records: each marker must find the stored progress itself.
+        Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.Find()!);
+
+        MultiQuestArrow Marker(string season, string? previous, int index)
+        {
+            var go = new GameObject("Marker " + season);
+            go.SetActive(false);
+            var marker = go.AddComponent<MultiQuestArrow>();
+            marker.season = Season.Load(season);
+            marker.Previousseason = previous == null ? null : Season.Load(previous);
+            marker.index = index;
+            return marker;
+        }
+        // The later season's marker is made and wakes first.
+        MultiQuestArrow iraq = Marker("L_IRAQ", "L_IRAN", 2), iran = Marker("L_IRAN", null, 1);
+        iraq.gameObject.SetActive(true);
+        iran.gameObject.SetActive(true);
+        runtime.Tick(1f / 60f);
+        Assert.True(iraq.Unlocked);
+        var stored = new Season();
+        Assert.True(Stores.Save.LoadInto("L_IRAQ", stored, SaveStore.SeasonsFile));
+        Assert.False(stored.IsSeasonLock);
+        Stores.Close();
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(10, true)]
