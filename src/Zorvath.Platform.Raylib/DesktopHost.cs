@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Hosting;
+using Zorvath.Platform.Persistence;
 using Zorvath.Platform.Rendering;
 
 namespace Zorvath.Platform.Raylib;
@@ -16,6 +17,7 @@ public sealed class DesktopHost : IDisposable
 {
     public const int DefaultWindowWidth = 450;
     public const int DefaultWindowHeight = 800;
+    public const int MinWindowWidth = 180, MinWindowHeight = 320;
 
     private readonly Runtime runtime;
     private readonly LaunchOptions options;
@@ -64,7 +66,8 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new HostUnavailableException("The window could not be opened (no OpenGL 3.3: install libgl1-mesa-dri) - or run with --headless");
         FitToMonitor();
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        RestorePlacement();
         Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
         // Escape belongs to the game (back, pause); the window's close button still closes.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -119,7 +122,7 @@ public sealed class DesktopHost : IDisposable
             HostClock.SetRealtimeSinceStartup(runtime, clock.Elapsed.TotalSeconds);
             Raylib_cs.Raylib.BeginDrawing();
             long tickStart = Stopwatch.GetTimestamp();
-            runtime.Tick(dt);
+            Step(dt);
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             screen.Blit();
             Raylib_cs.Raylib.EndDrawing();
@@ -131,6 +134,63 @@ public sealed class DesktopHost : IDisposable
         }
         // The device lets go of the mix, so a recording ends with the run.
         audio.StopPulling();
+        RememberPlacement();
+    }
+
+    /// <summary>Opens where the last run's window stood, at its size (fitted to this monitor).</summary>
+    private static void RestorePlacement()
+    {
+        if (!Stores.IsOpen || WindowPlacement.Read(Stores.Preferences) is not { } stored) return;
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        WindowPlacement fitted = stored.FitTo((int)origin.X, (int)origin.Y, mw, mh, MinWindowWidth, MinWindowHeight);
+        Raylib_cs.Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib_cs.Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        Log.Info($"Window: {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y}, as the last run left it");
+    }
+
+    /// <summary>
+    /// False for a run that only shows why the game cannot start: it leaves the data folder as it
+    /// found it, the window's place included.
+    /// </summary>
+    public bool KeepsPlacement { get; set; } = true;
+
+    /// <summary>Keeps the window's place and size for the next run (a preference; written only when it moved).</summary>
+    private void RememberPlacement()
+    {
+        if (!KeepsPlacement || !Stores.IsOpen || Raylib_cs.Raylib.IsWindowState(ConfigFlags.FullscreenMode) || Raylib_cs.Raylib.IsWindowState(ConfigFlags.MaximizedWindow)) return;
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (w < MinWindowWidth || h < MinWindowHeight) return;
+        var now = new WindowPlacement((int)at.X, (int)at.Y, w, h);
+        if (WindowPlacement.Read(Stores.Preferences) != now) now.Write(Stores.Preferences);
+    }
+
+    /// <summary>
+    /// The simulation steps of one drawn frame, all of the same length; only the last one draws. A
+    /// game-time limit met between them ends the frame there, so --seconds names the same step at any speed.
+    /// </summary>
+    private void Step(float dt)
+    {
+        var pacing = FramePacing.For(runtime);
+        int steps = pacing.StepsPerFrame;
+        try
+        {
+            for (int k = 0; k < steps; k++)
+            {
+                if (k > 0 && limits.Reached(runtime, FramesRun, ScreenshotTaken)) break;
+                runtime.Input.HoldSource = k > 0;
+                runtime.Drawing = k == steps - 1;
+                runtime.Tick(pacing.Step(dt));
+            }
+        }
+        finally
+        {
+            runtime.Input.HoldSource = false;
+            runtime.Drawing = true;
+        }
     }
 
     /// <summary>Writes the last frame drawn into the virtual screen as a PNG (its folder is created); false when it could not be written.</summary>

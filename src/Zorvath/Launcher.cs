@@ -211,6 +211,7 @@ public static class Launcher
         if (window is not null && runtime is not null)
         {
             StartErrorScreen.Install(runtime, refusal);
+            window.KeepsPlacement = false;
             window.Run();
         }
         return Failed;

@@ -38,7 +38,8 @@ public sealed class AudioOutTests : IDisposable
             "--audio-out", In(name + ".wav"), "--report", In(name + ".json") }, withDisplay: false);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var report = JsonNode.Parse(File.ReadAllText(In(name + ".json")))!.AsObject();
-        return (WavFile.Read(In(name + ".wav")), report["audio"]!.AsObject(), report["gameSeconds"]!.GetValue<double>());
+        // The run's length in real time: headless frames are 1/60 s each, also while a conversation pauses the game.
+        return (WavFile.Read(In(name + ".wav")), report["audio"]!.AsObject(), report["frames"]!.GetValue<int>() / 60.0);
     }
 
     /// <summary>RMS in dBFS of <paramref name="s"/> (minus <paramref name="minus"/>, sample by sample) between two times.</summary>
@@ -70,10 +71,13 @@ public sealed class AudioOutTests : IDisposable
         float peak = heard.Samples.Max(MathF.Abs);
         Assert.True(peak is > 0.05f and <= VoiceMixer.Ceiling + 0.001f, $"peak {peak}");
 
-        // Before the battle: the preparation piece (and nothing but music in both files).
+        // Before the battle and its briefing (whose bubbles and typing are effects): the preparation piece, nothing but music in both files.
         double battle = At(audio, "music_action"), won = At(audio, "sting_win");
-        Assert.True(Level(heard, 2, 12) > -40, $"no music before the battle: {Level(heard, 2, 12):F1} dB");
-        Assert.Equal(Level(heard, 2, 12), Level(quiet, 2, 12), 0);
+        var talks = JsonNode.Parse(File.ReadAllText(In("heard.json")))!["dialogues"]!["shown"]!.AsArray();
+        double musicOnly = Math.Min(12, talks.Count > 0 ? talks[0]!["shownAt"]!.GetValue<double>() : 12) - 0.1;
+        Assert.True(musicOnly > 3, $"the first conversation came at {musicOnly} s");
+        Assert.True(Level(heard, 2, musicOnly) > -40, $"no music before the battle: {Level(heard, 2, musicOnly):F1} dB");
+        Assert.Equal(Level(heard, 2, musicOnly), Level(quiet, 2, musicOnly), 0);
 
         // In the battle: effects on top of the music, and music alone when effects are at 0.
         double effects = Level(heard, battle + 6, won, minus: quiet);

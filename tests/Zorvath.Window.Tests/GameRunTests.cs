@@ -126,6 +126,8 @@ public sealed class GameRunTests : IDisposable
     [InlineData("--campaign-battle needs --data-dir", "--campaign-battle", "L_IRAN:3")]
     [InlineData("--report", "--headless", "--frames", "5", "--report", "@no/such/folder/r.json")]
     [InlineData("--now needs an ISO-8601 date and time", "--headless", "--frames", "5", "--now", "yesterday")]
+    [InlineData("--bot takes novice, average, expert, not 'pro'", "--headless", "--autoplay", "--bot", "pro")]
+    [InlineData("--bot is the skill of the built-in player", "--headless", "--frames", "5", "--bot", "novice")]
     public void ABadCommandLineExitsWithCodeTwo(string message, params string[] args)
     {
         File.WriteAllText(In("bad-script"), "0.1 down 10 10\n0.2 jump\n");

@@ -50,6 +50,10 @@ class Chapter:
     tutorial_bullets: int = 0      # tutorial: deploy resource its opening step hands over
     tutorial_charge: bool = False  # tutorial: its opening step opens the charge gate (recharge from then on)
     events: dict = field(default_factory=dict)   # wave index -> dialogue name
+    routines: dict = field(default_factory=dict)  # wave index -> battle routine the wave starts
+    drops: Optional[str] = None    # the battle's crates, pickups and civilians (Drops/...); None: the standard ones
+    listeners: list = field(default_factory=list)  # tutorial: (id, [(column, row), ...]) cells its lessons watch
+    volumes: list = field(default_factory=list)    # tutorial: (id, z) trigger volumes across the field
 
 
 S1_CHESTS = ("Rewards/BronzeChest", "Rewards/SilverChest", "Rewards/GoldChest")
@@ -57,13 +61,21 @@ S1_BOSS_CHESTS = ("Rewards/SilverChest", "Rewards/GoldChest", "Rewards/Commander
 S2_CHESTS = ("Rewards/SilverChest", "Rewards/GoldChest", "Rewards/CommanderChest")
 S2_BOSS_CHESTS = ("Rewards/GoldChest", "Rewards/CommanderChest", "Rewards/GeneralChest")
 
+# The tutorial grid's cells (column, row from the lower-left cell): the front two rows, and every cell a unit may stand on.
+TUTORIAL_FRONT = [(1, 3), (2, 3), (3, 3), (0, 2), (1, 2), (2, 2), (3, 2), (4, 2)]
+TUTORIAL_FREE = [(c, r) for r in range(4) for c in range(5) if (c, r) not in ((0, 3), (4, 3), (2, 0))]
+
 L_IRAN = [
-    # 1, 2: the tutorial battles (deck fixed by the tutorial).
+    # 1, 2: the tutorial battles (deck fixed by the tutorial). The first teaches placing units and the
+    # hero; the second the defender up front, a supply drop and its boost can, and the boost.
     Chapter("Tutorial", "Tutorial", 0, ALL, [[("R", 3)], [("R", 3), ("Run", 1)], [("Shd", 1), ("R", 3)]],
-            tutorial=1, tutorial_bullets=4, tutorial_charge=True, lives=6, coin=50),
+            tutorial=1, tutorial_bullets=4, tutorial_charge=True, lives=6, coin=50,
+            events={0: "Tutorial001Hero"}, listeners=[(1, TUTORIAL_FRONT), (2, TUTORIAL_FREE)], volumes=[(7, 30.0)]),
     Chapter("Tutorial", "Tutorial", 0, ALL, [[("Mil", 2)], [("Mil", 3)], [("Mil", 2), ("Run", 2)], [("Mil", 3), ("Run", 1)],
              [("R", 2), ("Mil", 2), ("Run", 1)]],
-            tutorial=2, tutorial_bullets=4, tutorial_charge=True, hero="FishCan", lives=6, coin=50),
+            tutorial=2, tutorial_bullets=4, tutorial_charge=True, hero="FishCan", lives=6, coin=50,
+            events={0: "Tutorial002Drop"}, routines={0: "TutorialCrate"}, drops="Drops/Tutorial002",
+            listeners=[(3, TUTORIAL_FRONT)]),
     Chapter("Deffense", "Deffense", 1, [INFANTRY, ENGINEERING, HERO],
             [[("Mil", 3)], [("R", 2), ("Mil", 2)], [("R", 3), ("Run", 2)], [("R", 4), ("Shd", 1)]],
             unlock="Sniper", coin=60),

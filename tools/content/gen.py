@@ -23,6 +23,8 @@ sys.path.insert(0, HERE)
 import cards as C          # noqa: E402
 import campaign as K       # noqa: E402
 import texts as T          # noqa: E402
+import texts_play as TP    # noqa: E402
+import dialogues as D      # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "content"))
 # Where the records go: ROOT, or a temporary folder under --check (what is read stays under ROOT).
@@ -48,7 +50,7 @@ def vec3(v):
 
 # Folders whose records this tool writes; files in them that a run did not write are stale.
 OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue", "Setups",
-         "Localization/UI Text", "Localization/Dialogues"]
+         "Localization/UI Text", "Localization/Dialogues", "Dialogues", "Tutorial"]
 WRITTEN = set()
 
 
@@ -284,6 +286,8 @@ def mission_record(chapter: K.Chapter) -> dict:
             "description": event,
             "Members": members,
         })
+        if w in chapter.routines:
+            waves[-1]["routine"] = chapter.routines[w]
         clock = last + K.WAVE_REST
     return {
         "hardness": chapter.hardness,
@@ -352,10 +356,16 @@ def write_plan(plan: list) -> None:
         })
         if chapter.tutorial:
             setups[-1].update(tutorialBullets=chapter.tutorial_bullets, tutorialCharge=chapter.tutorial_charge)
+        if chapter.drops:
+            setups[-1]["drops"] = chapter.drops
+        if chapter.listeners:
+            setups[-1]["listeners"] = [{"id": i, "cells": [{"column": c, "row": r} for c, r in cells]} for i, cells in chapter.listeners]
+        if chapter.volumes:
+            setups[-1]["volumes"] = [{"id": i, "z": float(z)} for i, z in chapter.volumes]
     by_scene = {}
     for row in setups:
         entry = {k: row[k] for k in ("setup", "mission", "gameMode", "battlefield", "lives", "maxAttackBullet", "maxAttackTime",
-                                     "tutorialBullets", "tutorialCharge") if k in row}
+                                     "tutorialBullets", "tutorialCharge", "drops", "listeners", "volumes") if k in row}
         entries = by_scene.setdefault(row["scene"], [])
         if all(e["setup"] != entry["setup"] for e in entries):
             entries.append(entry)
@@ -379,7 +389,7 @@ def localization_tables() -> dict:
     for key, name_en, name_fa, desc_key, desc_en, desc_fa in T.TYPES:
         put(key, name_en, name_fa)
         put(desc_key, desc_en, desc_fa)
-    for key, english, persian in T.UI:
+    for key, english, persian in T.UI + TP.UI:
         put(key, english, persian)
     dialogue_en, dialogue_fa = {}, {}
     for key, english, persian in T.DIALOGUES:
@@ -392,6 +402,23 @@ def write_texts() -> None:
     for table, (en, fa) in localization_tables().items():
         write(f"Localization/{table}/en", {"entries": en})
         write(f"Localization/{table}/fa", {"entries": fa})
+
+
+def write_dialogues() -> None:
+    """The conversations (content/Dialogues) and the tutorial's hints (content/Tutorial/Hints)."""
+    texts = {key for key, _, _ in T.DIALOGUES}
+    for name, (repeats, speakers, lines, steps) in D.CONVERSATIONS.items():
+        for _, key in lines:
+            if key not in texts:
+                raise SystemExit(f"conversation {name}: no text {key} in texts.DIALOGUES")
+        write(f"Dialogues/{name}", {
+            "isRepetitive": repeats,
+            "ID": [ref(card) for card, _ in speakers],
+            "y": [height for _, height in speakers],
+            "tutorial": [{"Index": line, "TutorialID": action} for line, action in steps],
+            "texts": [{"ID": speaker, "text": key} for speaker, key in lines],
+        })
+    write("Tutorial/Hints", {"hints": [dict(h) for h in D.HINTS]})
 
 
 def remove_stale() -> None:
@@ -421,6 +448,7 @@ def generate() -> None:
     write_catalogue()
     write_plan(write_campaign())
     write_texts()
+    write_dialogues()
 
 
 def differences(written: str, shipped: str) -> list:

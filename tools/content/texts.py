@@ -425,6 +425,7 @@ UI = [
     # The sound controls of the settings page.
     ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
     ("Mute", "Mute all sound", "بی|صدا"),
+    ("FrameTime", "Show frame time", "نمایش زمان فریم"),
     # The world map.
     ("MapHint", "Drag on the map to drive · tap a marker for its missions", "برای راندن روی نقشه بکش · برای مأموریت|ها روی نشانه بزن"),
 ]
@@ -447,6 +448,12 @@ DIALOGUES = [
      "تانک و حمله|ی هوایی محکم می|زنند ولی گران|ترند. امتحانشان کن!"),
     ("gTutorial001_4", "Don't let anyone reach our side. Every one who gets through costs a life.",
      "نگذار کسی به خط ما برسد. هرکس رد شود یک جان از دست می|دهی."),
+    # When the first wave is out ("Tutorial001Hero"), and the first tutorial's win ("Win001").
+    ("Tutorial001Hero_1", "Your commander fights too. Drag the hero button onto a free cell.",
+     "فرمانده هم می|جنگد. دکمه|ی قهرمان را روی یک خانه|ی خالی بکش."),
+    ("Tutorial001Hero_2", "He holds the field for a while, then needs time before he can come back.",
+     "مدتی در میدان می|ماند و بعد باید صبر کنی تا دوباره بیاید."),
+    ("Win001_1", "You held the line! That was only the beginning.", "خط را نگه داشتی! این تازه شروع کار بود."),
     # Before the second tutorial battle ("pTutorial002").
     ("pTutorial002_1", "Those were borrowed forces. Now you fight with your own squad.",
      "آن نیروها قرضی بودند. حالا با گروه خودت می|جنگی."),
@@ -459,11 +466,22 @@ DIALOGUES = [
      "چریک ارزان است. زیاد پیاده|اش کن."),
     ("gTutorial002_3", "A supply drop! Tap it before the enemy gets it.",
      "بسته|ی تدارکات! قبل از دشمن رویش بزن."),
+    # The rest of the supply-drop lesson ("Tutorial002Drop") and the second tutorial's win ("Win002").
+    ("Tutorial002Drop_2", "It held a boost can. Tap the can to pick it up.",
+     "داخلش یک قوطی تقویت بود. روی قوطی بزن تا برش داری."),
+    ("Tutorial002Drop_3", "Now drag the boost onto one of your units: it fights much harder for a while.",
+     "حالا تقویت را روی یکی از نیروهایت بکش: مدتی خیلی سخت|تر می|جنگد."),
+    ("Tutorial002Drop_4", "Well done. Now hold them off!", "آفرین. حالا جلویشان را بگیر!"),
+    ("Win002_1", "Your own squad won its first fight. The front is waiting.",
+     "گروه خودت اولین نبردش را برد. جبهه منتظر است."),
     # On the map after the tutorials ("Menu000").
     ("Menu000_1", "Welcome to the map, commander. This is where every front begins.",
      "به نقشه خوش آمدی فرمانده. هر جبهه از اینجا شروع می|شود."),
-    ("Menu000_2", "Open your squad and put the rifleman in an empty slot.",
-     "گروهت را باز کن و تفنگدار را در یک خانه|ی خالی بگذار."),
+    ("Menu000_2", "Open your squad in the Collection and put the rifleman in an empty slot.",
+     "گروهت را در کلکسیون باز کن و تفنگدار را در یک خانه|ی خالی بگذار."),
+    ("Menu000_5", "Tap the rifleman.", "روی تفنگدار بزن."),
+    ("Menu000_6", "Now tap Use.", "حالا روی استفاده بزن."),
+    ("Menu000_7", "And tap an empty slot of your squad.", "و روی یک خانه|ی خالی گروهت بزن."),
     ("Menu000_3", "You have enough cards to upgrade him. Tap Upgrade.",
      "کارت کافی برای ارتقای او داری. روی ارتقا بزن."),
     ("Menu000_4", "Now drive to the marker and pick the first mission.",
@@ -473,6 +491,13 @@ DIALOGUES = [
      "دیده|بان|ها خبر داده|اند پیاده|نظام دشمن از صحرا می|آید."),
     ("mission003_2", "Only foot soldiers and defences are allowed here.",
      "اینجا فقط سرباز پیاده و استحکامات مجاز است."),
+    # The first campaign preparation's lesson ("Prepration003").
+    ("Prepration003_1", "Before each mission you see who is coming, and who fights for you.",
+     "قبل از هر ماموریت می|بینی چه کسی می|آید و چه کسی برایت می|جنگد."),
+    ("Prepration003_2", "Only the classes lit up at the top may come along. Tap Edit squad to change your squad.",
+     "فقط دسته|هایی که بالا روشن|اند اجازه دارند بیایند. برای تغییر گروه روی ویرایش گروه بزن."),
+    ("Prepration003_3", "When you are ready, press Fight! Every mission costs one fuel.",
+     "وقتی آماده بودی، به جنگ! را بزن. هر ماموریت یک سوخت خرج دارد."),
     ("gmission003_1", "Hold the line until the last wave is down.",
      "تا آخرین موج از پا نیفتاده خط را نگه دار."),
     # Mission briefings ("mission" + number) for the rest of the campaign.
@@ -494,6 +519,8 @@ DIALOGUES = [
      "کمینی دیگر در کوهستان. کامیون ضدهوایی همراهشان است."),
     ("mission012_1", "The warlord himself leads the last attack. End this front here.",
      "جنگ|سالار خودش حمله|ی آخر را رهبری می|کند. این جبهه را همین|جا تمام کن."),
+    ("mission012_2", "This land is mine. Turn back while you still can.", "این سرزمین مال من است. تا می|توانی برگرد."),
+    ("gmission012_2", "You came all this way to die here?", "این همه راه آمدی که اینجا بمیری؟"),
     ("gmission012_1", "There he is! Everything on the warlord!", "خودش است! همه به سمت جنگ|سالار!"),
     ("mission013_1", "A new front. Drone operators are in the first waves.",
      "جبهه|ای تازه. پهپادچی|ها در موج|های اولند."),

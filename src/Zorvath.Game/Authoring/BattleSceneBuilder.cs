@@ -75,7 +75,8 @@ public static class BattleSceneBuilder
         {
             // An enemy naming a path this field lacks would never come and the battle never end: it takes a random one.
             manager.SpawnData?.CheckWays(field.mainWays.Count, field.halfways.Count, field.bossWays.Count);
-            BattlefieldBuilder.Build(field, manager, root.transform);
+            BuiltBattlefield built = BattlefieldBuilder.Build(field, manager, root.transform);
+            BattleExtras.Dress(manager, setup, field, built, root.transform);
             var view = root.AddComponent<BattleCameraView>();
             view.position = field.cameraPosition;
             view.lookAt = field.cameraLookAt;

@@ -58,7 +58,10 @@ public static class BootSceneBuilder
         foreach (string code in Zorvath.Platform.Localization.Locales.Available)
             language.AddLanguage(Resources.Store.Index.Find(LanguagesFolder + code) is null ? null : Resources.Load<LanguageData>(LanguagesFolder + code));
 
+        DialogueEngine dialogues = DialogueBuilder.Build(services);
+        services.AddComponent<Zorvath.Core.Frame>().enabled = FrameTimeSetting.On;
         UIManager0 menu = MenuBuilder.Build(services);
+        menu.dialogueEngine = dialogues;
         // The fuel recharges wherever the player is, so its timer lives as long as the menu.
         services.AddComponent<Zorvath.Campaign.TimerManager>().fuelTime = menu.fuelTime;
         SceneEngine engine = services.AddComponent<SceneEngine>();

@@ -35,6 +35,7 @@ public static class HudBuilder
         menu.fieldAnchor = anchor;
         menu.notice = ToastBuilder.Build(root);
         menu.cannedPanel = BuildCanOffer(menu);
+        hud.gameObject.AddComponent<HealthBars>().hud = menu;
         menu.victoryPanel = BuildVictory(menu);
         menu.defeatPanel = BuildDefeat(menu);
         hud.enabled = false;
@@ -87,7 +88,7 @@ public static class HudBuilder
         panel.outlineWidth = 2f;
         panel.outlineColor = CardPalette.Alert;
         Transform t = panel.transform;
-        var heart = UIFactory.At(ScreenKit.Plain(t, "Heart", "\u2665", 30f, CardPalette.Alert), 6, 2, 40, 42);
+        var heart = UIFactory.At(ScreenKit.Plain(t, "Heart", "\u2665", 30f, CardPalette.AlertBright), 6, 2, 40, 42);
         heart.raycastTarget = false;
         menu.livesValue = UIFactory.At(ScreenKit.Plain(t, "Value", "", 26f, CardPalette.Sand, TextAnchor.MiddleLeft), 46, 2, 96, 42);
         menu.livesNote = UIFactory.At(ScreenKit.Plain(t, "Note", "", 17f, CardPalette.Sand, TextAnchor.MiddleLeft), 144, 2, 270, 42);
@@ -185,7 +186,8 @@ public static class HudBuilder
             face.outlineColor = color;
             var button = face.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
-            var fill = UIFactory.Panel(face.transform, "Cooldown", color * new Color(1f, 1f, 1f, 0.55f), 48f);
+            // Faint enough that the caption over it reads whether the button is ready or cooling.
+            var fill = UIFactory.Panel(face.transform, "Cooldown", color * new Color(1f, 1f, 1f, 0.35f), 48f);
             fill.rectTransform.Stretch(4, 4, 4, 4);
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Radial360;
@@ -281,12 +283,12 @@ public static class HudBuilder
         var details = ScreenKit.Text(t, "Details", "Retry", 28f, CardPalette.Sand);
         UIFactory.At(details, 40, 520, 640, 60);
         details.gameObject.SetActive(false);
-        var holes = ScreenKit.Text(t, "HolesNote", "Defeat", 22f, CardPalette.Alert);
+        var holes = ScreenKit.Text(t, "HolesNote", "Defeat", 22f, CardPalette.AlertBright);
         UIFactory.At(holes, 40, 580, 640, 40);
         holes.gameObject.SetActive(false);
         var backdrop = canvas.gameObject.AddComponent<Image>();
-        backdrop.color = new Color(0.12f, 0f, 0f, 0.6f);
-        UIFactory.At(ScreenKit.Text(t, "Title", "Defeat", 56f, CardPalette.Alert), 40, 380, 640, 90);
+        backdrop.color = new Color(0.12f, 0f, 0f, 0.82f);
+        UIFactory.At(ScreenKit.Text(t, "Title", "Defeat", 56f, CardPalette.AlertBright), 40, 380, 640, 90);
         var actions = ScreenKit.Box(t, "Actions", 0, 660, 720, 100);
         ScreenKit.Button(actions, "RestartButton", "Retry", 60, 0, 280, 84, CardPalette.Olive);
         ScreenKit.Button(actions, "MapButton", "Map", 380, 0, 280, 84, CardPalette.PanelLight);

@@ -50,7 +50,7 @@ public static class MenuPanelsBuilder
     private static GameObject SettingPage(UIManager0 menu, Transform panels)
     {
         var page = ScreenKit.Dimmer(panels, "SettingPage");
-        var box = ScreenKit.Panel(page.transform, "SettingBox", 60, 220, 600, 820, CardPalette.Panel);
+        var box = ScreenKit.Panel(page.transform, "SettingBox", 60, 190, 600, 880, CardPalette.Panel);
         box.outlineWidth = 3f;
         box.outlineColor = CardPalette.Olive;
         Transform t = box.transform;
@@ -69,9 +69,24 @@ public static class MenuPanelsBuilder
         ScreenKit.Button(t, "InstaButton", "Instagram", 216, 518, 168, 76, CardPalette.PanelLight, menu.Insta);
         ScreenKit.Button(t, "RateButton", "Rate", 392, 518, 168, 76, CardPalette.PanelLight, menu.Rate);
         ScreenKit.Button(t, "QuitButton", "Quit", 60, 620, 480, 80, CardPalette.Alert, menu.AskQuit);
-        ScreenKit.Button(t, "CloseSettingsButton", "Close", 160, 720, 280, 76, CardPalette.PanelLight, menu.DisableSettingPage);
+        FrameTimeSwitch(t, 40, 712);
+        ScreenKit.Button(t, "CloseSettingsButton", "Close", 160, 780, 280, 76, CardPalette.PanelLight, menu.DisableSettingPage);
         page.gameObject.SetActive(false);
         return page.gameObject;
+    }
+
+    /// <summary>The switch of the frame-time display, a row 520 wide at (x, y).</summary>
+    private static void FrameTimeSwitch(Transform parent, float x, float y)
+    {
+        var row = UIFactory.At(RectTransform.Create("FrameTimeRow", parent), x, y, 520, 52);
+        var toggle = UIFactory.Toggle(row.transform, "FrameTimeToggle", "", fontSize: 24f);
+        RectTransform.Of(toggle.gameObject).Stretch();
+        if (toggle.transform.Find("Caption")?.GetComponent<Label>() is { } caption)
+        {
+            caption.color = CardPalette.Sand;
+            caption.gameObject.AddComponent<Zorvath.Platform.Localization.LocalizedText>().Bind(Zorvath.Platform.Localization.Locales.UITable, "FrameTime");
+        }
+        toggle.gameObject.AddComponent<FrameTimeToggle>();
     }
 
     private static GameObject ExitPanel(UIManager0 menu, Transform panels)

@@ -12,6 +12,9 @@ public static class MissionScreens
     {
         GameMenuManager hud = HudBuilder.Build(elixirRate);
         PreprationManager prep = PreparationBuilder.Build(hud);
+        // The conversations of the preparation and the result pages are the long-lived engine's.
+        prep.dialogueEngine ??= DialogueEngine.instance;
+        hud.dialogueEngine ??= DialogueEngine.instance;
 
         Wire(hud.victoryPanel?.transform, "RestartButton", prep.RestartMisson);
         Wire(hud.victoryPanel?.transform, "MapButton", prep.BackToMenu);
@@ -26,6 +29,7 @@ public static class MissionScreens
         var keys = hud.gameObject.AddComponent<HudShortcuts>();
         keys.hud = hud;
         keys.preparation = prep;
+        PlayHudBuilder.Attach(hud, prep);
         if (openOnStart) prep.gameObject.AddComponent<MissionScreenStarter>().preparation = prep;
         return (hud, prep);
     }

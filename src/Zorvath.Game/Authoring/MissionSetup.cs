@@ -8,12 +8,16 @@ namespace Zorvath.Authoring;
 /// <param name="Lives">Lives of the battle; null keeps the authored lives counter.</param>
 /// <param name="TutorialBullets">Tutorial: deploy resource handed over by the opening step.</param>
 /// <param name="TutorialCharge">Tutorial: the opening step opens the charge gate.</param>
+/// <param name="Drops">The crates, pickups and civilians; null takes the standard ones.</param>
+/// <param name="Listeners">Tutorial: the cells its listeners watch.</param>
+/// <param name="Volumes">Tutorial: its trigger volumes across the field.</param>
 public sealed record MissionSetup(int LevelToLoad, Zorvath.Core.GameMode Mode, LevelSpawnData? SpawnData,
     Battlefield? Battlefield = null, int? Lives = null, int MaxAttackBullet = 0, int MaxAttackTime = 0,
-    int TutorialBullets = 0, bool TutorialCharge = false)
+    int TutorialBullets = 0, bool TutorialCharge = false, DropSettings? Drops = null,
+    IReadOnlyList<TutorialListener>? Listeners = null, IReadOnlyList<TutorialVolume>? Volumes = null)
 {
     /// <summary>A set-up as the chapter scene's content record describes it.</summary>
     public static MissionSetup From(ChapterSetup entry)
         => new(entry.setup, entry.gameMode, entry.mission, entry.battlefield, entry.lives, entry.maxAttackBullet, entry.maxAttackTime,
-            entry.tutorialBullets, entry.tutorialCharge);
+            entry.tutorialBullets, entry.tutorialCharge, entry.drops, entry.listeners, entry.volumes);
 }

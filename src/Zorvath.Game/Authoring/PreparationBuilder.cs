@@ -121,7 +121,8 @@ public static class PreparationBuilder
         var chips = ScreenKit.Box(t, "Classes", 20, 336, 680, 88);
         for (int k = 0; k < classes.Length; k++)
         {
-            var icon = ScreenKit.Panel(chips, $"Class{k}", k * 98, 0, 88, 88, CardPalette.ClassColor(k), 16f);
+            // A little darker than the class colour of the cards, so the name on it reads.
+            var icon = ScreenKit.Panel(chips, $"Class{k}", k * 98, 0, 88, 88, CardPalette.ClassColor(k) * new Color(0.8f, 0.8f, 0.8f), 16f);
             icon.raycastTarget = false;
             ScreenKit.Text(icon.transform, "Name", classes[k], 16f, CardPalette.Text).rectTransform.Stretch(2, 0, 2, 0);
             // A class not allowed here is covered dark and outlined red; its name stays readable on the cover.

@@ -102,5 +102,5 @@ public static class ScreenKit
 
     /// <summary>A full-screen dimmer that swallows taps under a page.</summary>
     public static Image Dimmer(Transform parent, string name)
-        => Fill(UIFactory.Panel(parent, name, new Color(0f, 0f, 0f, 0.6f)));
+        => Fill(UIFactory.Panel(parent, name, new Color(0f, 0f, 0f, 0.72f)));
 }

@@ -54,6 +54,7 @@ public static class UnitTemplates
         tower.isStandMode = settings.friendlyStands;
         tower.dieAnimsCount = settings.dieAnimsCount;
         tower.posionDamageCount = 5;
+        tower.spawnEffect = EffectTemplates.Find(settings.spawnEffect);
         return root;
     }
 
@@ -71,6 +72,7 @@ public static class UnitTemplates
         e.bulletEffect = BulletEffect.Enemy;
         e.poisionDamageCount = 5;
         e.isStandMode = settings.enemyStands;
+        e.stunEffect = EffectTemplates.Find(settings.stunEffect);
         return root;
     }
 
@@ -87,7 +89,9 @@ public static class UnitTemplates
         body.isKinematic = true;
         body.useGravity = false;
         receiver = root.AddComponent<AttackReceiver>();
+        receiver.floatingText = FeedbackTemplates.FloatingNumber(settings.floatingTextHeight, settings.floatingTextSeconds);
         unit = enemy ? root.AddComponent<EnemyAI>() : root.AddComponent<TowerAI>();
+        unit.dieEffect = EffectTemplates.Find(settings.dieEffect);
         unit.Hash = AnimatorHash.Shared;
 
         float height = settings.height;

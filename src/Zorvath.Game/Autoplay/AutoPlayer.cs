@@ -49,6 +49,10 @@ public sealed class AutoPlayer : IInputSource
     private bool continued;
     private double? idleSince;
     private bool backPressed;
+    private GameManager? movesFor;
+    private readonly BotSkill skill = BotSkill.Expert;
+    private readonly PickupSpotter pickups = new();
+    private readonly ConversationMoves talk = new();
     private readonly MapDriver map = new();
     private double? waitingForFuelSince;
     private bool waitingForFuel;
@@ -63,6 +67,20 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The most cards it plays in a battle; null plays on while cards can be paid for.</summary>
     public int? MaxPlacements { get; set; }
+
+    /// <summary>How well it plays (the expert unless told).</summary>
+    public BotSkill Skill
+    {
+        get => skill;
+        init
+        {
+            skill = value;
+            Squad.Skill = value;
+        }
+    }
+
+    /// <summary>The moves of the battle under way or the last one (its cards, strikes, heroes and boosts).</summary>
+    public BattleMoves? Battle { get; private set; }
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
@@ -112,7 +130,8 @@ public sealed class AutoPlayer : IInputSource
         if (!Runtime.HasCurrent || EventSystem.current == null) return null;
         // A loading screen covers everything until the change and any waiting one are done.
         if (SceneEngine.instance is { } scenes && scenes && (scenes.IsChanging || scenes.Waiting != null)) return Idle(false);
-        PointerGesture? move = career ? CareerMove() : BattleMove();
+        // A conversation comes first: it covers the screen, or its step asks for a move.
+        PointerGesture? move = talk.Next(followHints: placeCards) ?? (career ? CareerMove() : BattleMove());
         return Idle(move != null) ?? move;
     }
 
@@ -162,9 +181,9 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? PlayCards()
     {
         GameMenuManager? hud = EngineObject.FindObjectOfType<GameMenuManager>();
-        if (placeCards && Placements < (MaxPlacements ?? int.MaxValue) && hud != null && hud.BattleRunning && hud.gameManager is { } manager)
-            return PlayACard(manager);
-        return null;
+        if (!placeCards || hud == null || !hud.BattleRunning || hud.gameManager is not { } manager) return null;
+        if (pickups.Pickup() is { } take) return take;
+        return PlayACard(hud, manager);
     }
 
     /// <summary>A battle or its preparation is on: nothing to close while it runs its course.</summary>
@@ -286,18 +305,16 @@ public sealed class AutoPlayer : IInputSource
         Zorvath.Platform.Diagnostics.Log.Info($"The bot stops: {reason}");
     }
 
-    private PointerGesture? PlayACard(GameManager manager)
+    private PointerGesture? PlayACard(GameMenuManager hud, GameManager manager)
     {
-        var hand = UIQuery.Hand().Where(h => h.Playable).ToList();
-        if (hand.Count == 0) return null;
-        List<Node> cells = PlacementChoice.Cells();
-        foreach (var (slot, rect, _) in CardChoice.InPreferenceOrder(hand, manager))
+        if (!ReferenceEquals(movesFor, manager) || Battle == null)
         {
-            if (slot.UnitCart is not { } card) continue;
-            if (PlacementChoice.CellFor(manager, cells, card) is not { } target) continue;
-            Placements++;
-            return PointerGesture.Drag(UIQuery.Centre(rect), target);
+            movesFor = manager;
+            Battle = new BattleMoves(Skill);
         }
-        return null;
+        int before = Battle.Cards;
+        PointerGesture? move = Battle.Next(hud, manager, (MaxPlacements ?? int.MaxValue) - (Placements - before));
+        Placements += Battle.Cards - before;
+        return move;
     }
 }

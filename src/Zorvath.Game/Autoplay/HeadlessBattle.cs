@@ -33,8 +33,9 @@ public sealed class HeadlessBattle : IDisposable
     /// <param name="career">True: the player plays on through every screen after the battle until nothing is left to press.</param>
     /// <param name="beforeBoot">Runs once the content is reachable and before the first scene is built (tests and benchmarks tune loaded records here).</param>
     /// <param name="now">The real clock's time at start (null: the machine's); it then advances with game time, as in a headless run.</param>
+    /// <param name="skill">How well the built-in player plays.</param>
     public HeadlessBattle(string? mission, int seed, bool autoplay = true, string? dataFolder = null, string? contentRoot = null,
-        Action? beforeBoot = null, IInputSource? input = null, bool career = false, DateTimeOffset? now = null)
+        Action? beforeBoot = null, IInputSource? input = null, bool career = false, DateTimeOffset? now = null, BotSkill skill = BotSkill.Expert)
     {
         ownsData = dataFolder == null;
         this.dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zorvath-battle-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +51,7 @@ public sealed class HeadlessBattle : IDisposable
         clock = new BattleClock(Runtime);
         BattleReport.Clock = clock;
         if (mission != null) MissionRequest.Install(mission);
-        Player = new AutoPlayer(placeCards: autoplay, career: career);
+        Player = new AutoPlayer(placeCards: autoplay, career: career) { Skill = skill };
         Runtime.Input.Overlays.Add(input ?? Player);
     }
 
@@ -82,8 +83,13 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>Steps frames while <paramref name="condition"/> holds, at most until <paramref name="maxSeconds"/> of game time.</summary>
     public void RunWhile(Func<bool> condition, double maxSeconds)
     {
-        while (condition() && GameSeconds < maxSeconds) Tick();
+        // Game time stands still while the game is paused: a pause nobody lifts ends the run too.
+        double realLimit = RunLimits.SecondsSinceStart(Runtime) + (maxSeconds - GameSeconds) + MaxPausedSeconds;
+        while (condition() && GameSeconds < maxSeconds && RunLimits.SecondsSinceStart(Runtime) < realLimit) Tick();
     }
+
+    /// <summary>Real seconds a run may spend paused on top of its game time.</summary>
+    public const double MaxPausedSeconds = 300;
 
     public void Tick()
     {

@@ -40,7 +40,7 @@ public static class PlacementChoice
     private static readonly Vector2[] Offsets = { Vector2.Zero, new(0.35f, 0f), new(-0.35f, 0f), new(0f, -0.35f), new(0f, 0.35f), new(0.35f, -0.35f), new(-0.35f, -0.35f) };
 
     /// <summary>A screen point over the cell that the interface does not cover: its middle, else a point nearer its edge.</summary>
-    private static Vector2? FreePointOver(Camera camera, Node cell)
+    internal static Vector2? FreePointOver(Camera camera, Node cell)
     {
         Vector2? middle = PlacementTargets.ScreenPointOf(camera, cell);
         if (middle is not { } m || !OnScreen(m)) return null;

@@ -22,6 +22,13 @@ public sealed class PointerGesture
         return g;
     }
 
+    /// <summary>A finger that waits, lifted and off the screen, for a frame.</summary>
+    public static PointerGesture Wait()
+    {
+        var g = new PointerGesture();
+        return g.Add(new Vector2(-1f, -1f), false, 1);
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps, rests, and lets go there.</summary>
     public static PointerGesture Drag(Vector2 from, Vector2 to, int steps = 10)
     {

@@ -20,8 +20,8 @@ public sealed partial class GameManager
         public Action<string, bool>? Dialogue = delegate { };
         public Action<int>? Tutorial = delegate { };
         public Func<GameManager, IEnumerator>? WaveRoutine = ManagerSpawnerHost.Routine;
-        public Func<GameManager, IEnumerator>? AirDropRoutine;
-        public Func<GameManager, IEnumerator>? HoverRoutine;
+        public Func<GameManager, IEnumerator>? AirDropRoutine = Crates;
+        public Func<GameManager, IEnumerator>? HoverRoutine = HoverItems;
 
         public static Shared Current => Runtime.Current.Subsystem<Shared>();
 

@@ -54,12 +54,6 @@ public sealed partial class GameManager
         StartCoroutine(WaveRoutine(this));
     }
 
-    public void StartAirSpawn()
-    {
-        if (AirDropRoutine != null) airDropRun = StartCoroutine(AirDropRoutine(this));
-        if (HoverRoutine != null) hoverRun = StartCoroutine(HoverRoutine(this));
-    }
-
     /// <summary>
     /// The manager's parameterless routines a wave may start by name (its <c>routine</c> text);
     /// any other name starts nothing.
@@ -70,6 +64,7 @@ public sealed partial class GameManager
         "AmbushWatch" => AmbushWatch(),
         "TowersTaunt" => Taunt(towers, static u => u.ActiveTaunt()),
         "EnemiesTaunt" => Taunt(enemies, static e => e.ActiveTaunt()),
+        "TutorialCrate" => TutorialCrate(),
         _ => null,
     };
 

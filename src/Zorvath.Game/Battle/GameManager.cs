@@ -159,7 +159,7 @@ public sealed partial class GameManager : Behaviour, IBattleManager
         {
             if (!hit) continue;
             if (hit.CompareTag("Air") || hit.CompareTag("AirDrop") || hit.CompareTag("Item"))
-                hit.GetComponent<ICollectable>()?.Collect();
+                hit.GetComponentInParent<ICollectable>()?.Collect();
             else if (hit.CompareTag("Aim"))
                 SelectAim(hit);
         }

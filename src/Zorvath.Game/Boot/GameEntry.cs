@@ -22,6 +22,7 @@ public sealed class GameEntry : IGameEntry
 
     public int? RunCommand(LaunchOptions options)
     {
+        BotSkillFlag.Check(options);
         if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
         if (options.GameFlags.TryGetValue(GameFlags.Trial, out string? trial) && trial != null) return Zorvath.Launch.Trials.TrialCommand.Run(trial, options, Console.Out);
         if (options.HasGameFlag(GameFlags.Campaign) || options.HasGameFlag(GameFlags.CampaignBattle))
@@ -35,6 +36,7 @@ public sealed class GameEntry : IGameEntry
     public void Install(Runtime runtime, LaunchOptions options, RunReport report)
     {
         NowFlag.Apply(runtime, options);
+        SpeedFlag.Apply(runtime, options);
         if (options.Headless) RealClock.For(runtime).FollowGameTime();
         // Content with faults would strand the player somewhere; it is refused whole instead.
         ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
@@ -50,6 +52,7 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("hud", Zorvath.Campaign.HudReport.Battle);
         report.SetSection("deck", Zorvath.Campaign.Menu.DeckReport.Section);
         CareerLog.Register(report, runtime);
+        DialogueLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         report.SetSection("clock", ClockReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
@@ -59,7 +62,7 @@ public sealed class GameEntry : IGameEntry
 
         // Headless, a chapter with nobody to press War gets a stand-in that starts it and places nothing.
         // Without a chapter to open, the player plays the career from wherever the save stands.
-        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer(career: !mission)
+        AutoPlayer? player = options.HasGameFlag(GameFlags.Autoplay) ? new AutoPlayer(career: !mission) { Skill = BotSkillFlag.Of(options) }
             : mission && options.Headless && options.ScriptFile == null ? new AutoPlayer(placeCards: false)
             : null;
         if (player == null) return;

@@ -102,7 +102,8 @@ public sealed class SceneEngine : Behaviour
     /// </summary>
     public void ChangeScene(string name)
     {
-        Time.timeScale = 1f;
+        // Every pause is left behind with its scene.
+        Zorvath.Engine.GamePause.Current.ReleaseAll();
         if (Runtime.Current.Scenes.IndexOf(name) < 0)
         {
             Log.Error($"Scene '{name}' does not exist; staying in {SceneManager.GetActiveScene().name}");
@@ -117,6 +118,8 @@ public sealed class SceneEngine : Behaviour
         }
         changing = true;
         LastRequested = name;
+        // A conversation belongs to the screen it was asked for on.
+        DialogueEngine.instance?.Interrupt();
         StartCoroutine(ChangeRoutine(name));
     }
 

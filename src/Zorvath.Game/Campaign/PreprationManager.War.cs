@@ -78,11 +78,8 @@ public sealed partial class PreprationManager
 
         Season.Chapters? chapter = SeasonProgress.Chapter(season, Stores.Preferences.GetInt("MissionNumber", 1));
         bool restarted = uIManager?.restart ?? (SceneEngine.instance is { } scenes && scenes && scenes.restart);
-        if (!restarted && chapter != null && chapter.ChaterPunch == 0 && dialogueEngine != null)
-        {
-            Time.timeScale = 0f;
-            dialogueEngine.ShowDialogue("g" + sbLevelName, true);
-        }
+        // The conversation takes the pause itself, so a missing one leaves the battle running.
+        if (!restarted && chapter != null && chapter.ChaterPunch == 0) dialogueEngine?.ShowDialogue("g" + sbLevelName, true);
 
         gameMenu?.StartMission();
         GameManager? manager = FindObjectOfType<GameManager>();
@@ -165,7 +162,7 @@ public sealed partial class PreprationManager
     private void LeaveBattle()
     {
         CareerLog.Settled(fuel.CurrentAmount, Wallet.Coin);
-        Time.timeScale = 1f;
+        GamePause.Current.ReleaseAll();
         if (gameMenu != null && gameMenu) gameMenu.Destroy();
     }
 
@@ -202,18 +199,20 @@ public sealed partial class PreprationManager
         SetSquad();
     }
 
+    /// <summary>The player's own pause: it stops the game until the player resumes, whatever else holds it paused meanwhile.</summary>
     public void Pause()
     {
-        if (Time.timeScale != 0f)
+        GamePause pause = GamePause.Current;
+        if (!pause.HeldBy(this))
         {
-            Time.timeScale = 0f;
+            pause.Hold(this);
             pausePage?.SetActive(true);
             CareerLog.ScreenOpened(CareerLog.Screens.Pause);
         }
         else
         {
             pausePage?.SetActive(false);
-            Time.timeScale = 1f;
+            pause.Release(this);
         }
     }
 

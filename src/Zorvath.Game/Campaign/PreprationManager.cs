@@ -163,7 +163,7 @@ public sealed partial class PreprationManager : Behaviour
         Log.Warning($"{what} cannot be prepared; back to the map");
         gameObject.SetActive(false);
         MapNotice.Post(MapNotice.MissionNotReady);
-        Time.timeScale = 1f;
+        GamePause.Current.ReleaseAll();
         ChangeScene(SceneNames.Map);
     }
 
@@ -256,12 +256,15 @@ public sealed partial class PreprationManager : Behaviour
     private IEnumerator Timeline()
     {
         ClearNotification();
-        yield return new WaitForSecondsRealtime(4f);
+        introSkipped = false;
+        yield return IntroWait(4f, tutorial: false);
         Page(0)?.SetActive(false);
-        dialogueEngine?.ShowDialogue(sbLevelName.ToString(), true);
+        // A player who skipped the page has skipped the flight's introduction with it.
+        if (!introSkipped) dialogueEngine?.ShowDialogue(sbLevelName.ToString(), true);
         setttingPanel?.SetActive(false);
         StartCameraTour();
-        yield return new WaitForSecondsRealtime(10f);
+        if (introSkipped) SkipIntro();
+        yield return IntroWait(10f, tutorial: false);
         ShowSquadPage();
         setttingPanel?.SetActive(true);
         dialogueEngine?.ShowDialogue("Prepration" + ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionIndex", 1)), false);
@@ -272,7 +275,8 @@ public sealed partial class PreprationManager : Behaviour
     private IEnumerator TutorialTimeline()
     {
         ClearNotification();
-        yield return new WaitForSecondsRealtime(4f);
+        introSkipped = false;
+        yield return IntroWait(4f, tutorial: true);
         // The lesson of the chapter being played (also when it is replayed from the map).
         lastMission = Stores.Preferences.GetInt(ChapterRecord.MissionNumberKey, 1);
         string m = ResourceNames.ThreeDigits(lastMission);
@@ -280,7 +284,8 @@ public sealed partial class PreprationManager : Behaviour
         Page(0)?.SetActive(false);
         setttingPanel?.SetActive(false);
         StartCameraTour();
-        yield return new WaitForSecondsRealtime(10f);
+        if (introSkipped) SkipIntro();
+        yield return IntroWait(10f, tutorial: true);
         ShowSquadPage();
         // A moment to see whom the lesson is fought against and with, before the page makes way for the
         // field; the start button shows the lesson starts by itself, and a press starts it at once.

@@ -20,6 +20,8 @@ public static class ProfileSource
         {
             if (Wallet.Profile != null) return Wallet.Profile;
             PlayerSaves profile = Menu.MenuProfile.NewProfile(MenuSettings.Load());
+            // The deck check drops cards it takes as not owned: the cards' stored progress comes first.
+            if (Catalogue is { } catalogue) Menu.MenuProfile.LoadCards(catalogue);
             Menu.MenuProfile.LoadDeck(profile, Catalogue, seed: false);
             Wallet.Profile = profile;
             return profile;

@@ -22,6 +22,12 @@ public sealed class ChapterSetup : IValidatable
     public int tutorialBullets;
     /// <summary>Tutorial: the opening step opens the charge gate, so the resource recharges from then on.</summary>
     public bool tutorialCharge;
+    /// <summary>The battle's crates, pickups and civilians; none: the standard ones.</summary>
+    public DropSettings? drops;
+    /// <summary>Tutorial: the cells the lesson's listeners watch (a unit built on one reports the listener's id).</summary>
+    public List<TutorialListener> listeners = new();
+    /// <summary>Tutorial: the trigger volumes across the field that report their id when something arrives.</summary>
+    public List<TutorialVolume> volumes = new();
 
     public void Validate(ValidationContext context)
     {
@@ -33,7 +39,23 @@ public sealed class ChapterSetup : IValidatable
         context.Check(tutorialBullets >= 0, nameof(tutorialBullets), $"is {tutorialBullets}; use 0 or more");
         if (gameMode != GameMode.Tutorial)
             context.Check(tutorialBullets == 0 && !tutorialCharge, gameMode.ToString(), "has tutorial opening values; only a Tutorial set-up uses them");
+        for (int i = 0; i < listeners.Count; i++)
+            context.Check(listeners[i] is { cells.Count: > 0 }, $"{nameof(listeners)}[{i}]", "watches no cell");
         if (battlefield != null)
             context.Check(battlefield.gameMode == gameMode || gameMode == GameMode.Tutorial, nameof(battlefield), $"is a {battlefield.gameMode} battlefield for a {gameMode} set-up");
     }
+}
+
+/// <summary>A tutorial listener watching cells of the grid (column and row from its lower-left cell).</summary>
+public sealed class TutorialListener
+{
+    public int id;
+    public List<DropCell> cells = new();
+}
+
+/// <summary>A tutorial trigger volume across the field at depth <see cref="z"/>.</summary>
+public sealed class TutorialVolume
+{
+    public int id;
+    public float z;
 }

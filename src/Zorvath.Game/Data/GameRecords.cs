@@ -33,6 +33,9 @@ public static class GameRecords
         ("Heroes", typeof(Zorvath.Core.HeroSettings)),
         ("Sounds", typeof(Zorvath.Game.Presentation.Audio.SoundBank)),
         ("Music", typeof(Zorvath.Game.Presentation.Audio.MusicScore)),
+        ("Dialogues", typeof(Dialogue)),
+        ("Tutorial", typeof(TutorialHints)),
+        ("Drops", typeof(DropSettings)),
     };
 
     /// <summary>The record type kept in the top folder of <paramref name="path"/>, or null.</summary>

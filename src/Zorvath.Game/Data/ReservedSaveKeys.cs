@@ -10,6 +10,7 @@ public static class ReservedSaveKeys
     {
         "Mission", "Level", "Boost", "Coin", "Wireless", "Fuel", "musicParam", "sfxParam",
         "LastMission", "Vehicle", "Quest", "Deck", "CurrentHero", "soundMute",
+        "keepSpeed", "pauseOnFocusLoss", "colourBlind", "uiScale",
     };
 
     public static bool Contains(string? key) => key != null && All.Contains(key);

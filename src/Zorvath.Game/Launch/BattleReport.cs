@@ -38,7 +38,13 @@ public static class BattleReport
             ["noEnemy"] = battle.SpawnData?.noEnemy,
             ["waves"] = battle.SpawnData?.waves.Count,
             ["deadUnits"] = battle.deadUnits,
+            ["stats"] = BattleStatsReport.Section(Runtime.Current),
         };
+        if (DropLog.Current is { } drops)
+        {
+            section["drops"] = drops.DropsJson();
+            section["civilians"] = drops.Civilians;
+        }
         if (battle.protection is { } guarded)
             section["protectedHealth"] = guarded ? Math.Round(guarded.currentHealth, 2) : 0;
         return section;

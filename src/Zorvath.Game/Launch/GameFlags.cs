@@ -15,6 +15,7 @@ public static class GameFlags
     public const string Chapters = "--chapters";
     public const string Trial = "--trial";
     public const string Now = "--now";
+    public const string Bot = "--bot";
 
     public static IReadOnlyList<GameFlag> All { get; } = new[]
     {
@@ -27,6 +28,8 @@ public static class GameFlags
         new GameFlag(Jobs, TakesValue: true, "battles the balance run plays at once (default: one per core)"),
         new GameFlag(Chapters, TakesValue: true, "the balance run plays only these chapters: SEASON:N or SEASON, comma-separated"),
         new GameFlag(Trial, TakesValue: true, "headless arena check NAME (specials, ...): one row per case, with --report the \"trial\" rows; exit 0 only when every row passes"),
+        new GameFlag(Bot, TakesValue: true, "the skill of the --autoplay player and of the balance run: novice, average or expert (the default)"),
+        SpeedFlag.Flag,
         new GameFlag(Now, TakesValue: true, "the real clock's time at start, ISO-8601 (2025-03-21T09:30:00+03:30); the clock then moves on with the run (fuel, the daily shop, chests)"),
     };
 }

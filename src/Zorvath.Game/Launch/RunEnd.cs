@@ -20,7 +20,7 @@ public static class RunEnd
         {
             if (runtime.QuitRequested) return;
             if (player.Finished) runtime.Quit();
-            else if (!cut && RunLimits.GameSeconds(runtime) >= MaxSeconds)
+            else if (!cut && (RunLimits.GameSeconds(runtime) >= MaxSeconds || RunLimits.SecondsSinceStart(runtime) >= MaxSeconds + HeadlessBattle.MaxPausedSeconds))
             {
                 cut = true;
                 Log.Warning($"The run reached {MaxSeconds} game seconds without a decided battle; it stops here");

@@ -18,6 +18,15 @@ public static class CardPalette
     public static readonly Color Text = new(0.95f, 0.94f, 0.88f);
     public static readonly Color Muted = new(0.62f, 0.64f, 0.58f);
 
+    /// <summary>Faces that carry light text: the chosen tab (brass is too light under it).</summary>
+    public static readonly Color BrassDeep = new(0.50f, 0.36f, 0.08f);
+
+    /// <summary>Red text and red marks on dark ground (the plain alert red is too dark to read there).</summary>
+    public static readonly Color AlertBright = new(0.96f, 0.38f, 0.32f);
+
+    /// <summary>Red text on light ground (a speech bubble).</summary>
+    public static readonly Color AlertDeep = new(0.55f, 0.10f, 0.08f);
+
     /// <summary>The dark cover over what is not allowed or not owned; muted text on it still reads (contrast above 4.5:1).</summary>
     public static readonly Color NotAllowedCover = new(0.05f, 0.05f, 0.05f, 0.85f);
 

@@ -44,6 +44,8 @@ public sealed partial class AttackReceiver : Behaviour
     public GameObject? timer;
     public float _tempDamage;
     public string pool = "FloatingText";
+    /// <summary>The unit whose hit came last; damage that lasts (fire, poison) counts for it in the battle's statistics.</summary>
+    public Component? lastHitBy;
 
     internal int indexSlot = -1;
     internal long indexOrder;
@@ -97,11 +99,12 @@ public sealed partial class AttackReceiver : Behaviour
     {
         if (!isDamagingEnabled || currentHealth <= 0f) return;
         float d = damagePercent * _amount;
+        float healthBefore = currentHealth, absorbed = 0f;
         if (maxShield > 0f)
         {
             _tempDamage = maxShield;
             maxShield -= d;
-            float absorbed = d > _tempDamage ? _tempDamage : d;
+            absorbed = d > _tempDamage ? _tempDamage : d;
             d = d > _tempDamage ? d - _tempDamage : 0f;
             ShowFloatingText(3, absorbed);
             if (maxShield <= 0f && shieldDrop) DropShield();
@@ -112,6 +115,7 @@ public sealed partial class AttackReceiver : Behaviour
             if (currentHealth == maxHealth || isProtection) OnHealthChanged(currentHealth);
             currentHealth -= d;
         }
+        if (absorbed > 0f || d > 0f) Zorvath.Core.BattleStats.Dealt(this, absorbed + MathF.Min(MathF.Max(d, 0f), healthBefore), currentHealth <= 0f);
         if (currentHealth <= 0f)
         {
             isDamagingEnabled = false;
@@ -145,6 +149,7 @@ public sealed partial class AttackReceiver : Behaviour
         if (number is null) return;
         number.color = ColorOf(_color);
         number.text = damagePercent == 0f ? "Miss" : DamageText.For(_amount);
+        go.GetComponent<FloatingText>()?.Show(number.text, number.color);
     }
 
     public Color ColorOf(int _color) => _color switch

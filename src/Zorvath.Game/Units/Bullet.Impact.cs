@@ -63,6 +63,7 @@ public sealed partial class Bullet
     private void Impact(AttackReceiver? victim)
     {
         Zorvath.Game.Presentation.Audio.BattleSounds.Impact(weapon);
+        using var credit = Zorvath.Core.BattleStats.Crediting(shooter);
         if (victim) victim!.Receive(mainDamage, speedDamage, speedDuration, freezeDuration, posionDamage, posionDuration, posionTimes, bulletEffect);
         colliders.Clear();
         var half = transform.localScale * (splashRange * 3f / 2f);
@@ -89,6 +90,7 @@ public sealed partial class Bullet
     /// <summary>An immediate blast around the bullet that ignores tags, then the return.</summary>
     public void Splash(float _range, int _targetLayers, float _damage)
     {
+        using var credit = Zorvath.Core.BattleStats.Crediting(shooter);
         int n = Physics.OverlapSphereNonAlloc(transform.position, _range * 3f, _allOthers, _targetLayers);
         for (int i = 0; i < n; i++)
         {

@@ -19,6 +19,8 @@ public sealed partial class Bullet : Behaviour
 
     /// <summary>The template this bullet was fired as (its weapon), which names its sounds.</summary>
     public string weapon = "";
+    /// <summary>The unit that fired it (set after <see cref="Inisialize"/>); its hits count for that unit in the battle's statistics.</summary>
+    public Component? shooter;
     public GameObject? spawnEffect;
     public GameObject? moveEffect;
     public GameObject? destroyEffect;
@@ -101,6 +103,7 @@ public sealed partial class Bullet : Behaviour
 
     public void Inisialize(float _sRange, float _sDamage, BulletType _type, DataBulletEffect _effect, int _bulletKillCount)
     {
+        shooter = null;
         GetComponentInChildren<MaterialProperties>()?.SetColor("_Color", color);
         bulletType = _type;
         bulletEffect = _effect;

@@ -125,14 +125,19 @@ public sealed partial class EnemyAI
     {
         if (stunEffect is null || !stunEffect) return;
         var at = receiver?.m_collider is { } c && c ? c.transform.position : transform.position;
-        var go = Runtime.Current.Pools["EffectsPool"].Spawn(stunEffect, at, stunEffect.transform.rotation);
+        var pool = Runtime.Current.Pools["EffectsPool"];
+        var go = pool.Spawn(stunEffect, at, stunEffect.transform.rotation);
         go.GetComponent<EffectPlayer>()?.Play();
         ParticleEffect = go.transform;
+        stunGeneration = pool.Generation(go);
     }
+
+    // The hand-out of the stun particle this enemy took: given back and reused meanwhile, it is another unit's now.
+    private int stunGeneration;
 
     private void HideStun()
     {
-        if (ParticleEffect is not null && ParticleEffect) Runtime.Current.Pools["EffectsPool"].Despawn(ParticleEffect.gameObject);
+        if (ParticleEffect is not null && ParticleEffect) Runtime.Current.Pools["EffectsPool"].Despawn(ParticleEffect.gameObject, stunGeneration);
         ParticleEffect = null;
     }
 

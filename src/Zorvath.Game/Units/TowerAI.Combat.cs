@@ -52,7 +52,9 @@ public sealed partial class TowerAI
         if (IsDeadOrEnded) return;
         if (count == 1)
         {
-            if (target) target!.ReceiveDamageAmount(m_meleeDamage, 1);
+            Zorvath.Core.BattleStats.Fired(this);
+            using (Zorvath.Core.BattleStats.Crediting(this))
+                if (target) target!.ReceiveDamageAmount(m_meleeDamage, 1);
             BackToIdle();
         }
         else if (count == 2)
@@ -170,6 +172,7 @@ public sealed partial class TowerAI
             receiver?.setTimer();
         }
         if (receiver is not null) receiver.isDamagingEnabled = true;
+        Zorvath.Core.BattleStats.Placed(this, towerCard, subUnit);
         DeploySubUnits(enableTargeting: true);
         if (m_unitType == UnitType.Air)
         {

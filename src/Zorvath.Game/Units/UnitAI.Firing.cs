@@ -118,6 +118,8 @@ public abstract partial class UnitAI
             GameRandom.Range(-shootRotationError, shootRotationError), 0f));
         bullet.Inisialize(m_splashRange, m_splashAmount, type, effect, m_bulletKillCount);
         bullet.weapon = template.name;
+        bullet.shooter = this;
+        Zorvath.Core.BattleStats.Fired(this);
         Zorvath.Game.Presentation.Audio.BattleSounds.Shot(template.name);
         WriteDamage(bullet);
         bullet.speed = bulletSpeed;

@@ -119,7 +119,8 @@ public abstract partial class UnitAI
             if (r is null || !r || r == receiver || victims.Contains(r)) continue;
             victims.Add(r);
         }
-        foreach (var r in victims) r.ReceiveDamageAmount(damage, 2);
+        using (Zorvath.Core.BattleStats.Crediting(this))
+            foreach (var r in victims) r.ReceiveDamageAmount(damage, 2);
         victims.Clear();
     }
 

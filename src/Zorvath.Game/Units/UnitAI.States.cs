@@ -122,18 +122,45 @@ public abstract partial class UnitAI
         nextMove = Clock + m_burstCooldown;
     }
 
-    /// <summary>Melee with turning: faces the target while the melee clip strikes.</summary>
+    /// <summary>
+    /// Melee: faces the target (where the unit turns) while the melee clip strikes. The clip's blow
+    /// event is what normally ends Melee; a clip cut short (a deploy drop, a reload) or a target
+    /// gone before the blow leaves no event, so once no blow is coming and nothing touches the unit
+    /// it goes back to Idle rather than stand in Melee for ever.
+    /// </summary>
     protected IEnumerator MeleeRoutine()
     {
-        if (IsDeadOrEnded || !MeleeTurns()) yield break;
-        MeasureToTarget();
-        while (MathF.Abs(signedAngle) >= 1f && target)
+        if (IsDeadOrEnded) yield break;
+        if (MeleeTurns())
         {
-            TurnToTarget(Time.deltaTime * lookSpeed);
             MeasureToTarget();
+            while (MathF.Abs(signedAngle) >= 1f && target)
+            {
+                TurnToTarget(Time.deltaTime * lookSpeed);
+                MeasureToTarget();
+                yield return null;
+            }
+        }
+        while (Is(TowerState.Melee))
+        {
+            if (!BlowComing() && !(TargetTouches() && target!.currentHealth > 0f))
+            {
+                BackToIdle();
+                yield break;
+            }
             yield return null;
         }
     }
+
+    /// <summary>The melee clip plays, or its trigger waits to start it.</summary>
+    private bool BlowComing()
+    {
+        if (Anim0 is not { } a) return false;
+        return a.GetBool(Hash.Melee) || a.currentStateName == MeleeClip;
+    }
+
+    /// <summary>The name of the melee state in every unit controller.</summary>
+    public const string MeleeClip = "Melee";
 
     protected abstract bool MeleeTurns();
 

@@ -25,6 +25,15 @@ public sealed class UnitSettings : ScriptableObject, IValidatable
     public bool walk;
     public int dieAnimsCount = 1;
 
+    /// <summary>Effects by template name: where the unit dies, where a friendly unit is placed, over a stunned enemy.</summary>
+    public string dieEffect = "";
+    public string spawnEffect = "";
+    public string stunEffect = "";
+
+    /// <summary>How high above the unit its damage numbers appear, and for how many seconds.</summary>
+    public float floatingTextHeight = 2.4f;
+    public float floatingTextSeconds = 0.9f;
+
     public void Validate(ValidationContext context)
     {
         if (controller.Length == 0) context.Fault(nameof(controller), "names no controller");
@@ -36,5 +45,8 @@ public sealed class UnitSettings : ScriptableObject, IValidatable
         if (!(shootPositionError >= 0f)) context.Fault(nameof(shootPositionError), "must be 0 or more");
         if (!(shootRotationError >= 0f && shootRotationError <= 45f)) context.Fault(nameof(shootRotationError), "must be 0 to 45 degrees");
         if (dieAnimsCount < 1) context.Fault(nameof(dieAnimsCount), "must be at least 1");
+        foreach (var (field, effect) in new[] { (nameof(dieEffect), dieEffect), (nameof(spawnEffect), spawnEffect), (nameof(stunEffect), stunEffect) })
+            if (effect.Length > 0 && !EffectTemplates.Knows(effect)) context.Fault(field, $"'{effect}' is not an effect");
+        if (!(floatingTextSeconds > 0f)) context.Fault(nameof(floatingTextSeconds), "must be above 0");
     }
 }

@@ -48,6 +48,11 @@ public sealed class InputState
     private readonly Dictionary<string, VirtualAxis> virtualAxes = new(StringComparer.Ordinal);
 
     public IInputSource? Source { get; set; }
+    /// <summary>
+    /// Set by a host for the extra steps of one drawn frame: the main source is not asked again, so
+    /// the frame keeps the keys and pointer it last saw without repeating their presses and releases.
+    /// </summary>
+    public bool HoldSource { get; set; }
     /// <summary>Extra sources fed after the main one (scripted input, the autoplay bot).</summary>
     public List<IInputSource> Overlays { get; } = new();
 
@@ -90,7 +95,7 @@ public sealed class InputState
     {
         prevHeld = frame.PointerHeld;
         frame.BeginFrame();
-        Source?.Poll(frame);
+        if (!HoldSource) Source?.Poll(frame);
         foreach (var o in Overlays) o.Poll(frame);
         PointerDown = frame.PointerHeld && !prevHeld;
         PointerUp = !frame.PointerHeld && prevHeld;

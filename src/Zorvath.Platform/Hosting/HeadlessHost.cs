@@ -31,7 +31,7 @@ public sealed class HeadlessHost
         {
             long start = Stopwatch.GetTimestamp();
             HostClock.SetRealtimeSinceStartup(runtime, Stopwatch.GetElapsedTime(startAll).TotalSeconds);
-            runtime.Tick(FrameTime);
+            runtime.Tick(FramePacing.For(runtime).Step(FrameTime));
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Stats.Add(ms, ms);
             FramesRun++;

@@ -40,7 +40,11 @@ public sealed class ObjectPool
     {
         public GameObject Template;
         public double DespawnAt; // 0 = no delayed give-back pending
+        public int Generation;
     }
+
+    // Every hand-out of an object gets a new generation, so a give-back meant for an earlier hand-out can be told apart.
+    private readonly Dictionary<GameObject, int> generations = new(ReferenceEqualityComparer.Instance);
 
     public string Name { get; }
 
@@ -82,7 +86,9 @@ public sealed class ObjectPool
         go.transform.SetParent(parent ?? Holder(), false);
         go.transform.position = position;
         go.transform.rotation = rotation;
-        spawned[go] = new Entry { Template = template };
+        int generation = generations.GetValueOrDefault(go) + 1;
+        generations[go] = generation;
+        spawned[go] = new Entry { Template = template, Generation = generation };
         go.SetActive(true);
         return go;
     }
@@ -104,6 +110,25 @@ public sealed class ObjectPool
 
     public T? Spawn<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
         => Spawn(template.gameObject, position, rotation, parent).GetComponent<T>();
+
+    /// <summary>
+    /// Which hand-out of <paramref name="go"/> is out now (1 for the first); 0 when it is not out.
+    /// Whoever gives an object back later keeps this and gives back with it, so an object given
+    /// back and taken again meanwhile is not taken from its new user.
+    /// </summary>
+    public int Generation(GameObject go) => spawned.TryGetValue(go, out var e) ? e.Generation : 0;
+
+    /// <summary>Gives the object back now, but only while it is still the hand-out <paramref name="generation"/>.</summary>
+    public void Despawn(GameObject go, int generation)
+    {
+        if (spawned.TryGetValue(go, out var e) && e.Generation == generation) Despawn(go);
+    }
+
+    /// <summary>Gives the object back after scaled seconds, but only while it is still the hand-out <paramref name="generation"/>.</summary>
+    public void Despawn(GameObject go, float delay, int generation)
+    {
+        if (spawned.TryGetValue(go, out var e) && e.Generation == generation) Despawn(go, delay);
+    }
 
     /// <summary>Gives the object back now; a second give-back is ignored.</summary>
     public void Despawn(GameObject go)
@@ -133,7 +158,11 @@ public sealed class ObjectPool
             if (e.DespawnAt > 0 && e.DespawnAt <= now || !go) dueScratch.Add(go);
         foreach (var go in dueScratch)
         {
-            if (!go) spawned.Remove(go);
+            if (!go)
+            {
+                spawned.Remove(go);
+                generations.Remove(go);
+            }
             else Despawn(go);
         }
         dueScratch.Clear();
@@ -153,6 +182,7 @@ public sealed class ObjectPool
     {
         free.Clear();
         spawned.Clear();
+        generations.Clear();
         if (holder) Log.Info($"Pool {Name} cleared");
     }
 }

@@ -23,9 +23,15 @@ public class Label : Graphic, ITextTarget
     /// <summary>Unwrapped text wider than its rect is drawn smaller, down to <see cref="minFontSize"/>, instead of spilling over.</summary>
     public bool bestFit;
     public float minFontSize = 10f;
+    /// <summary>
+    /// Characters of <see cref="text"/> shown, in reading order (a typewriter reveals them); -1 shows
+    /// all. The lines are laid out for the whole text, so they do not move while it is revealed.
+    /// </summary>
+    public int maxVisibleCharacters = -1;
 
     private (string text, float size, float width, bool wrap, bool rtl, bool raw) cachedKey;
     private IReadOnlyList<string>? cachedLines;
+    private TextLayout? cachedLayout;
 
     public Label() => color = Color.Black;
 
@@ -35,17 +41,20 @@ public class Label : Graphic, ITextTarget
         var key = (text ?? "", fontSize, width, wrap, rtl, raw);
         if (cachedLines is null || cachedKey != key)
         {
-            cachedLines = Lines(key.Item1, wrap ? width : float.PositiveInfinity);
+            cachedLayout = Layout(key.Item1, wrap ? width : float.PositiveInfinity);
+            cachedLines = cachedLayout.Lines;
             cachedKey = key;
             fittedSize = FittedSize(cachedLines, width);
         }
         return cachedLines;
     }
 
-    private IReadOnlyList<string> Lines(string logical, float maxWidth)
+    private IReadOnlyList<string> Lines(string logical, float maxWidth) => Layout(logical, maxWidth).Lines;
+
+    private TextLayout Layout(string logical, float maxWidth)
     {
         float size = fontSize;
-        return RtlText.Layout(logical, rtl, maxWidth, line => TextMetrics.Current.Measure(line, size), raw).Lines;
+        return RtlText.Layout(logical, rtl, maxWidth, line => TextMetrics.Current.Measure(line, size), raw);
     }
 
     private float fittedSize;
@@ -105,9 +114,10 @@ public class Label : Graphic, ITextTarget
         float y = rect.y + (rect.height - lines.Count * lh) * alignment.Vertical();
         var align = alignment.Horizontal() switch { 0f => TextAlign.Left, 1f => TextAlign.Right, _ => TextAlign.Center };
         var c = color * tint;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            list.Text(new RectF(rect.x, y, rect.width, lh), line, size * scale, c, align);
+            string line = maxVisibleCharacters >= 0 && cachedLayout is { } layout ? layout.VisibleLine(i, maxVisibleCharacters) : lines[i];
+            if (line.Length > 0) list.Text(new RectF(rect.x, y, rect.width, lh), line, size * scale, c, align);
             y += lh;
         }
     }

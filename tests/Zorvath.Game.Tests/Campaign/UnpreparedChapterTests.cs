@@ -56,7 +56,11 @@ public sealed class UnpreparedChapterTests : IDisposable
         }
         using var log = new LogLines();
         using var run = new HeadlessBattle("L_IRAN:5", seed: 1, autoplay: false, contentRoot: content.Path, input: new PointerScript(),
-            beforeBoot: () => Stores.Save.SetInt("Mission", 7));
+            beforeBoot: () =>
+            {
+                Stores.Save.SetInt("Mission", 7);
+                SeenConversations.MarkAll(Stores.Save);
+            });
         run.RunWhile(() => !(run.Runtime.Scenes.ActiveScene.name == SceneNames.Map && SceneEngine.instance is { IsChanging: false, Waiting: null }), 60);
 
         Assert.Equal(SceneNames.Map, run.Runtime.Scenes.ActiveScene.name);

@@ -49,19 +49,33 @@ public sealed class ModeOutcomeTests
         }
     }
 
-    /// <summary>The tutorial is a battle to fight: the bot (following it) wins the lesson, an empty field loses it.</summary>
-    [Theory]
-    [InlineData(true, "Win")]
-    [InlineData(false, "Lose")]
-    public void The_first_tutorial_is_won_by_placing_units_and_lost_without(bool autoplay, string state)
+    /// <summary>The tutorial is a battle to fight: the bot, following its hints, wins the lesson.</summary>
+    [Fact]
+    public void The_first_tutorial_is_won_by_following_its_hints()
     {
-        var (battle, run) = Play(Chapter.Tutorial, autoplay);
+        var (battle, run) = Play(Chapter.Tutorial, autoplay: true);
         using (run)
         {
-            Assert.Equal(("Tutorial", state), ((string?)battle["mode"], (string?)battle["state"]));
-            Assert.Equal(autoplay, run.Player.Placements > 0);
-            Assert.Equal(autoplay ? 2 : 1, Stores.Save.GetInt("Mission"));
+            Assert.Equal(("Tutorial", "Win"), ((string?)battle["mode"], (string?)battle["state"]));
+            Assert.True(run.Player.Placements > 0);
+            Assert.Equal(2, Stores.Save.GetInt("Mission"));
         }
+    }
+
+    /// <summary>The lesson waits for the player: with nothing placed the game stays stopped at its first step, and nothing comes of the enemies.</summary>
+    [Fact]
+    public void Without_a_unit_placed_the_first_tutorial_waits_at_its_first_lesson()
+    {
+        using var run = new HeadlessBattle(Chapter.Tutorial, seed: 1, autoplay: false);
+        run.RunWhile(() => DialogueLog.Current?.StepsReached.Count is not > 0, 60);
+        run.RunWhile(() => true, run.GameSeconds + 30);
+        JsonObject battle = run.Section();
+        Assert.Equal(("Tutorial", "Play", 0), ((string?)battle["mode"], (string?)battle["state"], (int?)battle["kills"]));
+        Assert.Equal((int?)battle["maxLives"], (int?)battle["lives"]);
+        Assert.Equal(new[] { 1 }, DialogueLog.Current!.StepsReached);
+        Assert.Equal(0f, Zorvath.Platform.Time.timeScale);
+        Assert.Equal(0, run.Player.Placements);
+        Assert.Equal(1, Stores.Save.GetInt("Mission"));
     }
 
     [Fact]

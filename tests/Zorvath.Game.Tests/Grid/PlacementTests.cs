@@ -255,8 +255,11 @@ public class PlacementTests
         Assert.Equal(HeldKind.None, rig.Held);
     }
 
-    [Fact]
-    public void In_attack_a_placed_unit_is_sent_along_the_nearest_way()
+    /// <summary>A unit that cannot walk (a turret, a barricade) holds its cell rather than walk the way at speed 0.</summary>
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void In_attack_a_placed_unit_that_walks_is_sent_along_the_nearest_way(float moveSpeed, bool walks)
     {
         var rig = new PlacementRig(attack: true);
         Transform Way(float x)
@@ -273,11 +276,14 @@ public class PlacementTests
         }
         rig.MainWays = new Transform?[] { Way(0f), Way(6f) };
 
-        Assert.True(rig.Drop(Card(), 2, 1));
+        DetailCard card = Card();
+        card._moveSpeed = moveSpeed;
+        Assert.True(rig.Drop(card, 2, 1));
 
         FakeUnit unit = rig.Spawned[0];
-        Assert.Equal(("way 6", 0), (unit.path!.Value.Way.name, unit.path.Value.Start));
-        Assert.False(unit.stand);
+        if (walks) Assert.Equal(("way 6", 0), (unit.path!.Value.Way.name, unit.path.Value.Start));
+        else Assert.Null(unit.path);
+        Assert.Equal(!walks, unit.stand);
         Assert.True(rig.Cell(2, 1).HasTower()); // Attack battles never occupy cells
     }
 }

@@ -18,7 +18,8 @@ namespace Zorvath.Game.Tests.MainMenu;
 /// <summary>
 /// The game booted headless on the shipped content and a data folder of its own (kept for a
 /// restart when given), in English, with a pointer the test moves like a finger. By default the
-/// save says the tutorials are done, so the boot opens the map with the menu over it.
+/// save says the tutorials are done and their conversations read, so the boot opens the map with
+/// the menu over it and nothing in front of it.
 /// </summary>
 public sealed class MenuRun : IDisposable
 {
@@ -27,13 +28,14 @@ public sealed class MenuRun : IDisposable
     private readonly TempFolder? ownedData;
     private readonly Finger pointer = new() { Position = new Vector2(-1f, -1f) };
 
-    public MenuRun(string? dataFolder = null, int mission = 5, Action<SaveStore>? beforeBoot = null, string language = "en")
+    public MenuRun(string? dataFolder = null, int mission = 5, Action<SaveStore>? beforeBoot = null, string language = "en", bool conversationsRead = true)
     {
         if (dataFolder == null) ownedData = new TempFolder();
         DataFolder = dataFolder ?? ownedData!.Path;
         Runtime = new Runtime { Drawing = false };
         Stores.Open(DataFolder);
         if (!Stores.Save.Exists("Mission")) Stores.Save.SetInt("Mission", mission);
+        if (conversationsRead) SeenConversations.MarkAll(Stores.Save);
         Stores.Preferences.SetString(LanguageEngine.prefsKey, language);
         beforeBoot?.Invoke(Stores.Save);
         Runtime.Input.Overlays.Add(pointer);

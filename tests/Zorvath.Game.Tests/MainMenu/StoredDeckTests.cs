@@ -32,7 +32,7 @@ public sealed class StoredDeckTests
     [MemberData(nameof(Lessons))]
     public void The_lessons_hand_their_decks_before_their_dialogue_has_been_shown(string screen, int mission, string? shown, string[] deck, bool stored)
     {
-        using var run = new MenuRun(mission: 5);
+        using var run = new MenuRun(mission: 5, conversationsRead: false);
         Stores.Save.SetInt("Mission", mission);
         if (shown != null) Stores.Save.SetBool(shown, true, SaveStore.TutorialFile);
         typeof(UIManager0).GetMethod(screen)!.Invoke(run.Menu, null);
@@ -47,7 +47,7 @@ public sealed class StoredDeckTests
     [InlineData(25, 3, 25, 3)]
     public void The_menu_lesson_gives_the_rifleman_ten_copies_at_level_one_and_never_takes_any_away(int copies, int level, int copiesAfter, int levelAfter)
     {
-        using var run = new MenuRun(mission: 5);
+        using var run = new MenuRun(mission: 5, conversationsRead: false);
         DetailCard rifleman = run.Menu.towerDetailCards[0];
         (rifleman.currentCardCount, rifleman.currentLevel) = (copies, level);
         Stores.Save.SetInt("Mission", 3);
@@ -124,6 +124,37 @@ public sealed class StoredDeckTests
             Assert.Equal(again.Menu.towerDetailCards.Select(c => c.Name).Where(owned.Contains), owned);
             Assert.Empty(owned.Intersect(again.DeckNames));
         }
+    }
+
+    /// <summary>
+    /// A hero won in one run is owned in the next, and a deck that names him keeps him, whether the
+    /// menu controller reads the profile or a screen does before any menu has published one.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hero_won_in_one_run_is_owned_and_kept_in_the_deck_in_the_next(bool throughTheMenu)
+    {
+        using var data = new TempFolder();
+        using (var run = new MenuRun(data.Path))
+        {
+            DetailCard bahram = run.Menu.Heroes.Single(c => c.Name == "HeroBahram");
+            bahram.isLock = false;
+            Stores.Save.Save(bahram.Name, bahram);
+            run.Menu.Deck.hero = bahram;
+            run.Menu.playerData.SaveDeck();
+        }
+        using var again = new MenuRun(data.Path);
+        DetailCard hero = again.Menu.Heroes.Single(c => c.Name == "HeroBahram");
+        if (!throughTheMenu)
+        {
+            // As the authored record reads before any progress is loaded, with no menu profile published.
+            hero.isLock = true;
+            Zorvath.Campaign.Wallet.Profile = null;
+        }
+        PlayerSaves profile = throughTheMenu ? again.Menu.playerData : Zorvath.Campaign.ProfileSource.Current;
+        Assert.False(hero.isLock);
+        Assert.Equal("HeroBahram", Zorvath.Campaign.ProfileSource.FirstDeck(profile).hero?.Name);
     }
 
     private static IEnumerable<string> LockedShown(MenuRun run)

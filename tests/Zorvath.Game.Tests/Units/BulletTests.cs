@@ -174,8 +174,15 @@ public class BulletTests
         var pool = Runtime.Current.Pools["BulletsPool"];
         var template = w.Bullets[UnitTemplates.NormalBullet];
         for (int i = 0; i < 5; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 100 * 8, "pooled bullets allocate on every use");
+        // The least of three batches: an allocation on every use shows in each, a one-off (a runtime
+        // table growing while the parallel suite runs) in one at most.
+        long least = long.MaxValue;
+        for (int batch = 0; batch < 3; batch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) pool.Despawn(pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(least < 100 * 8, $"pooled bullets allocate on every use: {least} bytes for 100");
     }
 }

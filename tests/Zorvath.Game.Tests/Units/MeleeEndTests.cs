@@ -33,4 +33,42 @@ public class MeleeEndTests
         bool arrived = w.StepUntil(() => w.Battle.Calls.Contains("RemoveEnemy"), 20f);
         Assert.True(arrived, $"the enemy stands in {enemy.enemyState} at {enemy.transform.position}, its clip in {enemy.anims[0].currentStateName}");
     }
+
+    /// <summary>
+    /// The blow of the melee clip is what ends Melee. A standing enemy (an Attack battle's) whose
+    /// unit dies between two blows, and a unit dropped onto an enemy whose drop clip cuts the melee
+    /// clip before its blow, hear no blow once the other side is gone: each must still leave Melee.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Melee_ends_when_the_other_side_dies_outside_the_melee_clip(bool enemyStrikes)
+    {
+        using var w = new UnitWorld();
+        var calm = UnitWorld.Card(health: 1000f, damage: 0f, melee: 1f, meleeCooldown: 3f, faceP: Vector3.Zero, faceN: Vector3.Zero);
+        Zorvath.Core.UnitAI striker, struck;
+        if (enemyStrikes)
+        {
+            var unit = w.Friendly(Vector3.Zero, card: UnitWorld.Card(health: 1000f, damage: 0f, melee: 0f, faceP: Vector3.Zero, faceN: Vector3.Zero));
+            w.StepSeconds(1f);
+            var enemy = w.Enemy(new Vector3(0f, 0f, 0.9f), card: calm, stand: true);
+            (striker, struck) = (enemy, unit);
+            // Struck once, and back in the idle clip before the next blow.
+            Assert.True(w.StepUntil(() => enemy.enemyState == EnemyState.Melee && enemy.anims[0].currentStateName == "Idle" && unit.receiver!.currentHealth < 1000f, 10f),
+                $"no blow landed ({enemy.enemyState}, {enemy.anims[0].currentStateName})");
+        }
+        else
+        {
+            var enemy = w.Enemy(new Vector3(0f, 0f, 0.9f), card: UnitWorld.Card(health: 1000f, damage: 0f, melee: 0f, faceP: Vector3.Zero, faceN: Vector3.Zero), stand: true);
+            w.Step(2);
+            // Dropped onto the enemy: the touch starts the melee clip and the drop clip cuts it.
+            var unit = w.Friendly(Vector3.Zero, card: calm);
+            (striker, struck) = (unit, enemy);
+            Assert.True(w.StepUntil(() => unit.towerState == TowerState.Melee && unit.anims[0].currentStateName == "Deploy", 5f),
+                $"the drop did not cut the melee clip ({unit.towerState}, {unit.anims[0].currentStateName})");
+        }
+        EngineObject.Destroy(struck.gameObject);
+        Assert.True(w.StepUntil(() => striker.CoreState != TowerState.Melee, 2f),
+            $"still in Melee with no one to strike, the clip in {striker.anims[0].currentStateName}");
+    }
 }

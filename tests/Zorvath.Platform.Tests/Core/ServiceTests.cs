@@ -30,6 +30,31 @@ public class ServiceTests
     }
 
     [Fact]
+    public void A_late_give_back_meant_for_an_earlier_hand_out_leaves_the_reused_object_with_its_new_user()
+    {
+        var rt = World.Fresh();
+        var template = GameObject.CreateTemplate("Stun");
+        var pool = rt.Pools["EffectsPool"];
+        var first = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        int firstHandOut = pool.Generation(first);
+        pool.Despawn(first);
+        var again = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.NotEqual(firstHandOut, pool.Generation(again));
+
+        // The first user gives it back late, now and after a delay: the second user keeps it.
+        pool.Despawn(first, firstHandOut);
+        pool.Despawn(first, 0.1f, firstHandOut);
+        rt.Frames(30);
+        Assert.True(pool.IsSpawned(again));
+        Assert.True(again.activeInHierarchy);
+
+        pool.Despawn(again, pool.Generation(again));
+        Assert.False(pool.IsSpawned(again));
+        Assert.Equal(0, pool.Generation(again));
+    }
+
+    [Fact]
     public void A_warmed_pool_hands_out_its_idle_clones_and_counts_those_taken()
     {
         var rt = World.Fresh();

@@ -33,4 +33,36 @@ public class ShapedLabelTests
         Assert.Equal(RtlText.ToVisual("یک دو سه چهار", true), lines[0]); // 13 characters fit, the 16 of the next word do not
         Assert.All(lines, l => Assert.True(TextMetrics.Current.Measure(l, 20) <= 150));
     }
+
+    [Theory]
+    [InlineData("یک دو سه چهار پنج شش", true)]
+    [InlineData("one two three four five six", false)]
+    public void A_typed_label_shows_its_text_in_reading_order_on_the_lines_of_the_whole_text_even_while_paused(string text, bool rtl)
+    {
+        var w = new UIWorld();
+        var label = UIFactory.Label(w.Root, "p", "", 20, Color.Black, rtl ? TextAnchor.UpperRight : TextAnchor.UpperLeft, rtl);
+        UIFactory.At(label, 0, 0, 150, 200);
+        var typing = label.gameObject.AddComponent<TypewriterText>();
+        typing.charactersPerSecond = 30f;
+        int finished = 0;
+        typing.Finished += () => finished++;
+        w.Runtime.Time.timeScale = 0f;
+        typing.Play(text);
+        w.Frames(10);
+        Assert.True(typing.IsTyping);
+        Assert.InRange(label.maxVisibleCharacters, 1, text.Length - 1);
+
+        var shown = w.Draw().Commands.Select(c => c.Text!).ToList();
+        var whole = RtlText.Layout(text, rtl, 150, l => TextMetrics.Current.Measure(l, 20));
+        // Only the first line has begun; it shows the revealed part of the whole text's first line, nothing of the rest.
+        Assert.Single(shown);
+        Assert.Equal(whole.VisibleLine(0, label.maxVisibleCharacters), shown[0]);
+        if (rtl) Assert.EndsWith(shown[0], whole.Lines[0]);
+        else Assert.StartsWith(shown[0], whole.Lines[0]);
+
+        w.Frames(60);
+        Assert.False(typing.IsTyping);
+        Assert.Equal(1, finished);
+        Assert.Equal(whole.Lines, w.Draw().Commands.Select(c => c.Text!).ToList());
+    }
 }

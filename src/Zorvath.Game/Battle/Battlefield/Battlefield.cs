@@ -32,6 +32,9 @@ public sealed class Battlefield : ScriptableObject, IValidatable
     public List<WayPath> halfways = new();
     public List<WayPath> bossWays = new();
 
+    /// <summary>The side streets civilians walk, from their last point back to their first.</summary>
+    public List<WayPath> civilWays = new();
+
     /// <summary>The entry line "Finish": enemies become targetable when they cross it.</summary>
     public float finishZ = 36f;
 
@@ -65,6 +68,7 @@ public sealed class Battlefield : ScriptableObject, IValidatable
         CheckWays(context, nameof(mainWays), mainWays);
         CheckWays(context, nameof(halfways), halfways);
         CheckWays(context, nameof(bossWays), bossWays);
+        CheckWays(context, nameof(civilWays), civilWays);
         if (mainWays.Count == 0) context.Fault(nameof(mainWays), "is empty; enemies need at least one way");
         if (gameMode == GameMode.Protection && protectedObject == null)
             context.Fault(nameof(protectedObject), "is missing; a Protection battlefield needs the object to protect");

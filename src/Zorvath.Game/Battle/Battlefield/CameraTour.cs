@@ -20,6 +20,19 @@ public sealed class CameraTour : Behaviour
 
     protected override void OnEnable() => elapsed = 0f;
 
+    /// <summary>Puts the camera on the battle view at once (a skipped introduction); nothing when the flight is not under way.</summary>
+    public void Land()
+    {
+        if (!enabled) return;
+        elapsed = seconds;
+        if (view != null && Camera.main is { } camera && camera)
+        {
+            camera.transform.position = view.position;
+            camera.transform.rotation = view.RotationFrom(view.position);
+        }
+        enabled = false;
+    }
+
     protected override void LateUpdate()
     {
         Camera? camera = Camera.main;

@@ -98,11 +98,23 @@ public sealed partial class Deployment
         unit.Body.transform.position = unit.PathIndex == -2 ? host.ManagerPosition : start.BuildPosition;
         unit.SetNode(start);
         unit.Deploy();
-        if (attack) SetTowerPath(unit, card?.halfPath ?? false);
+        if (attack)
+        {
+            // A unit without a walking speed (a turret, a barricade) would sit in Move on the spot for ever: it holds its cell.
+            if (Walks(card)) SetTowerPath(unit, card?.halfPath ?? false);
+            else unit.ChangeMoving(true);
+        }
         unit.SetHitVolume(true);
         host.AddTower(unit);
         unit.SetFiringAndTargeting(host.ShootOnStart);
         return true;
+    }
+
+    private static bool Walks(DetailCard? card)
+    {
+        if (card == null) return true;
+        card.Initialize();
+        return card.MoveSpeed > 0f;
     }
 
     private void PlaceSupport(IPlacementUnit unit, DetailCard? card, Node cell)

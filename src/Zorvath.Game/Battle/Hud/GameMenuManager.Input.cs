@@ -12,6 +12,9 @@ public sealed partial class GameMenuManager
     public const float ToolCooldownSeconds = 3f;
     public const int CanPrice = 2;
 
+    /// <summary>The tutorial action reported when a boost is used (the removal reports 20, the can offer 23).</summary>
+    public const int BoostUsedAction = 21;
+
     /// <summary>The "UI Text" entry shown when a can costs more walkie-talkies than the player holds.</summary>
     public const string NotEnoughWireless = "NotEnoughWireless";
 
@@ -215,7 +218,7 @@ public sealed partial class GameMenuManager
                 if (cannedPanel != null) cannedPanel.enabled = true;
                 cannedPanel?.gameObject.SetActive(true);
                 gameManager?.EventTutorial(23);
-                Time.timeScale = 0f;
+                Zorvath.Engine.GamePause.Current.Hold(cannedPanel ?? (object)this);
                 return;
             }
             if (boosted || selectedBoost)
@@ -269,6 +272,7 @@ public sealed partial class GameMenuManager
             ShowCans();
             ChildPath.SetActive(BoostButton?.transform, true, 0);
             StartCoroutine(ToolCooldown(ToolCooldownSeconds, true));
+            gameManager?.EventTutorial(BoostUsedAction);
         }
         else if (!isBoost && selectedRemove)
         {
@@ -310,17 +314,14 @@ public sealed partial class GameMenuManager
         tuna++;
         ShowCans();
         CloseCanned();
-        if (!tutorialPanelShown()) Time.timeScale = 1f;
     }
 
-    public void CloseCannedPanel()
-    {
-        CloseCanned();
-        Time.timeScale = 1f;
-    }
+    public void CloseCannedPanel() => CloseCanned();
 
+    /// <summary>The offer closes and gives back the pause it took; a tutorial step's pause holds on by itself.</summary>
     private void CloseCanned()
     {
+        Zorvath.Engine.GamePause.Current.Release(cannedPanel ?? (object)this);
         if (cannedPanel == null) return;
         cannedPanel.enabled = false;
         cannedPanel.gameObject.SetActive(false);

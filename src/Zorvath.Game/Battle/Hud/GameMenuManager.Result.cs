@@ -168,6 +168,7 @@ public sealed partial class GameMenuManager
     {
         yield return new WaitForSeconds(ResultPageDelay);
         if (hudCanvas != null) hudCanvas.gameObject.SetActive(false);
+        if (!loss) dialogueEngine?.ShowDialogue("Win" + Zorvath.Data.ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionNumber", 1)), false);
         if (page != null)
         {
             page.gameObject.SetActive(true);

@@ -78,8 +78,8 @@ public sealed partial class GameMenuManager : Behaviour
     /// <summary>The reward pages of the rewards screens, when they exist.</summary>
     public IRewardPages? rewards;
 
-    /// <summary>The tutorial panel is showing (the can purchase then leaves time stopped).</summary>
-    public Func<bool> tutorialPanelShown = () => false;
+    /// <summary>Shows the victory page's conversation ("Win" and the mission number).</summary>
+    public IDialogueService? dialogueEngine;
 
     private bool subscribed;
     private PlayerSaves? profile;
@@ -88,6 +88,12 @@ public sealed partial class GameMenuManager : Behaviour
 
     /// <summary>A battle is running: started and not yet decided.</summary>
     public bool BattleRunning => subscribed && !GameManager.IsDecided;
+
+    /// <summary>The hero button would take the hero now (what its cooldown fill shows).</summary>
+    public bool HeroReady => hero != null && !heroCooling && !selectedHero;
+
+    /// <summary>The boost button would hand out a can now: cans left (its counter) and not cooling down.</summary>
+    public bool BoostReady => tuna > 0 && !boosted && !selectedBoost;
 
     public GameMode Mode => gameManager != null && gameManager ? gameManager.gameMode : GameMode.Deffense;
 

@@ -38,7 +38,7 @@ public sealed class ManagerSpawnerHost : ISpawnerHost
 
     public void ShowWaveEvent(string dialogueName)
     {
-        Time.timeScale = 0f; // the dialogue service restores it when the dialogue closes
+        // The conversation stops the game itself while it shows; a missing one stops nothing.
         GameManager.RaiseDialogue(dialogueName);
     }
 

@@ -16,12 +16,17 @@ public static class UnitWiring
             : go.GetComponent<Hero>() is Hero hero ? new HeroPlacementView(hero)
             : go.GetComponent<IPlacementUnit>();
 
-    /// <summary>The tutorial's listener on the last enemy of each wave (installed by the tutorial), one per runtime.</summary>
+    /// <summary>
+    /// The tutorial's listener on the last enemy of each wave, one per runtime: unless a test puts
+    /// a stand-in here, a listener that says when that enemy has finished dying.
+    /// </summary>
     public static Action<GameObject>? LastOfWave
     {
-        get => RunValue<Listener, Action<GameObject>?>.Current;
-        set => RunValue<Listener, Action<GameObject>?>.Current = value;
+        get => RunValue<LastOfWaveKey, Action<GameObject>?>.Current ?? WatchLastEnemy;
+        set => RunValue<LastOfWaveKey, Action<GameObject>?>.Current = value;
     }
 
-    private sealed class Listener;
+    private static void WatchLastEnemy(GameObject enemy) => Listener.WatchEnemy(enemy);
+
+    private sealed class LastOfWaveKey;
 }

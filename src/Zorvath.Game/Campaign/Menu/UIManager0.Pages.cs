@@ -85,7 +85,7 @@ public sealed partial class UIManager0
 
     private static void Tint(Button? tab, bool active)
     {
-        if (tab?.targetGraphic is Image face) face.color = active ? CardPalette.Brass : CardPalette.PanelLight;
+        if (tab?.targetGraphic is Image face) face.color = active ? CardPalette.BrassDeep : CardPalette.PanelLight;
     }
 
     private void SlidePage(RectTransform? page, Vector2 to)

@@ -16,11 +16,11 @@ public static class BalanceBattle
     /// <summary>Game seconds after which a battle still undecided counts as lost.</summary>
     public const double CapSeconds = 600;
 
-    public static JsonObject Play(string chapterName, int seed, bool placeCards, string dataFolder)
+    public static JsonObject Play(string chapterName, int seed, bool placeCards, string dataFolder, BotSkill skill = BotSkill.Expert)
     {
         int levelBefore = 0;
         bool tutorial = false;
-        using var battle = new HeadlessBattle(chapterName, seed, autoplay: placeCards, dataFolder: dataFolder, beforeBoot: () =>
+        using var battle = new HeadlessBattle(chapterName, seed, autoplay: placeCards, dataFolder: dataFolder, skill: skill, beforeBoot: () =>
         {
             IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
             CampaignChapter chapter = campaign.FirstOrDefault(c => c.ChapterName == chapterName) ?? throw new ArgumentException($"no chapter {chapterName}");
@@ -53,6 +53,9 @@ public static class BalanceBattle
             ["kills"] = section["kills"]?.DeepClone(),
             ["spawned"] = section["spawned"]?.DeepClone(),
             ["placed"] = battle.Player.Placements,
+            ["strikes"] = battle.Player.Battle?.Strikes ?? 0,
+            ["heroes"] = battle.Player.Battle?.Heroes ?? 0,
+            ["boosts"] = battle.Player.Battle?.Boosts ?? 0,
             ["mode"] = section["mode"]?.DeepClone(),
         };
     }

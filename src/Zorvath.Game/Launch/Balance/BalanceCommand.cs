@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvath.Autoplay;
 using Zorvath.Platform.Hosting;
 
 namespace Zorvath.Launch.Balance;
@@ -21,7 +22,7 @@ public static class BalanceCommand
             chosen = ChapterFilter.Select(campaign, filter ?? "", out string? problem);
             if (problem != null) throw new UsageException($"{GameFlags.Chapters} {problem}");
         }
-        var settings = new BalanceRun.Settings(seeds, options.Seed ?? 1, jobs, WholeCampaign: chosen.Count == campaign.Count);
+        var settings = new BalanceRun.Settings(seeds, options.Seed ?? 1, jobs, WholeCampaign: chosen.Count == campaign.Count, Skill: BotSkillFlag.Of(options));
         return BalanceRun.Run(chosen, settings, options.ReportFile, Console.Out);
     }
 
@@ -29,7 +30,7 @@ public static class BalanceCommand
     {
         if (options.DataDir == null) throw new UsageException($"{GameFlags.CampaignBattle} needs --data-dir (a fresh folder)");
         if (MissionRequest.Problem(chapter) is { } problem) throw new UsageException($"{GameFlags.CampaignBattle} {problem}");
-        var result = BalanceBattle.Play(chapter, options.Seed ?? 1, !options.HasGameFlag(GameFlags.PlaceNothing), options.DataDir);
+        var result = BalanceBattle.Play(chapter, options.Seed ?? 1, !options.HasGameFlag(GameFlags.PlaceNothing), options.DataDir, BotSkillFlag.Of(options));
         Console.Out.WriteLine(BalanceRun.ResultPrefix + result.ToJsonString());
         return 0;
     }

@@ -19,7 +19,8 @@ public static class BalanceRun
     /// <param name="FirstSeed">Seed of the first of them (the one the idle stand-in also plays).</param>
     /// <param name="Jobs">Battles played at once (child processes).</param>
     /// <param name="WholeCampaign">False for a partial run, whose chapters say nothing about the campaign's ramp.</param>
-    public sealed record Settings(int Seeds, int FirstSeed, int Jobs, bool WholeCampaign = true);
+    /// <param name="Skill">How well the bot plays.</param>
+    public sealed record Settings(int Seeds, int FirstSeed, int Jobs, bool WholeCampaign = true, Zorvath.Autoplay.BotSkill Skill = Zorvath.Autoplay.BotSkill.Expert);
 
     public static int Run(IReadOnlyList<CampaignChapter> campaign, Settings settings, string? reportFile, TextWriter output)
     {
@@ -45,7 +46,7 @@ public static class BalanceRun
             while (queue.TryDequeue(out int i))
             {
                 var (chapterName, seed, place) = battles[i];
-                results[i] = RunChild(chapterName, seed, place, out string? failure);
+                results[i] = RunChild(chapterName, seed, place, settings.Skill, out string? failure);
                 if (failure != null) lock (failures) failures.Add($"{chapterName} seed {seed}{(place ? "" : " (places nothing)")}: {failure}");
             }
         })).ToArray();
@@ -71,7 +72,7 @@ public static class BalanceRun
         return failures.Count == 0 ? 0 : 1;
     }
 
-    private static JsonObject? RunChild(string chapterName, int seed, bool place, out string? failure)
+    private static JsonObject? RunChild(string chapterName, int seed, bool place, Zorvath.Autoplay.BotSkill skill, out string? failure)
     {
         failure = null;
         string folder = Path.Combine(Path.GetTempPath(), "zorvath-balance-" + Guid.NewGuid().ToString("N"));
@@ -86,6 +87,8 @@ public static class BalanceRun
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(folder);
             if (!place) start.ArgumentList.Add(GameFlags.PlaceNothing);
+            start.ArgumentList.Add(GameFlags.Bot);
+            start.ArgumentList.Add(Zorvath.Autoplay.BotSkills.Name(skill));
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
             start.UseShellExecute = false;

@@ -29,6 +29,9 @@ public static class BalanceTable
             ["kills"] = Mean("kills"),
             ["spawned"] = Mean("spawned"),
             ["placed"] = Mean("placed"),
+            ["strikes"] = Mean("strikes"),
+            ["heroes"] = Mean("heroes"),
+            ["boosts"] = Mean("boosts"),
             ["idleWon"] = idle == null ? null : Flag(idle, "won"),
             ["idleSeconds"] = idle == null ? null : Math.Round(Number(idle, "gameSeconds"), 1),
         };

@@ -17,6 +17,8 @@ public static class EffectTemplates
     public const string HeroArrival = "HeroArrival";
     public const string HeroDeparture = "HeroDeparture";
     public const string MissileTrail = "MissileTrail";
+    public const string UnitStun = "UnitStun";
+    public const string PickupSparkle = "PickupSparkle";
     public const string StrikeBlast = "StrikeBlast";
 
     private static readonly Dictionary<string, Func<GameObject>> Own = new(StringComparer.Ordinal)
@@ -26,6 +28,8 @@ public static class EffectTemplates
         [HeroArrival] = Arrival,
         [HeroDeparture] = Departure,
         [MissileTrail] = Trail,
+        [UnitStun] = StunStars,
+        [PickupSparkle] = Sparkle,
         [StrikeBlast] = Blast,
     };
 
@@ -186,6 +190,45 @@ public static class EffectTemplates
         smoke.startSize = 0.25f;
         smoke.endSize = 0.9f;
         smoke.startColor = new Color(0.8f, 0.8f, 0.78f, 0.7f);
+        return go;
+    }
+
+    /// <summary>Yellow sparks circling over a stunned unit's head for as long as it is stunned.</summary>
+    private static GameObject StunStars()
+    {
+        var go = GameObject.CreateTemplate(UnitStun);
+        var stars = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(stars, ParticlePresets.Fire);
+        stars.additive = true;
+        stars.gravity = -0.2f;
+        stars.spread = 60f;
+        stars.startSpeed = 0.9f;
+        stars.shapeRadius = 0.45f;
+        stars.emissionRate = 14f;
+        stars.startColor = new Color(1f, 0.95f, 0.35f);
+        stars.endColor = new Color(1f, 1f, 0.8f, 0f);
+        stars.startSize = 0.18f;
+        stars.endSize = 0.06f;
+        stars.lifetime = 0.6f;
+        return go;
+    }
+
+    /// <summary>A burst of golden sparks where a pickup is collected.</summary>
+    private static GameObject Sparkle()
+    {
+        var go = GameObject.CreateTemplate(PickupSparkle);
+        var sparks = go.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(sparks, ParticlePresets.Hit);
+        sparks.burstCount = 24;
+        sparks.maxParticles = 28;
+        sparks.spread = 180f;
+        sparks.gravity = 2f;
+        sparks.startSpeed = 4f;
+        sparks.lifetime = 0.6f;
+        sparks.startSize = 0.3f;
+        sparks.startColor = new Color(1f, 0.9f, 0.35f);
+        sparks.endColor = new Color(1f, 1f, 0.7f, 0f);
+        go.AddComponent<EffectPlayer>().duration = 0.8f;
         return go;
     }
 

@@ -35,6 +35,8 @@ public sealed partial class Hero
         // A plain round takes the colour of its effect (none), not the tint its last shooter gave it.
         if (bulletPrefab!.name == NormalBulletName) bullet.color = AnimatorHash.Shared.GetColor(EffectNames.Of(BulletEffect.Nothing));
         bullet.Inisialize(splashRange, splashAmount, bulletShootType, BulletEffect.Nothing, 1);
+        bullet.shooter = this;
+        BattleStats.Fired(this);
         bullet.SetVariablesDamage(bulletDamage, attackSpeedAmount, speedDamageDuration, attackFreezeAmount, attackPoisonAmount, posionDamageDuration, posionDamageCount);
         Launch(bullet, bulletSpeed);
     }
@@ -48,6 +50,8 @@ public sealed partial class Hero
         t.position += new Vector3(GameRandom.Range(-shootPositionError, shootPositionError), GameRandom.Range(-shootPositionError, shootPositionError), 0f);
         t.Rotate(new Vector3(GameRandom.Range(-shootRotationError, shootRotationError), GameRandom.Range(-shootRotationError, shootRotationError), 0f));
         bullet.Inisialize(splashRange, splashAmount, specialShootType, BulletEffect.Nothing, 1);
+        bullet.shooter = this;
+        BattleStats.Fired(this);
         bullet.SetVariablesDamage(specialBulletDamage, attackSpeedAmount, speedDamageDuration, attackFreezeAmount, attackPoisonAmount, posionDamageDuration, posionDamageCount);
         Launch(bullet, bulletSpeed / 3f);
     }

@@ -115,6 +115,7 @@ public sealed partial class Hero : Behaviour, IHeroEvents
     {
         if (heroDetail is null || disbanded) return;
         ReadCard();
+        BattleStats.Placed(this, heroDetail);
         manager ??= FindObjectOfType<GameManager>();
         if (spawnEffect is not null && spawnEffect) Effect(spawnEffect, Quaternion.Identity);
         anim?.SetTrigger(DeployId);

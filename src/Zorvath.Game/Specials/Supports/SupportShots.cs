@@ -100,6 +100,8 @@ public static class SupportShots
     private static void Arm(TowerAI u, Bullet bullet, Bullet.BulletType type)
     {
         bullet.Inisialize(u.m_splashRange, u.m_splashAmount, type, u.m_bulletEffect, u.m_bulletKillCount);
+        bullet.shooter = u;
+        Zorvath.Core.BattleStats.Fired(u);
         bullet.SetVariablesDamage(u.m_attackDamageAmount, u.m_attackSpeedAmount, u.speedDamageDuration, u.m_attackFreezeAmount,
             u.m_attackPoisionAmount, u.poisionDamageDuration, u.posionDamageCount);
     }

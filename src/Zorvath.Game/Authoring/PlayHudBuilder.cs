@@ -1,0 +1,62 @@
+using Zorvath.Platform;
+using Zorvath.Platform.UI;
+using Zorvath.UI;
+
+namespace Zorvath.Authoring;
+
+/// <summary>
+/// What the battle interface gains beyond its own controls: the speed button above the hero and
+/// tool buttons, and on the result pages the battle's statistics. Built onto the interface once it
+/// exists, so it adds and changes nothing there.
+/// </summary>
+public static class PlayHudBuilder
+{
+    public static void Attach(GameMenuManager hud, PreprationManager preparation)
+    {
+        Transform root = hud.transform;
+        BuildSpeed(hud, root);
+        StatsPage stats = BuildStatsPage(hud);
+        foreach (Canvas? page in new[] { hud.victoryPanel, hud.defeatPanel })
+            if (page != null) ResultButton(page.transform, StatsPage.OpenButtonName, "Statistics", 60, stats.Open);
+    }
+
+    /// <summary>A button along the bottom of a result page, below everything the page itself shows.</summary>
+    private static Button ResultButton(Transform page, string name, string entry, float x, Action press)
+        => ScreenKit.Button(page, name, entry, x, 1060, 290, 84, CardPalette.PanelLight, press);
+
+    private static StatsPage BuildStatsPage(GameMenuManager hud)
+    {
+        Canvas canvas = ScreenKit.Canvas(StatsPage.PageName, 34);
+        Transform t = canvas.transform;
+        ScreenKit.Dimmer(t, "Dim");
+        var box = ScreenKit.Panel(t, "StatsBox", 40, 220, 640, 784, CardPalette.Panel);
+        box.outlineWidth = 3f;
+        box.outlineColor = CardPalette.Brass;
+        UIFactory.At(ScreenKit.Text(box.transform, "Title", "BattleStatistics", 36f, CardPalette.Sand), 20, 20, 600, 60);
+        var table = ScreenKit.Box(box.transform, "Table", 20, 100, StatsPage.TableWidth, StatsPage.RowHeight * (StatsPage.MaxRows + 2));
+        var page = hud.gameObject.AddComponent<StatsPage>();
+        page.canvas = canvas;
+        page.table = table;
+        ScreenKit.Button(box.transform, StatsPage.CloseButtonName, "Close", 180, 684, 280, 80, CardPalette.PanelLight, page.Close);
+        canvas.gameObject.SetActive(false);
+        return page;
+    }
+
+    private static void BuildSpeed(GameMenuManager hud, Transform root)
+    {
+        var holder = ScreenKit.BottomBox(root, SpeedControl.ButtonName + "Holder", 608, 622, 96, 72);
+        var face = ScreenKit.Panel(holder, SpeedControl.ButtonName, 0, 0, 96, 72, CardPalette.PanelLight, 36f);
+        face.outlineWidth = 3f;
+        face.outlineColor = CardPalette.Khaki;
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var caption = ScreenKit.Text(face.transform, "Caption", "Speed", 16f, CardPalette.Khaki);
+        caption.rectTransform.Stretch(4, 4, 4, 40);
+        var value = ScreenKit.Plain(face.transform, "Value", "x1", 28f, CardPalette.Sand);
+        value.rectTransform.Stretch(4, 26, 4, 4);
+        var control = hud.gameObject.AddComponent<SpeedControl>();
+        control.hud = hud;
+        control.value = value;
+        button.onClick.AddListener(control.Press);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Zorvath.Core;
+using Zorvath.Data;
+using Zorvath.Engine;
+using Zorvath.Platform;
+
+public sealed partial class DialogueEngine
+{
+    private WaitUntil? untilActed;
+
+    /// <summary>Shows the step's hint and waits until the game reports its action (or the next button does, for a negative number).</summary>
+    private IEnumerator TutorialStep(Dialogue shown, Tutorial step)
+    {
+        untilActed ??= new WaitUntil(() => !nextAction);
+        isTutorial = true;
+        TutorialPanel?.SetActive(true);
+        TutorialHint? hint = hints?.For(step.TutorialID);
+        // Only a step done by pressing "next" has the button; any other is done on the field or a control.
+        btnNext?.gameObject.SetActive(step.TutorialID < 0);
+        TutorialAnim?.Play(step.TutorialID, hint);
+        bTutorial = false;
+        DialogueLog.Current?.StepReached(shown.name, index, step.TutorialID);
+        foreach (string operation in hint?.operations ?? Enumerable.Empty<string>()) Listener.RunOperation(operation);
+        // A step that waits for something that takes time lets the game run meanwhile.
+        bool lets = hint?.letTimeRun == true && runningPauses;
+        if (lets) GamePause.Current.Release(this);
+
+        yield return untilActed;
+
+        if (lets && runningPauses) GamePause.Current.Hold(this);
+        DialogueLog.Current?.StepDone(shown.name, step.TutorialID);
+        TutorialAnim?.Stop();
+        TutorialPanel?.SetActive(false);
+        nextAction = true;
+    }
+
+    /// <summary>
+    /// The game reports action <paramref name="_event"/>: it ends the current step when it is the
+    /// step's number and a conversation shows; any other report is ignored.
+    /// </summary>
+    public void NextAction(int _event)
+    {
+        if (!IsShowing || CurrentStep is not { } step || step.TutorialID != _event) return;
+        bTextAnim = true;
+        nextAction = false;
+    }
+
+    /// <summary>The next button of a step with a negative number: completes the text first, then reports the step.</summary>
+    public void OnTutorialB(int _event)
+    {
+        if (bTextAnim && bdialogues)
+        {
+            bTextAnim = false;
+            BubbleOf(unitType)?.CompleteText();
+            return;
+        }
+        NextAction(_event);
+        bTextAnim = true;
+    }
+
+    /// <summary>A report from the game (the battle, the trigger volumes, the menu, a shared variable).</summary>
+    public void OnTutorial(int _event) => NextAction(_event);
+
+    /// <summary>
+    /// A season marker was tapped (10 and 11): matching the step's number it skips ahead past the
+    /// map's steps; matching the second number it only ends the step.
+    /// </summary>
+    public void OnNextTutorial(int _event, int second)
+    {
+        if (!IsShowing || dialogue == null || CurrentStep is not { } step) return;
+        if (step.TutorialID == _event)
+        {
+            bTextAnim = true;
+            // Step 13 of the menu's conversation, clamped to the steps this one has.
+            index = Math.Clamp(13, 0, Math.Max(0, dialogue.tutorial.Length - 1));
+            i = Math.Clamp(i + 1, 0, dialogue.texts.Count);
+            nextAction = false;
+        }
+        else if (step.TutorialID == second)
+        {
+            bTextAnim = true;
+            nextAction = false;
+        }
+    }
+
+    /// <summary>
+    /// Rewinds to step <paramref name="step"/> (clamped to the conversation's steps): the waiting
+    /// step ends and the conversation goes on after that step's line with the step after it.
+    /// </summary>
+    public void backAction(int step)
+    {
+        if (!IsShowing || dialogue == null || dialogue.tutorial.Length == 0 || !isTutorial || !TutorialShown) return;
+        index = Math.Clamp(step, 0, dialogue.tutorial.Length - 1);
+        i = Math.Clamp(dialogue.tutorial[index].Index, 0, dialogue.texts.Count - 1);
+        nextAction = false;
+    }
+}

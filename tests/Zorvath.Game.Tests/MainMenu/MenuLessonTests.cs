@@ -1,0 +1,49 @@
+using Zorvath.Platform.Persistence;
+
+namespace Zorvath.Game.Tests.MainMenu;
+
+/// <summary>The menu's first lesson: the hand leads from the card tab to the rifleman, Use and an empty squad slot.</summary>
+public sealed class MenuLessonTests
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fa")]
+    public void A_player_who_does_what_the_hand_shows_puts_the_rifleman_in_the_squad_and_the_lesson_is_passed(string language)
+    {
+        using var run = new MenuRun(mission: 3, conversationsRead: false, language: language);
+        DialogueEngine engine = DialogueEngine.instance!;
+        Assert.True(engine.IsShowing);
+        for (int k = 0; k < 60 && engine.IsShowing; k++)
+        {
+            if (engine.TutorialShown && engine.TutorialAnim!.CurrentGesture is { } hand)
+            {
+                run.Frames(40);
+                run.TapAt(engine.TutorialAnim.CurrentGesture!.Value.From);
+            }
+            else engine.NextDialogue();
+            run.Frames(10);
+        }
+
+        Assert.False(engine.IsShowing);
+        Assert.Equal(new[] { 31, 32, 33, 34 }, DialogueLog.Current!.StepsReached);
+        Assert.Equal(new[] { "Militia", "Defender", "Rifleman", "EmptyCard", "EmptyCard", "EmptyCard" }, run.DeckNames);
+        Assert.True(Stores.Save.Exists("Menu000", SaveStore.TutorialFile));
+    }
+
+    [Fact]
+    public void A_tap_beside_the_control_the_hand_shows_does_not_do_the_step()
+    {
+        using var run = new MenuRun(mission: 3, conversationsRead: false);
+        DialogueEngine engine = DialogueEngine.instance!;
+        for (int k = 0; k < 10 && !engine.TutorialShown; k++)
+        {
+            engine.NextDialogue();
+            run.Frames(10);
+        }
+        Assert.Equal(31, engine.CurrentTutorialID);
+        run.TapAt(new System.Numerics.Vector2(360f, 300f));
+        run.Frames(10);
+        Assert.Equal(31, engine.CurrentTutorialID);
+        Assert.True(engine.TutorialShown);
+    }
+}

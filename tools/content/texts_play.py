@@ -1,0 +1,20 @@
+"""Localized texts of the play and accessibility extras (speed, skip, wave preview, statistics,
+replays, keyboard help, settings), written into the "UI Text" table after texts.UI.
+
+Every entry is (key, English, Persian), as in texts.py; "|" is a zero-width non-joiner.
+"""
+
+UI = [
+    # The battle's speed button.
+    ("Speed", "Speed", "سرعت"),
+    # The statistics page of the result pages.
+    ("Statistics", "Statistics", "آمار نبرد"),
+    ("BattleStatistics", "Battle statistics", "آمار نبرد"),
+    ("StatsCard", "Unit", "نیرو"),
+    ("StatsPlaced", "Placed", "تعداد"),
+    ("StatsDamage", "Damage", "آسیب"),
+    ("StatsKills", "Kills", "کشته"),
+    ("StatsShots", "Shots", "شلیک"),
+    ("StatsSeconds", "Seconds", "ثانیه"),
+    ("StatsTotal", "Total", "مجموع"),
+]
