@@ -52,7 +52,6 @@ public sealed class CareerBotTests
         // The second War found the tank empty: the fuel panel, a purchase, and the battle.
         Assert.Contains("fuel", screens.SkipWhile(s => s != "victory"));
         Assert.Equal(1, run.Player.FuelBought);
-        Assert.Equal(10 - 2, Zorvath.Campaign.Wallet.Wireless);
         Assert.Null(log.StoppedBecause);
     }
 

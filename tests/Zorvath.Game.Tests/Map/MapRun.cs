@@ -33,6 +33,8 @@ public sealed class MapRun : IDisposable
         RealClock.For(Runtime).Set(now ?? March1);
         Stores.Open(DataFolder);
         if (!Stores.Save.Exists("Mission")) Stores.Save.SetInt("Mission", mission);
+        // The menu's first conversation over the map has been read: the map is the test's.
+        Stores.Save.SetBool("Menu000", true, SaveStore.TutorialFile);
         Stores.Preferences.SetString(LanguageEngine.prefsKey, language);
         Runtime.Input.Overlays.Add(finger);
         GameBootstrap.Install(Runtime, new GameOptions { DataFolder = DataFolder, ContentRoot = ContentLocator.Find()! });
