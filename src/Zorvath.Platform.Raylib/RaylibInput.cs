@@ -12,6 +12,7 @@ internal sealed class RaylibInput : IInputSource
         frame.PointerPosition = Raylib_cs.Raylib.GetMousePosition();
         frame.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.GetTouchPointCount() > 0;
         frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        frame.Focused = Raylib_cs.Raylib.IsWindowFocused();
         foreach (var (key, rl) in Keys)
         {
             if (Raylib_cs.Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key); else frame.KeysHeld.Remove(key);

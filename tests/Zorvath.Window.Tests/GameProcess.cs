@@ -41,6 +41,9 @@ public static class GameProcess
         /// <summary>The game's process id (its window carries it, so a test finds its own window).</summary>
         public int Id => process.Id;
 
+        /// <summary>True once the game has ended (by itself or killed).</summary>
+        public bool Exited => process.HasExited;
+
         /// <summary>Ends a game a failed test leaves behind, so it cannot outlive the test and confuse the next one.</summary>
         public void Kill()
         {

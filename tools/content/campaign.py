@@ -160,15 +160,36 @@ SEASONS = [
 UPGRADE_COSTS = [1, 2, 4, 10, 20, 40, 80, 150, 300, 500, 800]
 
 # Chests: coins are in units of 50. Rows draw a random card of a rank (or give a fixed card).
+# The price is what the shop asks in coins: always above the most coins the chest can hold, so
+# buying chests never makes coins.
 REWARD_BOXES = {
     "BronzeChest": dict(price=0, coins=(2, 3), gems=(0, 0), rows=[("ClassInfantry", 1, 3)]),
-    "SilverChest": dict(price=100, coins=(3, 5), gems=(0, 1),
+    "SilverChest": dict(price=400, coins=(3, 5), gems=(0, 1),
                         rows=[("ClassInfantry", 2, 4), ("ClassTurret", 1, 2)]),
-    "GoldChest": dict(price=250, coins=(5, 8), gems=(1, 2),
+    "GoldChest": dict(price=800, coins=(5, 8), gems=(1, 2),
                       rows=[("ClassInfantry", 3, 5), ("ClassSupport", 1, 3), ("ClassEngineering", 2, 3)]),
-    "CommanderChest": dict(price=500, coins=(8, 12), gems=(1, 3),
+    "CommanderChest": dict(price=1500, coins=(8, 12), gems=(1, 3),
                            rows=[("ClassArmor", 2, 4), ("ClassAir", 1, 2), ("ClassInfantry", 4, 6)]),
-    "GeneralChest": dict(price=1000, coins=(12, 20), gems=(2, 5),
+    "GeneralChest": dict(price=3000, coins=(12, 20), gems=(2, 5),
                          rows=[("ClassArmor", 3, 5), ("ClassAir", 2, 3), ("ClassSupport", 3, 5),
                                ("ClassTurret", 3, 5), ("ClassInfantry", 6, 10)]),
 }
+
+# The shop. Daily cards are drawn from the player's owned cards of these pools; a slot holds the
+# copies of its card's rank at that rank's price in coins.
+SHOP = dict(
+    common=["Rifleman", "HeavyGunner", "Medic", "Engineer", "MachineGunNest", "Defender", "Militia",
+            "SmokeShell", "Barricade"],
+    special=["Sniper", "RPGTeam", "MortarTeam", "AntiAirGun", "AirStrike", "APC", "Humvee", "CruiseMissile"],
+    epic=["Tank", "Commando", "Artillery", "Helicopter", "FlameTrooper", "AntiArmorTeam"],
+    legendry=["Bomber", "TheKid", "StrategicBomber"],
+    daily_rates=[("Common", 10, 200), ("Special", 2, 250), ("Epic", 1, 400), ("Legendary", 1, 900)],
+    offers=["SilverChest", "GoldChest", "CommanderChest", "GeneralChest"],
+    # Special cards: unlocked for good, for a price in coins.
+    cards=[("Helicopter", 3000), ("Bomber", 5000), ("StrategicBomber", 8000)],
+    ammo=[],
+    # Walkie-talkie packs bought with coins, and the exchange of walkie-talkies for coins; a pack
+    # costs more per walkie-talkie than the exchange pays, so the two never make anything.
+    bisim=[(2, 150), (5, 350), (12, 800)],
+    money=[(100, 2), (250, 4), (600, 8)],
+)

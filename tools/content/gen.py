@@ -50,7 +50,7 @@ def vec3(v):
 
 # Folders whose records this tool writes; files in them that a run did not write are stale.
 OWNED = ["Cards", "CardTypes", "UpgradeCosts", "Rewards", "Missions", "Seasons", "Catalogue", "Setups",
-         "Localization/UI Text", "Localization/Dialogues", "Dialogues", "Tutorial"]
+         "Shop", "Localization/UI Text", "Localization/Dialogues", "Dialogues", "Tutorial"]
 WRITTEN = set()
 
 
@@ -240,6 +240,29 @@ def write_prices_and_chests() -> None:
             "minMoney": box["coins"][0], "maxMoney": box["coins"][1],
             "minGem": box["gems"][0], "maxGem": box["gems"][1],
         })
+
+
+def write_shop() -> None:
+    shop = K.SHOP
+    for box in shop["offers"] + shop["ammo"]:
+        if K.REWARD_BOXES[box]["price"] <= 0:
+            raise SystemExit(f"the shop sells {box}, which has no price")
+        coins = K.REWARD_BOXES[box]["coins"][1] * 50
+        if coins >= K.REWARD_BOXES[box]["price"]:
+            raise SystemExit(f"{box} holds up to {coins} coins and costs {K.REWARD_BOXES[box]['price']}: buying it makes coins")
+    write("Shop/Shop", {
+        "common": [ref(n) for n in shop["common"]],
+        "special": [ref(n) for n in shop["special"]],
+        "epic": [ref(n) for n in shop["epic"]],
+        "legendry": [ref(n) for n in shop["legendry"]],
+        "dailyRates": [{"rank": r, "copies": n, "price": p} for r, n, p in shop["daily_rates"]],
+        "offers": [f"Rewards/{n}" for n in shop["offers"]],
+        "cards": [ref(n) for n, _ in shop["cards"]],
+        "cardPrices": [p for _, p in shop["cards"]],
+        "ammo": [f"Rewards/{n}" for n in shop["ammo"]],
+        "bisim": [{"bisimNumber": n, "bisimCosts": p} for n, p in shop["bisim"]],
+        "money": [{"moneyValue": v, "bisimNum": n} for v, n in shop["money"]],
+    })
 
 
 HALF_PATH = {c.name for c in C.ENEMIES if c.half_path}
@@ -445,6 +468,7 @@ def generate() -> None:
     write_cards()
     write_types()
     write_prices_and_chests()
+    write_shop()
     write_catalogue()
     write_plan(write_campaign())
     write_texts()

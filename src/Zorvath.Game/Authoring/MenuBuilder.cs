@@ -34,8 +34,10 @@ public static class MenuBuilder
 
         Canvas pages = Canvas(services, PagesCanvas, PagesOrder);
         MapPage(menu, pages.transform);
-        ShopPage(menu, pages.transform);
         CardPageBuilder.Build(menu, pages.transform);
+        // The reward screens (unit, hero and chest pages, the upgrade screen); the shop opens its chests on the chest page.
+        var rewards = RewardPagesBuilder.Build(menu, services);
+        ShopPageBuilder.Build(menu, pages.transform, rewards.chest).transform.SetSiblingIndex(1);
 
         Canvas bars = Canvas(services, BarsCanvas, BarsOrder);
         StatusBar(menu, bars.transform);
@@ -60,21 +62,6 @@ public static class MenuBuilder
         menu.content = RectTransform.Create("MapContent", page.transform).Stretch().gameObject;
         menu.eventPanel = RectTransform.Create("EventPanel", page.transform).Stretch().gameObject;
         menu.pageTwo = page;
-    }
-
-    private static void ShopPage(UIManager0 menu, Transform pages)
-    {
-        var page = ScreenKit.Fill(UIFactory.Panel(pages, "ShopPage", MenuBuilder.PageColor)).rectTransform;
-        page.anchoredPosition = new Vector2(-UIManager0.PageOffset, 0f);
-        var swipe = page.gameObject.AddComponent<PageScroller>();
-        swipe.menu = menu;
-        swipe.page = 1;
-        swipe.horizontal = true;
-        swipe.vertical = false;
-        UIFactory.At(ScreenKit.Text(page, "Title", "Shop", 40f, CardPalette.Sand), 40, 140, 640, 70);
-        UIFactory.At(ScreenKit.Text(page, "Offers", "ComingSoon", 28f, CardPalette.Muted), 40, 240, 640, 60);
-        page.gameObject.SetActive(false);
-        menu.pageOne = page;
     }
 
     /// <summary>Fuel (a tap opens the fuel panel), coins, walkie-talkies, level and the settings button.</summary>

@@ -12,6 +12,8 @@ public static class MissionScreens
     {
         GameMenuManager hud = HudBuilder.Build(elixirRate);
         PreprationManager prep = PreparationBuilder.Build(hud);
+        // The reward pages live with the menu; a battle staged without one grants its rewards without them.
+        hud.rewards = EngineObject.FindObjectOfType<Zorvath.Campaign.Rewards.RewardPages>();
         // The conversations of the preparation and the result pages are the long-lived engine's.
         prep.dialogueEngine ??= DialogueEngine.instance;
         hud.dialogueEngine ??= DialogueEngine.instance;

@@ -88,6 +88,9 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Times the bot filled the tank with walkie-talkies.</summary>
     public int FuelBought { get; private set; }
 
+    /// <summary>The upgrades made over the map, between battles.</summary>
+    public UpgradeBot Upgrades { get; } = new();
+
     /// <summary>Cards released over the field.</summary>
     public int Placements { get; private set; }
 
@@ -151,6 +154,7 @@ public sealed class AutoPlayer : IInputSource
         if (War() is { } war) return war;
         if (PlayCards() is { } cards) return cards;
         if (BattleUnderWay()) return null;
+        if (Upgrades.Next() is { } upgrade) return upgrade;
         if (SeasonPanel() is { } panel) return panel;
         if (MapMove() is { } drive) return drive;
         if (Finished) return null;
@@ -166,7 +170,8 @@ public sealed class AutoPlayer : IInputSource
             warPresses = 0;
             continued = false;
         }
-        // Before each battle the squad is built from the best cards owned.
+        // Before each battle in a career, cards ready for it are upgraded; then the squad is built from the best cards owned.
+        if (career && warPresses == 0 && Upgrades.Next() is { } upgrade) return upgrade;
         if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
         if (UIQuery.FindButton("WarButton") is not { } war) return null;
         if (warPresses >= MaxWarPresses)

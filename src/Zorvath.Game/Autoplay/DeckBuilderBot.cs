@@ -110,7 +110,7 @@ public sealed class DeckBuilderBot
     }
 
     /// <summary>A tap on the widget when the list shows it whole, else a drag of the list toward it.</summary>
-    private static PointerGesture? TapInView(UIManager0 menu, Card widget)
+    internal static PointerGesture? TapInView(UIManager0 menu, Card widget)
     {
         Canvas.ForceUpdateCanvases();
         RectF card = RectTransform.Of(widget.gameObject).screenRect;

@@ -49,6 +49,9 @@ public sealed class PointerGesture
         return g;
     }
 
+    /// <summary>The finger off the screen for <paramref name="frames"/> frames: waiting for something to finish.</summary>
+    public static PointerGesture Rest(int frames) => new PointerGesture().Add(new Vector2(-1f, -1f), false, Math.Max(1, frames));
+
     private PointerGesture Add(Vector2 point, bool held, int frames)
     {
         for (int i = 0; i < frames; i++) samples.Enqueue((point, held));

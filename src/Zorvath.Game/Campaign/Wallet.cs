@@ -64,6 +64,15 @@ public static class Wallet
         return true;
     }
 
+    /// <summary>Takes <paramref name="amount"/> coins when the player holds that many.</summary>
+    public static bool TrySpendCoin(int amount)
+    {
+        int held = Coin;
+        if (amount < 0 || held < amount) return false;
+        SetCoin(held - amount);
+        return true;
+    }
+
     public static void SetLevel(int level)
     {
         level = Math.Max(0, level);

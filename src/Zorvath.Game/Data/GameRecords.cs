@@ -19,6 +19,8 @@ public static class GameRecords
         ("Missions", typeof(LevelSpawnData)),
         ("Seasons", typeof(Season)),
         ("Rewards", typeof(RewardBox)),
+        ("Chests", typeof(Zorvath.Game.Presentation.Models.ModelDescription)),
+        ("Shop", typeof(ShopStock)),
         ("SupportCards", typeof(SupportCard)),
         ("Globals", typeof(GlobalData)),
         ("Catalogue", typeof(CardCatalogue)),

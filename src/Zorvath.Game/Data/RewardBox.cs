@@ -24,6 +24,9 @@ public sealed class RewardBox : ScriptableObject, IValidatable
 
     public void Validate(ValidationContext context)
     {
+        if (prefabBox.Length > 0)
+            context.Check(prefabBox.StartsWith("Chests/", StringComparison.Ordinal) && context.ResourceExists(prefabBox), nameof(prefabBox),
+                $"'{prefabBox}' is not a chest model under Chests/; the chest would open as a plain panel");
         var unusable = new HashSet<BoxCard?>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < cardsRow.Count; i++)
         {

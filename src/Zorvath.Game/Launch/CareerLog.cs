@@ -48,6 +48,10 @@ public sealed class CareerLog : ISubsystem<CareerLog>
         public const string Chest = "chest";
         public const string Shop = "shop";
         public const string Upgrade = "upgrade";
+        // The victory page's rewards: the unit and hero reward pages, a chest's list of cards won.
+        public const string UnitReward = "unitReward";
+        public const string HeroReward = "heroReward";
+        public const string ChestSummary = "chestSummary";
         // More of the main menu: the enemy list of the card page and the quit question.
         public const string Enemies = "enemies";
         public const string Quit = "quit";

@@ -20,6 +20,8 @@ public sealed class InputFrame
     public readonly HashSet<Key> KeysPressed = new();
     public readonly HashSet<Key> KeysReleased = new();
     public readonly List<char> Characters = new();
+    /// <summary>The window has the keyboard focus (a window that loses it may pause the game).</summary>
+    public bool Focused = true;
     /// <summary>A device's own stick axes (a gamepad), -1..1; keys and on-screen controls are added when the axis is read.</summary>
     public float Horizontal, Vertical;
 
@@ -90,6 +92,13 @@ public sealed class InputState
     }
 
     private float KeyAxis(Key a, Key b) => frame.KeysHeld.Contains(a) || frame.KeysHeld.Contains(b) ? 1f : 0f;
+
+    /// <summary>Whether the pointer counts as held in the frame before the next one (a replay starts as the recorded frame ended).</summary>
+    public void ResumeFrom(bool pointerHeld)
+    {
+        frame.PointerHeld = pointerHeld;
+        prevHeld = pointerHeld;
+    }
 
     internal void Snapshot()
     {

@@ -53,8 +53,13 @@ internal static class LineBreaker
     private static int LongestFittingPrefix(string reading, int start, int wordStart, int wordEnd, float maxWidth, Func<int, int, float> width)
     {
         var end = NextBoundary(reading, wordStart, wordEnd); // at least one character, so every line advances
-        for (var next = NextBoundary(reading, end, wordEnd); next < wordEnd && width(start, next) <= maxWidth; next = NextBoundary(reading, next, wordEnd))
+        // A word of one character that ends the text leaves nothing to look at past it.
+        while (end < wordEnd)
+        {
+            var next = NextBoundary(reading, end, wordEnd);
+            if (next >= wordEnd || width(start, next) > maxWidth) break;
             end = next;
+        }
         return end;
     }
 

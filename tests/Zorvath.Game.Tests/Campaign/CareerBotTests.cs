@@ -15,6 +15,23 @@ public sealed class CareerBotTests
 
     private static string[] Screens(HeadlessBattle run) => CareerLog.For(run.Runtime).ScreenList.Select(s => s.Id).ToArray();
 
+    /// <summary>
+    /// The screens without the bot's upgrade visits: the information page and the upgrade show go,
+    /// and the squad editor visited again after them (collection, deck once more) counts once.
+    /// </summary>
+    private static string[] ExceptUpgrades(string[] screens)
+    {
+        var kept = new List<string>();
+        foreach (string id in screens.Where(id => id is not (CareerLog.Screens.CardInfo or CareerLog.Screens.Upgrade)))
+        {
+            if (kept.Count > 0 && kept[^1] == id) continue;
+            kept.Add(id);
+            int n = kept.Count;
+            if (n >= 4 && kept[n - 1] == kept[n - 3] && kept[n - 2] == kept[n - 4]) kept.RemoveRange(n - 2, 2);
+        }
+        return kept.ToArray();
+    }
+
     [Fact]
     public void From_a_fresh_save_it_wins_both_tutorials_and_goes_on_chapter_by_chapter_on_their_own_records()
     {
@@ -32,9 +49,17 @@ public sealed class CareerBotTests
         Assert.All(log.Rows.Take(3), r => Assert.Equal("win", r.Text("result")));
         // The tutorials cost no fuel; every later War costs one.
         Assert.Equal(new[] { (10, 10), (10, 10), (10, 9), (9, 8) }, log.Rows.Select(r => (r["fuelBefore"]!.GetValue<int>(), r["fuelAfter"]!.GetValue<int>())));
-        // Before the first campaign battle the squad editor is visited: the collection, then a card placed in the deck.
-        Assert.Equal(new[] { "loading", "preparation", "battle", "victory", "loading", "preparation", "battle", "victory", "loading", "preparation", "collection", "deck", "battle" },
-            Screens(run).Take(13));
+        // Each win opens its rewards (the second tutorial's hero, the first chapter's unit, then the chest), and before
+        // the first campaign battle the squad editor is visited: the collection, then a card placed in the deck.
+        Assert.Equal(new[]
+            {
+                "loading", "preparation", "battle", "victory", "chest", "chestSummary",
+                "loading", "preparation", "battle", "victory", "heroReward", "chest", "chestSummary",
+                "loading", "preparation", "collection", "deck", "battle", "victory", "unitReward", "chest", "chestSummary",
+            },
+            ExceptUpgrades(Screens(run)).Take(22));
+        // Cards ready for it are upgraded in the squad editor before the first campaign battle.
+        Assert.Contains(CareerLog.Screens.Upgrade, Screens(run));
         Assert.Null(log.StoppedBecause);
     }
 
@@ -47,7 +72,7 @@ public sealed class CareerBotTests
 
         Assert.Equal(new[] { ("Missions/mission003", 3, 1, 0), ("Missions/mission004", 4, 10, 9) },
             log.Rows.Select(r => (r.Text("foughtRecord"), r["chapter"]!.GetValue<int>(), r["fuelBefore"]!.GetValue<int>(), r["fuelAfter"]!.GetValue<int>())));
-        string[] screens = Screens(run);
+        string[] screens = ExceptUpgrades(Screens(run));
         Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation", "collection", "deck", "battle" }, screens.Take(8));
         // The second War found the tank empty: the fuel panel, a purchase, and the battle.
         Assert.Contains("fuel", screens.SkipWhile(s => s != "victory"));
@@ -72,7 +97,7 @@ public sealed class CareerBotTests
 
         CareerRow row = Assert.Single(log.Rows);
         Assert.Equal(("Missions/mission003", 1, 0), (row.Text("foughtRecord"), row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
-        Assert.Equal(new[] { "preparation", "collection", "deck", "fuel", "battle" }, Screens(run).SkipWhile(s => s != "preparation").Take(5));
+        Assert.Equal(new[] { "preparation", "collection", "deck", "fuel", "battle" }, ExceptUpgrades(Screens(run)).SkipWhile(s => s != "preparation").Take(5));
         Assert.Equal(0, run.Player.FuelBought);
         Assert.Null(log.StoppedBecause);
     }

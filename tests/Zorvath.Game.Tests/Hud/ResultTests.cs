@@ -138,6 +138,58 @@ public class ResultTests
         Assert.Equal(chest, rig.Hud.SetChestBox(season.Chapter[0])!.name);
     }
 
+    /// <summary>Reward pages that record what they were asked to show and go on when told.</summary>
+    private sealed class RecordingPages : IRewardPages
+    {
+        public readonly List<string> Shown = new();
+        public Action? Next;
+
+        public void ShowTowerReward(DetailCard card, Action next) { Shown.Add("unit " + card.Name); Next = next; }
+
+        public void ShowHeroReward(DetailCard hero, Action next) { Shown.Add("hero " + hero.Name); Next = next; }
+
+        public void PlayChest(RewardBox? box) => Shown.Add("chest " + box?.name);
+    }
+
+    [Fact]
+    public void The_victory_page_shows_the_unit_then_the_hero_then_one_chest_each_after_the_page_before_it()
+    {
+        Season season = TwoChapters();
+        DetailCard unit = Cards.Unit("Tank", 3, locked: true), hero = Cards.Unit("HeroArash", 0, locked: true);
+        season.Chapter[0].TowerToUnlock = unit;
+        season.Chapter[0].HeroToUnlock = hero;
+        season.Chapter[0].RewardToUnlock = new[] { new RewardBox { name = "Bronze" }, new RewardBox { name = "Silver" }, new RewardBox { name = "Gold" } };
+        using var rig = Rig(season, 1);
+        var pages = new RecordingPages();
+        rig.Hud.rewards = pages;
+        rig.Hud.Win();
+
+        rig.Hud.CheckWin();
+        Assert.Equal(new[] { "unit Tank" }, pages.Shown);
+        pages.Next!();
+        // The hero is the player's before its page shows.
+        Assert.False(hero.isLock);
+        Assert.Equal(new[] { "unit Tank", "hero HeroArash" }, pages.Shown);
+        pages.Next!();
+        rig.Hud.BoxPage();
+        Assert.Equal(new[] { "unit Tank", "hero HeroArash", "chest Gold" }, pages.Shown);
+        Assert.Equal("Gold", rig.Hud.ChosenChest!.name);
+    }
+
+    [Fact]
+    public void A_balloon_left_from_the_battle_goes_when_the_result_page_shows()
+    {
+        using var rig = Rig(TwoChapters(), 1);
+        Assert.NotNull(rig.Hud.notice);
+        rig.Hud.Win();
+        rig.Seconds(GameMenuManager.ResultPageDelay - 1f);
+        rig.Hud.notice!.seconds = 60f;
+        rig.Hud.notice.Show("His special move is not ready yet.", rig.Hud.transform);
+        rig.Seconds(2f);
+        Assert.True(rig.Hud.ResultShown);
+        Assert.Equal("", rig.Hud.notice.Current);
+    }
+
     [Fact]
     public void A_loss_writes_nothing()
     {

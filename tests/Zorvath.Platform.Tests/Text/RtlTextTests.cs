@@ -61,6 +61,17 @@ public sealed class RtlTextTests
     }
 
     [Theory]
+    [InlineData("7")]
+    [InlineData("x 7")]
+    [InlineData("ab c")]
+    public void A_line_too_narrow_for_the_last_single_letter_word_still_shows_every_letter(string text)
+    {
+        // A widget shrunk almost to nothing (a popping badge) lays its text out in a width below one letter.
+        var lines = RtlText.Wrap(text, rightToLeft: false, maxWidth: 0.5f, CharCount);
+        Assert.Equal(text.Replace(" ", "").Length, lines.Sum(line => line.Length));
+    }
+
+    [Theory]
     [InlineData(float.PositiveInfinity)]
     [InlineData(0f)]
     [InlineData(-5f)]

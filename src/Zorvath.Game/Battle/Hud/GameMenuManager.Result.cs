@@ -30,6 +30,8 @@ public sealed partial class GameMenuManager
 
     public event Action<bool> OnResultShown = delegate { };
 
+    private bool chestGiven;
+
     private void ShowFists()
     {
         foreach (GameObject? icon in fist) icon?.SetActive(true);
@@ -168,6 +170,9 @@ public sealed partial class GameMenuManager
     {
         yield return new WaitForSeconds(ResultPageDelay);
         if (hudCanvas != null) hudCanvas.gameObject.SetActive(false);
+        // A balloon from the battle (a refused card or tool) means nothing on the result page and would cover its buttons.
+        notice?.Clear();
+        EngineObject.FindObjectOfType<UIManager0>()?.DespawnNotif();
         if (!loss) dialogueEngine?.ShowDialogue("Win" + Zorvath.Data.ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionNumber", 1)), false);
         if (page != null)
         {
@@ -198,7 +203,7 @@ public sealed partial class GameMenuManager
                 foreach (Transform child in towerParent.transform.Children.ToList()) Destroy(child.gameObject);
             if (rewards != null)
             {
-                rewards.ShowTowerReward(unit);
+                rewards.ShowTowerReward(unit, CheckHero);
                 return;
             }
             // Without the reward pages the unit is granted here and the chain goes on.
@@ -214,8 +219,11 @@ public sealed partial class GameMenuManager
         {
             Unlock(heroCard);
             if (heroCard.Name == CardCatalogue.FishCanName) Wallet.SetBoost(1);
-            rewards?.ShowHeroReward(heroCard);
-            if (rewards != null) return;
+            if (rewards != null)
+            {
+                rewards.ShowHeroReward(heroCard, BoxPage);
+                return;
+            }
         }
         BoxPage();
     }
@@ -223,8 +231,13 @@ public sealed partial class GameMenuManager
     public void BoxPage()
     {
         Season.Chapters? chapter = SeasonProgress.Chapter(season, missionNumber);
-        ChosenChest = SetChestBox(chapter);
-        rewards?.PlayChest(ChosenChest);
+        // One chest a win: the chain never hands it out twice.
+        if (!chestGiven)
+        {
+            chestGiven = true;
+            ChosenChest = SetChestBox(chapter);
+            rewards?.PlayChest(ChosenChest);
+        }
         if (victoryPanel == null) return;
         Transform page = victoryPanel.transform;
         if (ChosenChest != null && ChildPath.Get<Label>(page, 3) is { } reward)
@@ -301,6 +314,7 @@ public sealed partial class GameMenuManager
             ProtectSlider.gameObject.SetActive(false);
         }
         ResultShown = false;
+        chestGiven = false;
         decisionPanel?.SetActive(false);
         StopAllCoroutines();
         livesWatch = null;

@@ -21,6 +21,10 @@ internal static class TextRules
         "Play", "Back", "Victory", "Defeat", "Restart", "Next", "Map", "Pause", "Settings",
         "Language", "Music", "Sound", "Fuel", "Coins", "Walkie",
         "StartFailedTitle", "StartFailedFolder", "StartFailedContent", "StartFailedClose",
+        "ChestTapOpen", "ChestTapNext", "ChestTapClose", "ChestCoinPrize", "ChestWirelessPrize", "ChestWon", "ChestWonHint", "NewCard",
+        "UnitRewardTitle", "UnitRewardNote", "HeroRewardTitle", "HeroRewardNote", "CanRewardTitle", "FishCanDesc",
+        "ShopDaily", "ShopNewDeals", "ShopCrates", "ShopAmmo", "ShopSpecial", "ShopWalkie", "ShopExchange", "ShopSoldOut", "ShopOwned",
+        "PriceCoins", "PriceWireless", "ShopNoCoins", "ShopNoWireless", "ShopBoughtCards", "ShopBoughtCard", "ShopBoughtWireless", "ShopExchanged",
         "HintSquadCard", "HintEnemyCard", "HintEmptySlot", "HintPrepHero", "HintLessonStarts", "BuyCan", "BoostMove",
         "HardnessOf", "Lives", "LivesNext", "LivesHold", "RewardIs", "HeroIs", "HeroNone", "LostLives", "LostProtected", "LostTime", "LostBudget",
     };

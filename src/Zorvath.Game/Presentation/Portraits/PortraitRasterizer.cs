@@ -34,14 +34,26 @@ public sealed class PortraitRasterizer
     /// <summary>The part of the picture the model is fitted into (fractions of width and height).</summary>
     public RectF Frame { get; set; } = new(0.1f, 0.09f, 0.8f, 0.52f);
 
-    /// <summary>Renders <paramref name="model"/> in <paramref name="palette"/> over a gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    public byte[] Render(ModelDescription model, ModelPalette palette, int width, int height, Color top, Color bottom, float cornerRadius)
+    /// <summary>True: no backdrop, only the model, its outline and its ground shadow over transparency (a prop on a page).</summary>
+    public bool Cutout { get; set; }
+
+    /// <summary>
+    /// Renders <paramref name="model"/> in <paramref name="palette"/> over a gradient from <paramref name="top"/> to <paramref name="bottom"/>,
+    /// fitted to the picture by its own extent or by that of <paramref name="fit"/>.
+    /// </summary>
+    public byte[] Render(ModelDescription model, ModelPalette palette, int width, int height, Color top, Color bottom, float cornerRadius, ModelDescription? fit = null)
     {
         int w = width * Samples, h = height * Samples;
         if (world.Length < model.parts.Count) world = new Matrix4x4[Math.Max(model.parts.Count, world.Length * 2)];
-        WorldMatrices(model);
-
-        var (min, max, near, far) = Bounds(model);
+        // Pictures of one model in several poses keep one scale when fitted to the same frame model.
+        if (fit != null && fit.parts.Count > 0)
+        {
+            if (world.Length < fit.parts.Count) world = new Matrix4x4[Math.Max(fit.parts.Count, world.Length * 2)];
+            WorldMatrices(fit);
+        }
+        else WorldMatrices(model);
+        var (min, max, near, far) = Bounds(fit ?? model);
+        if (fit != null) WorldMatrices(model);
         Vector2 size = Vector2.Max(max - min, new Vector2(1e-3f));
         float k = MathF.Min(Frame.width * w / size.X, Frame.height * h / size.Y);
         var centre = (min + max) * 0.5f;
@@ -143,6 +155,12 @@ public sealed class PortraitRasterizer
         {
             for (int x = 0; x < width; x++)
             {
+                int o = (y * width + x) * 4;
+                if (Cutout)
+                {
+                    CutoutPixel(rgba, o, x, y, w, h, ground, shadowRadius);
+                    continue;
+                }
                 Vector3 sum = Vector3.Zero;
                 // The backdrop is smooth, so one value per pixel serves all its samples.
                 Vector3 back = Background(x * Samples + Samples / 2, y * Samples + Samples / 2, w, h, topC, bottomC, ground, shadowRadius);
@@ -157,7 +175,6 @@ public sealed class PortraitRasterizer
                     }
                 }
                 sum /= Samples * Samples;
-                int o = (y * width + x) * 4;
                 rgba[o] = ToByte(sum.X);
                 rgba[o + 1] = ToByte(sum.Y);
                 rgba[o + 2] = ToByte(sum.Z);
@@ -165,6 +182,34 @@ public sealed class PortraitRasterizer
             }
         }
         return rgba;
+    }
+
+    /// <summary>One pixel of a cutout: the model's samples over its shadow, transparent elsewhere.</summary>
+    private void CutoutPixel(byte[] rgba, int o, int x, int y, int w, int h, Vector2 ground, Vector2 shadowRadius)
+    {
+        Vector3 sum = Vector3.Zero;
+        int solid = 0;
+        for (int sy = 0; sy < Samples; sy++)
+        {
+            for (int sx = 0; sx < Samples; sx++)
+            {
+                int px = x * Samples + sx, py = y * Samples + sy, i = Index(px, py, w, h);
+                if (raster.Depth[i] < 1f) { sum += Rgba.Unpack(raster.Color[i]).AsVector3() * (1f / 255f); solid++; }
+                else if (Touches(px, py, w, h)) { sum += Outline; solid++; }
+            }
+        }
+        float cover = solid / (float)(Samples * Samples);
+        float ex = (x * Samples + Samples / 2 + 0.5f - ground.X) / shadowRadius.X, ey = (y * Samples + Samples / 2 + 0.5f - ground.Y) / shadowRadius.Y;
+        float r = ex * ex + ey * ey;
+        float shadow = r < 1f ? 0.5f * (1f - r) : 0f;
+        // The model lies over its shadow: colour from the model, the rest of the pixel darkened by the shadow.
+        Vector3 colour = solid > 0 ? sum / solid : Vector3.Zero;
+        float alpha = cover + (1f - cover) * shadow;
+        if (alpha > 0f) colour *= cover / alpha;
+        rgba[o] = ToByte(colour.X);
+        rgba[o + 1] = ToByte(colour.Y);
+        rgba[o + 2] = ToByte(colour.Z);
+        rgba[o + 3] = ToByte(alpha);
     }
 
     /// <summary>Where sample (x, y) of the picture (rows top down) lies in the rasteriser's images (rows bottom up).</summary>
