@@ -459,6 +459,8 @@ UI = [
     ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
     ("Mute", "Mute all sound", "بی|صدا"),
     ("FrameTime", "Show frame time", "نمایش زمان فریم"),
+    # The world map.
+    ("MapHint", "Drag on the map to drive · tap a marker for its missions", "برای راندن روی نقشه بکش · برای مأموریت|ها روی نشانه بزن"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.

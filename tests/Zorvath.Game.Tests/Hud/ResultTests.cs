@@ -75,6 +75,23 @@ public class ResultTests
         Assert.Equal(new[] { 1, 3, 3 }, levels);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_win_with_every_fist_lost_still_earns_one_so_the_chapter_counts_as_won(int livesLost)
+    {
+        // With lives to spare a battle can be won after losing all three fists: it must still show
+        // as won on the map (and open the next season when it is the last chapter).
+        using var rig = Rig(TwoChapters(), 1);
+        rig.Hud.FistValue(livesLost);
+        rig.Hud.Win();
+        Assert.Equal((0, 1), (rig.Hud.Rating, rig.Hud.WinRating));
+        var first = new Season.Chapters();
+        Assert.True(Stores.Save.LoadInto("L_IRAN1", first, SaveStore.SeasonsFile));
+        Assert.Equal(1, first.ChaterPunch);
+        Assert.Equal(1, Stores.Save.GetInt("Level"));
+    }
+
     [Fact]
     public void Winning_the_last_chapter_saves_only_that_chapter()
     {
