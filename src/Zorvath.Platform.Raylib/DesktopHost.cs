@@ -29,6 +29,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderWorld world;
     private readonly IFontMetrics previousMetrics;
     private readonly RaylibAudio audio;
+    private readonly FramePresenter presenter;
+    private Runtime? guest;
     private bool closed;
 
     public FrameStats Stats { get; } = new();
@@ -80,7 +82,8 @@ public sealed class DesktopHost : IDisposable
         overlay = new OverlayRenderer(fonts);
 
         world = runtime.Render;
-        world.Presenter = new FramePresenter(screen, scene, overlay);
+        presenter = new FramePresenter(screen, scene, overlay);
+        world.Presenter = presenter;
         runtime.Input.Source = new RaylibInput();
         runtime.Drawing = true;
 
@@ -119,10 +122,12 @@ public sealed class DesktopHost : IDisposable
             first = false;
 
             screen.MapPointer();
-            HostClock.SetRealtimeSinceStartup(runtime, clock.Elapsed.TotalSeconds);
+            Runtime shown = Shown();
+            HostClock.SetRealtimeSinceStartup(shown, clock.Elapsed.TotalSeconds);
             Raylib_cs.Raylib.BeginDrawing();
             long tickStart = Stopwatch.GetTimestamp();
-            Step(dt);
+            if (ReferenceEquals(shown, runtime)) Step(dt);
+            else StepGuest(shown, dt);
             double tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             screen.Blit();
             Raylib_cs.Raylib.EndDrawing();
@@ -132,9 +137,53 @@ public sealed class DesktopHost : IDisposable
             double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Stats.Add(frameMs, Math.Max(0, tickMs - world.LastPresentSeconds * 1000.0));
         }
+        if (guest is not null) Unbind();
+        runtime.MakeCurrent();
         // The device lets go of the mix, so a recording ends with the run.
         audio.StopPulling();
         RememberPlacement();
+    }
+
+    /// <summary>The world to run this frame: a guest (a replay) while the game shows one, else the game's own.</summary>
+    private Runtime Shown()
+    {
+        Runtime? wanted = GuestRun.For(runtime).Guest;
+        if (ReferenceEquals(wanted, guest)) return guest ?? runtime;
+        if (guest is not null) Unbind();
+        if (wanted is not null)
+        {
+            guest = wanted;
+            guest.Render.Presenter = presenter;
+            guest.Input.Source = new RaylibInput();
+            guest.Drawing = true;
+            audio.Follow(Audio.AudioSystem.For(guest));
+        }
+        return guest ?? runtime;
+    }
+
+    private void Unbind()
+    {
+        guest!.Render.Presenter = null;
+        guest.Input.Source = null;
+        guest.Drawing = false;
+        audio.Follow(Audio.AudioSystem.For(runtime));
+        guest = null;
+        runtime.MakeCurrent();
+    }
+
+    /// <summary>A guest's frame: its own pacing, one draw; the game's limits still end the run.</summary>
+    private static void StepGuest(Runtime world, float dt)
+    {
+        var pacing = FramePacing.For(world);
+        int steps = pacing.StepsPerFrame;
+        for (int k = 0; k < steps && !world.QuitRequested; k++)
+        {
+            world.Input.HoldSource = k > 0;
+            world.Drawing = k == steps - 1;
+            world.Tick(pacing.Step(dt));
+        }
+        world.Input.HoldSource = false;
+        world.Drawing = true;
     }
 
     /// <summary>Opens where the last run's window stood, at its size (fitted to this monitor).</summary>

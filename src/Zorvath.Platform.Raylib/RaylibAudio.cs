@@ -63,13 +63,23 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
     }
 
+    /// <summary>Plays another world's mix (a replay shown in the window) until told to follow the next one.</summary>
+    public void Follow(AudioSystem other)
+    {
+        if (!streaming) return;
+        if (target is { } previous && !ReferenceEquals(previous, other)) previous.DevicePulls(false);
+        target = other;
+        other.DevicePulls(true);
+    }
+
     /// <summary>Lets go of the mix: the device plays silence and the frame loop takes over again.</summary>
     public void StopPulling()
     {
         if (!streaming) return;
         streaming = false;
         Raylib_cs.Raylib.StopAudioStream(stream);
-        if (ReferenceEquals(target, system)) target = null;
+        if (target is { } followed) followed.DevicePulls(false);
+        target = null;
         system.DevicePulls(false);
     }
 

@@ -17,4 +17,7 @@ UI = [
     ("StatsShots", "Shots", "شلیک"),
     ("StatsSeconds", "Seconds", "ثانیه"),
     ("StatsTotal", "Total", "مجموع"),
+    # Replays.
+    ("WatchReplay", "Watch replay", "تماشای دوباره"),
+    ("ReplayBanner", "Replay - Esc to go back", "بازپخش - Esc برای بازگشت"),
 ]

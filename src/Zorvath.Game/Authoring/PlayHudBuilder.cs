@@ -6,7 +6,7 @@ namespace Zorvath.Authoring;
 
 /// <summary>
 /// What the battle interface gains beyond its own controls: the speed button above the hero and
-/// tool buttons, and on the result pages the battle's statistics. Built onto the interface once it
+/// tool buttons, and on the result pages the battle's statistics and its replay. Built onto the interface once it
 /// exists, so it adds and changes nothing there.
 /// </summary>
 public static class PlayHudBuilder
@@ -17,7 +17,14 @@ public static class PlayHudBuilder
         BuildSpeed(hud, root);
         StatsPage stats = BuildStatsPage(hud);
         foreach (Canvas? page in new[] { hud.victoryPanel, hud.defeatPanel })
-            if (page != null) ResultButton(page.transform, StatsPage.OpenButtonName, "Statistics", 60, stats.Open);
+        {
+            if (page == null) continue;
+            ResultButton(page.transform, StatsPage.OpenButtonName, "Statistics", 60, stats.Open);
+            Button watch = ResultButton(page.transform, ReplayButton.ButtonName, "WatchReplay", 370, () => { });
+            var replay = watch.gameObject.AddComponent<ReplayButton>();
+            replay.button = watch;
+            watch.onClick.AddListener(replay.Watch);
+        }
     }
 
     /// <summary>A button along the bottom of a result page, below everything the page itself shows.</summary>

@@ -30,6 +30,8 @@ public sealed class GameEntry : IGameEntry
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
             return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
         if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
+        // A replay that cannot be played is refused before any window opens.
+        Zorvath.Launch.Replays.ReplayFlags.Requested(options);
         return null;
     }
 
@@ -45,7 +47,10 @@ public sealed class GameEntry : IGameEntry
             Presentation.Showcase.ShowcaseEntry.Install(runtime, showcase, report);
             return;
         }
-        string folder = Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
+        // A replay plays on a copy of the saves it was fought with; the player's own stay as they are.
+        var replay = Zorvath.Launch.Replays.ReplayFlags.Requested(options);
+        string folder = replay != null ? Zorvath.Launch.Replays.ReplayRun.PrepareFolder(replay)
+            : Stores.IsOpen ? Stores.Save.DataFolder : DataFolder.Resolve(options.DataDir);
         GameBootstrap.Install(runtime, new GameOptions { DataFolder = folder });
         foreach (var (name, build) in GameBootstrap.ReportSections) report.SetSection(name, build);
         runtime.Render.AddOverlayWriter(LoadingScreenOrder, GameBootstrap.DrawOverlay);
@@ -56,6 +61,14 @@ public sealed class GameEntry : IGameEntry
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         report.SetSection("clock", ClockReport.Section);
         BattleReport.Clock = new BattleClock(runtime);
+        if (replay != null)
+        {
+            Zorvath.Launch.Replays.ReplayRun.Start(runtime, replay, report);
+            return;
+        }
+        var recorder = Zorvath.Launch.Replays.BattleRecorder.For(runtime);
+        recorder.Enable(options.GameFlags.GetValueOrDefault(Zorvath.Launch.Replays.ReplayFlags.Record));
+        report.SetSection("recording", recorder.Section);
 
         bool mission = options.GameFlags.TryGetValue(GameFlags.Mission, out string? chapterName) && chapterName != null;
         if (mission) MissionRequest.Install(chapterName!);

@@ -30,6 +30,8 @@ public static class GameFlags
         new GameFlag(Trial, TakesValue: true, "headless arena check NAME (specials, ...): one row per case, with --report the \"trial\" rows; exit 0 only when every row passes"),
         new GameFlag(Bot, TakesValue: true, "the skill of the --autoplay player and of the balance run: novice, average or expert (the default)"),
         SpeedFlag.Flag,
+        Replays.ReplayFlags.All[0],
+        Replays.ReplayFlags.All[1],
         new GameFlag(Now, TakesValue: true, "the real clock's time at start, ISO-8601 (2025-03-21T09:30:00+03:30); the clock then moves on with the run (fuel, the daily shop, chests)"),
     };
 }

@@ -180,6 +180,17 @@ public sealed class Runtime
         if (purgeNeeded) PurgeDestroyed();
     }
 
+    /// <summary>The clocks as they stand, with the physics time carried to the next step.</summary>
+    public ClockState CaptureClock()
+        => new(Time.timeAsDouble, Time.unscaledTimeAsDouble, Time.fixedTimeAsDouble, physicsAccumulator, Time.frameCount, Time.timeScale);
+
+    /// <summary>Sets the clocks to a captured moment (a replay's world starts where the recorded one stood).</summary>
+    public void RestoreClock(ClockState state)
+    {
+        Time.Restore(state);
+        physicsAccumulator = state.PhysicsCarry;
+    }
+
     /// <summary>Immediate-mode labels, called by the desktop host while it draws the overlay.</summary>
     public void RunOnGui() => CallAll(guiList, static b => b.OnGUI());
 

@@ -23,6 +23,15 @@ public sealed class Clock
 
     internal bool inFixedStep;
 
+    internal void Restore(ClockState state)
+    {
+        timeAsDouble = state.Time;
+        unscaledTimeAsDouble = state.UnscaledTime;
+        fixedTimeAsDouble = state.FixedTime;
+        frameCount = state.FrameCount;
+        timeScale = state.TimeScale;
+    }
+
     internal void Advance(float unscaled)
     {
         if (unscaled < 0f || float.IsNaN(unscaled)) unscaled = 0f;

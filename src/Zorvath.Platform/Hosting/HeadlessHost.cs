@@ -31,10 +31,13 @@ public sealed class HeadlessHost
         {
             long start = Stopwatch.GetTimestamp();
             HostClock.SetRealtimeSinceStartup(runtime, Stopwatch.GetElapsedTime(startAll).TotalSeconds);
-            runtime.Tick(FramePacing.For(runtime).Step(FrameTime));
+            // A guest world (a replay) runs in this world's place while there is one.
+            Runtime world = GuestRun.For(runtime).Guest ?? runtime;
+            world.Tick(FramePacing.For(world).Step(FrameTime));
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Stats.Add(ms, ms);
             FramesRun++;
         }
+        runtime.MakeCurrent();
     }
 }

@@ -26,6 +26,9 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => file.Contains(key);
 
+    /// <summary>The file as it would be written now.</summary>
+    public string Snapshot() => file.Serialize();
+
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!file.TryGet(key, StoredKind.Int, out JsonNode? node)) return defaultValue;

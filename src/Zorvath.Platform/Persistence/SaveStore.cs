@@ -61,6 +61,15 @@ public sealed class SaveStore
     /// <summary>"save.json", "save-seasons.json", "save-tutorial.json" ...</summary>
     public static string FileNameOf(string file) => file.Length == 0 ? "save.json" : $"save-{file}.json";
 
+    /// <summary>True for the name of a file the stores write ("save.json", "save-seasons.json", "preferences.json") and nothing else.</summary>
+    public static bool IsStoreFileName(string name)
+    {
+        if (name is "save.json" or PreferencesStore.FileName) return true;
+        if (!name.StartsWith("save-", StringComparison.Ordinal) || !name.EndsWith(".json", StringComparison.Ordinal)) return false;
+        string file = name[5..^5];
+        return file.Length is > 0 and <= 64 && file.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+    }
+
     public bool Exists(string key, string file = DefaultFile) => Open(file).Contains(key);
 
     public void SetInt(string key, int value, string file = DefaultFile) => Open(file).Set(key, StoredKind.Int, JsonValue.Create(value));
@@ -227,6 +236,10 @@ public sealed class SaveStore
 
     /// <summary>The standard files and every other file used so far.</summary>
     public IReadOnlyList<string> Files => StandardFiles.Concat(files.Keys.Where(f => !StandardFiles.Contains(f))).ToList();
+
+    /// <summary>Every file as it would be written now, by file name ("save.json" ...): a copy of the progress (a replay starts from it).</summary>
+    public IReadOnlyDictionary<string, string> Snapshot()
+        => Files.ToDictionary(FileNameOf, file => Open(file).Serialize());
 
     /// <summary>{"default": {key: value ...}, "seasons": {...}, "tutorial": {...}} for reports.</summary>
     public JsonObject ToJson()

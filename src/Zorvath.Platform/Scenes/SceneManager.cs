@@ -21,6 +21,10 @@ public sealed class SceneRegistry
 
     public Scene ActiveScene { get; private set; }
     public event Action<Scene>? SceneLoaded;
+    /// <summary>A load is about to tear the active scene down; its objects are all still there.</summary>
+    public event Action<Scene>? SceneUnloading;
+    /// <summary>The old scene is gone and the named one is about to be built: nothing of it exists yet.</summary>
+    public event Action<Scene>? SceneBuilding;
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
     private sealed class PendingLoad
@@ -117,6 +121,7 @@ public sealed class SceneRegistry
     {
         var (sceneName, builder) = build[index];
         var old = ActiveScene;
+        SceneUnloading?.Invoke(old);
         foreach (var s in loaded)
         {
             foreach (var root in s.roots.ToArray()) runtime.DestroyImmediateTree(root);
@@ -128,6 +133,7 @@ public sealed class SceneRegistry
         var scene = new Scene(sceneName, index);
         loaded.Add(scene);
         ActiveScene = scene;
+        SceneBuilding?.Invoke(scene);
         try
         {
             builder(scene);

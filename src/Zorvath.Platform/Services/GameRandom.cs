@@ -10,10 +10,27 @@ public static class GameRandom
 
     public static int Seed => S.Seed;
 
+    /// <summary>Numbers drawn since the generator was last seeded: with the seed, where it stands.</summary>
+    public static long Draws => S.Draws;
+
     public static void InitState(int seed) => S.Init(seed);
 
+    /// <summary>Puts the generator where it stood after <paramref name="draws"/> numbers from <paramref name="seed"/> (a replay picks up there).</summary>
+    public static void Restore(int seed, long draws)
+    {
+        var s = S;
+        s.Init(seed);
+        for (long k = 0; k < draws; k++) s.Rng.Next();
+        s.Draws = draws;
+    }
+
     public static int Range(int minInclusive, int maxExclusive)
-        => maxExclusive <= minInclusive ? minInclusive : S.Rng.Next(minInclusive, maxExclusive);
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        var s = S;
+        s.Draws++;
+        return s.Rng.Next(minInclusive, maxExclusive);
+    }
 
     public static float Range(float min, float max)
     {
@@ -22,7 +39,15 @@ public static class GameRandom
     }
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
-    public static float value => S.Rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+    public static float value
+    {
+        get
+        {
+            var s = S;
+            s.Draws++;
+            return s.Rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+        }
+    }
 
     private sealed class State : ISubsystem<State>
     {
@@ -30,6 +55,8 @@ public static class GameRandom
 
         public int Seed { get; private set; } = DefaultSeed;
         public Random Rng { get; private set; } = new(DefaultSeed);
+        // Each draw takes exactly one step of the generator (every range fits an int), so the count says where it stands.
+        public long Draws;
 
         public static State Create(Runtime runtime) => new();
 
@@ -37,6 +64,7 @@ public static class GameRandom
         {
             Seed = seed;
             Rng = new Random(seed);
+            Draws = 0;
         }
     }
 }
