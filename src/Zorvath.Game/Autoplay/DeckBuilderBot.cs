@@ -29,7 +29,7 @@ public sealed class DeckBuilderBot
         if (EngineObject.FindObjectOfType<UIManager0>() is not { } menu || menu.prepration is not { } prep || !prep) return null;
         if (ReferenceEquals(builtFor, prep) && !editing) return null;
         if (!prep.SquadShown && !editing) return null;
-        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill);
+        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, prep.enemyCard);
         if (!editing)
         {
             if (Matches(menu, wanted)) { builtFor = prep; return null; }
@@ -49,30 +49,22 @@ public sealed class DeckBuilderBot
     }
 
     /// <summary>
-    /// The squad for a mission that allows the classes <paramref name="allowed"/>. The expert takes
-    /// the owned cards of the highest levels (upgraded cards first), on equal levels those already
-    /// in the squad, then units that stand on the field before strikes, then the rarer, then the
-    /// cheaper. An average player keeps the allowed cards of its squad and fills the other slots
-    /// the same way; a novice keeps them and fills the gaps with the first owned cards it finds.
+    /// The squad for a mission that allows the classes <paramref name="allowed"/> against the enemy
+    /// the preparation shows (<paramref name="enemies"/>). The expert takes the owned cards worth most
+    /// at their present levels, with an answer to aircraft and armour (<see cref="CardWorth"/>). An
+    /// average player keeps the allowed cards of its squad and fills the other slots with the cards
+    /// worth most; a novice keeps them and fills the gaps with the first owned cards it finds.
     /// </summary>
-    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert)
+    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, IReadOnlyCollection<DetailCard>? enemies = null)
     {
-        var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
         var owned = menu.towerDetailCards
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .ToList();
-        IEnumerable<DetailCard> best = owned
-            .OrderByDescending(c => c.currentLevel)
-            .ThenByDescending(c => inDeck.Contains(c))
-            .ThenByDescending(c => c._maxHealth > 0f)
-            .ThenByDescending(c => c.CardRank?.index ?? 0)
-            .ThenBy(c => c.DeployCost);
-        if (skill != BotSkill.Expert)
-        {
-            var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
-            best = kept.Concat((skill == BotSkill.Novice ? owned : best).Where(c => !kept.Contains(c)));
-        }
-        return best.Take(PlayerSaves.Deck.SlotCount).ToList();
+        int size = PlayerSaves.Deck.SlotCount;
+        if (skill == BotSkill.Expert) return CardWorth.Squad(owned, enemies ?? Array.Empty<DetailCard>(), size);
+        var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
+        IEnumerable<DetailCard> fill = skill == BotSkill.Novice ? owned : owned.OrderByDescending(CardWorth.Of);
+        return kept.Concat(fill.Where(c => !kept.Contains(c))).Take(size).ToList();
     }
 
     private static bool Matches(UIManager0 menu, List<DetailCard> wanted)
