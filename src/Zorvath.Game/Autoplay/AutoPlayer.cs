@@ -184,7 +184,9 @@ public sealed class AutoPlayer : IInputSource
         }
         // Before each battle in a career, cards ready for it are upgraded; then the squad is built from the best cards owned.
         if (career && warPresses == 0 && Upgrade() is { } upgrade) return upgrade;
-        if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
+        // A squad War refused is built again: the refusal's balloon is tapped away first.
+        if (placeCards && warPresses > 0 && ScreenMoves.Balloon() is { } balloon) return PointerGesture.Tap(UIQuery.Centre(balloon));
+        if (placeCards && Squad.Next() is { } edit) return edit;
         if (UIQuery.FindButton("WarButton") is not { } war) return null;
         if (warPresses >= MaxWarPresses)
         {

@@ -32,10 +32,16 @@ public static class CardWorth
         return Math.Sqrt(Math.Max(0, dps) * Math.Max(1, toughness)) / Math.Sqrt(cost);
     }
 
-    /// <summary>The squad of six from <paramref name="owned"/> (cards the mission allows) for the enemy in <paramref name="enemies"/>.</summary>
-    public static List<DetailCard> Squad(IReadOnlyList<DetailCard> owned, IReadOnlyCollection<DetailCard> enemies, int size)
+    /// <summary>
+    /// The squad of six from <paramref name="owned"/> (cards the mission allows) for the enemy in
+    /// <paramref name="enemies"/>. In an assault (<paramref name="attack"/>) the units must walk to the
+    /// enemy's positions: a card that cannot walk (a turret, a barricade) is of little use there.
+    /// </summary>
+    public static List<DetailCard> Squad(IReadOnlyList<DetailCard> owned, IReadOnlyCollection<DetailCard> enemies, int size, bool attack = false)
     {
-        var ranked = owned.OrderByDescending(Of).ToList();
+        // Every walking card of an assault's hand is one more unit on the way: they come first there.
+        bool Walks(DetailCard c) => !StrikeAim.IsStrike(c) && c.MoveSpeed > 0f;
+        var ranked = owned.OrderByDescending(c => attack && Walks(c)).ThenByDescending(Of).ToList();
         var squad = new List<DetailCard>();
         void Take(DetailCard? c)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
@@ -15,8 +16,13 @@ namespace Zorvath.Autoplay;
 /// </summary>
 public sealed class DeckBuilderBot
 {
-    private PreprationManager? builtFor;
+    private (PreprationManager, LevelSpawnData?, int)? builtFor;
     private bool editing;
+    private int editsThisTime;
+    private int waitsThisTime;
+
+    /// <summary>Looks at a slot still out of view before the bot taps where it is anyway.</summary>
+    public const int MaxWaits = 12;
 
     /// <summary>The expert builds the best squad it owns; lower skills keep theirs and only fill it (<see cref="BotSkill"/>).</summary>
     public BotSkill Skill { get; set; } = BotSkill.Expert;
@@ -27,22 +33,29 @@ public sealed class DeckBuilderBot
     public PointerGesture? Next()
     {
         if (EngineObject.FindObjectOfType<UIManager0>() is not { } menu || menu.prepration is not { } prep || !prep) return null;
-        if (ReferenceEquals(builtFor, prep) && !editing) return null;
+        // Each preparation shown is a squad to build: the screen itself outlives the missions.
+        var visit = (prep, prep.level, Zorvath.Launch.CareerLog.Current?.Rows.Count ?? 0);
+        if (builtFor == visit && !editing) return null;
+        // The editor closed under it (another errand pressed Accept): the squad is looked at afresh.
+        bool editorOpen = menu.pageThree is { } shownPage && shownPage.gameObject.activeInHierarchy;
+        if (editing && !editorOpen && prep.SquadShown) editing = false;
         if (!prep.SquadShown && !editing) return null;
         List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, prep.enemyCard);
         if (!editing)
         {
-            if (Matches(menu, wanted)) { builtFor = prep; return null; }
+            if (Matches(menu, wanted)) { builtFor = visit; return null; }
             if (UIQuery.FindButton("EditButton") is not { } edit) return null;
             editing = true;
+            editsThisTime = 0;
+            waitsThisTime = 0;
             return PointerGesture.Tap(UIQuery.Centre(edit));
         }
         if (menu.pageThree is not { } page || !page.gameObject.activeInHierarchy || page.anchoredPosition.X != 0f) return null;
-        if (Matches(menu, wanted) || Edits > 2 * PlayerSaves.Deck.SlotCount)
+        if (Matches(menu, wanted) || editsThisTime > 2 * PlayerSaves.Deck.SlotCount)
         {
             if (UIQuery.FindButton("AcceptButton") is not { } accept) return null;
             editing = false;
-            builtFor = prep;
+            builtFor = visit;
             return PointerGesture.Tap(UIQuery.Centre(accept));
         }
         return menu.useCardActivated ? PlaceStep(menu, wanted) : ChooseStep(menu, wanted);
@@ -61,7 +74,8 @@ public sealed class DeckBuilderBot
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .ToList();
         int size = PlayerSaves.Deck.SlotCount;
-        if (skill == BotSkill.Expert) return CardWorth.Squad(owned, enemies ?? Array.Empty<DetailCard>(), size);
+        bool attack = EngineObject.FindObjectOfType<GameManager>() is { gameMode: GameMode.Attack };
+        if (skill == BotSkill.Expert) return CardWorth.Squad(owned, enemies ?? Array.Empty<DetailCard>(), size, attack);
         var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
         IEnumerable<DetailCard> fill = skill == BotSkill.Novice ? owned : owned.OrderByDescending(CardWorth.Of);
         return kept.Concat(fill.Where(c => !kept.Contains(c))).Take(size).ToList();
@@ -81,7 +95,7 @@ public sealed class DeckBuilderBot
             string action = menu.cardsInHand.Contains(menu.currentCard!) ? "UseButton" : "RemoveButton";
             if (UIQuery.FindButton(action) is { } press)
             {
-                if (action == "RemoveButton") Edits++;
+                if (action == "RemoveButton") { Edits++; editsThisTime++; }
                 return PointerGesture.Tap(UIQuery.Centre(press));
             }
         }
@@ -97,8 +111,21 @@ public sealed class DeckBuilderBot
     {
         Card? slot = menu.cardsInDesk.FirstOrDefault(s => s.IsEmpty) ?? menu.cardsInDesk.FirstOrDefault(s => !wanted.Contains(s.UnitCart!));
         if (slot == null) return null;
+        // Use slides the list back to the deck: the slot is tapped once it stands in view, never
+        // dragged to (a drag in a placement drops the card wherever it ends).
+        if (!InView(menu, slot) && ++waitsThisTime <= MaxWaits) return PointerGesture.Rest(10);
         Edits++;
-        return TapInView(menu, slot);
+        editsThisTime++;
+        return PointerGesture.Tap(UIQuery.Centre(RectTransform.Of(slot.gameObject).screenRect));
+    }
+
+    private static bool InView(UIManager0 menu, Card widget)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectF card = RectTransform.Of(widget.gameObject).screenRect;
+        if (menu.scroll is not { } list) return card.y >= 0f;
+        RectF view = RectTransform.Of(list.gameObject).screenRect;
+        return card.y >= view.y && card.y + card.height <= view.y + view.height;
     }
 
     /// <summary>A tap on the widget when the list shows it whole, else a drag of the list toward it.</summary>
