@@ -17,6 +17,10 @@ UI = [
     ("StatsShots", "Shots", "شلیک"),
     ("StatsSeconds", "Seconds", "ثانیه"),
     ("StatsTotal", "Total", "مجموع"),
+    # The wave preview: wave number, waves, seconds.
+    ("WaveNext", "Wave {0}/{1} in {2} s", "موج {0}/{1} تا {2} ثانیه دیگر"),
+    ("WaveNow", "Wave {0}/{1} is coming", "موج {0}/{1} در راه است"),
+    ("WaveBoss", "BOSS", "رئیس"),
     # Replays.
     ("WatchReplay", "Watch replay", "تماشای دوباره"),
     ("ReplayBanner", "Replay - Esc to go back", "بازپخش - Esc برای بازگشت"),
