@@ -17,6 +17,9 @@ public static class PlayHudBuilder
         BuildSpeed(hud, root);
         BuildWavePreview(hud, root);
         hud.gameObject.AddComponent<RangePreview>().hud = hud;
+        var focus = hud.gameObject.AddComponent<FocusPause>();
+        focus.hud = hud;
+        focus.preparation = preparation;
         StatsPage stats = BuildStatsPage(hud);
         foreach (Canvas? page in new[] { hud.victoryPanel, hud.defeatPanel })
         {
