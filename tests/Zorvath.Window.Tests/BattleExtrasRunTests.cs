@@ -21,7 +21,8 @@ public sealed class BattleExtrasRunTests : IDisposable
     public void A_chapter_with_crates_and_civilians_reports_what_fell_what_the_player_took_what_enemies_took_and_who_crossed()
     {
         string report = In("r.json");
-        var run = GameProcess.Run(new[] { "--headless", "--autoplay", "--mission", "L_IRAN:5", "--seed", "1", "--data-dir", In("data"), "--report", report }, withDisplay: false);
+        // A seed on which enemies walk into a pickup too (most battles leave them none to take).
+        var run = GameProcess.Run(new[] { "--headless", "--autoplay", "--mission", "L_IRAN:5", "--seed", "5", "--data-dir", In("data"), "--report", report }, withDisplay: false);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();

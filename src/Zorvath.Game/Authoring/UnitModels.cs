@@ -3,41 +3,29 @@ using Zorvath.Game.Presentation.Models;
 namespace Zorvath.Authoring;
 
 /// <summary>
-/// Which procedural model (and whose colours) dresses each card's unit: cards named here get their
-/// own model, any other card the model of its archetype, so a new card is never left invisible.
+/// Which procedural model (and whose colours) dresses each card's unit: a model named like the card
+/// is its own (so every unit card of the catalogue is told apart on the field); a few cards wear a
+/// model of another name; any other card the model of its archetype, so a new card is never invisible.
 /// </summary>
 public static class UnitModels
 {
+    /// <summary>Cards whose own model has another name.</summary>
     private static readonly Dictionary<string, string> ByCard = new(StringComparer.Ordinal)
     {
-        ["Rifleman"] = "Rifleman", ["Militia"] = "Rifleman", ["Commando"] = "Rifleman", ["Defender"] = "Rifleman",
-        ["TheKid"] = "Rifleman", ["EmptyCard"] = "Rifleman",
-        ["HeavyGunner"] = "HeavyGunner", ["FlameTrooper"] = "HeavyGunner",
-        ["Sniper"] = "Sniper",
-        ["RPGTeam"] = "RpgSoldier", ["AntiArmorTeam"] = "RpgSoldier",
-        ["Medic"] = "Medic", ["Engineer"] = "Engineer",
-        ["Tank"] = "Tank", ["APC"] = "Apc", ["Humvee"] = "Humvee",
-        ["MachineGunNest"] = "Turret", ["Barricade"] = "Turret", ["AntiAirGun"] = "AntiAir",
-        ["MortarTeam"] = "Artillery", ["Artillery"] = "Artillery", ["SmokeShell"] = "Artillery",
-        ["Helicopter"] = "Helicopter", ["AirStrike"] = "Jet", ["Bomber"] = "Bomber",
-        ["StrategicBomber"] = "HeavyBomber", ["CruiseMissile"] = "Beacon",
-        ["Commander"] = "Commander", ["HeroArash"] = "Commander", ["HeroBahram"] = "Commander",
-        ["HeroGordafarid"] = "Commander",
-        ["FishCan"] = "FishCan",
-
-        ["EnemyMilitia"] = "EnemyMilitia", ["EnemyBiker"] = "EnemyMilitia", ["EnemyRunner"] = "EnemyMilitia",
-        ["EnemyDroneOperator"] = "EnemyMilitia", ["EnemyFlameThrower"] = "EnemyMilitia", ["EnemySaboteur"] = "EnemyMilitia",
-        ["EnemyRifleman"] = "Rifleman", ["EnemyHeavyGunner"] = "HeavyGunner", ["EnemyMedic"] = "Medic",
-        ["EnemyStinger"] = "RpgSoldier", ["EnemyMortar"] = "Artillery",
-        ["EnemyShieldBearer"] = "EnemyShield", ["EnemySuicideBomber"] = "EnemySuicide",
-        ["EnemyTechnical"] = "EnemyTechnical", ["EnemyTank"] = "EnemyTank", ["EnemyHellCannon"] = "EnemyTank",
-        ["EnemyAPC"] = "Apc", ["EnemyAATruck"] = "Truck", ["EnemyDrone"] = "Jet",
-        ["EnemyWarlord"] = "EnemyBoss",
+        ["RPGTeam"] = "RpgSoldier", ["APC"] = "Apc", ["MachineGunNest"] = "Turret", ["AntiAirGun"] = "AntiAir",
+        ["AirStrike"] = "Jet", ["StrategicBomber"] = "HeavyBomber", ["CruiseMissile"] = "Beacon",
+        ["EnemyShieldBearer"] = "EnemyShield", ["EnemySuicideBomber"] = "EnemySuicide", ["EnemyWarlord"] = "EnemyBoss",
+        ["EmptyCard"] = "Rifleman",
     };
 
     /// <summary>The model for the card named <paramref name="cardName"/> of <paramref name="archetype"/>.</summary>
     public static string ModelFor(string cardName, UnitArchetype archetype, bool enemy)
-        => ByCard.TryGetValue(cardName, out var model) ? model : ForArchetype(archetype, enemy);
+    {
+        if (ByCard.TryGetValue(cardName, out var model)) return model;
+        if (cardName.Length > 0 && !cardName.Contains('/') && Zorvath.Platform.Content.Resources.Store.Index.Find(ModelLibrary.Folder + "/" + cardName) != null)
+            return cardName;
+        return ForArchetype(archetype, enemy);
+    }
 
     /// <summary>Civilians wear neutral colours whichever side leads them.</summary>
     public static Team TeamOf(UnitArchetype archetype, bool enemy)

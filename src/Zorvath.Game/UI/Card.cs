@@ -129,7 +129,8 @@ public sealed class Card : Behaviour
             button.enabled = true;
             button.interactable = true;
         }
-        if (picture != null) picture.greyOut = grayScale && card.isLock;
+        // Enemy cards are never owned, so they are never shown as locked.
+        if (picture != null) picture.greyOut = grayScale && card.isLock && !card.isEnemy;
         SetText(0, card.DeployCost.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -53,6 +53,25 @@ public class UnitModelTests : IDisposable
     }
 
     [Fact]
+    public void Every_unit_card_wears_a_model_of_its_own_and_no_two_models_share_a_shape()
+    {
+        var cards = Resources.Store.LoadAll<DetailCard>("Cards").Where(c => c.Name != Zorvath.UI.Card.EmptyCardName).ToList();
+        var models = cards.ToDictionary(c => c.Name, c => UnitModels.ModelFor(c.Name, UnitCatalog.ArchetypeOf(c), c.isEnemy));
+        var shared = models.GroupBy(m => m.Value).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(m => m.Key))}");
+        Assert.Empty(shared);
+
+        // Different names are not enough: two models must differ in their shapes, not only in colour.
+        string Shape(string model)
+        {
+            ModelDescription d = ModelLibrary.Load(model)!;
+            return d.scale.ToString("0.00") + ";" + string.Join(";", d.parts.Where(p => p.primitive != null)
+                .Select(p => $"{p.parent}>{p.primitive}{p.size:0.00}{p.offset:0.00}{p.rotation:0}"));
+        }
+        var alike = models.Values.GroupBy(Shape).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g));
+        Assert.Empty(alike);
+    }
+
+    [Fact]
     public void Every_bullet_template_is_visible()
     {
         foreach (var (name, bullet) in UnitTemplates.StandardBullets())

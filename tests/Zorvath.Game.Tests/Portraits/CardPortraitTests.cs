@@ -90,7 +90,8 @@ public class CardPortraitTests : IDisposable
         Assert.Equal(CardPortraits.KeyOf(cardName), picture.sprite);
         Assert.True(Textures.TryGetGenerated(picture.sprite!, out _));
         Assert.Equal(Color.White, picture.color);
-        Assert.True(picture.greyOut);
+        // An enemy card is never owned: it is shown in its colours, never as locked.
+        Assert.Equal(!card.isEnemy, picture.greyOut);
         Assert.Empty(log.Errors);
     }
 

@@ -86,13 +86,16 @@ public class SkirmishTests
         Assert.Contains("EnemyDied", w.Battle.Calls);
         // A barricade is a passive support: it stands (or lies broken) where it was put.
         bool Fights(UnitAI u) => u && !(u is TowerAI t && t.IsSupport());
+        var fallen = new List<UnitAI>();
         foreach (var u in units.Where(Fights))
         {
             var health = u.GetComponent<AttackReceiver>()!.currentHealth;
             // Survivors are alive; the fallen are on their way out (dying, ending) and never stuck.
             Assert.True(health > 0f || u.CoreState is TowerState.Dead or TowerState.END, $"{u.name} at {health} in {u.CoreState}");
+            if (health <= 0f) fallen.Add(u);
         }
+        // The fight goes on meanwhile: those fallen by now are gone in five seconds (one falling later may still be on its way).
         w.StepSeconds(5f);
-        Assert.All(units.Where(Fights), u => Assert.True(u.GetComponent<AttackReceiver>()!.currentHealth > 0f, $"{u.name} was never removed"));
+        Assert.All(fallen, u => Assert.False(u, $"{u.name} was never removed"));
     }
 }

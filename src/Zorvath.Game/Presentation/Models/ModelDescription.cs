@@ -6,7 +6,10 @@ namespace Zorvath.Game.Presentation.Models;
 /// <summary>
 /// A low-poly model as authored in content/Models/&lt;name&gt;.json: its parts in parent-first order
 /// and which of them the unit turns (<see cref="gfx"/>), pitches (<see cref="verticalGfx"/>) and
-/// fires from (<see cref="shootPoint"/>).
+/// fires from (<see cref="shootPoint"/>). A variant names the model it <see cref="extends"/>: it
+/// starts from that model's parts, drops the ones it <see cref="remove"/>s (with what hangs on them),
+/// replaces a part it names again and adds the others; it moves like its base and keeps the
+/// base's aiming parts unless it names its own.
 /// </summary>
 public sealed class ModelDescription : ScriptableObject, IValidatable
 {
@@ -19,6 +22,14 @@ public sealed class ModelDescription : ScriptableObject, IValidatable
     public string shootPoint = "";
     public List<ModelPart> parts = new();
 
+    /// <summary>The model this one is a variant of ("Models/Rifleman"), or null.</summary>
+    public ModelDescription? extends;
+
+    /// <summary>Parts of the base a variant leaves out (each with the parts under it).</summary>
+    public List<string> remove = new();
+
+    private bool composed;
+
     public int IndexOf(string partName)
     {
         for (int i = 0; i < parts.Count; i++)
@@ -28,6 +39,7 @@ public sealed class ModelDescription : ScriptableObject, IValidatable
 
     public void Validate(ValidationContext context)
     {
+        if (extends != null && !composed && !Compose(context)) return;
         context.Check(float.IsFinite(scale) && scale > 0f, nameof(scale), "must be a number above 0");
         if (!context.Check(parts.Count > 0, nameof(parts), "a model needs at least one part")) return;
 
@@ -57,6 +69,38 @@ public sealed class ModelDescription : ScriptableObject, IValidatable
         if (g >= 0 && v >= 0) context.Check(IsInside(v, g), nameof(verticalGfx), "must sit inside gfx, so it turns with the body");
         int aim = v >= 0 ? v : g;
         if (aim >= 0 && s >= 0) context.Check(IsInside(s, aim), nameof(shootPoint), "must sit inside the part that aims (verticalGfx, else gfx)");
+    }
+
+    /// <summary>Completes a variant from its base before it is checked, once.</summary>
+    private bool Compose(ValidationContext context)
+    {
+        composed = true;
+        ModelDescription bottom = extends!;
+        for (ModelDescription? b = bottom; b != null; b = b.extends)
+            if (ReferenceEquals(b, this)) return context.Check(false, nameof(extends), "a model cannot be a variant of itself");
+        var gone = new HashSet<string>(remove, StringComparer.Ordinal);
+        foreach (string name in remove)
+            context.Check(bottom.IndexOf(name) >= 0, nameof(remove), $"'{name}' is not a part of the base");
+        var own = parts;
+        var merged = new List<ModelPart>(bottom.parts.Count + own.Count);
+        foreach (ModelPart part in bottom.parts)
+        {
+            // A part hanging on a removed one goes with it.
+            if (gone.Contains(part.name) || part.parent.Length > 0 && gone.Contains(part.parent))
+            {
+                gone.Add(part.name);
+                continue;
+            }
+            merged.Add(own.Find(p => p.name == part.name) ?? part);
+        }
+        foreach (ModelPart part in own)
+            if (!merged.Contains(part)) merged.Add(part);
+        parts = merged;
+        kind = bottom.kind;
+        if (gfx.Length == 0) gfx = bottom.gfx;
+        if (verticalGfx.Length == 0 && !gone.Contains(bottom.verticalGfx)) verticalGfx = bottom.verticalGfx;
+        if (shootPoint.Length == 0) shootPoint = bottom.shootPoint;
+        return true;
     }
 
     private int CheckPart(ValidationContext context, string field, string partName, bool required)
