@@ -191,6 +191,28 @@ public class ResultTests
     }
 
     [Fact]
+    public void On_the_defeat_page_four_shots_leave_their_holes_one_by_one_and_then_its_note_shows()
+    {
+        using var rig = Rig(TwoChapters(), 1);
+        rig.Hud.Lose();
+        rig.Seconds(GameMenuManager.ResultPageDelay + 1.1f);
+        Zorvath.Platform.Transform page = rig.Hud.defeatPanel!.transform;
+        int Holes() => rig.Hud.holeImage.Count(h => h != null && h.ActiveSelf);
+        // A second after the page, its details show (the battle interface's own routine lives on after it hid itself).
+        Assert.True(page.GetChild(0).gameObject.ActiveSelf);
+        Assert.False(rig.Hud.hudCanvas!.enabled);
+        Assert.InRange(Holes(), 1, 2);
+        Assert.False(page.GetChild(1).gameObject.ActiveSelf);
+        rig.Seconds(2f);
+        Assert.Equal(4, Holes());
+        Assert.True(page.GetChild(1).gameObject.ActiveSelf);
+
+        // Leaving the battle puts the page back as it was.
+        rig.Hud.Destroy();
+        Assert.Equal(0, Holes());
+    }
+
+    [Fact]
     public void A_loss_writes_nothing()
     {
         using var rig = Rig(TwoChapters(), 1);

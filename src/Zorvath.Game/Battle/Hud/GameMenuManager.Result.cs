@@ -169,7 +169,8 @@ public sealed partial class GameMenuManager
     private IEnumerator DelayedPage(Canvas? page, bool loss)
     {
         yield return new WaitForSeconds(ResultPageDelay);
-        if (hudCanvas != null) hudCanvas.gameObject.SetActive(false);
+        // The canvas goes, not its object: switching off the object would end this very routine (and the page's details with it).
+        if (hudCanvas != null) hudCanvas.enabled = false;
         // A balloon from the battle (a refused card or tool) means nothing on the result page and would cover its buttons.
         notice?.Clear();
         EngineObject.FindObjectOfType<UIManager0>()?.DespawnNotif();
