@@ -14,7 +14,7 @@ public static class PlayPalette
     public static readonly Color HealthFriendUsual = new(0.36f, 0.82f, 0.30f), HealthFoeUsual = new(0.90f, 0.22f, 0.18f);
 
     /// <summary>A boss's mark: deep purple, apart from both palettes.</summary>
-    public static readonly Color Boss = new(0.62f, 0.25f, 0.85f);
+    public static readonly Color Boss = new(0.52f, 0.18f, 0.74f);
 
     public static bool ColourBlind => PlaySettings.ColourBlind;
 
