@@ -52,6 +52,8 @@ public sealed class MapRunTests : IDisposable
         JsonObject nextDay = Headless(data, "2025-03-02T09:00:00+00:00", "day.json");
         Assert.Equal(10, Fuel(nextDay));
         Assert.Equal(10, nextDay["prefs"]!["fuel"]!.GetValue<int>());
+        Assert.Equal((10, 10, 6, 0), (nextDay["fuel"]!["amount"]!.GetValue<int>(), nextDay["fuel"]!["max"]!.GetValue<int>(),
+            nextDay["fuel"]!["earnedAtStart"]!.GetValue<int>(), nextDay["fuel"]!["secondsLeft"]!.GetValue<int>()));
         Assert.Equal(0, nextDay["errors"]!.GetValue<int>());
         // A clock set back a week takes nothing away and adds nothing.
         Assert.Equal(10, Fuel(Headless(data, "2025-02-23T09:00:00Z", "back.json")));

@@ -562,6 +562,7 @@ DIALOGUES = [
     ("Menu000_8", "Tap Info.", "روی اطلاعات بزن."),
     ("Menu000_9", "Now tap Upgrade.", "حالا روی ارتقا بزن."),
     ("Menu000_10", "When the upgrade is done, close the screen.", "وقتی ارتقا تمام شد، صفحه را ببند."),
+    ("Menu000_11", "Back to the map now: tap Map.", "حالا برگرد به نقشه: روی نقشه بزن."),
     ("Menu000_4", "Now drive to the marker and pick the first mission.",
      "حالا تا نشانه برو و اولین ماموریت را انتخاب کن."),
     # Before and at the start of the first campaign battle ("mission003", "gmission003").

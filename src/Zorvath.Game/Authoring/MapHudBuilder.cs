@@ -20,15 +20,18 @@ public static class MapHudBuilder
     public const string HintEntry = "MapHint";
 
     /// <summary>The pointers keep clear of the menu's status bar on top and its tab bar below.</summary>
-    public static readonly Arrow.Edges PointerEdges = new(Arrow.Margin, MenuBuilder.StatusHeight + Arrow.Margin, Arrow.Margin, MenuBuilder.TabHeight + Arrow.Margin + 10f);
+    public static readonly Arrow.Edges PointerEdges = new(Arrow.Margin, MenuBuilder.StatusHeight + HintHeight + Arrow.Margin + 10f, Arrow.Margin, MenuBuilder.TabHeight + Arrow.Margin + 10f);
+
+    private const float HintHeight = 48f;
 
     public static MovableJoystick Build(IReadOnlyList<MultiQuestArrow> markers)
     {
         Canvas canvas = ScreenKit.Canvas(CanvasName, Order);
         MovableJoystick joystick = Joystick(canvas.transform);
         foreach (MultiQuestArrow marker in markers) Pointer(canvas.transform, marker);
-        var strip = ScreenKit.Panel(canvas.transform, "HintStrip", 60, MenuBuilder.StatusHeight + 8, 600, 40, CardPalette.Night with { a = 0.7f }, 20f);
+        var strip = ScreenKit.Panel(canvas.transform, "HintStrip", 60, MenuBuilder.StatusHeight + 8, 600, HintHeight - 8, CardPalette.Night with { a = 0.7f }, 20f);
         strip.raycastTarget = false;
+        strip.gameObject.AddComponent<DriveHint>();
         var hint = ScreenKit.Text(strip.transform, "Hint", HintEntry, 20f, CardPalette.Sand);
         hint.rectTransform.Stretch(10, 0, 10, 0);
         return joystick;

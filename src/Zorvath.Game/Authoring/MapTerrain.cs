@@ -113,7 +113,7 @@ public static class MapTerrain
     private static Color Shade(Color c, float x, float z)
     {
         uint hash = (uint)((int)MathF.Floor(x * 1.7f) * 73856093 ^ (int)MathF.Floor(z * 1.7f) * 19349663);
-        float k = 0.94f + (hash % 1000) / 1000f * 0.1f;
+        float k = 0.96f + (hash % 1000) / 1000f * 0.07f;
         return new Color(Math.Clamp(c.r * k, 0f, 1f), Math.Clamp(c.g * k, 0f, 1f), Math.Clamp(c.b * k, 0f, 1f), c.a);
     }
 

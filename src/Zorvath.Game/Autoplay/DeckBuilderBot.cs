@@ -40,7 +40,7 @@ public sealed class DeckBuilderBot
         bool editorOpen = menu.pageThree is { } shownPage && shownPage.gameObject.activeInHierarchy;
         if (editing && !editorOpen && prep.SquadShown) editing = false;
         if (!prep.SquadShown && !editing) return null;
-        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, prep.enemyCard);
+        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, prep.enemyCard, LostBefore(prep));
         if (!editing)
         {
             if (Matches(menu, wanted)) { builtFor = visit; return null; }
@@ -68,17 +68,33 @@ public sealed class DeckBuilderBot
     /// average player keeps the allowed cards of its squad and fills the other slots with the cards
     /// worth most; a novice keeps them and fills the gaps with the first owned cards it finds.
     /// </summary>
-    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, IReadOnlyCollection<DetailCard>? enemies = null)
+    /// <param name="rethink">The expert lost this chapter before: it brings its strongest cards instead, whatever their level.</param>
+    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, IReadOnlyCollection<DetailCard>? enemies = null, bool rethink = false)
     {
         var owned = menu.towerDetailCards
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .ToList();
         int size = PlayerSaves.Deck.SlotCount;
         bool attack = EngineObject.FindObjectOfType<GameManager>() is { gameMode: GameMode.Attack };
+        if (skill == BotSkill.Expert && rethink)
+        {
+            var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
+            return owned.OrderByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c)).Take(size).ToList();
+        }
         if (skill == BotSkill.Expert) return CardWorth.Squad(owned, enemies ?? Array.Empty<DetailCard>(), size, attack);
         var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
         IEnumerable<DetailCard> fill = skill == BotSkill.Novice ? owned : owned.OrderByDescending(CardWorth.Of);
         return kept.Concat(fill.Where(c => !kept.Contains(c))).Take(size).ToList();
+    }
+
+    /// <summary>Whether this run already lost the chapter being prepared (a player then thinks the squad over).</summary>
+    private static bool LostBefore(PreprationManager prep)
+    {
+        if (Zorvath.Launch.CareerLog.Current is not { } log || prep.season == null) return false;
+        int number = Zorvath.Platform.Persistence.Stores.Preferences.GetInt("MissionNumber", 0);
+        return log.Rows.Any(r => r.Text(Zorvath.Launch.CareerLog.Fields.Season) == prep.season.Name
+            && r[Zorvath.Launch.CareerLog.Fields.Chapter]?.GetValue<int>() == number
+            && r.Text(Zorvath.Launch.CareerLog.Fields.Result) == "lose");
     }
 
     private static bool Matches(UIManager0 menu, List<DetailCard> wanted)

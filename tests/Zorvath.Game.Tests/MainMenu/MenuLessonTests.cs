@@ -24,9 +24,10 @@ public sealed class MenuLessonTests
             run.Frames(10);
         }
 
-        Assert.False(engine.IsShowing);
-        Assert.Equal(new[] { 31, 32, 33, 34, 35, 36, 37, -22 }, DialogueLog.Current!.StepsReached);
-        // He was upgraded on the way.
+        Assert.False(engine.IsShowing, $"step {engine.CurrentTutorialID} hand {engine.TutorialAnim!.CurrentGesture} tag {Zorvath.UI.UIQuery.FindShown("Tag L_IRAN")?.name} rect {Zorvath.UI.UIQuery.FindRect("Tag L_IRAN")} steps {string.Join(",", DialogueLog.Current!.StepsReached)}");
+        Assert.Equal(new[] { 31, 32, 33, 34, 35, 36, 37, -22, 38, 11 }, DialogueLog.Current!.StepsReached);
+        // He was upgraded on the way, and the last tap opened the first front's chapters.
+        Assert.True(Zorvath.Platform.EngineObject.FindObjectOfType<MissionLoader>()!.gameObject.activeInHierarchy);
         Assert.Equal(2, run.Menu.towerDetailCards.Single(c => c.Name == "Rifleman").currentLevel);
         Assert.Equal(new[] { "Militia", "Defender", "Rifleman", "EmptyCard", "EmptyCard", "EmptyCard" }, run.DeckNames);
         Assert.True(Stores.Save.Exists("Menu000", SaveStore.TutorialFile));

@@ -146,11 +146,23 @@ public class FuelTimerTests
         Assert.True(menu.fuelPanel!.ActiveSelf);
         Assert.True(menu.fuelRefill!.activeInHierarchy);
         string before = menu.text_f_time!.text;
-        Assert.Matches(@"^7:[0-9]{1,2}$", before);
+        Assert.Matches(@"^7:[0-9]{2}$", before);
         run.Seconds(2f);
         Assert.NotEqual(before, menu.text_f_time.text);
         Assert.InRange(menu.fuelSlider!.value, 125f, 200f);
         Assert.Equal(600f, menu.fuelSlider.maxValue);
+    }
+
+    [Theory]
+    [InlineData(125, "2:05")]
+    [InlineData(9, "0:09")]
+    [InlineData(600, "10:00")]
+    public void The_countdown_reads_minutes_and_two_digit_seconds(int secondsLeft, string shown)
+    {
+        using var run = Run(3, null);
+        UIManager0 menu = EngineObject.FindObjectOfType<UIManager0>()!;
+        menu.SetFuelPanel(600 - secondsLeft, secondsLeft / 60, secondsLeft % 60);
+        Assert.Equal(shown, menu.text_f_time!.text);
     }
 
     [Fact]

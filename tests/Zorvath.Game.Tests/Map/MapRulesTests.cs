@@ -79,6 +79,7 @@ public class MapRulesTests
         { new Vector3(200f, 300f, -30f), 637.65f, 1230f, true, -154.8f }, // behind the camera: the other way from the centre, at the edge
         { new Vector3(360f, 640f, -30f), 360f, 1230f, true, 180f }, // right behind: toward the bottom
         { new Vector3(50f, 640f, 30f), 50f, 640f, true, 90f },      // exactly on the margin counts as the edge
+        { new Vector3(80f, 640f, 30f), 120f, 710f, false, 0f },     // in view near the edge: the name tag kept whole on the screen
     };
 
     [Theory]

@@ -152,6 +152,7 @@ public class MapSceneTests
         MultiQuestArrow iraq = run.Marker("L_IRAQ");
         Assert.Equal(opens, iraq.Unlocked);
         Assert.Equal(opens, iraq.tapVolume!.enabled);
+        Assert.Equal(opens ? new[] { "L_IRAQ" } : Array.Empty<string>(), Zorvath.Launch.MapReport.For(run.Runtime).UnlockedSeasons.Select(u => u.Season));
         var stored = new Season();
         Assert.True(Stores.Save.LoadInto("L_IRAQ", stored, SaveStore.SeasonsFile));
         Assert.Equal(!opens, stored.IsSeasonLock);

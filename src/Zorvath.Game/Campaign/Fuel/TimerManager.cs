@@ -47,6 +47,9 @@ public sealed class TimerManager : Behaviour
     /// <summary>Units the start found recharged while the game was closed.</summary>
     public int EarnedAtStart { get; private set; }
 
+    /// <summary>Units the countdown added in this run.</summary>
+    public int Recharged { get; private set; }
+
     /// <summary>Seconds left on the unit recharging now; 0 while the tank is full.</summary>
     public int SecondsLeft { get; private set; }
 
@@ -150,6 +153,7 @@ public sealed class TimerManager : Behaviour
     private int AddDue(DateTimeOffset now, DateTimeOffset started)
     {
         FuelRecharge.AtStart due = FuelRecharge.Start(now, started, Amount, Max, fuelTime);
+        Recharged += due.Earned;
         using (Stores.Save.Batch())
         {
             Wallet.StoreFuel(due.Fuel);

@@ -19,6 +19,9 @@ public sealed class Arrow : Behaviour
     /// <summary>How far under the place the name tag stands while it is in view.</summary>
     public const float TagDrop = 70f;
 
+    /// <summary>Half the name tag's width: in view, the tag is kept this far inside the screen's edge.</summary>
+    public const float TagHalfWidth = 120f;
+
     public Transform? targetPosition;
     public Transform? player;
     public RectTransform? pointerRectTransform;
@@ -130,7 +133,8 @@ public sealed class Arrow : Behaviour
         float x = screen.X, y = screen.Y;
         bool finite = float.IsFinite(x) && float.IsFinite(y);
         if (!behind && finite && x > left && x < right && y > top && y < bottom)
-            return new Placement(new Vector2(x, y + TagDrop), false, 0f);
+            // The name tag stays whole on the screen near its edges.
+            return new Placement(new Vector2(Math.Clamp(x, left + TagHalfWidth - Margin, right - TagHalfWidth + Margin), y + TagDrop), false, 0f);
         Vector2 centre = new((left + right) / 2f, (top + bottom) / 2f);
         Vector2 toward = finite ? new Vector2(x, y) - centre : Vector2.Zero;
         // Behind the camera the projection mirrors about the centre; the place lies the other way.

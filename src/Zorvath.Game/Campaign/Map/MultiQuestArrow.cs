@@ -99,6 +99,7 @@ public sealed class MultiQuestArrow : Behaviour
             Stores.Save.SetVector3(Car.QuestKey, transform.position);
         }
         Log.Info($"Season '{season.Name}' unlocked: the last chapter of '{Previousseason?.Name}' is won");
+        MapReport.Unlocked(season.Name);
     }
 
     private void ShowLock()
