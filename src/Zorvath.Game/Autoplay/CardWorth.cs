@@ -40,8 +40,9 @@ public static class CardWorth
     public static List<DetailCard> Squad(IReadOnlyList<DetailCard> owned, IReadOnlyCollection<DetailCard> enemies, int size, bool attack = false)
     {
         // Every walking card of an assault's hand is one more unit on the way: they come first there.
+        // The cards a player has upgraded are the ones it built its squad around: they stay in it.
         bool Walks(DetailCard c) => !StrikeAim.IsStrike(c) && c.MoveSpeed > 0f;
-        var ranked = owned.OrderByDescending(c => attack && Walks(c)).ThenByDescending(Of).ToList();
+        var ranked = owned.OrderByDescending(c => attack && Walks(c)).ThenByDescending(c => c.currentLevel > 1).ThenByDescending(Of).ToList();
         var squad = new List<DetailCard>();
         void Take(DetailCard? c)
         {
@@ -50,7 +51,8 @@ public static class CardWorth
         bool air = enemies.Any(e => e._unitType == UnitType.Air || e._specialAction is "DroneOperatorSpecial" or "BomberSpecial");
         bool armour = enemies.Any(e => e._unitType == UnitType.Armor);
         if (air) Take(ranked.FirstOrDefault(c => c.target == Target.airAndGround && !StrikeAim.IsStrike(c)));
-        if (armour) Take(ranked.FirstOrDefault(StrikeAim.IsStrike));
+        // An assault's strikes wait behind its walkers: a strike bought first leaves the budget no unit to take the positions.
+        if (armour && !attack) Take(ranked.FirstOrDefault(StrikeAim.IsStrike));
         foreach (DetailCard card in ranked)
         {
             if (StrikeAim.IsStrike(card) && squad.Count(StrikeAim.IsStrike) >= MaxStrikes) continue;
