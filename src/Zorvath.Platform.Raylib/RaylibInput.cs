@@ -13,19 +13,12 @@ internal sealed class RaylibInput : IInputSource
         frame.PointerHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.GetTouchPointCount() > 0;
         frame.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
         frame.Focused = Raylib_cs.Raylib.IsWindowFocused();
-        float h = 0f, v = 0f;
         foreach (var (key, rl) in Keys)
         {
             if (Raylib_cs.Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key); else frame.KeysHeld.Remove(key);
             if (Raylib_cs.Raylib.IsKeyPressed(rl)) frame.KeysPressed.Add(key);
             if (Raylib_cs.Raylib.IsKeyReleased(rl)) frame.KeysReleased.Add(key);
         }
-        if (frame.KeysHeld.Contains(Key.Left) || frame.KeysHeld.Contains(Key.A)) h -= 1f;
-        if (frame.KeysHeld.Contains(Key.Right) || frame.KeysHeld.Contains(Key.D)) h += 1f;
-        if (frame.KeysHeld.Contains(Key.Down) || frame.KeysHeld.Contains(Key.S)) v -= 1f;
-        if (frame.KeysHeld.Contains(Key.Up) || frame.KeysHeld.Contains(Key.W)) v += 1f;
-        frame.Horizontal = h;
-        frame.Vertical = v;
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             if (c <= 0xFFFF) frame.Characters.Add((char)c);
     }

@@ -190,6 +190,6 @@ SHOP = dict(
     ammo=[],
     # Walkie-talkie packs bought with coins, and the exchange of walkie-talkies for coins; a pack
     # costs more per walkie-talkie than the exchange pays, so the two never make anything.
-    bisim=[(2, 150), (5, 350), (12, 800)],
-    money=[(100, 2), (250, 4), (600, 8)],
+    bisim=[(2, 150), (5, 350), (12, 780)],
+    money=[(100, 2), (220, 4), (480, 8)],
 )

@@ -24,6 +24,10 @@ PLACE_UNIT, PLACE_HERO, PLACE_DEFENDER, TAP_CRATE, TAP_PICKUP, ENEMY_NEAR = 1, 2
 BOOST_USED = 21          # reported by the battle interface when a boost is used
 # The menu's lesson: the card page, the rifleman, Use, and a squad slot (the menu reports the placement).
 OPEN_CARDS, TAP_CARD, TAP_USE, TAP_SLOT = 31, 32, 33, 34
+# Then his upgrade: the rifleman in the squad, Info, Upgrade, and the upgrade screen closed (it reports -22).
+TAP_SQUAD_CARD, TAP_INFO, TAP_UPGRADE, UPGRADE_CLOSED = 35, 36, 37, -22
+# And the first front's marker (a marker reports 10 and 11; this step waits for the 11).
+OPEN_MAP, MARKER_NEXT = 38, 11
 NEXT = -1                # done with the next button
 
 CONVERSATIONS = {
@@ -43,8 +47,9 @@ CONVERSATIONS = {
     # The map's first visit, and the first campaign chapter's preparation, battle and win.
     "Menu000": (False, [("Commander", LOW)],
                 [(0, "Menu000_1"), (0, "Menu000_2"), (0, "Menu000_5"), (0, "Menu000_6"), (0, "Menu000_7"),
-                 (0, "Menu000_3"), (0, "Menu000_4")],
-                [(1, OPEN_CARDS), (2, TAP_CARD), (3, TAP_USE), (4, TAP_SLOT)]),
+                 (0, "Menu000_3"), (0, "Menu000_8"), (0, "Menu000_9"), (0, "Menu000_10"), (0, "Menu000_11"), (0, "Menu000_4")],
+                [(1, OPEN_CARDS), (2, TAP_CARD), (3, TAP_USE), (4, TAP_SLOT),
+                 (5, TAP_SQUAD_CARD), (6, TAP_INFO), (7, TAP_UPGRADE), (8, UPGRADE_CLOSED), (9, OPEN_MAP), (10, MARKER_NEXT)]),
     "mission003": (False, [("Commander", LOW)], [(0, "mission003_1"), (0, "mission003_2")], []),
     "Prepration003": (False, [("Commander", LOW)],
                       [(0, "Prepration003_1"), (0, "Prepration003_2"), (0, "Prepration003_3")], [(0, NEXT), (1, NEXT)]),
@@ -69,4 +74,10 @@ HINTS = [
     dict(id=TAP_CARD, gesture="tap", **{"from": "widget:Rifleman"}, reportedBy="tap"),
     dict(id=TAP_USE, gesture="tap", **{"from": "widget:UseButton"}, reportedBy="tap"),
     dict(id=TAP_SLOT, gesture="tap", **{"from": "widget:Slot 3"}),
+    dict(id=TAP_SQUAD_CARD, gesture="tap", **{"from": "widget:Rifleman"}, reportedBy="tap"),
+    dict(id=TAP_INFO, gesture="tap", **{"from": "widget:DeckInfoButton"}, reportedBy="tap"),
+    dict(id=TAP_UPGRADE, gesture="tap", **{"from": "widget:UpgradeButton"}, reportedBy="tap"),
+    dict(id=UPGRADE_CLOSED, gesture="tap", **{"from": "widget:UpgradeCloseButton"}),
+    dict(id=OPEN_MAP, gesture="tap", **{"from": "widget:MapTab"}, reportedBy="tap"),
+    dict(id=MARKER_NEXT, gesture="tap", **{"from": "marker:L_IRAN"}),
 ]

@@ -250,6 +250,10 @@ def write_shop() -> None:
         coins = K.REWARD_BOXES[box]["coins"][1] * 50
         if coins >= K.REWARD_BOXES[box]["price"]:
             raise SystemExit(f"{box} holds up to {coins} coins and costs {K.REWARD_BOXES[box]['price']}: buying it makes coins")
+    dearest_sale = max(v / n for v, n in shop["money"])
+    cheapest_pack = min(p / n for n, p in shop["bisim"])
+    if cheapest_pack <= dearest_sale:
+        raise SystemExit(f"a walkie-talkie pack costs {cheapest_pack:.1f} coins each and the exchange pays {dearest_sale:.1f}: the two make coins")
     write("Shop/Shop", {
         "common": [ref(n) for n in shop["common"]],
         "special": [ref(n) for n in shop["special"]],

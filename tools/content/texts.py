@@ -459,6 +459,8 @@ UI = [
     ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
     ("Mute", "Mute all sound", "بی|صدا"),
     ("FrameTime", "Show frame time", "نمایش زمان فریم"),
+    # The world map.
+    ("MapHint", "Drag on the map to drive · tap a marker for its missions", "برای راندن روی نقشه بکش · برای مأموریت|ها روی نشانه بزن"),
 ]
 
 # The "Dialogues" table: lines of the tutorial and first-mission conversations, by line key.
@@ -513,8 +515,12 @@ DIALOGUES = [
     ("Menu000_5", "Tap the rifleman.", "روی تفنگدار بزن."),
     ("Menu000_6", "Now tap Use.", "حالا روی استفاده بزن."),
     ("Menu000_7", "And tap an empty slot of your squad.", "و روی یک خانه|ی خالی گروهت بزن."),
-    ("Menu000_3", "You have enough cards to upgrade him. Tap Upgrade.",
-     "کارت کافی برای ارتقای او داری. روی ارتقا بزن."),
+    ("Menu000_3", "You have enough cards to upgrade him. Tap him in your squad.",
+     "کارت کافی برای ارتقای او داری. در گروهت رویش بزن."),
+    ("Menu000_8", "Tap Info.", "روی اطلاعات بزن."),
+    ("Menu000_9", "Now tap Upgrade.", "حالا روی ارتقا بزن."),
+    ("Menu000_10", "When the upgrade is done, close the screen.", "وقتی ارتقا تمام شد، صفحه را ببند."),
+    ("Menu000_11", "Back to the map now: tap Map.", "حالا برگرد به نقشه: روی نقشه بزن."),
     ("Menu000_4", "Now drive to the marker and pick the first mission.",
      "حالا تا نشانه برو و اولین ماموریت را انتخاب کن."),
     # Before and at the start of the first campaign battle ("mission003", "gmission003").

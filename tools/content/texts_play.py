@@ -17,6 +17,17 @@ UI = [
     ("StatsShots", "Shots", "شلیک"),
     ("StatsSeconds", "Seconds", "ثانیه"),
     ("StatsTotal", "Total", "مجموع"),
+    # The wave preview: wave number, waves, seconds.
+    ("WaveNext", "Wave {0}/{1} in {2} s", "موج {0}/{1} تا {2} ثانیه دیگر"),
+    ("WaveNow", "Wave {0}/{1} is coming", "موج {0}/{1} در راه است"),
+    ("WaveBoss", "BOSS", "رئیس"),
+    # The play and accessibility settings.
+    ("PlaySettings", "Play and accessibility", "بازی و دسترس|پذیری"),
+    ("KeepSpeed", "Keep the battle speed for the next battle", "سرعت نبرد برای نبرد بعدی بماند"),
+    ("PauseOnFocusLoss", "Pause when the window loses focus", "وقتی پنجره از دید خارج شد، بازی بایستد"),
+    ("ColourBlind", "Colour-blind colours (blue and orange)", "رنگ|های ویژه|ی رنگ|کوری (آبی و نارنجی)"),
+    ("UiScale", "Text size", "اندازه|ی نوشته|ها"),
+    ("UiScaleNote", "Text grows where it has room; the screen keeps its layout.", "نوشته|ها هرجا جا باشد بزرگ|تر می|شوند و چیدمان صفحه همان می|ماند."),
     # Replays.
     ("WatchReplay", "Watch replay", "تماشای دوباره"),
     ("ReplayBanner", "Replay - Esc to go back", "بازپخش - Esc برای بازگشت"),

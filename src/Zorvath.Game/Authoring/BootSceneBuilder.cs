@@ -8,7 +8,7 @@ namespace Zorvath.Authoring;
 
 /// <summary>
 /// The first scene: the boot controller and the long-lived service object (scene-change service,
-/// loading screen, the main menu with its controller, music player), kept once across every scene change.
+/// loading screen, the main menu with its controller, the fuel timer, music player), kept once across every scene change.
 /// </summary>
 public static class BootSceneBuilder
 {
@@ -62,6 +62,8 @@ public static class BootSceneBuilder
         services.AddComponent<Zorvath.Core.Frame>().enabled = FrameTimeSetting.On;
         UIManager0 menu = MenuBuilder.Build(services);
         menu.dialogueEngine = dialogues;
+        // The fuel recharges wherever the player is, so its timer lives as long as the menu.
+        services.AddComponent<Zorvath.Campaign.TimerManager>().fuelTime = menu.fuelTime;
         SceneEngine engine = services.AddComponent<SceneEngine>();
         engine.splashEngine = splash;
         engine.audioSource = source;

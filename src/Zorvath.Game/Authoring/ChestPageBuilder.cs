@@ -181,7 +181,7 @@ public static class ChestPageBuilder
     /// <summary>The summary: 0 title, 1 the cards won, 2 a hint.</summary>
     private static GameObject Summary(Transform page)
     {
-        var panel = UIFactory.Panel(page, "GotPage", CardPalette.Night, 20f);
+        var panel = UIFactory.Panel(page, "GotPage", CardPalette.Night with { a = 0.98f }, 20f);
         panel.outlineWidth = 3f;
         panel.outlineColor = CardPalette.Brass;
         panel.raycastTarget = false;

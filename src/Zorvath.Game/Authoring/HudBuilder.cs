@@ -293,7 +293,32 @@ public static class HudBuilder
         ScreenKit.Button(actions, "RestartButton", "Retry", 60, 0, 280, 84, CardPalette.Olive);
         ScreenKit.Button(actions, "MapButton", "Map", 380, 0, 280, 84, CardPalette.PanelLight);
         actions.gameObject.AddComponent<RtlRow>();
+        DefeatVolley(menu, canvas, details.gameObject);
         canvas.gameObject.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>Four bullet holes in the defeat page and the volley that makes them once its details show.</summary>
+    private static void DefeatVolley(GameMenuManager menu, Canvas page, GameObject cue)
+    {
+        (float x, float y, float size)[] spots = { (120, 170, 90), (520, 250, 70), (210, 820, 80), (560, 900, 100) };
+        for (int k = 0; k < spots.Length && k < menu.holeImage.Length; k++)
+        {
+            var (x, y, size) = spots[k];
+            var hole = ScreenKit.Panel(page.transform, $"Hole {k + 1}", x, y, size, size, new Color(0.05f, 0.04f, 0.04f, 0.95f), size / 2f);
+            hole.outlineWidth = 5f;
+            hole.outlineColor = new Color(0.75f, 0.72f, 0.66f, 0.8f);
+            hole.raycastTarget = false;
+            hole.gameObject.SetActive(false);
+            menu.holeImage[k] = hole.gameObject;
+        }
+        var flash = ScreenKit.Fill(UIFactory.Panel(page.transform, "ShotFlash", new Color(1f, 0.95f, 0.8f, 0f)));
+        flash.raycastTarget = false;
+        flash.gameObject.SetActive(false);
+        var effect = page.gameObject.AddComponent<Zorvath.Core.PlayEffect>();
+        var shots = page.gameObject.AddComponent<Zorvath.Core.DefeatShots>();
+        shots.effect = effect;
+        shots.cue = cue;
+        shots.flash = flash;
     }
 }

@@ -1,32 +1,80 @@
 using System.Numerics;
 using Zorvath.Campaign;
+using Zorvath.Data;
 using Zorvath.Platform;
-using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Localization;
+using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
 namespace Zorvath.Authoring;
 
 /// <summary>
-/// The world map: its camera and ground, the season panel, and a bar with one button per front
-/// (reopening the panel on that season), just above the menu's tab bar. The vehicle and season
-/// markers come with the map itself.
+/// The world map: the landscape from its content record, a marker per season, the destination
+/// and route line, the vehicle with its follow camera, the joystick and season pointers, the
+/// season panel the markers open and the notice panel. The markers are built before the vehicle,
+/// so on the first frame a season unlocked by the last win is already the vehicle's destination.
 /// </summary>
 public static class MapSceneBuilder
 {
-    public const string BarCanvasName = "MapBar";
     public const string NoticeCanvasName = "MapNotice";
-    private const float BarHeight = 90f;
 
     public static void Build(Scene scene)
     {
-        SceneParts.Camera(new Vector3(0f, 40f, -30f), Vector3.Zero, new Color(0.55f, 0.72f, 0.90f));
+        MultiQuestArrow.DefineLayer();
+        WorldMap map = WorldMap.Load() ?? Fallback();
+        var relief = new MapRelief(map);
+        var root = new GameObject("World Map").transform;
+
+        GameObject cameraObject = SceneParts.Camera(new Vector3(0f, 30f, 20f), Vector3.Zero, new Color(0.62f, 0.76f, 0.90f));
+        Camera camera = cameraObject.GetComponent<Camera>()!;
+        camera.fieldOfView = map.vehicle.fieldOfView;
+        camera.nearClipPlane = 1f;
+        camera.farClipPlane = 300f;
         SceneParts.Sun();
-        SceneParts.Ground(new Vector3(20f, 1f, 20f), new Color(0.62f, 0.55f, 0.38f));
+        MapTerrain.Build(relief, root);
+        MapScenery.Build(relief, root);
+
         MissionLoader panel = SeasonPanelBuilder.Build();
-        BuildBar(panel.transform.parent!.GetComponent<SeasonPanelOpener>()!);
+        panel.gameObject.SetActive(false);
+        List<MultiQuestArrow> markers = MapPieces.Markers(map, relief, panel, root);
+        Vector3 firstPointer = markers.Count > 0 ? markers[0].transform.position + new Vector3(0f, MapPieces.PointerHeight, 0f) : Vector3.Zero;
+        var (p0, p1, p2, line) = MapPieces.Route(relief, firstPointer, root);
+
+        Car car = MapPieces.Vehicle(map, relief, root);
+        car.p0 = p0;
+        car.p1 = p1;
+        car.p2 = p2;
+        car.lineRenderer = line;
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.target = car.transform;
+        follow.offset = car.a;
+        follow.smoothTime = 0.25f;
+        car.camera = follow;
+        cameraObject.transform.position = car.transform.position + car.a;
+        cameraObject.transform.LookAt(car.transform.position);
+
+        foreach (MultiQuestArrow marker in markers)
+        {
+            marker.player = car.transform;
+            marker.gameObject.SetActive(true);
+        }
+        car.gameObject.SetActive(true);
+        MapHudBuilder.Build(markers);
         BuildNotice();
+    }
+
+    /// <summary>Without a map record the seasons still get markers, in a row on flat ground.</summary>
+    private static WorldMap Fallback()
+    {
+        Log.Warning($"No world map at '{WorldMap.Path}'; the seasons stand in a row on flat ground");
+        var map = new WorldMap();
+        var seasons = Season.InOrder();
+        for (int k = 0; k < seasons.Count; k++)
+            map.seasons.Add(new MapSeason { season = seasons[k], at = new Vector2(-20f + 40f * k / Math.Max(1, seasons.Count - 1), 0f) });
+        map.vehicle.start = new Vector2(0f, 10f);
+        return map;
     }
 
     /// <summary>Above the season panel: a message the map was opened with (a chapter that could not be prepared).</summary>
@@ -43,24 +91,5 @@ public static class MapSceneBuilder
         ScreenKit.Button(box.transform, "CloseNoticeButton", "Close", 140, 200, 280, 84, CardPalette.PanelLight, notice.Close);
         notice.panel = page.gameObject;
         page.gameObject.SetActive(false);
-    }
-
-    private static void BuildBar(SeasonPanelOpener opener)
-    {
-        // The fronts read in the player's direction (the first front at the right in Persian).
-        Canvas canvas = ScreenKit.Canvas(BarCanvasName, 10);
-        var bar = ScreenKit.BottomBox(canvas.transform, "Bar", 0, MenuBuilder.TabHeight, 720, BarHeight);
-        var seasons = Zorvath.Data.Season.InOrder();
-        float slot = 720f / Math.Max(1, seasons.Count);
-        for (int k = 0; k < seasons.Count; k++)
-        {
-            string name = seasons[k].Name;
-            Button front = ScreenKit.Button(bar, "Front " + name, name, k * slot + 10, 10, slot - 20, BarHeight - 20, CardPalette.Olive, () => opener.Open(name));
-            front.interactable = SeasonProgress.Live(name) is { IsSeasonLock: false };
-            // A locked front takes no tap; the tap says which front's last win opens it.
-            string before = k > 0 ? seasons[k - 1].Name : name;
-            RefusedTap.On(front, () => Balloons.Say(Refusal.SeasonLocked, front.transform, opener.panel?.notice, Locales.Get(Locales.UITable, before)));
-        }
-        bar.gameObject.AddComponent<RtlRow>();
     }
 }

@@ -26,6 +26,7 @@ public static class MenuBuilder
     {
         var menu = services.AddComponent<UIManager0>();
         menu.settings = Zorvath.Data.MenuSettings.Load();
+        if (menu.settings != null) menu.fuelTime = menu.settings.fuelTime;
         GameObject card = CardWidgetBuilder.Template("MenuCard", CardPageBuilder.CardWidth, CardPageBuilder.CardHeight, draggable: true);
         // The copies bar is only a picture here: a press on it belongs to the card (drag or tap).
         foreach (Image image in card.GetComponentsInChildren<Image>(includeInactive: true))

@@ -47,7 +47,6 @@ public static class SeasonPanelBuilder
 
         ScreenKit.Button(t, "CloseSeasonButton", "Close", 200, 810, 260, 84, CardPalette.PanelLight, loader.close);
         loader.notice = ToastBuilder.Build(canvas.transform);
-        canvas.gameObject.AddComponent<SeasonPanelOpener>().panel = loader;
         return loader;
     }
 

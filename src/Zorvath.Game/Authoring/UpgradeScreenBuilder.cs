@@ -36,7 +36,7 @@ public static class UpgradeScreenBuilder
         screen.towerName = title;
         screen.titleGroup = title.gameObject;
 
-        var light = UIFactory.At(UIFactory.Panel(page, "Rotate", Color.White), 110, 170, 500, 500);
+        var light = UIFactory.At(UIFactory.Panel(page, "Rotate", Color.White), 40, 50, 640, 640);
         light.raycastTarget = false;
         light.gameObject.AddComponent<Zorvath.Campaign.Rewards.LightSpin>().Steps = LightBurst.Keys();
         ChestPageBuilder.Clip(light.gameObject, "ChestLight");

@@ -5,6 +5,7 @@ using Zorvath.Data;
 using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Hosting;
+using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -16,8 +17,9 @@ namespace Zorvath.Autoplay;
 /// War on the preparation screen, drags affordable cards from the
 /// hand onto sensible free cells while the battle runs, and presses on through the result page.
 /// Playing a career, it goes on from there as a player would: the next chapter or the map, the
-/// furthest open chapter of the season panel, the next front, and it closes any other panel that
-/// opens (by its close button, else the back key). It stops only when nothing is left to press,
+/// furthest open chapter of the season panel, the vehicle driven to the next open season's marker
+/// on the world map, fuel bought with walkie-talkies or waited for, and it closes any other panel
+/// that opens (by its close button, else the back key). It stops only when nothing is left to press,
 /// and says why. Installed as an input source, it decides between gestures from what the last
 /// frame left on screen.
 /// </summary>
@@ -51,6 +53,9 @@ public sealed class AutoPlayer : IInputSource
     private readonly BotSkill skill = BotSkill.Expert;
     private readonly PickupSpotter pickups = new();
     private readonly ConversationMoves talk = new();
+    private readonly MapDriver map = new();
+    private double? waitingForFuelSince;
+    private bool waitingForFuel;
 
     /// <param name="placeCards">False: a stand-in that only starts the battle and places nothing.</param>
     /// <param name="career">True: plays on past the first battle through every screen until nothing is left to press.</param>
@@ -79,6 +84,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
+
+    /// <summary>Times the bot filled the tank with walkie-talkies.</summary>
+    public int FuelBought { get; private set; }
 
     /// <summary>The upgrades made over the map, between battles.</summary>
     public UpgradeBot Upgrades { get; } = new();
@@ -141,18 +149,14 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? CareerMove()
     {
         if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null) return WayOn();
-        if (UIQuery.FindButton("CloseFuelButton") is { } noFuel)
-        {
-            Stop($"{NoFuel}: War opened the fuel panel with {Wallet.Fuel.CurrentAmount} fuel");
-            return PointerGesture.Tap(UIQuery.Centre(noFuel));
-        }
+        if (UIQuery.FindButton("CloseFuelButton") is { } fuelPanel) return Fuel(fuelPanel);
         if (UIQuery.FindButton("ResumeButton") is { } resume) return PointerGesture.Tap(UIQuery.Centre(resume));
         if (War() is { } war) return war;
         if (PlayCards() is { } cards) return cards;
         if (BattleUnderWay()) return null;
         if (Upgrades.Next() is { } upgrade) return upgrade;
         if (SeasonPanel() is { } panel) return panel;
-        if (Fronts() is { } front) return front;
+        if (MapMove() is { } drive) return drive;
         if (Finished) return null;
         return ScreenMoves.Closer(name => name == "CloseSeasonButton") is { } close ? PointerGesture.Tap(UIQuery.Centre(close.Rect)) : null;
     }
@@ -220,20 +224,52 @@ public sealed class AutoPlayer : IInputSource
         if (ScreenMoves.Frontier(panel.buttonParent, out bool won, out bool last) is not { } chapter) return null;
         if (won && last)
         {
+            // A finished season: the panel is closed and the vehicle drives on to the next.
             finishedSeasons.Add(panel.season.Name);
-            return null;
+            return UIQuery.FindButton("CloseSeasonButton") is { } close ? PointerGesture.Tap(UIQuery.Centre(close)) : null;
         }
         return PointerGesture.Tap(UIQuery.Centre(chapter));
     }
 
-    /// <summary>The map's fronts: the first open one not yet finished; none left is the end of the campaign.</summary>
-    private PointerGesture? Fronts()
+    /// <summary>The world map: drive to the first open season not yet finished and tap its marker; none left is the end of the campaign.</summary>
+    private PointerGesture? MapMove()
     {
-        var fronts = UIQuery.PressableButtons().Where(b => b.Name.StartsWith(ScreenMoves.FrontButtonPrefix, StringComparison.Ordinal)).ToList();
-        if (fronts.Count == 0) return null;
-        foreach (var (name, rect) in fronts)
-            if (!finishedSeasons.Contains(name[ScreenMoves.FrontButtonPrefix.Length..])) return PointerGesture.Tap(UIQuery.Centre(rect));
-        Stop($"{CampaignFinished}: every open front is won ({string.Join(", ", finishedSeasons)})");
+        if (EngineObject.FindObjectOfType<Car>() == null) return null;
+        PointerGesture? move = map.Next(finishedSeasons, out bool done, out string? blocked);
+        if (done) Stop($"{CampaignFinished}: every season is won ({string.Join(", ", finishedSeasons)})");
+        else if (blocked != null) Stop($"{NothingToPress}: {blocked}");
+        return move;
+    }
+
+    /// <summary>
+    /// The fuel panel War opened: with fuel in the tank again it is closed (and War pressed anew);
+    /// with walkie-talkies enough the tank is filled; else the bot waits for the countdown, as a
+    /// player would, and gives up only when no fuel comes.
+    /// </summary>
+    private PointerGesture? Fuel(RectF close)
+    {
+        double now = RunLimits.GameSeconds(Runtime.Current);
+        if (Wallet.Fuel.CurrentAmount >= 1)
+        {
+            waitingForFuelSince = null;
+            warPresses = 0;
+            return PointerGesture.Tap(UIQuery.Centre(close));
+        }
+        int price = EngineObject.FindObjectOfType<UIManager0>()?.FuelPrice ?? 2;
+        if (Wallet.Wireless >= price && UIQuery.FindButton("BuyFuelButton") is { } buy)
+        {
+            FuelBought++;
+            return PointerGesture.Tap(UIQuery.Centre(buy));
+        }
+        TimerManager? timer = EngineObject.FindObjectOfType<TimerManager>();
+        waitingForFuelSince ??= now;
+        if (timer is not { Counting: true } || now - waitingForFuelSince.Value > timer.fuelTime + IdleSeconds)
+        {
+            Stop($"{NoFuel}: War opened the fuel panel with {Wallet.Fuel.CurrentAmount} fuel, {Wallet.Wireless} walkie-talkies and no fuel coming");
+            return PointerGesture.Tap(UIQuery.Centre(close));
+        }
+        if (!waitingForFuel) Zorvath.Platform.Diagnostics.Log.Info($"The bot waits {timer.SecondsLeft} s for fuel");
+        waitingForFuel = true;
         return null;
     }
 
@@ -244,7 +280,9 @@ public sealed class AutoPlayer : IInputSource
     private PointerGesture? Idle(bool moving)
     {
         double now = RunLimits.GameSeconds(Runtime.Current);
-        if (moving || !career || Finished || BattleUnderWay() || SceneEngine.instance is { IsChanging: true })
+        bool waiting = waitingForFuel;
+        waitingForFuel = false;
+        if (moving || waiting || !career || Finished || BattleUnderWay() || SceneEngine.instance is { IsChanging: true })
         {
             idleSince = null;
             backPressed = false;

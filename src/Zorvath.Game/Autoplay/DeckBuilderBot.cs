@@ -29,7 +29,7 @@ public sealed class DeckBuilderBot
         if (EngineObject.FindObjectOfType<UIManager0>() is not { } menu || menu.prepration is not { } prep || !prep) return null;
         if (ReferenceEquals(builtFor, prep) && !editing) return null;
         if (!prep.SquadShown && !editing) return null;
-        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill);
+        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, rethink: LostBefore(prep));
         if (!editing)
         {
             if (Matches(menu, wanted)) { builtFor = prep; return null; }
@@ -55,13 +55,16 @@ public sealed class DeckBuilderBot
     /// cheaper. An average player keeps the allowed cards of its squad and fills the other slots
     /// the same way; a novice keeps them and fills the gaps with the first owned cards it finds.
     /// </summary>
-    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert)
+    /// <param name="rethink">The expert lost this chapter before: it brings its strongest cards instead, whatever their level.</param>
+    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, bool rethink = false)
     {
         var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
         var owned = menu.towerDetailCards
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .ToList();
-        IEnumerable<DetailCard> best = owned
+        IEnumerable<DetailCard> best = rethink && skill == BotSkill.Expert
+            ? owned.OrderByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c))
+            : owned
             .OrderByDescending(c => c.currentLevel)
             .ThenByDescending(c => inDeck.Contains(c))
             .ThenByDescending(c => c._maxHealth > 0f)
@@ -73,6 +76,16 @@ public sealed class DeckBuilderBot
             best = kept.Concat((skill == BotSkill.Novice ? owned : best).Where(c => !kept.Contains(c)));
         }
         return best.Take(PlayerSaves.Deck.SlotCount).ToList();
+    }
+
+    /// <summary>Whether this run already lost the chapter being prepared (a player then thinks the squad over).</summary>
+    private static bool LostBefore(PreprationManager prep)
+    {
+        if (Zorvath.Launch.CareerLog.Current is not { } log || prep.season == null) return false;
+        int number = Zorvath.Platform.Persistence.Stores.Preferences.GetInt("MissionNumber", 0);
+        return log.Rows.Any(r => r.Text(Zorvath.Launch.CareerLog.Fields.Season) == prep.season.Name
+            && r[Zorvath.Launch.CareerLog.Fields.Chapter]?.GetValue<int>() == number
+            && r.Text(Zorvath.Launch.CareerLog.Fields.Result) == "lose");
     }
 
     private static bool Matches(UIManager0 menu, List<DetailCard> wanted)

@@ -39,6 +39,16 @@ public sealed class PointerGesture
         return g;
     }
 
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/>, holds there <paramref name="frames"/> frames and lets go (a joystick push).</summary>
+    public static PointerGesture Hold(Vector2 from, Vector2 to, int frames)
+    {
+        var g = new PointerGesture();
+        g.Add(from, false, 1).Add(from, true, 2);
+        for (int i = 1; i <= 4; i++) g.Add(Vector2.Lerp(from, to, i / 4f), true, 1);
+        g.Add(to, true, Math.Max(1, frames)).Add(to, false, 2);
+        return g;
+    }
+
     /// <summary>The finger off the screen for <paramref name="frames"/> frames: waiting for something to finish.</summary>
     public static PointerGesture Rest(int frames) => new PointerGesture().Add(new Vector2(-1f, -1f), false, Math.Max(1, frames));
 

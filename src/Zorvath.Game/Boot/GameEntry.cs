@@ -60,6 +60,7 @@ public sealed class GameEntry : IGameEntry
         DialogueLog.Register(report, runtime);
         report.SetSection("audio", Presentation.Audio.AudioReport.Section);
         report.SetSection("clock", ClockReport.Section);
+        MapReport.Register(report, runtime);
         BattleReport.Clock = new BattleClock(runtime);
         if (replay != null)
         {

@@ -119,8 +119,15 @@ public static class Wallet
     /// <summary>Writes a fuel amount set by another fuel source (the map's timer, a purchase).</summary>
     public static void StoreFuel(int amount)
     {
-        Stores.Save.SetInt(FuelKey, amount);
-        Stores.Preferences.SetInt(FuelPreference, amount);
+        Currency tank = Fuel;
+        int before = tank.CurrentAmount;
+        // The moment the recharge counts from ("date") moves with the fuel, in the same save.
+        using (Stores.Save.Batch())
+        {
+            Stores.Save.SetInt(FuelKey, amount);
+            Stores.Preferences.SetInt(FuelPreference, amount);
+            FuelDate.FuelStored(before, amount, tank.MaxAmount);
+        }
         if (Profile != null) Profile._fuel = amount;
         Held.Current.Changed?.Invoke();
     }

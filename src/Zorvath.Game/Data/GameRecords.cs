@@ -25,6 +25,7 @@ public static class GameRecords
         ("Globals", typeof(GlobalData)),
         ("Catalogue", typeof(CardCatalogue)),
         ("Menu", typeof(MenuSettings)),
+        ("Maps", typeof(WorldMap)),
         ("Localization", typeof(Zorvath.Platform.Localization.StringTable)),
         ("Battlefields", typeof(Battlefield)),
         ("Setups", typeof(SceneSetups)),

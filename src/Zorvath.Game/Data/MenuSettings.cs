@@ -24,6 +24,9 @@ public sealed class MenuSettings : ScriptableObject, IValidatable
     /// <summary>Walkie-talkies a full tank costs.</summary>
     public int fuelPrice = 2;
 
+    /// <summary>Seconds one unit of fuel takes to recharge.</summary>
+    public int fuelTime = 600;
+
     public string webAddress = "";
     public string instagramAccount = "";
     /// <summary>The profile page; {0} is the account name.</summary>
@@ -55,6 +58,7 @@ public sealed class MenuSettings : ScriptableObject, IValidatable
         context.Check(startingHero != null, nameof(startingHero), "is missing");
         context.Check(currentHero >= 0, nameof(currentHero), "must be 0 or more");
         context.Check(fuelPrice >= 0, nameof(fuelPrice), "must be 0 or more");
+        context.Check(fuelTime >= 1, nameof(fuelTime), $"is {fuelTime}; a fuel unit takes 1 second or more");
         context.Check(ExternalLinks.WebAddress(webAddress) != null, nameof(webAddress), $"'{webAddress}' is not an http(s) address");
         context.Check(ExternalLinks.WebAddress(ProfileAddress) != null, nameof(profilePage), $"'{ProfileAddress}' is not an http(s) address");
         context.Check(ExternalLinks.WebAddress(RateAddress) != null, nameof(ratePage), $"'{RateAddress}' is not an http(s) address");

@@ -7,12 +7,13 @@ namespace Zorvath.Data;
 /// a hand that taps a target or drags from one target to another, the targets highlighted.
 /// Targets: "card:N" (hand slot N), "widget:NAME" (a showing widget), "cell:ID" (the free cells
 /// the tutorial listeners with that id watch), "crate" and "pickup" (the watched crate or
-/// pickup), "unit" (the first of the player's units on the field).
+/// pickup), "unit" (the first of the player's units on the field), "marker:SEASON" (the season's
+/// marker on the world map, while it is in view).
 /// </summary>
 public sealed class TutorialHint : IValidatable
 {
     public static readonly string[] Gestures = { "none", "tap", "drag" };
-    public static readonly string[] TargetKinds = { "card", "widget", "cell", "crate", "pickup", "unit" };
+    public static readonly string[] TargetKinds = { "card", "widget", "cell", "crate", "pickup", "unit", "marker" };
 
     /// <summary>The step's action number (a step's TutorialID).</summary>
     public int id;

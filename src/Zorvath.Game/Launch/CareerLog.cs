@@ -71,6 +71,8 @@ public sealed class CareerLog : ISubsystem<CareerLog>
         public const string FuelAfter = "fuelAfter";
         public const string Coins = "coins";
         public const string GameSecond = "gameSecond";
+        /// <summary>The six card names of the hand the battle started with, in slot order.</summary>
+        public const string Deck = "deck";
     }
 
     /// <summary>"result" of a battle the run ended in.</summary>
@@ -143,7 +145,8 @@ public sealed class CareerLog : ISubsystem<CareerLog>
             .Set(Fields.FuelBefore, fuelBefore)
             .Set(Fields.FuelAfter, fuelAfter)
             .Set(Fields.Coins, coins)
-            .Set(Fields.GameSecond, GameSecond);
+            .Set(Fields.GameSecond, GameSecond)
+            .Set(Fields.Deck, new JsonArray(Zorvath.Campaign.Menu.DeckReport.LastHand.Select(name => (JsonNode)JsonValue.Create(name)!).ToArray()));
         rows.Add(row);
     }
 

@@ -22,7 +22,7 @@ public sealed class InputFrame
     public readonly List<char> Characters = new();
     /// <summary>The window has the keyboard focus (a window that loses it may pause the game).</summary>
     public bool Focused = true;
-    /// <summary>Virtual joystick axes, -1..1.</summary>
+    /// <summary>A device's own stick axes (a gamepad), -1..1; keys and on-screen controls are added when the axis is read.</summary>
     public float Horizontal, Vertical;
 
     public void BeginFrame()
@@ -47,6 +47,8 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private bool prevHeld;
 
+    private readonly Dictionary<string, VirtualAxis> virtualAxes = new(StringComparer.Ordinal);
+
     public IInputSource? Source { get; set; }
     /// <summary>
     /// Set by a host for the extra steps of one drawn frame: the main source is not asked again, so
@@ -61,6 +63,35 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public InputFrame Frame => frame;
+
+    /// <summary>Registers an on-screen axis under its name; one already registered under the name is replaced.</summary>
+    public void RegisterVirtualAxis(VirtualAxis axis) => virtualAxes[axis.name] = axis;
+
+    /// <summary>Removes the axis of that name, only when it is <paramref name="axis"/> (null: whichever it is).</summary>
+    public void UnRegisterVirtualAxis(string name, VirtualAxis? axis = null)
+    {
+        if (virtualAxes.TryGetValue(name, out VirtualAxis? held) && (axis is null || ReferenceEquals(held, axis))) virtualAxes.Remove(name);
+    }
+
+    public bool AxisExists(string name) => virtualAxes.ContainsKey(name);
+
+    /// <summary>
+    /// The axis as the game reads it, -1 … 1: the device's own (a gamepad), the arrow keys and
+    /// WASD (right and up positive), and the on-screen control registered under the name, together.
+    /// </summary>
+    public float Axis(string name)
+    {
+        float value = name switch
+        {
+            "Horizontal" => frame.Horizontal + KeyAxis(Key.Right, Key.D) - KeyAxis(Key.Left, Key.A),
+            "Vertical" => frame.Vertical + KeyAxis(Key.Up, Key.W) - KeyAxis(Key.Down, Key.S),
+            _ => 0f,
+        };
+        if (virtualAxes.TryGetValue(name, out VirtualAxis? axis)) value += axis.GetValue;
+        return float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
+    private float KeyAxis(Key a, Key b) => frame.KeysHeld.Contains(a) || frame.KeysHeld.Contains(b) ? 1f : 0f;
 
     /// <summary>Whether the pointer counts as held in the frame before the next one (a replay starts as the recorded frame ended).</summary>
     public void ResumeFrom(bool pointerHeld)
@@ -95,12 +126,11 @@ public static class Input
     public static float mouseScrollDelta => S.Frame.ScrollDelta;
     public static int touchCount => S.PointerHeld || S.PointerUp ? 1 : 0;
 
-    public static float GetAxis(string axis) => axis switch
-    {
-        "Horizontal" => S.Frame.Horizontal,
-        "Vertical" => S.Frame.Vertical,
-        _ => 0f,
-    };
+    /// <summary>The named axis (keys, on-screen controls and devices together), -1 … 1.</summary>
+    public static float GetAxis(string axis) => S.Axis(axis);
+
+    /// <summary>The same as <see cref="GetAxis"/>: no axis here is smoothed.</summary>
+    public static float GetAxisRaw(string axis) => S.Axis(axis);
 }
 
 /// <summary>The virtual screen the game draws into; the window letterboxes it. One per runtime.</summary>

@@ -55,7 +55,7 @@ public sealed class BootTests
     {
         using var run = new GameRun(beforeBoot: folder => WithStore(folder, s => s.SetInt("Mission", mission)));
         Assert.True(run.RunUntilSettledIn(SceneNames.Map));
-        Assert.Empty(Stores.Preferences.Entries());
+        Assert.Empty(HandOver());
         Assert.Equal(mission, Get("Mission"));
     }
 
@@ -126,8 +126,12 @@ public sealed class BootTests
         PreferencesStore prefs = Stores.Preferences;
         Assert.Equal((levelToLoad, missionIndex, missionNumber, "L_IRAN"),
             (prefs.GetInt("LevelToLoad", -1), prefs.GetInt("MissionIndex", -1), prefs.GetInt("MissionNumber", -1), prefs.GetString("CurrentSeason")));
-        Assert.Equal(4, prefs.Entries().Count);
+        Assert.Equal(4, HandOver().Count);
     }
+
+    /// <summary>The preferences besides the fuel timer's own (the recharge's start and the fuel's mirror).</summary>
+    private static List<SaveEntry> HandOver()
+        => Stores.Preferences.Entries().Where(e => e.Key is not (Zorvath.Campaign.FuelDate.Key or Zorvath.Campaign.Wallet.FuelPreference)).ToList();
 
     private static void WithStore(string folder, Action<SaveStore> write) => write(new SaveStore(folder));
 }

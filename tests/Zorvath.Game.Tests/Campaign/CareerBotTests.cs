@@ -3,6 +3,7 @@ using Zorvath.Autoplay;
 using Zorvath.Engine;
 using Zorvath.Launch;
 using Zorvath.Platform;
+using Zorvath.Platform.Persistence;
 using Zorvath.Platform.UI;
 
 namespace Zorvath.Game.Tests.Campaign;
@@ -41,6 +42,9 @@ public sealed class CareerBotTests
         Assert.Equal(new[] { "Missions/Tutorial001", "Missions/Tutorial002", "Missions/mission003", "Missions/mission004" },
             log.Rows.Select(r => r.Text("foughtRecord")));
         Assert.All(log.Rows, r => Assert.Equal(r.Text("foughtRecord"), r.Text("preparedRecord")));
+        // Each row names the hand its battle started with, six slots in order.
+        Assert.All(log.Rows, r => Assert.Equal(6, r["deck"]!.AsArray().Count));
+        Assert.Contains("Rifleman", log.Rows[2]["deck"]!.AsArray().Select(n => n!.GetValue<string>()));
         Assert.Equal(new[] { 1, 2, 3, 4 }, log.Rows.Select(r => r["chapter"]!.GetValue<int>()));
         Assert.All(log.Rows.Take(3), r => Assert.Equal("win", r.Text("result")));
         // The tutorials cost no fuel; every later War costs one.
@@ -60,20 +64,42 @@ public sealed class CareerBotTests
     }
 
     [Fact]
-    public void On_the_map_it_opens_the_furthest_open_chapter_and_stops_when_the_fuel_runs_out()
+    public void On_the_map_it_drives_to_the_season_opens_the_furthest_chapter_and_fills_an_empty_tank_with_walkie_talkies()
     {
         using var run = Career(() => CampaignSave.Won(2, fuel: 1));
-        run.Play(600);
-
         CareerLog log = CareerLog.For(run.Runtime);
-        CareerRow row = Assert.Single(log.Rows);
-        Assert.Equal(("Missions/mission003", 3, 1, 0), (row.Text("foughtRecord"), row["chapter"]!.GetValue<int>(), row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
+        run.RunWhile(() => log.Rows.Count < 2, 900);
+
+        Assert.Equal(new[] { ("Missions/mission003", 3, 1, 0), ("Missions/mission004", 4, 10, 9) },
+            log.Rows.Select(r => (r.Text("foughtRecord"), r["chapter"]!.GetValue<int>(), r["fuelBefore"]!.GetValue<int>(), r["fuelAfter"]!.GetValue<int>())));
         string[] screens = ExceptUpgrades(Screens(run));
         Assert.Equal(new[] { "loading", "map", "seasonPanel", "loading", "preparation", "collection", "deck", "battle" }, screens.Take(8));
-        // The first chapter's lesson hands a fresh squad at each preparation, so the squad is built again before War.
-        Assert.Equal(new[] { "preparation", "collection", "deck", "fuel" }, screens.TakeLast(4));
-        Assert.StartsWith(AutoPlayer.NoFuel + ":", log.StoppedBecause);
-        Assert.True(run.Player.Finished);
+        // The second War found the tank empty: the fuel panel, a purchase, and the battle.
+        Assert.Contains("fuel", screens.SkipWhile(s => s != "victory"));
+        Assert.Equal(1, run.Player.FuelBought);
+        Assert.Null(log.StoppedBecause);
+    }
+
+    [Fact]
+    public void Without_walkie_talkies_it_waits_on_the_fuel_panel_for_the_recharge_and_plays_on()
+    {
+        using var run = Career(() =>
+        {
+            CampaignSave.Won(2, fuel: 0);
+            Stores.Save.SetInt(Zorvath.Campaign.Wallet.WirelessKey, 0);
+        });
+        // A quick recharge for the test: one fuel every 40 seconds.
+        run.RunWhile(() => EngineObject.FindObjectOfType<Zorvath.Campaign.TimerManager>() is not { Begun: true }, 5);
+        Zorvath.Campaign.TimerManager timer = EngineObject.FindObjectOfType<Zorvath.Campaign.TimerManager>()!;
+        timer.fuelTime = 40;
+        CareerLog log = CareerLog.For(run.Runtime);
+        run.RunWhile(() => log.Rows.Count < 1, 400);
+
+        CareerRow row = Assert.Single(log.Rows);
+        Assert.Equal(("Missions/mission003", 1, 0), (row.Text("foughtRecord"), row["fuelBefore"]!.GetValue<int>(), row["fuelAfter"]!.GetValue<int>()));
+        Assert.Equal(new[] { "preparation", "collection", "deck", "fuel", "battle" }, ExceptUpgrades(Screens(run)).SkipWhile(s => s != "preparation").Take(5));
+        Assert.Equal(0, run.Player.FuelBought);
+        Assert.Null(log.StoppedBecause);
     }
 
     [Fact]
@@ -101,14 +127,15 @@ public sealed class CareerBotTests
         if (hasCloseButton) ScreenKit.Button(page.transform, "CloseMysteryButton", "Close", 200, 600, 320, 90, Zorvath.UI.CardPalette.Olive, () => page.gameObject.SetActive(false));
         if (closesOnBack) page.gameObject.AddComponent<ClosesOnBack>();
 
-        run.Play(400);
-
         CareerLog log = CareerLog.For(run.Runtime);
+        run.RunWhile(() => log.Rows.Count < 1 && !run.Player.Finished, 400);
+
         if (hasCloseButton || closesOnBack)
         {
-            // Closed, the map is the bot's again: it opens chapter 3, and War finds the tank empty.
+            // Closed, the map is the bot's again: it opens chapter 3, War finds the tank empty and the bot fills it.
             Assert.False(page.gameObject.ActiveSelf);
-            Assert.StartsWith(AutoPlayer.NoFuel + ":", log.StoppedBecause);
+            Assert.Equal(1, run.Player.FuelBought);
+            Assert.Equal("Missions/mission003", Assert.Single(log.Rows).Text("foughtRecord"));
         }
         else
         {

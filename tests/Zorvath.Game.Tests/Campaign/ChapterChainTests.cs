@@ -71,7 +71,8 @@ public sealed class ChapterChainTests
         {
             case Way.Map:
                 Prepared(run, SceneNames.Map);
-                if (UIQuery.FindButton("Chapter" + number) == null || !ShowsSeason(season)) Press(run, pointer, "Front " + season);
+                // The map opens on the vehicle; the season's marker opens its panel.
+                if (UIQuery.FindButton("Chapter" + number) == null || !ShowsSeason(season)) OpenSeason(season);
                 Press(run, pointer, "Chapter" + number);
                 break;
             case Way.NextMission:
@@ -131,6 +132,10 @@ public sealed class ChapterChainTests
         Assert.True(Settled(), $"not settled in {scene}: in {run.Runtime.Scenes.ActiveScene.name}");
         return prep!;
     }
+
+    /// <summary>What a tap on the season's marker does (the map's own tests tap it on the screen).</summary>
+    private static void OpenSeason(string season)
+        => EngineObject.FindObjectsOfType<MultiQuestArrow>().Single(m => m.season?.Name == season).Tapped();
 
     private static bool ShowsSeason(string season)
         => EngineObject.FindObjectOfType<MissionLoader>() is { season: { } shown } panel && panel.gameObject.activeInHierarchy && shown.Name == season;

@@ -82,6 +82,6 @@ public sealed class UnpreparedChapterTests : IDisposable
         pointer.Held = false;
         for (int i = 0; i < 2; i++) run.Tick();
         Assert.False(notice.Showing);
-        Assert.NotNull(UIQuery.FindButton("Chapter1"));
+        Assert.True(EngineObject.FindObjectsOfType<MultiQuestArrow>().Single(m => m.season?.Name == "L_IRAN").tapVolume!.enabled);
     }
 }

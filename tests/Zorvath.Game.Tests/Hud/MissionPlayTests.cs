@@ -231,11 +231,14 @@ public sealed class MissionPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_map_opens_the_season_panel_and_a_chapter_button_starts_that_chapter()
+    public void A_season_marker_opens_the_season_panel_and_a_chapter_button_starts_that_chapter()
     {
         Stores.Save.SetInt("Mission", 3);
         runtime.Scenes.LoadScene(SceneNames.Map);
         Frames(3);
+        Assert.Null(UIQuery.FindButton("Chapter1"));
+        EngineObject.FindObjectsOfType<Zorvath.Campaign.MultiQuestArrow>().Single(m => m.season?.Name == "L_IRAN").Tapped();
+        Frames(2);
         Assert.NotNull(UIQuery.FindButton("Chapter1"));
         Assert.Null(UIQuery.FindButton("Chapter3"));
         SceneEngine engine = new GameObject("Scenes").AddComponent<SceneEngine>();

@@ -75,6 +75,23 @@ public class ResultTests
         Assert.Equal(new[] { 1, 3, 3 }, levels);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_win_with_every_fist_lost_still_earns_one_so_the_chapter_counts_as_won(int livesLost)
+    {
+        // With lives to spare a battle can be won after losing all three fists: it must still show
+        // as won on the map (and open the next season when it is the last chapter).
+        using var rig = Rig(TwoChapters(), 1);
+        rig.Hud.FistValue(livesLost);
+        rig.Hud.Win();
+        Assert.Equal((0, 1), (rig.Hud.Rating, rig.Hud.WinRating));
+        var first = new Season.Chapters();
+        Assert.True(Stores.Save.LoadInto("L_IRAN1", first, SaveStore.SeasonsFile));
+        Assert.Equal(1, first.ChaterPunch);
+        Assert.Equal(1, Stores.Save.GetInt("Level"));
+    }
+
     [Fact]
     public void Winning_the_last_chapter_saves_only_that_chapter()
     {
@@ -171,6 +188,28 @@ public class ResultTests
         rig.Seconds(2f);
         Assert.True(rig.Hud.ResultShown);
         Assert.Equal("", rig.Hud.notice.Current);
+    }
+
+    [Fact]
+    public void On_the_defeat_page_four_shots_leave_their_holes_one_by_one_and_then_its_note_shows()
+    {
+        using var rig = Rig(TwoChapters(), 1);
+        rig.Hud.Lose();
+        rig.Seconds(GameMenuManager.ResultPageDelay + 1.1f);
+        Zorvath.Platform.Transform page = rig.Hud.defeatPanel!.transform;
+        int Holes() => rig.Hud.holeImage.Count(h => h != null && h.ActiveSelf);
+        // A second after the page, its details show (the battle interface's own routine lives on after it hid itself).
+        Assert.True(page.GetChild(0).gameObject.ActiveSelf);
+        Assert.False(rig.Hud.hudCanvas!.enabled);
+        Assert.InRange(Holes(), 1, 2);
+        Assert.False(page.GetChild(1).gameObject.ActiveSelf);
+        rig.Seconds(2f);
+        Assert.Equal(4, Holes());
+        Assert.True(page.GetChild(1).gameObject.ActiveSelf);
+
+        // Leaving the battle puts the page back as it was.
+        rig.Hud.Destroy();
+        Assert.Equal(0, Holes());
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class StoredDeckTests
         { "backtoMenu", 3, "Menu000", Authored, false },
         { "backtoMenu", 4, null, Authored, false },
         { "startGame", 3, null, FirstPreparation, false },
-        { "startGame", 3, "Prepration001", Authored, false },
+        { "startGame", 3, StarterDecks.PreparationLesson, Authored, false },
         { "reStartGame", 3, null, Authored, false },
         { "tutorialGame", 1, null, FirstLesson, true },
         { "tutorialGame", 2, null, FirstMenu, true },

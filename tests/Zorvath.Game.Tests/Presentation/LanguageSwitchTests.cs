@@ -24,6 +24,9 @@ public sealed class LanguageSwitchTests
     {
         using var run = new MenuRun(language: "fa");
         run.Settle();
+        // The season's marker opens its panel.
+        EngineObject.FindObjectsOfType<Zorvath.Campaign.MultiQuestArrow>().Single(m => m.season?.Name == "L_IRAN").Tapped();
+        run.Frames(2);
         Assert.True(EngineObject.FindObjectOfType<MissionLoader>()!.gameObject.activeInHierarchy);
         Assert.NotEmpty(StillPersian());
 

@@ -19,6 +19,12 @@ public sealed partial class GameMenuManager
     /// <summary>The fist rating of this battle: 3 minus the fists lost.</summary>
     public int Rating => Fists - offFist;
 
+    /// <summary>
+    /// The fists a win earns: the rating, but never none. A chapter shows as won, counts toward the
+    /// level and opens the next season only with a fist, so a win with every fist lost keeps one.
+    /// </summary>
+    public int WinRating => Math.Clamp(Rating, 1, Fists);
+
     /// <summary>The result page is showing (after its delay).</summary>
     public bool ResultShown { get; private set; }
 
@@ -93,7 +99,7 @@ public sealed partial class GameMenuManager
         if (Mode == GameMode.Tutorial) RaiseMission(missionIndex + 1);
         else if (chapter != null && chapter.ChaterPunch <= 0) RaiseMission(missionIndex + 3);
         if (Mode == GameMode.Attack) timeOut = false;
-        Zorvath.Launch.CareerLog.Decided(true, Math.Clamp(Rating, 0, Fists));
+        Zorvath.Launch.CareerLog.Decided(true, WinRating);
         Zorvath.Launch.CareerLog.Settled(Wallet.Fuel.CurrentAmount, Wallet.Coin);
 
         ShowStage();
@@ -111,7 +117,7 @@ public sealed partial class GameMenuManager
             return;
         }
         int old = SeasonProgress.Punch(chapter);
-        int rating = Math.Clamp(Rating, 0, Fists);
+        int rating = WinRating;
         if (!(old > 0 && old >= rating))
         {
             Wallet.SetLevel(Wallet.Level - old + rating);
@@ -163,7 +169,8 @@ public sealed partial class GameMenuManager
     private IEnumerator DelayedPage(Canvas? page, bool loss)
     {
         yield return new WaitForSeconds(ResultPageDelay);
-        if (hudCanvas != null) hudCanvas.gameObject.SetActive(false);
+        // The canvas goes, not its object: switching off the object would end this very routine (and the page's details with it).
+        if (hudCanvas != null) hudCanvas.enabled = false;
         // A balloon from the battle (a refused card or tool) means nothing on the result page and would cover its buttons.
         notice?.Clear();
         EngineObject.FindObjectOfType<UIManager0>()?.DespawnNotif();

@@ -42,8 +42,8 @@ public sealed class HealthBars : Behaviour
     {
         Drawn = 0;
         if (hud == null || hud.gameManager is not { } manager || !manager || Camera.main is not { } camera) return;
-        foreach (EnemyAI enemy in manager.enemies) Draw(overlay, enemy, camera, Enemy);
-        foreach (TowerAI unit in manager.towers) Draw(overlay, unit, camera, Friendly);
+        foreach (EnemyAI enemy in manager.enemies) Draw(overlay, enemy, camera, Zorvath.Game.Presentation.Settings.PlayPalette.HealthFoe);
+        foreach (TowerAI unit in manager.towers) Draw(overlay, unit, camera, Zorvath.Game.Presentation.Settings.PlayPalette.HealthFriend);
     }
 
     private void Draw(DrawList2D overlay, UnitAI unit, Camera camera, Color fill)

@@ -16,7 +16,12 @@ public static class StarterDecks
 
     /// <summary>The dialogues whose having been shown ends the menu and the preparation lessons.</summary>
     public const string MenuLesson = "Menu000";
-    public const string PreparationLesson = "Prepration001";
+    /// <remarks>
+    /// The preparation asks for "Prepration" and the chapter's mission index: the first campaign
+    /// chapter is mission 3 (the tutorials are 1 and 2), so its lesson is recorded under this name;
+    /// one under a name never shown would hand the starter squad at every start of the chapter.
+    /// </remarks>
+    public const string PreparationLesson = "Prepration003";
 
     /// <summary>The card the menu lesson upgrades, by catalogue position, and the copies and level it is given.</summary>
     public const int LessonCard = 0;

@@ -22,7 +22,8 @@ public sealed partial class UIManager0
             fuelSlider.maxValue = fuelTime;
             fuelSlider.SetValueWithoutNotify(value);
         }
-        if (text_f_time != null) text_f_time.text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", minutes, seconds);
+        // Seconds always in two digits: 2:05 is not 2:50.
+        if (text_f_time != null) text_f_time.text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", minutes, seconds);
         fuelRefill?.SetActive(true);
     }
 

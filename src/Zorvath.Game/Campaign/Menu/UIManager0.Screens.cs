@@ -18,7 +18,8 @@ public sealed partial class UIManager0
     {
         LastScreen = nameof(backtoMenu);
         iMission = Stores.Save.GetInt("Mission", 1);
-        if (iMission == StarterDecks.LessonMission && !DialoguePassed(StarterDecks.MenuLesson))
+        bool lessonDue = iMission == StarterDecks.LessonMission && !DialoguePassed(StarterDecks.MenuLesson);
+        if (lessonDue)
         {
             SetDeckTo(StarterDecks.FirstMenu);
             GiveLessonCard();
@@ -32,7 +33,8 @@ public sealed partial class UIManager0
         pageOne?.gameObject.SetActive(true);
         PageTranstion(2);
         lastMission = Stores.Save.GetInt("LastMission", 0);
-        dialogueEngine?.ShowDialogue("Menu" + ResourceNames.ThreeDigits(lastMission), false);
+        // The tutorials' way on already raised "LastMission", so the lesson is asked for by its own name while it is due.
+        dialogueEngine?.ShowDialogue(lessonDue ? StarterDecks.MenuLesson : "Menu" + ResourceNames.ThreeDigits(lastMission), false);
         CareerLog.ScreenOpened(CareerLog.Screens.Map);
     }
 

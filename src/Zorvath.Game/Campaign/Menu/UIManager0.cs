@@ -152,6 +152,7 @@ public sealed partial class UIManager0 : Behaviour, IMenuController, IPreparatio
 
     protected override void OnDestroy()
     {
+        StopHearingFuelTimer();
         Wallet.Changed -= ShowStatus;
         if (ReferenceEquals(Wallet.Profile, playerData)) Wallet.Profile = null;
     }

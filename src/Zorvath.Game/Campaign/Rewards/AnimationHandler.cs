@@ -314,6 +314,8 @@ public sealed class AnimationHandler : Behaviour, IChestAnimation
         cardNumShow?.SetActive(false);
         if (te != null && te) Destroy(te);
         te = null;
+        // The list of what came out of the chest is headed by the chest's name again.
+        if (cardType != null && chestBox != null) cardType.text = Locales.TryGet(Locales.UITable, chestBox.name, out string title) ? title : chestBox.name;
         pageAnimator?.SetTrigger("Got");
         fxAnimator?.SetTrigger("Active");
         FxRotate?.SetActive(true);

@@ -95,6 +95,7 @@ public sealed partial class DialogueEngine : Behaviour, IDialogueService, ITutor
         GameManager.OnDialogue += OnDialogue;
         GameManager.OnTutorial += OnTutorial;
         EventCollider.OnTutorial += OnTutorial;
+        MultiQuestArrow.OnTutorial += OnNextTutorial;
         TutorialReports.Bind(this);
         menu = FindObjectOfType<UIManager0>();
         if (menu != null) menu.OnTutorial += OnTutorial;
@@ -107,6 +108,7 @@ public sealed partial class DialogueEngine : Behaviour, IDialogueService, ITutor
         GameManager.OnDialogue -= OnDialogue;
         GameManager.OnTutorial -= OnTutorial;
         EventCollider.OnTutorial -= OnTutorial;
+        MultiQuestArrow.OnTutorial -= OnNextTutorial;
         TutorialReports.Unbind(this);
         if (menu != null) menu.OnTutorial -= OnTutorial;
         if (!Runtime.HasCurrent) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvath.Campaign;
 using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
@@ -199,6 +200,12 @@ public sealed class TutorialOverlay : Behaviour
             case "pickup":
                 AddWorld(rects, Listener.WatchedPickup()?.transform.position, 60f);
                 break;
+            case "marker":
+                // In view, a tap on it (or its name tag) opens its season; out of view the map's own arrow shows the way.
+                if (EngineObject.FindObjectsOfType<MultiQuestArrow>().FirstOrDefault(m => m.season?.Name == argument) is { } marker
+                    && MarkerPoint(marker) is { } at)
+                    rects.Add(new RectF(at.X - 50f, at.Y - 50f, 100f, 100f));
+                break;
             case "unit":
                 // A unit the boost takes: placed by the player, with a special left to run.
                 GameManager? battle = EngineObject.FindObjectOfType<GameManager>();
@@ -207,6 +214,19 @@ public sealed class TutorialOverlay : Behaviour
                 break;
         }
         return rects;
+    }
+
+    /// <summary>A screen point where a tap reaches the marker, or null while it is out of view.</summary>
+    private static Vector2? MarkerPoint(MultiQuestArrow marker)
+    {
+        if (Camera.main is not { } camera || !camera) return null;
+        foreach (float height in new[] { 2f, 4f, 1f })
+        {
+            Vector3 p = camera.WorldToScreenPoint(marker.transform.position + new Vector3(0f, height, 0f));
+            var point = new Vector2(p.X, p.Y);
+            if (p.Z > 0f && MultiQuestArrow.Under(point) == marker) return point;
+        }
+        return null;
     }
 
     private static void AddWidget(List<RectF> rects, string name)
