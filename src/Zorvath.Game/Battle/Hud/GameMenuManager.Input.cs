@@ -24,6 +24,7 @@ public sealed partial class GameMenuManager
     public void Select(Card _tower)
     {
         tempTower = _tower;
+        ClearBalloon();
         if (_tower.UnitCart is not { } card || _tower.IsEmpty) return;
         Refusal why = SlotRefusal(_tower, out object[] args);
         if (why != Refusal.None)
@@ -146,6 +147,7 @@ public sealed partial class GameMenuManager
 
     public void SelectHero()
     {
+        ClearBalloon();
         if (hero == null || heroCooling || gameManager == null)
         {
             if (hero == null) SayWhy(Refusal.HeroLocked, HeroButton?.transform);
@@ -209,6 +211,7 @@ public sealed partial class GameMenuManager
     public void SelectBoost(bool _isboost)
     {
         isBoost = _isboost;
+        ClearBalloon();
         if (gameManager == null) return;
         if (_isboost)
         {
