@@ -3,6 +3,8 @@ using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Engine;
 using Zorvath.Platform;
+using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
 
 public sealed partial class DialogueEngine
 {
@@ -17,6 +19,7 @@ public sealed partial class DialogueEngine
         TutorialHint? hint = hints?.For(step.TutorialID);
         // Only a step done by pressing "next" has the button; any other is done on the field or a control.
         btnNext?.gameObject.SetActive(step.TutorialID < 0);
+        if (step.TutorialID < 0) PlaceNextButton();
         TutorialAnim?.Play(step.TutorialID, hint);
         bTutorial = false;
         DialogueLog.Current?.StepReached(shown.name, index, step.TutorialID);
@@ -32,6 +35,26 @@ public sealed partial class DialogueEngine
         TutorialAnim?.Stop();
         TutorialPanel?.SetActive(false);
         nextAction = true;
+    }
+
+    /// <summary>Room kept between the next button and the bubble it belongs to.</summary>
+    public const float NextButtonGap = 12f;
+
+    /// <summary>
+    /// The next button stands under the speaking bubble's right end (above it when the bubble is
+    /// too low), so it never covers the line it goes on from.
+    /// </summary>
+    private void PlaceNextButton()
+    {
+        if (btnNext == null || BubbleOf(unitType)?.balloon is not { } balloon || !balloon.gameObject.activeInHierarchy) return;
+        Canvas.ForceUpdateCanvases();
+        var button = RectTransform.Of(btnNext.gameObject);
+        RectF box = balloon.rectTransform.canvasRect;
+        float screenH = Screen.height / MathF.Max(0.01f, balloon.canvas?.scaleFactor ?? 1f);
+        float w = button.sizeDelta.X, h = button.sizeDelta.Y;
+        float y = box.y + box.height + NextButtonGap;
+        if (y + h > screenH - NextButtonGap) y = MathF.Max(NextButtonGap, box.y - h - NextButtonGap);
+        button.anchoredPosition = new System.Numerics.Vector2(box.x + box.width - w, y);
     }
 
     /// <summary>
