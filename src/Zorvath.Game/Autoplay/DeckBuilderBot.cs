@@ -55,7 +55,7 @@ public sealed class DeckBuilderBot
     /// cheaper. An average player keeps the allowed cards of its squad and fills the other slots
     /// the same way; a novice keeps them and fills the gaps with the first owned cards it finds.
     /// </summary>
-    /// <param name="rethink">The expert lost this chapter before: it brings its strongest cards instead, whatever their level.</param>
+    /// <param name="rethink">The expert lost this chapter before: it brings the cards that fight best for their cost instead, whatever their level.</param>
     public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, bool rethink = false)
     {
         var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
@@ -63,7 +63,7 @@ public sealed class DeckBuilderBot
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .ToList();
         IEnumerable<DetailCard> best = rethink && skill == BotSkill.Expert
-            ? owned.OrderByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c))
+            ? owned.OrderByDescending(CardPower.PerCost).ThenByDescending(c => inDeck.Contains(c))
             : owned
             .OrderByDescending(c => c.currentLevel)
             .ThenByDescending(c => inDeck.Contains(c))
