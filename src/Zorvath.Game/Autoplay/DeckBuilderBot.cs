@@ -17,6 +17,7 @@ public sealed class DeckBuilderBot
 {
     private PreprationManager? builtFor;
     private bool editing;
+    private int editsBefore;
 
     /// <summary>The expert builds the best squad it owns; lower skills keep theirs and only fill it (<see cref="BotSkill"/>).</summary>
     public BotSkill Skill { get; set; } = BotSkill.Expert;
@@ -35,10 +36,12 @@ public sealed class DeckBuilderBot
             if (Matches(menu, wanted)) { builtFor = prep; return null; }
             if (UIQuery.FindButton("EditButton") is not { } edit) return null;
             editing = true;
+            editsBefore = Edits;
             return PointerGesture.Tap(UIQuery.Centre(edit));
         }
         if (menu.pageThree is not { } page || !page.gameObject.activeInHierarchy || page.anchoredPosition.X != 0f) return null;
-        if (Matches(menu, wanted) || Edits > 2 * PlayerSaves.Deck.SlotCount)
+        // A squad that will not come together is given up after enough edits on this screen (not over the whole career).
+        if (Matches(menu, wanted) || Edits - editsBefore > 2 * PlayerSaves.Deck.SlotCount)
         {
             if (UIQuery.FindButton("AcceptButton") is not { } accept) return null;
             editing = false;
