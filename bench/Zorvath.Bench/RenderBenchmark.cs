@@ -12,7 +12,8 @@ namespace Zorvath.Bench;
 /// The desktop renderer at full speed on the 720 x 1280 virtual screen (a display is needed; Xvfb
 /// will do): the staged battle of a typical moment (40 units, 100 bullets) and the stress case
 /// (300 units, 500 bullets), each with its effects and damage numbers, one after the other in one
-/// window (--scene typical|stress runs one; --shots DIR keeps each scene's last frame as a PNG).
+/// window (--scene typical|stress runs one; --shots DIR keeps each scene's last frame as a PNG;
+/// --health-bars puts a health bar over every unit).
 /// Figures per scene: milliseconds per whole frame and for issuing the draw calls; the render path
 /// the backend chose and the machine's load average before and after go with them.
 /// </summary>
@@ -37,7 +38,9 @@ public static class RenderBenchmark
         int perScene = Warmup + frames;
         var runtime = new Runtime();
         using var host = new DesktopHost(runtime, new LaunchOptions { Frames = perScene * scenes.Length }) { TargetFrameRate = 0 };
-        foreach (var s in scenes) runtime.Scenes.Register(s.Name, _ => BattleShowcase.Build(s.Size));
+        // --health-bars: a bar over every unit, the most a battle ever shows.
+        bool bars = args.Contains("--health-bars");
+        foreach (var s in scenes) runtime.Scenes.Register(s.Name, _ => BattleShowcase.Build(s.Size, bars));
         runtime.Scenes.LoadScene(scenes[0].Name);
         var world = runtime.Render;
         var renderers = new int[scenes.Length];
@@ -60,7 +63,7 @@ public static class RenderBenchmark
         host.Run();
 
         // Software rasterising runs on every core: a busy machine slows it, so the load goes with the figures.
-        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["screen"] = "720x1280", ["loadBefore"] = loadBefore, ["loadAfter"] = LoadAverage(), ["renderPath"] = host.RenderPath.ToString() };
+        var json = new JsonObject { ["benchmark"] = "render", ["frames"] = frames, ["healthBars"] = bars, ["screen"] = "720x1280", ["loadBefore"] = loadBefore, ["loadAfter"] = LoadAverage(), ["renderPath"] = host.RenderPath.ToString() };
         Console.WriteLine($"render path: {host.RenderPath} (chosen at start; ZORVATH_CPU_RASTER=0 forces Instanced, 1 SoftwareRasterAlways)");
         var frameAll = host.Stats.FrameSamples;
         for (int i = 0; i < scenes.Length; i++)

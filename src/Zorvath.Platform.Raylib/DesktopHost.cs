@@ -121,6 +121,8 @@ public sealed class DesktopHost : IDisposable
             if (dt <= 0f) dt = 1f / 60f;
             first = false;
 
+            // F11 is the desktop's own: the game behind it never needs to know.
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             screen.MapPointer();
             Runtime shown = Shown();
             HostClock.SetRealtimeSinceStartup(shown, clock.Elapsed.TotalSeconds);
@@ -206,10 +208,20 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public bool KeepsPlacement { get; set; } = true;
 
+    /// <summary>The window covers its monitor (F11), borderless, the game letterboxed in it.</summary>
+    public bool Fullscreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowState(ConfigFlags.FullscreenMode);
+
+    /// <summary>Between a window and the whole monitor (borderless, so the monitor's mode is left alone); back to the window's old place and size.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        Log.Info(Fullscreen ? "Window: full screen" : "Window: back to a window");
+    }
+
     /// <summary>Keeps the window's place and size for the next run (a preference; written only when it moved).</summary>
     private void RememberPlacement()
     {
-        if (!KeepsPlacement || !Stores.IsOpen || Raylib_cs.Raylib.IsWindowState(ConfigFlags.FullscreenMode) || Raylib_cs.Raylib.IsWindowState(ConfigFlags.MaximizedWindow)) return;
+        if (!KeepsPlacement || !Stores.IsOpen || Fullscreen || Raylib_cs.Raylib.IsWindowState(ConfigFlags.MaximizedWindow)) return;
         var at = Raylib_cs.Raylib.GetWindowPosition();
         int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
         if (w < MinWindowWidth || h < MinWindowHeight) return;

@@ -33,8 +33,9 @@ public sealed class ChestKillRunTests : IDisposable
             + $"\"Coin\": {{\"type\": \"int\", \"value\": {Coins}}}, \"Wireless\": {{\"type\": \"int\", \"value\": {Wireless}}}}}}}");
         // The map's greeting already seen, so nothing stands between the finger and the shop.
         File.WriteAllText(Path.Combine(data, "save-tutorial.json"), "{\"format\": 1, \"entries\": {\"Menu000\": {\"type\": \"bool\", \"value\": true}}}");
-        // The shop tab, the list scrolled to the crates, the silver crate bought; then no tap: the crate waits to be opened.
-        File.WriteAllText(In("buy.script"), "3.0 down 120 1225\n3.1 up\n4.0 down 360 900\n4.1 move 360 800\n4.2 move 360 600\n4.3 move 360 500\n4.4 up\n5.5 down 190 527\n5.6 up\n");
+        // The shop tab (the first from the right in Persian), the list scrolled to the crates, the silver crate bought;
+        // then no tap: the crate waits to be opened.
+        File.WriteAllText(In("buy.script"), "3.0 down 600 1225\n3.1 up\n4.0 down 360 900\n4.1 move 360 800\n4.2 move 360 600\n4.3 move 360 500\n4.4 up\n5.5 down 190 527\n5.6 up\n");
 
         var game = GameProcess.Start(new[] { "--headless", "--data-dir", data, "--script", In("buy.script"), "--seconds", "3000", "--seed", "4", "--now", "2025-03-21T09:30:00+03:30" }, withDisplay: false);
         string log = Path.Combine(data, "zorvath.log");

@@ -72,7 +72,18 @@ public static class CardPageBuilder
 
     private static ScrollRect List(UIManager0 menu, Transform page, PageScroller swipe)
     {
-        var view = RectTransform.Create("CardList", page).Stretch(0, ListTop, 0, ListBottom);
+        ScrollRect scroll = PageList(menu, page, swipe, "CardList", ListTop, ListBottom, 24f);
+        menu.scroll = scroll;
+        return scroll;
+    }
+
+    /// <summary>
+    /// A side page's vertical list between <paramref name="top"/> and <paramref name="bottom"/>:
+    /// its content a column growing with what it holds; sideways gestures on it turn the page.
+    /// </summary>
+    public static ScrollRect PageList(UIManager0 menu, Transform page, PageScroller swipe, string name, float top, float bottom, float padBottom)
+    {
+        var view = RectTransform.Create(name, page).Stretch(0, top, 0, bottom);
         var hit = view.gameObject.AddComponent<Image>();
         hit.color = Color.Clear;
         view.gameObject.AddComponent<RectMask2D>();
@@ -83,17 +94,15 @@ public static class CardPageBuilder
         content.sizeDelta = Vector2.Zero;
         var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
         column.childControlWidth = column.childControlHeight = column.childForceExpandWidth = true;
-        column.padding = new RectOffset(0, 0, 0, 24);
+        column.padding = new RectOffset(0, 0, 0, padBottom);
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;
         scroll.vertical = true;
-        // Sideways gestures on the list turn the page.
         var arbiter = view.gameObject.AddComponent<Conflict>();
         arbiter.OtherScrollRect = swipe;
         arbiter.uiManager = menu;
-        menu.scroll = scroll;
         return scroll;
     }
 

@@ -59,7 +59,7 @@ public sealed class MarkerLook : Behaviour
         float m = GameManager.metricNode;
         Vector2 size = card._placeSize == Vector2.Zero ? Vector2.One : card._placeSize;
         footprint.localScale = new Vector3(m * size.X * 0.95f, 0.04f, m * size.Y * 0.95f);
-        footprintMaterial!.color = deployment.previewValid ? Accepts : Refuses;
+        footprintMaterial!.color = (deployment.previewValid ? Zorvath.Game.Presentation.Settings.PlayPalette.Accept : Zorvath.Game.Presentation.Settings.PlayPalette.Refuse).WithAlpha(Accepts.a);
         float reach = MathF.Max(card.attackRange.X, card.attackRange.Y);
         if (reach > 0f)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvath.Campaign.Menu;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
 
@@ -45,6 +46,9 @@ public static class MenuBuilder
 
         InfoPageBuilder.Build(menu, Canvas(services, "InfoPage", InfoOrder));
         MenuPanelsBuilder.Build(menu, Canvas(services, "MenuPanels", PanelsOrder).transform, Canvas(services, "Notifications", BalloonsOrder).transform);
+        // Every screen answers the keyboard: the focus ring and the keys panel live with the menu.
+        Zorvath.UI.KeyboardFocus.Install(services);
+        Zorvath.UI.KeyboardHelp.Install(services);
         return menu;
     }
 
@@ -88,6 +92,7 @@ public static class MenuBuilder
         }
         Button settings = ScreenKit.Button(bar.transform, "SettingsButton", "Settings", 610, 12, 100, 76, CardPalette.PanelLight, menu.EnableSettingPage);
         if (settings.GetComponentInChildren<Label>() is { } caption) caption.fontSize = 18f;
+        bar.gameObject.AddComponent<RtlRow>();
         bar.gameObject.SetActive(false);
         menu.statusBar = bar.gameObject;
     }
@@ -100,6 +105,7 @@ public static class MenuBuilder
         menu.buttonOne = ScreenKit.Button(layer.transform, "ShopTab", "Shop", 10, 10, 226, TabHeight - 20, CardPalette.PanelLight, () => menu.PageTranstion(1));
         menu.buttonTwo = ScreenKit.Button(layer.transform, "MapTab", "Map", 247, 10, 226, TabHeight - 20, CardPalette.PanelLight, () => menu.PageTranstion(2));
         menu.buttonThree = ScreenKit.Button(layer.transform, "CardsTab", "Collection", 484, 10, 226, TabHeight - 20, CardPalette.PanelLight, () => menu.PageTranstion(3));
+        layer.gameObject.AddComponent<RtlRow>();
         layer.gameObject.SetActive(false);
         menu.buttonLayer = layer.gameObject;
     }

@@ -21,6 +21,7 @@ public static class MenuPanelsBuilder
     {
         menu.fuelPanel = FuelPanel(menu, panels);
         menu.settingPage = SettingPage(menu, panels);
+        PlaySettingsBuilder.Attach(panels, menu.settingPage);
         menu.ExitPanel = ExitPanel(menu, panels);
         menu.balloonLayer = balloons;
         menu.balloonTemplate = Balloon(menu);

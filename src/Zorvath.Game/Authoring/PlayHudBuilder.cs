@@ -15,6 +15,12 @@ public static class PlayHudBuilder
     {
         Transform root = hud.transform;
         BuildSpeed(hud, root);
+        BuildWavePreview(hud, root);
+        hud.gameObject.AddComponent<RangePreview>().hud = hud;
+        hud.gameObject.AddComponent<BattleKeys>().hud = hud;
+        var focus = hud.gameObject.AddComponent<FocusPause>();
+        focus.hud = hud;
+        focus.preparation = preparation;
         StatsPage stats = BuildStatsPage(hud);
         foreach (Canvas? page in new[] { hud.victoryPanel, hud.defeatPanel })
         {
@@ -25,6 +31,31 @@ public static class PlayHudBuilder
             replay.button = watch;
             watch.onClick.AddListener(replay.Watch);
         }
+    }
+
+    /// <summary>The coming wave: under the top bar, its number and time, a boss mark and a chip per enemy kind.</summary>
+    private static void BuildWavePreview(GameMenuManager hud, Transform root)
+    {
+        var panel = ScreenKit.Panel(root, WavePreview.PanelName, 20, 172, 470, 84, CardPalette.Night, 12f);
+        panel.outlineWidth = 2f;
+        panel.outlineColor = CardPalette.Alert;
+        panel.raycastTarget = false;
+        var title = ScreenKit.Plain(panel.transform, "Title", "", 22f, CardPalette.Sand, TextAnchor.MiddleLeft);
+        UIFactory.At(title, 10, 2, 340, 30);
+        title.raycastTarget = false;
+        var boss = ScreenKit.Panel(panel.transform, "Boss", 360, 4, 98, 28, Zorvath.Game.Presentation.Settings.PlayPalette.Boss, 8f);
+        boss.raycastTarget = false;
+        var bossText = ScreenKit.Text(boss.transform, "Caption", "WaveBoss", 18f, CardPalette.Text);
+        bossText.rectTransform.Stretch();
+        bossText.raycastTarget = false;
+        var chips = ScreenKit.Box(panel.transform, "Kinds", 10, 34, 450, WavePreview.ChipSize);
+        var preview = hud.gameObject.AddComponent<WavePreview>();
+        preview.hud = hud;
+        preview.panel = panel.gameObject;
+        preview.title = title;
+        preview.bossTag = boss.gameObject;
+        preview.chips = chips;
+        panel.gameObject.SetActive(false);
     }
 
     /// <summary>A button along the bottom of a result page, below everything the page itself shows.</summary>

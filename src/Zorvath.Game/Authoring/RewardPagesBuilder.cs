@@ -31,13 +31,11 @@ public static class RewardPagesBuilder
     /// <summary>The unit reward page: 0 title, 1 continue, 2 name, 3 the turning unit, 4 a note, 5 rank, 6 the card (its picture child 0).</summary>
     private static TowerReward TowerPage(UIManager0 menu, Canvas canvas)
     {
-        Transform page = Backdrop(canvas);
         var reward = canvas.gameObject.AddComponent<TowerReward>();
+        var (page, name, model) = Frame(canvas, "UnitRewardTitle", TowerContinue, reward.Continue);
         reward.page = page;
-        Hidden(Title(page, "UnitRewardTitle"));
-        Hidden(Continue(page, TowerContinue, reward.Continue));
-        reward.TowerName = Name(page);
-        reward.towerParent = Model(page, -150f).gameObject;
+        reward.TowerName = name;
+        reward.towerParent = model.gameObject;
         reward.heroParent = menu.heroSwip?.gameObject;
         UIFactory.At(ScreenKit.Text(page, "Note", "UnitRewardNote", 24f, CardPalette.Khaki), 40, 960, 640, 44);
         var rank = UIFactory.At(UIFactory.Panel(page, "Rank", CardPalette.Brass, 16f), 440, 700, 200, 44);
@@ -57,13 +55,11 @@ public static class RewardPagesBuilder
     /// <summary>The hero reward page: 0 title, 1 continue, 2 name, 3 the turning hero, 4 spare, 5 the hero's note, 6 spare, 7 the can's title, 8 the can's note.</summary>
     private static HeroReward HeroPage(UIManager0 menu, Canvas canvas)
     {
-        Transform page = Backdrop(canvas);
         var reward = canvas.gameObject.AddComponent<HeroReward>();
+        var (page, name, model) = Frame(canvas, "HeroRewardTitle", HeroContinue, reward.Continue);
         reward.page = page;
-        Hidden(Title(page, "HeroRewardTitle"));
-        Hidden(Continue(page, HeroContinue, reward.Continue));
-        reward.HeroName = Name(page);
-        reward.unitParent = Model(page, -150f).gameObject;
+        reward.HeroName = name;
+        reward.unitParent = model.gameObject;
         reward.heroParent = menu.heroSwip?.gameObject;
         RectTransform.Create("Spare", page);
         Hidden(UIFactory.At(ScreenKit.Text(page, "HeroNote", "HeroRewardNote", 24f, CardPalette.Khaki), 40, 960, 640, 44));
@@ -74,11 +70,15 @@ public static class RewardPagesBuilder
         return reward;
     }
 
-    private static Transform Backdrop(Canvas canvas)
+    /// <summary>What both reward pages start with, children 0 to 3: the title, the way on (both hidden), the name and the turning model.</summary>
+    private static (Transform Page, Label Name, TurningPortrait Model) Frame(Canvas canvas, string title, string continueName, Action onContinue)
     {
         var backdrop = canvas.gameObject.AddComponent<Image>();
         backdrop.color = new Color(0.03f, 0.05f, 0.03f, 0.94f);
-        return canvas.transform;
+        Transform page = canvas.transform;
+        Hidden(Title(page, title));
+        Hidden(Continue(page, continueName, onContinue));
+        return (page, Name(page), Model(page));
     }
 
     private static Label Title(Transform page, string entry)
@@ -94,7 +94,7 @@ public static class RewardPagesBuilder
         return name;
     }
 
-    private static TurningPortrait Model(Transform page, float dy)
+    private static TurningPortrait Model(Transform page)
     {
         var holder = UIFactory.Panel(page, "Model", CardPalette.Panel, 24f);
         holder.raycastTarget = false;

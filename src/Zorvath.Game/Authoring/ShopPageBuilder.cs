@@ -98,29 +98,7 @@ public static class ShopPageBuilder
     }
 
     private static Transform List(UIManager0 menu, Transform page, PageScroller swipe)
-    {
-        var view = RectTransform.Create("ShopList", page).Stretch(0, ListTop, 0, ListBottom);
-        var hit = view.gameObject.AddComponent<Image>();
-        hit.color = Color.Clear;
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = RectTransform.Create("Content", view.transform);
-        content.anchorMin = Vector2.Zero;
-        content.anchorMax = new Vector2(1, 0);
-        content.pivot = Vector2.Zero;
-        content.sizeDelta = Vector2.Zero;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.childControlWidth = column.childControlHeight = column.childForceExpandWidth = true;
-        column.padding = new RectOffset(0, 0, 0, 30);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        var arbiter = view.gameObject.AddComponent<Conflict>();
-        arbiter.OtherScrollRect = swipe;
-        arbiter.uiManager = menu;
-        return content;
-    }
+        => CardPageBuilder.PageList(menu, page, swipe, "ShopList", ListTop, ListBottom, 30f).content!;
 
     private static Label Heading(Transform parent, string name, string entry, float size, float height)
     {

@@ -18,7 +18,4 @@ public static class CardPower
         float toughness = 1f + Math.Max(0f, card.c_maxHealth) / 300f;
         return perSecond * splash * toughness;
     }
-
-    /// <summary>The worth for each point of deploy cost: what a squad paid from a budget or a slowly filling resource gets.</summary>
-    public static float PerCost(DetailCard card) => Of(card) / Math.Max(1, card.DeployCost);
 }

@@ -105,11 +105,62 @@ public class Label : Graphic, ITextTarget
     /// <summary>Height of the wrapped text at the current width, in canvas units.</summary>
     public float preferredHeight => VisualLines().Count * lineHeight;
 
+    // The larger size the player's text scale gives this label in its rect, and for what it was worked out.
+    private (string text, float size, float width, float height, float scale, bool wrap, bool rtl, bool raw) grownKey;
+    private IReadOnlyList<string>? grownLines;
+    private float grownSize;
+
+    /// <summary>
+    /// Lines and size for the rect at the player's text scale: the largest size up to the scaled one
+    /// whose lines still fit the rect (tried in quarter steps), else the authored size.
+    /// </summary>
+    private IReadOnlyList<string> GrownLines(float width, float height, out float size)
+    {
+        float wanted = TextScale.Current;
+        var key = (text ?? "", fontSize, width, height, wanted, wrap, rtl, raw);
+        if (grownLines is null || grownKey != key)
+        {
+            grownKey = key;
+            grownLines = null;
+            for (float s = wanted; s > 1.01f && grownLines is null; s -= 0.25f)
+            {
+                float tried = fontSize * s;
+                var lines = RtlText.Layout(key.Item1, rtl, wrap ? width : float.PositiveInfinity, line => TextMetrics.Current.Measure(line, tried), raw).Lines;
+                if (Fits(lines, tried, width, height))
+                {
+                    grownLines = lines;
+                    grownSize = tried;
+                }
+            }
+            if (grownLines is null)
+            {
+                grownLines = LinesFor(width);
+                grownSize = fittedSize;
+            }
+        }
+        size = grownSize;
+        return grownLines;
+    }
+
+    private bool Fits(IReadOnlyList<string> lines, float size, float width, float height)
+    {
+        if (lines.Count * size * lineSpacing > height + 0.5f) return false;
+        foreach (var line in lines)
+            if (TextMetrics.Current.Measure(line, size) > width + 0.5f) return false;
+        return true;
+    }
+
     protected internal override void Draw(DrawList2D list, RectF rect, float scale, Color tint)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var lines = LinesFor(rect.width / scale);
-        float size = fittedSize;
+        float size;
+        IReadOnlyList<string> lines;
+        if (TextScale.Current > 1.01f) lines = GrownLines(rect.width / scale, rect.height / scale, out size);
+        else
+        {
+            lines = LinesFor(rect.width / scale);
+            size = fittedSize;
+        }
         float lh = size * lineSpacing * scale;
         float y = rect.y + (rect.height - lines.Count * lh) * alignment.Vertical();
         var align = alignment.Horizontal() switch { 0f => TextAlign.Left, 1f => TextAlign.Right, _ => TextAlign.Center };

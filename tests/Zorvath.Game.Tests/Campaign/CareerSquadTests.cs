@@ -3,11 +3,11 @@ using Zorvath.Game.Tests.MainMenu;
 
 namespace Zorvath.Game.Tests.Campaign;
 
-/// <summary>The career bot's squad after a defeat: a player who lost a chapter brings the cards that fight best for their cost, not only the upgraded ones.</summary>
+/// <summary>The career bot's squad after a defeat: a player who keeps losing a chapter brings stronger cards, not only the upgraded ones.</summary>
 public sealed class CareerSquadTests
 {
     [Fact]
-    public void After_a_defeat_the_cards_worth_most_for_their_cost_come_before_the_most_upgraded()
+    public void After_a_defeat_the_strongest_cards_come_before_the_most_upgraded()
     {
         using var run = new MenuRun();
         UIManager0 menu = run.Menu;
@@ -19,13 +19,11 @@ public sealed class CareerSquadTests
 
         Assert.Equal("Rifleman", DeckBuilderBot.Wanted(menu, allowed)[0].Name);
         var rethought = DeckBuilderBot.Wanted(menu, allowed, rethink: true);
-        // The armour comes in; the upgraded rifleman still earns a place; the dear sniper and the
-        // sturdy but weak defender, worth less for their cost, give way.
+        // The armour comes first; the upgraded rifleman still earns a place.
+        Assert.Equal(1, rethought[0].CardPosition!.index);
         Assert.Contains(rethought, c => c.Name == "Tank");
         Assert.Contains(rethought, c => c.Name == "Rifleman");
-        Assert.NotEqual("Rifleman", rethought[0].Name);
-        Assert.Equal(rethought.Select(CardPower.PerCost).OrderByDescending(p => p), rethought.Select(CardPower.PerCost));
-        Assert.True(CardPower.Of(menu.towerDetailCards.Single(c => c.Name == "Tank")) > CardPower.Of(rifleman));
+        Assert.Equal(rethought.Select(CardPower.Of).OrderByDescending(p => p), rethought.Select(CardPower.Of));
     }
 
     [Fact]

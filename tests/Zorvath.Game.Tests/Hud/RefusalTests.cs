@@ -125,4 +125,45 @@ public sealed class RefusalTests : FieldHudTest
         Assert.Equal(Refusals.Text(Refusal.CellBlocked), Balloons.Last);
         Assert.Equal(Refusal.None, manager.Deployment.LastRefusal);
     }
+
+    /// <summary>A refusal said in the last moments of a battle must not stand over the result page's buttons.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_decision_clears_a_balloon_said_during_the_battle(bool won)
+    {
+        Fill(1);
+        Tap(Slot(0));
+        Assert.NotEqual("", hud.notice!.Current);
+        if (won) hud.Win();
+        else hud.Lose();
+        Assert.Equal("", hud.notice.Current);
+    }
+
+    [Fact]
+    public void The_balloon_of_a_refused_drop_goes_when_the_next_card_is_taken_so_a_drop_under_it_is_placed()
+    {
+        Fill(10);
+        var balloon = Zorvath.Platform.UI.RectTransform.Of(hud.notice!.gameObject);
+        // A blocked cell with a free one under its balloon, which the player drops on next.
+        foreach (Node blocked in field.Cells.Where(c => c.HasTower()).ToList())
+        {
+            blocked.unplacable = true;
+            Drag(Slot(0), ScreenOf(blocked));
+            Zorvath.Platform.UI.Canvas.ForceUpdateCanvases();
+            RectF shown = balloon.screenRect;
+            Node? under = field.Cells.FirstOrDefault(c => c != blocked && !c.unplacable && c.HasTower() && shown.Contains(ScreenOf(c)));
+            if (under == null)
+            {
+                blocked.unplacable = false;
+                continue;
+            }
+            Assert.Equal(Refusals.Text(Refusal.CellBlocked), hud.notice.Current);
+            Drag(Slot(0), ScreenOf(under));
+            Assert.False(under.HasTower(), "the drop under the balloon placed nothing");
+            Assert.Equal("", hud.notice.Current);
+            return;
+        }
+        Assert.Fail("no free cell lies under a refusal's balloon");
+    }
 }

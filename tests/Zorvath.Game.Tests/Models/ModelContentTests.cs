@@ -29,7 +29,8 @@ public class ModelContentTests : IDisposable
         Assert.Empty(expected.Except(ModelLibrary.Names()));
         foreach (Team team in Enum.GetValues<Team>())
             Assert.Equal(team.ToString(), ModelLibrary.Palette(team).name);
-        Assert.Equal(ModelLibrary.Names().Count + 3, ModelLibrary.LoadAll(store));
+        // Three team palettes and the enemy's colour-blind one.
+        Assert.Equal(ModelLibrary.Names().Count + 4, ModelLibrary.LoadAll(store));
         Assert.Empty(store.Faults);
         Assert.Empty(log.Warnings);
     }

@@ -8,6 +8,7 @@ public sealed class PointerScript : IInputSource
 {
     public Vector2 Position;
     public bool Held;
+    public bool Focused = true;
     private readonly List<Key> pressNext = new();
     private readonly List<Key> releaseNext = new();
 
@@ -18,6 +19,7 @@ public sealed class PointerScript : IInputSource
     {
         frame.PointerPosition = Position;
         frame.PointerHeld = Held;
+        frame.Focused = Focused;
         foreach (Key key in releaseNext)
         {
             frame.KeysHeld.Remove(key);

@@ -24,6 +24,7 @@ public sealed partial class GameMenuManager
     public void Select(Card _tower)
     {
         tempTower = _tower;
+        ClearBalloon();
         if (_tower.UnitCart is not { } card || _tower.IsEmpty) return;
         Refusal why = SlotRefusal(_tower, out object[] args);
         if (why != Refusal.None)
@@ -146,6 +147,7 @@ public sealed partial class GameMenuManager
 
     public void SelectHero()
     {
+        ClearBalloon();
         if (hero == null || heroCooling || gameManager == null)
         {
             if (hero == null) SayWhy(Refusal.HeroLocked, HeroButton?.transform);
@@ -209,6 +211,7 @@ public sealed partial class GameMenuManager
     public void SelectBoost(bool _isboost)
     {
         isBoost = _isboost;
+        ClearBalloon();
         if (gameManager == null) return;
         if (_isboost)
         {
@@ -268,6 +271,7 @@ public sealed partial class GameMenuManager
             selectedBoost = false;
             Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Boost);
             if (useCanned != null) useCanned.Value += 1f;
+            Zorvath.Launch.CareerLog.SpecialUsed();
             tuna = Math.Max(0, tuna - 1);
             ShowCans();
             ChildPath.SetActive(BoostButton?.transform, true, 0);

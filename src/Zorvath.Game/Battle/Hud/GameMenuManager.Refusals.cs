@@ -14,6 +14,16 @@ public sealed partial class GameMenuManager
     /// <summary>Says why at a control of the interface (a hand slot, a tool button).</summary>
     public void SayWhy(Refusal why, Transform? at, params object[] args) => Balloons.Say(why, at, notice, args);
 
+    /// <summary>
+    /// Takes down the balloon of an earlier refusal: the menu's balloon stays until cleared, and over
+    /// the field it would swallow the next drop on the cells under it.
+    /// </summary>
+    public void ClearBalloon()
+    {
+        notice?.Clear();
+        EngineObject.FindObjectOfType<UIManager0>()?.DespawnNotif();
+    }
+
     /// <summary>The manager's release placed nothing: tell the player why.</summary>
     private void PlaceRefused(ManagerState _state) => TellRefusal();
 

@@ -172,8 +172,7 @@ public sealed partial class GameMenuManager
         // The canvas goes, not its object: switching off the object would end this very routine (and the page's details with it).
         if (hudCanvas != null) hudCanvas.enabled = false;
         // A balloon from the battle (a refused card or tool) means nothing on the result page and would cover its buttons.
-        notice?.Clear();
-        EngineObject.FindObjectOfType<UIManager0>()?.DespawnNotif();
+        ClearBalloon();
         if (!loss) dialogueEngine?.ShowDialogue("Win" + Zorvath.Data.ResourceNames.ThreeDigits(Stores.Preferences.GetInt("MissionNumber", 1)), false);
         if (page != null)
         {

@@ -42,8 +42,8 @@ public sealed class HealthBars : Behaviour
     {
         Drawn = 0;
         if (hud == null || hud.gameManager is not { } manager || !manager || Camera.main is not { } camera) return;
-        foreach (EnemyAI enemy in manager.enemies) Draw(overlay, enemy, camera, Enemy);
-        foreach (TowerAI unit in manager.towers) Draw(overlay, unit, camera, Friendly);
+        foreach (EnemyAI enemy in manager.enemies) Draw(overlay, enemy, camera, Zorvath.Game.Presentation.Settings.PlayPalette.HealthFoe);
+        foreach (TowerAI unit in manager.towers) Draw(overlay, unit, camera, Zorvath.Game.Presentation.Settings.PlayPalette.HealthFriend);
     }
 
     private void Draw(DrawList2D overlay, UnitAI unit, Camera camera, Color fill)
@@ -51,24 +51,31 @@ public sealed class HealthBars : Behaviour
         if (!unit || unit.receiver is not { } health || !health || health.maxHealth <= 0f) return;
         float share = health.currentHealth / health.maxHealth;
         if (share >= 0.999f || share <= 0f) return;
-        Vector3 screen = camera.WorldToScreenPoint(unit.transform.position + new Vector3(0f, HeightOf(unit) + Lift, 0f));
-        if (screen.Z <= 0f) return;
+        if (WriteBar(overlay, camera, unit.transform.position + new Vector3(0f, HeightOf(unit) + Lift, 0f), share, fill)) Drawn++;
+    }
+
+    /// <summary>One bar over the world point <paramref name="head"/>, filled to <paramref name="share"/>; false when it is behind the camera.</summary>
+    public static bool WriteBar(DrawList2D overlay, Camera camera, Vector3 head, float share, Color fill)
+    {
+        Vector3 screen = camera.WorldToScreenPoint(head);
+        if (screen.Z <= 0f) return false;
         var back = new RectF(screen.X - Width / 2f - 1f, screen.Y - Height - 1f, Width + 2f, Height + 2f);
         overlay.Rect(back, Back);
         overlay.Rect(new RectF(back.x + 1f, back.y + 1f, Width * Math.Clamp(share, 0f, 1f), Height), fill);
-        Drawn++;
+        return true;
     }
 
     private float HeightOf(UnitAI unit)
     {
         if (heights.TryGetValue(unit, out var known)) return known.Value;
-        float height = 2f;
-        if (unit.GetComponentInChildren<ModelRig>() is { } rig)
-        {
-            var (_, max) = ModelBounds.Measure(rig);
-            height = Math.Max(0.5f, max.Y - unit.transform.position.Y);
-        }
+        float height = ModelHeight(unit.transform);
         heights.AddOrUpdate(unit, new StrongBox<float>(height));
         return height;
     }
+
+    /// <summary>How far the model under <paramref name="unit"/> stands above the unit's feet (2 without a model).</summary>
+    public static float ModelHeight(Transform unit)
+        => unit.gameObject.GetComponentInChildren<ModelRig>() is { } rig
+            ? Math.Max(0.5f, ModelBounds.Measure(rig).Max.Y - unit.position.Y)
+            : 2f;
 }

@@ -13,7 +13,7 @@ public static class ReplayBanner
         if (!Runtime.HasCurrent || ReplayRun.Player(Runtime.Current) is not { } player) return;
         var (played, total) = player.Progress;
         string text = Locales.Get(Locales.UITable, "ReplayBanner");
-        var rect = new RectF(140f, 176f, 440f, 56f);
+        var rect = new RectF(140f, 300f, 440f, 56f);
         list.RoundedRect(rect, 14f, new Color(0f, 0f, 0f, 0.7f));
         float share = total > 0 ? Math.Clamp(played / (float)total, 0f, 1f) : 0f;
         list.RoundedRect(new RectF(rect.x + 8f, rect.yMax - 10f, (rect.width - 16f) * share, 4f), 2f, new Color(0.9f, 0.7f, 0.25f));

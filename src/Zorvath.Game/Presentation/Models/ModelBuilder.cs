@@ -23,7 +23,7 @@ public static class ModelBuilder
             Log.Error($"Model '{modelName}' is missing or faulty; a placeholder stands in");
             description = Placeholder;
         }
-        return Build(description, modelName, parent, ModelLibrary.Palette(team), team);
+        return Build(description, modelName, parent, ModelLibrary.FieldPalette(team), team);
     }
 
     /// <summary>Builds an already loaded description (tests, tools) with the given palette.</summary>

@@ -41,6 +41,7 @@ public static class ModelLibrary
             string path = PaletteFolder + "/" + team;
             if (store.Index.Find(path) == null) store.ReportFault(new ContentFault(path + ".json", "(root)", $"the {team} palette is missing"));
             else if (store.Load<ModelPalette>(path) != null) count++;
+            if (store.Index.Find(path + ColourBlindSuffix) != null && store.Load<ModelPalette>(path + ColourBlindSuffix) != null) count++;
         }
         return count;
     }
@@ -55,6 +56,18 @@ public static class ModelLibrary
         }
         return (store ?? Resources.Store).Load<ModelDescription>(Folder + "/" + modelName);
     }
+
+    /// <summary>The palette models on the field are built with: the enemy's colour-blind palette when the player chose it, else the team's own.</summary>
+    public static ModelPalette FieldPalette(Team team, ResourceStore? store = null)
+    {
+        store ??= Resources.Store;
+        string path = PaletteFolder + "/" + team + ColourBlindSuffix;
+        if (Settings.PlaySettings.ColourBlind && store.Index.Find(path) != null && store.Load<ModelPalette>(path) is { } colourBlind) return colourBlind;
+        return Palette(team, store);
+    }
+
+    /// <summary>A team's colour-blind palette is its own file with this ending ("EnemyColourBlind").</summary>
+    public const string ColourBlindSuffix = "ColourBlind";
 
     /// <summary>The palette of <paramref name="team"/>; built-in colours (with one warning) when its file is missing or faulty.</summary>
     public static ModelPalette Palette(Team team, ResourceStore? store = null)

@@ -48,7 +48,7 @@ public static class PlaySettings
     {
         get
         {
-            int stored = Stores.IsOpen ? Stores.Save.GetInt(UiScaleKey, 100) : 100;
+            int stored = Zorvath.Platform.Runtime.HasCurrent && Stores.IsOpen ? Stores.Save.GetInt(UiScaleKey, 100) : 100;
             return Array.IndexOf(UiScales, stored) >= 0 ? stored : 100;
         }
         set
@@ -68,7 +68,8 @@ public static class PlaySettings
 
     private static Action? ChangedHandlers => Zorvath.Platform.Runtime.HasCurrent ? Zorvath.Platform.RunValue<ChangedKey, Action?>.Current : null;
 
-    private static bool Get(string key) => Stores.IsOpen && Stores.Save.GetBool(key);
+    // Read from any thread (pictures are drawn on workers): without a run there is no choice, so the usual.
+    private static bool Get(string key) => Zorvath.Platform.Runtime.HasCurrent && Stores.IsOpen && Stores.Save.GetBool(key);
 
     private static void Set(string key, bool value)
     {

@@ -34,7 +34,8 @@ public static class BattleShowcase
         public static readonly Size Stress = new(150, 150, 500);
     }
 
-    public static void Build(Size size)
+    /// <summary>Builds the staged battle; <paramref name="healthBars"/> shows a bar over every unit (the render benchmark's heavy case).</summary>
+    public static void Build(Size size, bool healthBars = false)
     {
         RenderSettings.ambientLight = new Color(0.40f, 0.40f, 0.44f);
         PlaceCamera();
@@ -47,6 +48,12 @@ public static class BattleShowcase
         var foes = PlaceArmy(EnemyModels, size.Enemy, Team.Enemy, nearZ: FieldDepth - 3f, towardsZ: -1f);
         FireBullets(friends, foes, size.Bullets);
         StageEffects(friends, foes);
+        if (healthBars)
+        {
+            var bars = new GameObject("Health Bars").AddComponent<StagedHealthBars>();
+            bars.Add(friends, friendly: true);
+            bars.Add(foes, friendly: false);
+        }
         if (size == Size.Showcase) new GameObject("Sounds").AddComponent<ShowcaseSounds>();
     }
 
