@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Zorvath.Window.Tests;
 
+[Collection(OnePointer.Name)]
 public sealed class InputTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zorvath-input-" + Guid.NewGuid().ToString("N"));

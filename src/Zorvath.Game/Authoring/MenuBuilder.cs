@@ -46,6 +46,9 @@ public static class MenuBuilder
 
         InfoPageBuilder.Build(menu, Canvas(services, "InfoPage", InfoOrder));
         MenuPanelsBuilder.Build(menu, Canvas(services, "MenuPanels", PanelsOrder).transform, Canvas(services, "Notifications", BalloonsOrder).transform);
+        // Every screen answers the keyboard: the focus ring and the keys panel live with the menu.
+        Zorvath.UI.KeyboardFocus.Install(services);
+        Zorvath.UI.KeyboardHelp.Install(services);
         return menu;
     }
 

@@ -17,6 +17,7 @@ public static class PlayHudBuilder
         BuildSpeed(hud, root);
         BuildWavePreview(hud, root);
         hud.gameObject.AddComponent<RangePreview>().hud = hud;
+        hud.gameObject.AddComponent<BattleKeys>().hud = hud;
         var focus = hud.gameObject.AddComponent<FocusPause>();
         focus.hud = hud;
         focus.preparation = preparation;

@@ -191,6 +191,7 @@ public sealed partial class PreprationManager : Behaviour
                 widget = enemyPanel.GetChild(k).gameObject.GetComponent<Card>();
                 if (widget != null) widget.UnitCart = enemyCard[k];
                 ChildPath.SetActive(enemyPanel.GetChild(k), false, Card.ProgressChild);
+                ChildPath.SetActive(enemyPanel.GetChild(k), false, Card.TypeChild);
             }
             else if (cardTemplate != null)
             {

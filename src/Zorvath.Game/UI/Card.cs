@@ -18,6 +18,7 @@ public sealed class Card : Behaviour
     /// <summary>The "UI Text" entry of the level caption ("Lv. {0}").</summary>
     public const string LevelEntry = "CardLevel";
 
+    public const int NameChild = 1;
     public const int TypeChild = 3;
     public const int RankChild = 4;
     public const int CostChild = 5;
@@ -98,6 +99,10 @@ public sealed class Card : Behaviour
             for (int i = 1; i < transform.childCount - 1; i++) transform.GetChild(i).gameObject.SetActive(false);
             return;
         }
+        // A slot that showed the empty card before (a hand or squad slot filled later) gets back
+        // what every card shows; the rank, cost and progress are up to the screen that shows it.
+        ChildPath.SetActive(transform, true, NameChild);
+        ChildPath.SetActive(transform, true, TypeChild);
 
         if (card.CardRank != null)
         {

@@ -34,6 +34,19 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_that_showed_the_empty_card_shows_the_name_and_class_of_the_card_it_gets()
+    {
+        Canvas canvas = Canvas.Create("Test");
+        Card card = Widget(canvas.transform);
+        card.UnitCart = Cards.Empty();
+        card.UnitCart = Cards.Unit("Rifleman", 2);
+        Assert.True(card.transform.GetChild(Card.NameChild).gameObject.ActiveSelf);
+        Assert.True(card.transform.GetChild(Card.TypeChild).gameObject.ActiveSelf);
+        Assert.True(card.transform.GetChild(Card.ProgressChild).gameObject.ActiveSelf);
+        Assert.NotEqual("", card.transform.GetChild(Card.NameChild).GetComponent<Label>()!.text);
+    }
+
+    [Fact]
     public void A_card_name_follows_a_language_change()
     {
         Zorvath.Platform.Content.Resources.UseContentRoot(Zorvath.Platform.Content.ContentLocator.FindFrom(AppContext.BaseDirectory)!);

@@ -121,6 +121,34 @@ public sealed class DialogueEngineTests
         Assert.Equal(1, rig.Engine.i);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 420)]
+    [InlineData(1, 900)]
+    [InlineData(1, 1200)]
+    public void The_next_button_of_a_step_never_covers_the_bubble_it_goes_on_from(int speaker, int height)
+    {
+        string talk = new System.Text.Json.Nodes.JsonObject
+        {
+            ["isRepetitive"] = true,
+            ["ID"] = new System.Text.Json.Nodes.JsonArray("Cards/Friend", "Cards/Foe"),
+            ["y"] = new System.Text.Json.Nodes.JsonArray(speaker == 0 ? height : 300, speaker == 1 ? height : 900),
+            ["tutorial"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["Index"] = 0, ["TutorialID"] = -1 }),
+            ["texts"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["ID"] = speaker, ["text"] = "line1" }),
+        }.ToJsonString();
+        using var rig = new DialogueRig(("Lesson", talk));
+        rig.Engine.ShowDialogue("Lesson", true);
+        rig.Frames(3);
+        DialogueBubble bubble = (speaker == 0 ? rig.Engine.unitDialogue : rig.Engine.enemyDialogue)!;
+        var balloon = bubble.balloon!.rectTransform.canvasRect;
+        var next = Zorvath.Platform.UI.RectTransform.Of(rig.Engine.btnNext!.gameObject).canvasRect;
+        Assert.True(rig.Engine.btnNext.gameObject.activeInHierarchy);
+        bool overlaps = next.x < balloon.x + balloon.width && balloon.x < next.x + next.width
+            && next.y < balloon.y + balloon.height && balloon.y < next.y + next.height;
+        Assert.False(overlaps, $"next {next} over the bubble {balloon}");
+        Assert.InRange(next.y, 0f, 1280f - next.height);
+    }
+
     [Fact]
     public void A_step_stops_the_dimming_so_the_field_can_be_played_and_a_step_that_lets_time_run_gives_its_pause_back_meanwhile()
     {

@@ -174,8 +174,9 @@ public class VoiceMixerTests
         music.loop = true;
         music.Play();
         var system = AudioSystem.For(rt);
-        system.DevicePulls(true);
+        // The test's clock starts first, so it never runs behind the device's (a pause between the two would read as mixing ahead).
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        system.DevicePulls(true);
         var buffer = new float[512];
         for (int i = 0; i < 400; i++) system.Pull(buffer); // ALSA's null device: as fast as it can
         double mixed = system.Voices.Seconds;
