@@ -86,6 +86,9 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>The moves of the battle under way or the last one (its cards, strikes, heroes and boosts).</summary>
     public BattleMoves? Battle { get; private set; }
 
+    /// <summary>True: it plays the career on past each battle, until nothing is left to press.</summary>
+    public bool Career => career;
+
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
 

@@ -82,6 +82,6 @@ public sealed class GameEntry : IGameEntry
             : null;
         if (player == null) return;
         runtime.Input.Overlays.Add(player);
-        if (options.Headless && options.Frames == null && options.Seconds == null) RunEnd.Install(runtime, player);
+        if (options.Headless && options.Frames == null && (options.Seconds == null || player.Career)) RunEnd.Install(runtime, player);
     }
 }
