@@ -34,11 +34,18 @@ public class WorkerGangTests
         release.Set();
         gang.Join();
         Assert.False(gang.Busy);
+        // The running item waits to be let go, so the second Begin finds the job running however long
+        // the calling thread was kept from running in between.
+        using var hold = new ManualResetEventSlim();
         Assert.Throws<InvalidOperationException>(() =>
         {
-            gang.Begin(1, _ => Thread.Sleep(200));
+            gang.Begin(1, _ => hold.Wait());
             try { gang.Begin(1, _ => { }); }
-            finally { gang.Join(); }
+            finally
+            {
+                hold.Set();
+                gang.Join();
+            }
         });
     }
 

@@ -22,7 +22,7 @@ public sealed class BattleExtrasRunTests : IDisposable
     {
         string report = In("r.json");
         // A seed on which enemies walk into a pickup too (most battles leave them none to take).
-        var run = GameProcess.Run(new[] { "--headless", "--autoplay", "--mission", "L_IRAN:5", "--seed", "5", "--data-dir", In("data"), "--report", report }, withDisplay: false);
+        var run = GameProcess.Run(new[] { "--headless", "--autoplay", "--mission", "L_IRAN:5", "--seed", "15", "--data-dir", In("data"), "--report", report }, withDisplay: false);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();

@@ -56,7 +56,9 @@ public sealed class SpeedTests : IDisposable
         var reports = new Dictionary<int, JsonObject>();
         foreach (var (speed, running) in runs)
         {
-            var result = running.Finish(timeoutSeconds: 240);
+            // Only a guard against a hung game: 2,700 frames drawn by software GL took 200 s beside the
+            // other window tests on a loaded machine, so the guard leaves room for three times that.
+            var result = running.Finish(timeoutSeconds: 600);
             Assert.True(result.ExitCode == 0, $"x{speed}: exit {result.ExitCode}\n{result.Stderr}");
             reports[speed] = JsonNode.Parse(File.ReadAllText(In($"report{speed}.json")))!.AsObject();
         }

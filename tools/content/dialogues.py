@@ -30,6 +30,9 @@ TAP_SQUAD_CARD, TAP_INFO, TAP_UPGRADE, UPGRADE_CLOSED = 35, 36, 37, -22
 OPEN_MAP, MARKER_NEXT = 38, 11
 NEXT = -1                # done with the next button
 
+# The season finales: their briefings bring the boss in to speak.
+BOSS_MISSIONS = (12, 24, 36)
+
 CONVERSATIONS = {
     # The two tutorial battles: their preparation, their lessons and their wins.
     "pTutorial001": (False, [COMMANDER], [(0, "pTutorial001_1"), (0, "pTutorial001_2"), (0, "pTutorial001_3")], []),
@@ -56,10 +59,13 @@ CONVERSATIONS = {
     "gmission003": (False, [COMMANDER], [(0, "gmission003_1")], []),
     "Win003": (False, [COMMANDER], [(0, "Win003_1")], []),
     # Briefings of the rest of the campaign, and the bosses' battles.
-    **{f"mission{n:03d}": (False, [("Commander", LOW)], [(0, f"mission{n:03d}_1")], []) for n in range(4, 21) if n != 12},
+    **{f"mission{n:03d}": (False, [("Commander", LOW)], [(0, f"mission{n:03d}_1")], []) for n in range(4, 37) if n not in BOSS_MISSIONS},
     "mission012": (False, [("Commander", LOW), ("EnemyWarlord", ENEMY_SIDE)], [(0, "mission012_1"), (1, "mission012_2")], []),
     "gmission012": (False, [COMMANDER, ("EnemyWarlord", ENEMY_SIDE)], [(1, "gmission012_2"), (0, "gmission012_1")], []),
-    "gmission020": (False, [COMMANDER], [(0, "gmission020_1")], []),
+    "mission024": (False, [("Commander", LOW), ("EnemyHellCannon", ENEMY_SIDE)], [(0, "mission024_1"), (1, "mission024_2")], []),
+    "gmission024": (False, [COMMANDER], [(0, "gmission024_1")], []),
+    "mission036": (False, [("Commander", LOW), ("EnemyJuggernaut", ENEMY_SIDE)], [(0, "mission036_1"), (1, "mission036_2")], []),
+    "gmission036": (False, [COMMANDER], [(0, "gmission036_1")], []),
 }
 
 HINTS = [

@@ -293,7 +293,7 @@ def mission_record(chapter: K.Chapter) -> dict:
         t = start
         for short, count in wave:
             name = K.E[short]
-            for _ in range(count):
+            for _ in range(max(1, round(count * chapter.mult))):
                 way = BOSS_WAY if name in K.BOSSES else RANDOM_WAY
                 if attack and way == RANDOM_WAY:
                     half = 1 if name in HALF_PATH else 0

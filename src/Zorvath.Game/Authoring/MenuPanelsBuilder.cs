@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvath.Platform;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.Rendering;
 using Zorvath.Platform.UI;
 using Zorvath.UI;
@@ -35,6 +36,8 @@ public static class MenuPanelsBuilder
         UIFactory.At(ScreenKit.Text(box.transform, "Title", "Fuel", 34f, CardPalette.Sand), 20, 20, 520, 56);
         menu.fuelPanelAmount = UIFactory.At(ScreenKit.Plain(box.transform, "Amount", "", 48f, CardPalette.Brass), 20, 80, 520, 70);
         var refill = UIFactory.At(RectTransform.Create("Refill", box.transform), 40, 160, 480, 70);
+        // The caption leads and the countdown follows it in the reading direction.
+        refill.gameObject.AddComponent<RtlRow>();
         UIFactory.At(ScreenKit.Text(refill.transform, "Caption", "FuelRefill", 20f, CardPalette.Muted, TextAnchor.MiddleLeft), 0, 0, 330, 30);
         menu.text_f_time = UIFactory.At(ScreenKit.Plain(refill.transform, "Time", "", 22f, CardPalette.Sand, TextAnchor.MiddleRight), 330, 0, 150, 30);
         menu.fuelSlider = ScreenKit.Bar(refill.transform, "FuelSlider", 0, 38, 480, 24, CardPalette.Alert, menu.fuelTime);

@@ -25,11 +25,14 @@ public static class PlayHudBuilder
         foreach (Canvas? page in new[] { hud.victoryPanel, hud.defeatPanel })
         {
             if (page == null) continue;
-            ResultButton(page.transform, StatsPage.OpenButtonName, "Statistics", 60, stats.Open);
-            Button watch = ResultButton(page.transform, ReplayButton.ButtonName, "WatchReplay", 370, () => { });
+            // Below everything the page itself shows, in the reader's order (Statistics first).
+            var row = ScreenKit.Box(page.transform, "ResultButtons", 0, 1060, 720, 84);
+            ResultButton(row, StatsPage.OpenButtonName, "Statistics", 60, stats.Open);
+            Button watch = ResultButton(row, ReplayButton.ButtonName, "WatchReplay", 370, () => { });
             var replay = watch.gameObject.AddComponent<ReplayButton>();
             replay.button = watch;
             watch.onClick.AddListener(replay.Watch);
+            row.gameObject.AddComponent<Zorvath.Platform.Localization.RtlRow>();
         }
     }
 
@@ -58,9 +61,9 @@ public static class PlayHudBuilder
         panel.gameObject.SetActive(false);
     }
 
-    /// <summary>A button along the bottom of a result page, below everything the page itself shows.</summary>
-    private static Button ResultButton(Transform page, string name, string entry, float x, Action press)
-        => ScreenKit.Button(page, name, entry, x, 1060, 290, 84, CardPalette.PanelLight, press);
+    /// <summary>A button of the row along the bottom of a result page.</summary>
+    private static Button ResultButton(Transform row, string name, string entry, float x, Action press)
+        => ScreenKit.Button(row, name, entry, x, 0, 290, 84, CardPalette.PanelLight, press);
 
     private static StatsPage BuildStatsPage(GameMenuManager hud)
     {

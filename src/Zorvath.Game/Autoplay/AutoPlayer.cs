@@ -35,7 +35,11 @@ public sealed class AutoPlayer : IInputSource
     public const float IdleSeconds = 20f;
 
     /// <summary>Reasons for stopping ("stoppedBecause" starts with one of them).</summary>
-    public const string NoFuel = "no fuel", CampaignFinished = "campaign finished", SquadRefused = "squad refused", NothingToPress = "nothing to press";
+    public const string NoFuel = "no fuel", CampaignFinished = "campaign finished", SquadRefused = "squad refused", NothingToPress = "nothing to press",
+        GaveUp = "gave up";
+
+    /// <summary>Battles lost in a row on one chapter after which a career bot gives up, as a player would.</summary>
+    public const int MaxTries = 3;
 
     private readonly bool placeCards;
     private readonly bool career;
@@ -81,6 +85,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>The moves of the battle under way or the last one (its cards, strikes, heroes and boosts).</summary>
     public BattleMoves? Battle { get; private set; }
+
+    /// <summary>True: it plays the career on past each battle, until nothing is left to press.</summary>
+    public bool Career => career;
 
     /// <summary>The squad building on the preparation screen.</summary>
     public DeckBuilderBot Squad { get; } = new();
@@ -151,15 +158,23 @@ public sealed class AutoPlayer : IInputSource
         if (GameManager.IsDecided && EngineObject.FindObjectOfType<GameManager>() != null) return WayOn();
         if (UIQuery.FindButton("CloseFuelButton") is { } fuelPanel) return Fuel(fuelPanel);
         if (UIQuery.FindButton("ResumeButton") is { } resume) return PointerGesture.Tap(UIQuery.Centre(resume));
+        if (LostTooOften() is { } chapter)
+        {
+            Stop($"{GaveUp}: lost {chapter} {MaxTries} times in a row");
+            return null;
+        }
         if (War() is { } war) return war;
         if (PlayCards() is { } cards) return cards;
         if (BattleUnderWay()) return null;
-        if (Upgrades.Next() is { } upgrade) return upgrade;
+        if (Upgrade() is { } upgrade) return upgrade;
         if (SeasonPanel() is { } panel) return panel;
         if (MapMove() is { } drive) return drive;
         if (Finished) return null;
         return ScreenMoves.Closer(name => name == "CloseSeasonButton") is { } close ? PointerGesture.Tap(UIQuery.Centre(close.Rect)) : null;
     }
+
+    /// <summary>Only the expert spends its copies and coins on upgrades.</summary>
+    private PointerGesture? Upgrade() => Skill == BotSkill.Expert ? Upgrades.Next() : null;
 
     private PointerGesture? War()
     {
@@ -171,8 +186,10 @@ public sealed class AutoPlayer : IInputSource
             continued = false;
         }
         // Before each battle in a career, cards ready for it are upgraded; then the squad is built from the best cards owned.
-        if (career && warPresses == 0 && Upgrades.Next() is { } upgrade) return upgrade;
-        if (placeCards && warPresses == 0 && Squad.Next() is { } edit) return edit;
+        if (career && warPresses == 0 && Upgrade() is { } upgrade) return upgrade;
+        // A squad War refused is built again: the refusal's balloon is tapped away first.
+        if (placeCards && warPresses > 0 && ScreenMoves.Balloon() is { } balloon) return PointerGesture.Tap(UIQuery.Centre(balloon));
+        if (placeCards && Squad.Next() is { } edit) return edit;
         if (UIQuery.FindButton("WarButton") is not { } war) return null;
         if (warPresses >= MaxWarPresses)
         {
@@ -299,6 +316,16 @@ public sealed class AutoPlayer : IInputSource
         }
         Stop($"{NothingToPress}: nothing to press on '{SceneManager.GetActiveScene().name}' for {2 * IdleSeconds:0} s");
         return null;
+    }
+
+    /// <summary>The chapter ("SEASON:N") whose last <see cref="MaxTries"/> battles were all lost, or null.</summary>
+    private static string? LostTooOften()
+    {
+        IReadOnlyList<CareerRow> rows = CareerLog.Current?.Rows ?? Array.Empty<CareerRow>();
+        if (rows.Count < MaxTries) return null;
+        var last = rows.TakeLast(MaxTries).ToList();
+        string Name(CareerRow r) => $"{r.Text(CareerLog.Fields.Season)}:{r[CareerLog.Fields.Chapter]}";
+        return last.All(r => r.Text(CareerLog.Fields.Result) == "lose" && Name(r) == Name(last[0])) ? Name(last[0]) : null;
     }
 
     private void Stop(string reason)

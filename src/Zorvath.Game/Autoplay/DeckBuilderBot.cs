@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvath.Core;
 using Zorvath.Data;
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
@@ -15,8 +16,13 @@ namespace Zorvath.Autoplay;
 /// </summary>
 public sealed class DeckBuilderBot
 {
-    private PreprationManager? builtFor;
+    private (PreprationManager, LevelSpawnData?, int)? builtFor;
     private bool editing;
+    private int editsThisTime;
+    private int waitsThisTime;
+
+    /// <summary>Looks at a slot still out of view before the bot taps where it is anyway.</summary>
+    public const int MaxWaits = 12;
 
     /// <summary>The expert builds the best squad it owns; lower skills keep theirs and only fill it (<see cref="BotSkill"/>).</summary>
     public BotSkill Skill { get; set; } = BotSkill.Expert;
@@ -27,55 +33,60 @@ public sealed class DeckBuilderBot
     public PointerGesture? Next()
     {
         if (EngineObject.FindObjectOfType<UIManager0>() is not { } menu || menu.prepration is not { } prep || !prep) return null;
-        if (ReferenceEquals(builtFor, prep) && !editing) return null;
+        // Each preparation shown is a squad to build: the screen itself outlives the missions.
+        var visit = (prep, prep.level, Zorvath.Launch.CareerLog.Current?.Rows.Count ?? 0);
+        if (builtFor == visit && !editing) return null;
+        // The editor closed under it (another errand pressed Accept): the squad is looked at afresh.
+        bool editorOpen = menu.pageThree is { } shownPage && shownPage.gameObject.activeInHierarchy;
+        if (editing && !editorOpen && prep.SquadShown) editing = false;
         if (!prep.SquadShown && !editing) return null;
-        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, rethink: LostBefore(prep));
+        List<DetailCard> wanted = Wanted(menu, prep.level?.cardTypes, Skill, prep.enemyCard, LostBefore(prep));
         if (!editing)
         {
-            if (Matches(menu, wanted)) { builtFor = prep; return null; }
+            if (Matches(menu, wanted)) { builtFor = visit; return null; }
             if (UIQuery.FindButton("EditButton") is not { } edit) return null;
             editing = true;
+            editsThisTime = 0;
+            waitsThisTime = 0;
             return PointerGesture.Tap(UIQuery.Centre(edit));
         }
         if (menu.pageThree is not { } page || !page.gameObject.activeInHierarchy || page.anchoredPosition.X != 0f) return null;
-        if (Matches(menu, wanted) || Edits > 2 * PlayerSaves.Deck.SlotCount)
+        if (Matches(menu, wanted) || editsThisTime > 2 * PlayerSaves.Deck.SlotCount)
         {
             if (UIQuery.FindButton("AcceptButton") is not { } accept) return null;
             editing = false;
-            builtFor = prep;
+            builtFor = visit;
             return PointerGesture.Tap(UIQuery.Centre(accept));
         }
         return menu.useCardActivated ? PlaceStep(menu, wanted) : ChooseStep(menu, wanted);
     }
 
     /// <summary>
-    /// The squad for a mission that allows the classes <paramref name="allowed"/>. The expert takes
-    /// the owned cards of the highest levels (upgraded cards first), on equal levels those already
-    /// in the squad, then units that stand on the field before strikes, then the rarer, then the
-    /// cheaper. An average player keeps the allowed cards of its squad and fills the other slots
-    /// the same way; a novice keeps them and fills the gaps with the first owned cards it finds.
+    /// The squad for a mission that allows the classes <paramref name="allowed"/> against the enemy
+    /// the preparation shows (<paramref name="enemies"/>). The expert takes the owned cards worth most
+    /// at their present levels, with an answer to aircraft and armour (<see cref="CardWorth"/>). An
+    /// average player keeps the allowed cards of its squad and fills the other slots with the cards
+    /// worth most; a novice keeps them and fills the gaps with the first owned cards it finds.
     /// </summary>
     /// <param name="rethink">The expert lost this chapter before: it brings its strongest cards instead, whatever their level.</param>
-    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, bool rethink = false)
+    public static List<DetailCard> Wanted(UIManager0 menu, int[]? allowed, BotSkill skill = BotSkill.Expert, IReadOnlyCollection<DetailCard>? enemies = null, bool rethink = false)
     {
-        var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
         var owned = menu.towerDetailCards
             .Where(c => c != null && !c.isLock && !c.isEnemy && c != menu.emptyCard && c.Name != Card.EmptyCardName && PreprationManager.Allowed(c, allowed))
             .ToList();
-        IEnumerable<DetailCard> best = rethink && skill == BotSkill.Expert
-            ? owned.OrderByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c))
-            : owned
-            .OrderByDescending(c => c.currentLevel)
-            .ThenByDescending(c => inDeck.Contains(c))
-            .ThenByDescending(c => c._maxHealth > 0f)
-            .ThenByDescending(c => c.CardRank?.index ?? 0)
-            .ThenBy(c => c.DeployCost);
-        if (skill != BotSkill.Expert)
+        int size = PlayerSaves.Deck.SlotCount;
+        bool attack = EngineObject.FindObjectOfType<GameManager>() is { gameMode: GameMode.Attack };
+        if (skill == BotSkill.Expert && rethink)
         {
-            var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
-            best = kept.Concat((skill == BotSkill.Novice ? owned : best).Where(c => !kept.Contains(c)));
+            var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
+            // An assault is still won by units that walk to the positions: they keep their places first.
+            return owned.OrderByDescending(c => attack && CardWorth.Walks(c)).ThenByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c))
+                .Take(size).ToList();
         }
-        return best.Take(PlayerSaves.Deck.SlotCount).ToList();
+        if (skill == BotSkill.Expert) return CardWorth.Squad(owned, enemies ?? Array.Empty<DetailCard>(), size, attack);
+        var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
+        IEnumerable<DetailCard> fill = skill == BotSkill.Novice ? owned : owned.OrderByDescending(CardWorth.Of);
+        return kept.Concat(fill.Where(c => !kept.Contains(c))).Take(size).ToList();
     }
 
     /// <summary>Whether this run already lost the chapter being prepared (a player then thinks the squad over).</summary>
@@ -102,7 +113,7 @@ public sealed class DeckBuilderBot
             string action = menu.cardsInHand.Contains(menu.currentCard!) ? "UseButton" : "RemoveButton";
             if (UIQuery.FindButton(action) is { } press)
             {
-                if (action == "RemoveButton") Edits++;
+                if (action == "RemoveButton") { Edits++; editsThisTime++; }
                 return PointerGesture.Tap(UIQuery.Centre(press));
             }
         }
@@ -118,8 +129,21 @@ public sealed class DeckBuilderBot
     {
         Card? slot = menu.cardsInDesk.FirstOrDefault(s => s.IsEmpty) ?? menu.cardsInDesk.FirstOrDefault(s => !wanted.Contains(s.UnitCart!));
         if (slot == null) return null;
+        // Use slides the list back to the deck: the slot is tapped once it stands in view, never
+        // dragged to (a drag in a placement drops the card wherever it ends).
+        if (!InView(menu, slot) && ++waitsThisTime <= MaxWaits) return PointerGesture.Rest(10);
         Edits++;
-        return TapInView(menu, slot);
+        editsThisTime++;
+        return PointerGesture.Tap(UIQuery.Centre(RectTransform.Of(slot.gameObject).screenRect));
+    }
+
+    private static bool InView(UIManager0 menu, Card widget)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectF card = RectTransform.Of(widget.gameObject).screenRect;
+        if (menu.scroll is not { } list) return card.y >= 0f;
+        RectF view = RectTransform.Of(list.gameObject).screenRect;
+        return card.y >= view.y && card.y + card.height <= view.y + view.height;
     }
 
     /// <summary>A tap on the widget when the list shows it whole, else a drag of the list toward it.</summary>

@@ -20,7 +20,7 @@ public static class PlacementChoice
         Camera? camera = Camera.main;
         if (camera == null || !camera) return null;
         var lanes = LaneLoad(manager);
-        float? enemyX = NearestEnemyLane(manager);
+        float? enemyX = manager.gameMode == GameMode.Attack ? LaneToAttack(manager, lanes) : null;
         Vector2? best = null;
         float bestScore = float.NegativeInfinity;
         foreach (Node cell in PlacementTargets.AcceptingCells(manager.Deployment, cells, card))
@@ -74,14 +74,24 @@ public static class PlacementChoice
         return score;
     }
 
-    /// <summary>The x of the live enemy nearest the middle lane, or null when none is alive.</summary>
-    private static float? NearestEnemyLane(GameManager manager)
+    /// <summary>
+    /// Attack battles: the x of the lane whose enemies are least answered (most enemies left for the
+    /// units already walking it), so every lane the enemy holds gets units, not only the middle ones;
+    /// null when none is alive.
+    /// </summary>
+    private static float? LaneToAttack(GameManager manager, Dictionary<int, int> units)
     {
-        float? best = null;
+        var held = new Dictionary<int, (int Count, float X)>();
         foreach (EnemyAI enemy in manager.enemies)
-            if (enemy && (best == null || MathF.Abs(enemy.transform.position.X) < MathF.Abs(best.Value)))
-                best = enemy.transform.position.X;
-        return best;
+        {
+            if (!enemy || enemy.receiver is not { currentHealth: > 0f }) continue;
+            int lane = Lane(enemy.transform.position.X);
+            var (count, _) = held.GetValueOrDefault(lane);
+            held[lane] = (count + 1, enemy.transform.position.X);
+        }
+        if (held.Count == 0) return null;
+        var best = held.OrderByDescending(l => l.Value.Count / (1f + units.GetValueOrDefault(l.Key))).ThenBy(l => MathF.Abs(l.Value.X)).First();
+        return best.Value.X;
     }
 
     /// <summary>Placed units alive in each lane (column).</summary>

@@ -1,5 +1,6 @@
 using Zorvath.Platform;
 using Zorvath.Platform.Rendering;
+using Zorvath.Platform.UI;
 using Zorvath.UI;
 
 namespace Zorvath.Autoplay;
@@ -34,6 +35,16 @@ public static class ScreenMoves
         foreach (var (name, rect) in UIQuery.PressableButtons())
             if (Closers.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase)) && except?.Invoke(name) != true)
                 return (name, rect);
+        return null;
+    }
+
+    /// <summary>A balloon the menu shows (a refusal, a notice): a tap on it gives it back, as a player does before going on.</summary>
+    public static RectF? Balloon()
+    {
+        foreach (Notification balloon in EngineObject.FindObjectsOfType<Notification>())
+            if (balloon.gameObject.activeInHierarchy && balloon.transform.parent is { } root
+                && UIQuery.Find(root, "Box") is { } box && UIQuery.ReachesAt(box, UIQuery.Centre(RectTransform.Of(box).screenRect)))
+                return RectTransform.Of(box).screenRect;
         return null;
     }
 

@@ -25,8 +25,9 @@ public sealed class GameEntry : IGameEntry
         BotSkillFlag.Check(options);
         if (options.HasGameFlag(ValidateContentFlag)) return ContentCheck.Run(Zorvath.Platform.Content.Resources.Store, Console.Out);
         if (options.GameFlags.TryGetValue(GameFlags.Trial, out string? trial) && trial != null) return Zorvath.Launch.Trials.TrialCommand.Run(trial, options, Console.Out);
-        if (options.HasGameFlag(GameFlags.Campaign) || options.HasGameFlag(GameFlags.CampaignBattle))
+        if (options.HasGameFlag(GameFlags.Campaign) || options.HasGameFlag(GameFlags.CampaignBattle) || options.HasGameFlag(GameFlags.CampaignCareer))
             ContentCheck.RefuseFaulty(Zorvath.Platform.Content.Resources.Store);
+        if (options.HasGameFlag(GameFlags.CampaignCareer)) return Zorvath.Launch.Balance.BalanceCommand.Career(options);
         if (options.GameFlags.TryGetValue(GameFlags.CampaignBattle, out string? chapter) && chapter != null)
             return Zorvath.Launch.Balance.BalanceCommand.Battle(chapter, options);
         if (options.HasGameFlag(GameFlags.Campaign)) return Zorvath.Launch.Balance.BalanceCommand.Campaign(options);
@@ -81,6 +82,6 @@ public sealed class GameEntry : IGameEntry
             : null;
         if (player == null) return;
         runtime.Input.Overlays.Add(player);
-        if (options.Headless && options.Frames == null && options.Seconds == null) RunEnd.Install(runtime, player);
+        if (options.Headless && options.Frames == null && (options.Seconds == null || player.Career)) RunEnd.Install(runtime, player);
     }
 }

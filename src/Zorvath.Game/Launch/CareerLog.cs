@@ -82,6 +82,7 @@ public sealed class CareerLog : ISubsystem<CareerLog>
     private readonly List<(string Id, double Second)> screens = new();
     private readonly List<CareerRow> rows = new();
     private CareerRow? prepared;
+    private bool watchingCoins;
 
     private CareerLog(Runtime runtime) => this.runtime = runtime;
 
@@ -147,11 +148,25 @@ public sealed class CareerLog : ISubsystem<CareerLog>
             .Set(Fields.Coins, coins)
             .Set(Fields.GameSecond, GameSecond)
             .Set(Fields.Deck, new JsonArray(Zorvath.Campaign.Menu.DeckReport.LastHand.Select(name => (JsonNode)JsonValue.Create(name)!).ToArray()));
+        CareerFigures.Start(row);
         rows.Add(row);
+        if (!watchingCoins)
+        {
+            watchingCoins = true;
+            CareerFigures.WatchCoins(this, runtime);
+        }
     }
 
     /// <summary>The battle being fought was won or lost with <paramref name="fists"/> fists.</summary>
-    public static void Decided(bool won, int fists) => Row?.Set(Fields.Result, won ? "win" : "lose").Set(Fields.Fists, won ? fists : 0);
+    public static void Decided(bool won, int fists)
+    {
+        if (Row is not { } row) return;
+        row.Set(Fields.Result, won ? "win" : "lose").Set(Fields.Fists, won ? fists : 0);
+        CareerFigures.Decided(row);
+    }
+
+    /// <summary>A special was started with the boost tool in the battle being fought.</summary>
+    public static void SpecialUsed() => CareerFigures.Add(Row, CareerFigures.SpecialsUsed, 1);
 
     /// <summary>Fuel and coins as they stand, on the battle being fought (its result page pays after the decision).</summary>
     public static void Settled(int fuel, int coins) => Row?.Set(Fields.FuelAfter, fuel).Set(Fields.Coins, coins);

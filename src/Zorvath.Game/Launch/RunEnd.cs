@@ -8,6 +8,8 @@ namespace Zorvath.Launch;
 /// <summary>
 /// Ends a headless run without a frame or time limit once its player is through the battle, so a
 /// played chapter stops on its own; a battle that never ends is cut at <see cref="MaxSeconds"/>.
+/// A career ends when its player stops (the campaign finished, nothing left to press), however
+/// long it played; with "--seconds" it ends then at the latest.
 /// </summary>
 public static class RunEnd
 {
@@ -15,7 +17,7 @@ public static class RunEnd
 
     public static void Install(Runtime runtime, AutoPlayer player)
     {
-        bool cut = false;
+        bool cut = player.Career;
         runtime.AddHook(FramePhase.BeforeDraw, () =>
         {
             if (runtime.QuitRequested) return;

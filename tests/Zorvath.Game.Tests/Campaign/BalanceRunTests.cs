@@ -86,7 +86,7 @@ public sealed class BalanceRunTests : IClassFixture<ShippedContent>
     [Theory]
     [InlineData("L_IRAN:9", "L_IRAN:9", null)]
     [InlineData("l_iraq:3, L_IRAN:9", "L_IRAN:9 L_IRAQ:3", null)]
-    [InlineData("L_IRAQ", "L_IRAQ:1 L_IRAQ:2 L_IRAQ:3 L_IRAQ:4 L_IRAQ:5 L_IRAQ:6 L_IRAQ:7 L_IRAQ:8", null)]
+    [InlineData("L_IRAQ", "L_IRAQ:1 L_IRAQ:2 L_IRAQ:3 L_IRAQ:4 L_IRAQ:5 L_IRAQ:6 L_IRAQ:7 L_IRAQ:8 L_IRAQ:9 L_IRAQ:10 L_IRAQ:11 L_IRAQ:12", null)]
     [InlineData("L_IRAN:99", "", "L_IRAN:99")]
     [InlineData(" , ", "", "at least one")]
     public void ChapterFilterKeepsCampaignOrderAndNamesWhatItDoesNotKnow(string filter, string chosen, string? problem)
@@ -115,5 +115,55 @@ public sealed class BalanceRunTests : IClassFixture<ShippedContent>
         JsonObject summary = BalanceTable.Summary(rows, 10, 1, Array.Empty<string>(), wholeCampaign);
         string[] misses = summary["misses"]!.AsArray().Select(m => m!.GetValue<string>()).ToArray();
         Assert.Equal(missed, misses.Any(m => m.Contains("not harder")));
+    }
+
+    private static JsonObject Career(params (string Chapter, string Result)[] battles) => new()
+    {
+        ["career"] = new JsonArray(battles.Select(b => (JsonNode?)new JsonObject
+        {
+            ["season"] = b.Chapter.Split(':')[0], ["chapter"] = int.Parse(b.Chapter.Split(':')[1]), ["result"] = b.Result,
+            ["fists"] = b.Result == "win" ? 3 : 0, ["battleSeconds"] = 200.0, ["coinsEarned"] = 50,
+        }).ToArray()),
+    };
+
+    /// <summary>
+    /// A chapter's wins are the careers that won it at the first attempt; a retry's win counts as won
+    /// at all, a career that never got there as not won; its coins are those of every attempt.
+    /// </summary>
+    [Fact]
+    public void A_career_table_row_counts_first_attempts_and_careers_that_never_got_there()
+    {
+        CampaignChapter third = CampaignChapter.All().Single(c => c.ChapterName == "L_IRAN:3");
+        var careers = new List<JsonObject>
+        {
+            Career(("L_IRAN:3", "win")),
+            Career(("L_IRAN:3", "lose"), ("L_IRAN:3", "win")),
+            Career(("L_IRAN:2", "lose")),
+        };
+        JsonObject row = CareerTable.Row(third, careers, new JsonObject { ["won"] = false, ["mode"] = "Deffense" });
+        Assert.Equal((3, 2, 1, 2), ((int)row["runs"]!, (int)row["reached"]!, (int)row["wins"]!, (int)row["wonAtAll"]!));
+        Assert.Equal((1.5, 1.5, 75.0), ((double)row["attempts"]!, (double)row["fists"]!, (double)row["coinsEarned"]!));
+    }
+
+    [Fact]
+    public void The_skill_targets_name_each_chapter_that_misses_them()
+    {
+        JsonObject Row(string name, int wins, double seconds = 200) => new()
+        {
+            ["chapter"] = name, ["season"] = name.Split(':')[0], ["runs"] = 10, ["reached"] = 10, ["wins"] = wins,
+            ["gameSeconds"] = seconds, ["idleWon"] = false,
+        };
+        var expert = new List<JsonObject> { Row("A:1", 10), Row("A:2", 6), Row("B:1", 9, seconds: 500) };
+        var novice = new List<JsonObject> { Row("A:1", 9), Row("A:2", 7), Row("B:1", 4) };
+        var average = new List<JsonObject> { Row("A:1", 9), Row("A:2", 8), Row("B:1", 9) };
+        string[] Text(JsonArray a) => a.Select(m => m!.GetValue<string>()).ToArray();
+
+        Assert.Equal(new[] { "expert A:2: won 6 of 10", "expert B:1: 500 game seconds" }, Text(CareerTable.Misses(Zorvath.Autoplay.BotSkill.Expert, expert)));
+        // The novice's first chapters (here all three) must be won; the last of each season must not.
+        Assert.Equal(new[] { "novice A:2: won 7 of 10", "novice B:1: won 4 of 10", "novice A:2 (a season's last): won 7 of 10", "novice B:1 (a season's last): won 4 of 10" },
+            Text(CareerTable.Misses(Zorvath.Autoplay.BotSkill.Novice, novice)));
+        string[] between = Text(CareerTable.AverageMisses(novice, average, expert));
+        Assert.Contains("average A:2: won 8, the novice 7, the expert 6", between);
+        Assert.Contains(between, m => m.StartsWith("average: B won 0.90 of its chapters"));
     }
 }

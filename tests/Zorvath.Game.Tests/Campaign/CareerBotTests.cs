@@ -105,13 +105,14 @@ public sealed class CareerBotTests
     [Fact]
     public void With_every_open_front_won_it_says_the_campaign_is_finished()
     {
-        using var run = Career(() => CampaignSave.Won(20));
+        using var run = Career(() => CampaignSave.Won(Zorvath.Launch.Balance.CampaignChapter.All().Count));
         run.Play(300);
         CareerLog log = CareerLog.For(run.Runtime);
         Assert.Empty(log.Rows);
         Assert.StartsWith(AutoPlayer.CampaignFinished + ":", log.StoppedBecause);
         Assert.Contains("L_IRAN", log.StoppedBecause);
         Assert.Contains("L_IRAQ", log.StoppedBecause);
+        Assert.Contains("L_GULF", log.StoppedBecause);
     }
 
     [Theory]
@@ -150,5 +151,27 @@ public sealed class CareerBotTests
         {
             if (Input.GetKeyDown(Key.Escape)) gameObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The expert builds its squad again at every preparation (the screen outlives the missions):
+    /// each battle's hand holds only what its mission allows, and the hand follows what it has won.
+    /// </summary>
+    [Fact]
+    public void The_expert_builds_its_squad_for_every_mission_from_what_it_has_won_so_far()
+    {
+        using var run = new HeadlessBattle(null, seed: 1, autoplay: true, career: true, skill: BotSkill.Expert);
+        CareerLog log = CareerLog.For(run.Runtime);
+        run.RunWhile(() => log.Rows.Count < 10 && !run.Player.Finished, 3000);
+        var fought = log.Rows.Where(r => r.Text("season") == "L_IRAN" && r["chapter"]!.GetValue<int>() >= 3).ToList();
+        Assert.True(fought.Count >= 6, $"only {fought.Count} campaign battles: {run.Player.StoppedBecause}");
+        var catalogue = Zorvath.Campaign.ProfileSource.Catalogue!;
+        foreach (CareerRow row in fought)
+        {
+            var mission = Zorvath.Platform.Content.Resources.Load<Zorvath.Data.LevelSpawnData>(row.Text("foughtRecord")!)!;
+            string[] hand = row["deck"]!.AsArray().Select(n => n!.GetValue<string>()).Where(n => n != "EmptyCard").ToArray();
+            Assert.All(hand, n => Assert.True(PreprationManager.Allowed(catalogue.towerDetailCards.Single(c => c.Name == n), mission.cardTypes), $"{n} in {row.Text("foughtRecord")}"));
+        }
+        Assert.True(fought.Select(r => r["deck"]!.ToJsonString()).Distinct().Count() > 2, "the hand never changed");
     }
 }

@@ -35,7 +35,7 @@ public sealed class CareerLogTests
         var rows = json["career"]!.AsArray();
         Assert.Equal(2, rows.Count);
         Assert.Equal(
-            "{\"season\":\"L_IRAN\",\"chapter\":3,\"preparedRecord\":\"Missions/mission003\",\"foughtRecord\":\"Missions/mission003\",\"mode\":\"Deffense\",\"result\":\"win\",\"fists\":2,\"fuelBefore\":10,\"fuelAfter\":9,\"coins\":140,\"gameSecond\":0,\"deck\":[],\"chest\":\"Box2\"}",
+            "{\"season\":\"L_IRAN\",\"chapter\":3,\"preparedRecord\":\"Missions/mission003\",\"foughtRecord\":\"Missions/mission003\",\"mode\":\"Deffense\",\"result\":\"win\",\"fists\":2,\"fuelBefore\":10,\"fuelAfter\":9,\"coins\":140,\"gameSecond\":0,\"deck\":[],\"specialsUsed\":0,\"coinsEarned\":0,\"kills\":0,\"livesLost\":0,\"battleSeconds\":0,\"cardsUsed\":0,\"supportsUsed\":0,\"heroesUsed\":0,\"chest\":\"Box2\"}",
             rows[0]!.ToJsonString());
         // A battle started without a preparation still gets its row, with the preparation fields empty.
         Assert.Equal(("", "Missions/Tutorial001", "unfinished"), (rows[1]!["preparedRecord"]!.GetValue<string>(), rows[1]!["foughtRecord"]!.GetValue<string>(), rows[1]!["result"]!.GetValue<string>()));

@@ -25,4 +25,18 @@ public sealed class CareerSquadTests
         Assert.Contains(rethought, c => c.Name == "Rifleman");
         Assert.Equal(rethought.Select(CardPower.Of).OrderByDescending(p => p), rethought.Select(CardPower.Of));
     }
+
+    [Fact]
+    public void Late_in_a_long_career_the_squad_is_still_built_whole()
+    {
+        using var run = new HeadlessBattle("L_IRAN:9", seed: 1, autoplay: true);
+        // Many edits made at earlier preparations must not cut this one short.
+        typeof(DeckBuilderBot).GetProperty(nameof(DeckBuilderBot.Edits))!.GetSetMethod(nonPublic: true)!.Invoke(run.Player.Squad, new object[] { 40 });
+        run.RunWhile(() => Zorvath.Platform.EngineObject.FindObjectOfType<GameMenuManager>() is not { BattleRunning: true }, maxSeconds: 120);
+        UIManager0 menu = Zorvath.Platform.EngineObject.FindObjectOfType<UIManager0>()!;
+        var wanted = DeckBuilderBot.Wanted(menu, menu.prepration!.level!.cardTypes).Select(c => c.Name).ToHashSet();
+        GameMenuManager hud = Zorvath.Platform.EngineObject.FindObjectOfType<GameMenuManager>()!;
+        Assert.Equal(wanted, hud.tower.Select(s => s.UnitCart!.Name).ToHashSet());
+        Assert.True(run.Player.Squad.Edits > 40);
+    }
 }

@@ -27,7 +27,8 @@ public sealed class ChapterChainTests
     {
         ("L_IRAN", <= 2) => $"Missions/Tutorial{number:000}",
         ("L_IRAN", _) => $"Missions/mission{number:000}",
-        _ => $"Missions/mission{12 + number:000}",
+        ("L_IRAQ", _) => $"Missions/mission{12 + number:000}",
+        _ => $"Missions/mission{24 + number:000}",
     };
 
     /// <summary>(season, chapter, way, chapters won before this run).</summary>
@@ -35,7 +36,8 @@ public sealed class ChapterChainTests
     {
         var chapters = new List<(string Season, int Number)>();
         for (int n = 1; n <= 12; n++) chapters.Add(("L_IRAN", n));
-        for (int n = 1; n <= 8; n++) chapters.Add(("L_IRAQ", n));
+        for (int n = 1; n <= 12; n++) chapters.Add(("L_IRAQ", n));
+        for (int n = 1; n <= 12; n++) chapters.Add(("L_GULF", n));
         for (int p = 0; p < chapters.Count; p++)
         {
             var (season, n) = chapters[p];

@@ -2,7 +2,7 @@ using Zorvath.Data;
 
 namespace Zorvath.Game.Tests.Content;
 
-/// <summary>The two seasons: chapters that find their missions, waves that ramp up and rewards to win.</summary>
+/// <summary>The three seasons: chapters that find their missions, waves that ramp up and rewards to win.</summary>
 public sealed class CampaignContentTests : IClassFixture<ShippedContent>
 {
     private readonly ShippedContent content;
@@ -14,12 +14,20 @@ public sealed class CampaignContentTests : IClassFixture<ShippedContent>
     private IReadOnlyList<Season> Seasons => content.All<Season>().OrderBy(s => s.index).ToList();
 
     [Fact]
-    public void TwoSeasonsWithEnoughChapters()
+    public void ThreeSeasonsOfTwelveChaptersOrMore()
     {
-        Assert.Equal(2, Seasons.Count);
-        Assert.True(Iran._chapter.Length >= 12);
+        Assert.Equal(3, Seasons.Count);
+        Assert.All(Seasons, s => Assert.True(s._chapter.Length >= 12, $"{s._name} has {s._chapter.Length} chapters"));
         Assert.False(Iran._isSeasonLock);
-        Assert.True(Seasons[1]._chapter.Length >= 6);
+        Assert.All(Seasons.Skip(1), s => Assert.True(s._isSeasonLock, $"{s._name} is open from the start"));
+    }
+
+    /// <summary>Every enemy special the battle knows is carried by an enemy some chapter sends.</summary>
+    [Fact]
+    public void EveryEnemySpecialAppearsInSomeChapter()
+    {
+        var sent = content.All<LevelSpawnData>().SelectMany(m => m.AllMembers).Select(m => m.detailCard!._specialAction).ToHashSet();
+        Assert.Empty(Zorvath.Core.UnitRoutines.SpecialNames(friendly: false).Where(n => !sent.Contains(n)).Order());
     }
 
     [Fact]

@@ -21,15 +21,17 @@ public sealed class StrikeAimTests
             foreach (DetailCard card in catalogue.towerDetailCards.Where(c => c != null && c.Name != CardCatalogue.EmptyCardName))
                 card.isLock = !Owned.Contains(card.Name);
         });
-        // The held card's unit follows the finger; where it was last seen is where the strike was released.
-        var lastSeen = new Dictionary<TowerAI, (string Card, float Nearest)>();
+        // The held card's unit follows the finger; where it stops is where the strike was released. The
+        // distance is taken there and then: once its blasts kill what they caught, the nearest enemy left is far.
+        var lastSeen = new Dictionary<TowerAI, (string Card, Vector3 At, float Nearest)>();
         run.RunWhile(() =>
         {
             foreach (TowerAI strike in EngineObject.FindObjectsOfType<TowerAI>())
             {
                 if (!strike.supportUnit || strike.towerCard is not { } card || !StrikeAim.IsStrike(card)) continue;
                 Vector3 at = Flat(strike.transform.position);
-                lastSeen[strike] = (card.Name, run.Manager!.enemies.Where(e => e).Select(e => Vector3.Distance(Flat(e.transform.position), at)).DefaultIfEmpty(float.MaxValue).Min());
+                if (lastSeen.TryGetValue(strike, out var seen) && seen.At == at) continue;
+                lastSeen[strike] = (card.Name, at, run.Manager!.enemies.Where(e => e).Select(e => Vector3.Distance(Flat(e.transform.position), at)).DefaultIfEmpty(float.MaxValue).Min());
             }
             return !run.Player.Finished;
         }, 600);

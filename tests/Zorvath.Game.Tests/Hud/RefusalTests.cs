@@ -126,6 +126,20 @@ public sealed class RefusalTests : FieldHudTest
         Assert.Equal(Refusal.None, manager.Deployment.LastRefusal);
     }
 
+    /// <summary>A refusal said in the last moments of a battle must not stand over the result page's buttons.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_decision_clears_a_balloon_said_during_the_battle(bool won)
+    {
+        Fill(1);
+        Tap(Slot(0));
+        Assert.NotEqual("", hud.notice!.Current);
+        if (won) hud.Win();
+        else hud.Lose();
+        Assert.Equal("", hud.notice.Current);
+    }
+
     [Fact]
     public void The_balloon_of_a_refused_drop_goes_when_the_next_card_is_taken_so_a_drop_under_it_is_placed()
     {

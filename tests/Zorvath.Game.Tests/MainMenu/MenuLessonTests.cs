@@ -18,7 +18,12 @@ public sealed class MenuLessonTests
             if (engine.TutorialShown && engine.TutorialAnim!.CurrentGesture is { } hand)
             {
                 run.Frames(40);
-                run.TapAt(engine.TutorialAnim.CurrentGesture!.Value.From);
+                var point = engine.TutorialAnim.CurrentGesture!.Value.From;
+                // The bubble never hides what the hand points at.
+                foreach (DialogueBubble? bubble in new[] { engine.unitDialogue, engine.enemyDialogue })
+                    if (bubble != null && bubble.gameObject.activeInHierarchy)
+                        Assert.False(bubble.Rect.screenRect.Contains(point), $"step {engine.CurrentTutorialID}: the bubble {bubble.Rect.screenRect} covers the hand's point {point}");
+                run.TapAt(point);
             }
             else engine.NextDialogue();
             run.Frames(10);

@@ -154,6 +154,23 @@ public class FuelTimerTests
     }
 
     [Theory]
+    [InlineData("en", false)]
+    [InlineData("fa", true)]
+    public void The_countdown_follows_its_caption_in_the_reading_direction(string language, bool rightToLeft)
+    {
+        using var run = new MapRun(language: language, beforeBoot: save => save.SetInt(Wallet.FuelKey, 3));
+        UIManager0 menu = EngineObject.FindObjectOfType<UIManager0>()!;
+        run.TapAt(UIQuery.Centre(UIQuery.FindButton("FuelButton")!.Value));
+        run.Seconds(1f);
+        Canvas.ForceUpdateCanvases();
+        var caption = RectTransform.Of(menu.fuelRefill!.transform.Find("Caption")!.gameObject).screenRect;
+        var time = RectTransform.Of(menu.text_f_time!.gameObject).screenRect;
+        Assert.Equal(rightToLeft, caption.x > time.x);
+        // The time sits at the row's outer edge, the side away from the caption.
+        Assert.Equal(rightToLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, menu.text_f_time.alignment);
+    }
+
+    [Theory]
     [InlineData(125, "2:05")]
     [InlineData(9, "0:09")]
     [InlineData(600, "10:00")]

@@ -111,6 +111,26 @@ public sealed class ChestPageTests
     }
 
     [Fact]
+    public void Coins_and_walkie_talkies_come_out_with_their_picture_label_and_amount_but_no_class_tag_or_copies_bar()
+    {
+        using var run = new MenuRun();
+        var box = new RewardBox { minMoney = 2, maxMoney = 2, minGem = 3, maxGem = 3, prefabBox = "Chests/BronzeChest" };
+        box.name = "Money";
+        Assert.True(Page.PlayFirst(box));
+        run.Frames(60);
+        Tap(run, 80);
+        foreach (string amount in new[] { "100", "x3" })
+        {
+            Tap(run, 150);
+            GameObject shown = Page.te!;
+            Assert.Equal(amount, Label(shown, EventCard.AmountChild));
+            var active = new[] { EventCard.PictureChild, EventCard.NameChild, EventCard.AmountChild, EventCard.ClassChild, EventCard.ProgressChild }
+                .Select(k => shown.transform.GetChild(k).gameObject.ActiveSelf);
+            Assert.Equal(new[] { true, true, true, false, false }, active);
+        }
+    }
+
+    [Fact]
     public void A_chest_with_nothing_in_it_goes_from_the_opening_tap_to_its_end()
     {
         using var run = new MenuRun();

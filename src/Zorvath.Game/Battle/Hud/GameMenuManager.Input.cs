@@ -271,6 +271,7 @@ public sealed partial class GameMenuManager
             selectedBoost = false;
             Zorvath.Game.Presentation.Audio.BattleSounds.Play(Zorvath.Game.Presentation.Audio.BattleSounds.Boost);
             if (useCanned != null) useCanned.Value += 1f;
+            Zorvath.Launch.CareerLog.SpecialUsed();
             tuna = Math.Max(0, tuna - 1);
             ShowCans();
             ChildPath.SetActive(BoostButton?.transform, true, 0);

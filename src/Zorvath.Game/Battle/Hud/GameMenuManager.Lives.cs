@@ -64,12 +64,20 @@ public sealed partial class GameMenuManager
     /// <summary>The battle is decided: say so at once and why, instead of leaving the field to tell.</summary>
     private void ShowDecision(bool won)
     {
+        // A refusal said during the battle would stand over the result page's buttons.
+        ClearBalloons();
         if (livesWatch != null) StopCoroutine(livesWatch);
         livesWatch = null;
         ShowLives();
         if (decisionBanner == null) return;
         decisionPanel?.SetActive(true);
         Localized.Bind(decisionBanner, won ? WonEntry : LossEntry());
+    }
+
+    private void ClearBalloons()
+    {
+        if (FindObjectOfType<UIManager0>() is { } menu && menu) menu.ClearNotification();
+        if (notice != null && notice) notice.Clear();
     }
 
     private string LossEntry()

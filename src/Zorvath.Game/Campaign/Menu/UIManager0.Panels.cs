@@ -6,6 +6,7 @@ using Zorvath.Launch;
 using Zorvath.Platform;
 using Zorvath.Platform.Diagnostics;
 using Zorvath.Platform.Hosting;
+using Zorvath.Platform.Localization;
 using Zorvath.Platform.UI;
 
 public sealed partial class UIManager0
@@ -23,7 +24,8 @@ public sealed partial class UIManager0
             fuelSlider.SetValueWithoutNotify(value);
         }
         // Seconds always in two digits: 2:05 is not 2:50.
-        if (text_f_time != null) text_f_time.text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", minutes, seconds);
+        // The time keeps to the row's outer edge in either reading direction.
+        text_f_time?.SetText(string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", minutes, seconds), Locales.CurrentIsRightToLeft);
         fuelRefill?.SetActive(true);
     }
 

@@ -61,10 +61,17 @@ public sealed class EventCard : Behaviour
     {
         yield return new WaitForSecondsRealtime(0.2f);
         ChildPath.SetActive(transform, true, AmountChild);
-        foreach (int child in new[] { PictureChild, NameChild, ClassChild })
+        // Coins and walkie-talkies are no card: they have no class and no copies to count.
+        int[] parts = prize != null ? new[] { PictureChild, NameChild, ClassChild } : new[] { PictureChild, NameChild };
+        foreach (int child in parts)
         {
             yield return new WaitForSecondsRealtime(0.2f);
             ChildPath.SetActive(transform, true, child);
+        }
+        if (prize == null)
+        {
+            Finished = true;
+            yield break;
         }
         yield return new WaitForSecondsRealtime(0.2f);
         ChildPath.SetActive(transform, true, ProgressChild);

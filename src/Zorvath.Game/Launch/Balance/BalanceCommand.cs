@@ -16,14 +16,22 @@ public static class BalanceCommand
         int seeds = Count(options, GameFlags.Seeds, DefaultSeeds, 1000);
         int jobs = Count(options, GameFlags.Jobs, Environment.ProcessorCount, 256);
         IReadOnlyList<CampaignChapter> campaign = CampaignChapter.All();
-        IReadOnlyList<CampaignChapter> chosen = campaign;
-        if (options.GameFlags.TryGetValue(GameFlags.Chapters, out string? filter))
-        {
-            chosen = ChapterFilter.Select(campaign, filter ?? "", out string? problem);
-            if (problem != null) throw new UsageException($"{GameFlags.Chapters} {problem}");
-        }
+        if (!options.GameFlags.TryGetValue(GameFlags.Chapters, out string? filter))
+            return CareerRun.Run(campaign, new CareerRun.Settings(seeds, options.Seed ?? 1, jobs, BotSkillFlag.Skills(options)), options.ReportFile, Console.Out);
+        // A part of the campaign cannot be reached by a career: each chapter is played with the progress a player has there.
+        IReadOnlyList<CampaignChapter> chosen = ChapterFilter.Select(campaign, filter ?? "", out string? problem);
+        if (problem != null) throw new UsageException($"{GameFlags.Chapters} {problem}");
+        if (BotSkillFlag.Skills(options).Count > 1) throw new UsageException($"{GameFlags.Chapters} plays one skill: give {GameFlags.Bot} novice, average or expert");
         var settings = new BalanceRun.Settings(seeds, options.Seed ?? 1, jobs, WholeCampaign: chosen.Count == campaign.Count, Skill: BotSkillFlag.Of(options));
         return BalanceRun.Run(chosen, settings, options.ReportFile, Console.Out);
+    }
+
+    public static int Career(LaunchOptions options)
+    {
+        if (options.DataDir == null) throw new UsageException($"{GameFlags.CampaignCareer} needs --data-dir (a fresh folder)");
+        var result = BalanceCareer.Play(options.Seed ?? 1, BotSkillFlag.Of(options), options.DataDir);
+        Console.Out.WriteLine(BalanceRun.ResultPrefix + result.ToJsonString());
+        return 0;
     }
 
     public static int Battle(string chapter, LaunchOptions options)

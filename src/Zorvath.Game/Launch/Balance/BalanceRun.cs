@@ -74,58 +74,10 @@ public static class BalanceRun
 
     private static JsonObject? RunChild(string chapterName, int seed, bool place, Zorvath.Autoplay.BotSkill skill, out string? failure)
     {
-        failure = null;
-        string folder = Path.Combine(Path.GetTempPath(), "zorvath-balance-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var start = ChildStart();
-            start.ArgumentList.Add("--headless");
-            start.ArgumentList.Add(GameFlags.CampaignBattle);
-            start.ArgumentList.Add(chapterName);
-            start.ArgumentList.Add("--seed");
-            start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(folder);
-            if (!place) start.ArgumentList.Add(GameFlags.PlaceNothing);
-            start.ArgumentList.Add(GameFlags.Bot);
-            start.ArgumentList.Add(Zorvath.Autoplay.BotSkills.Name(skill));
-            start.RedirectStandardOutput = true;
-            start.RedirectStandardError = true;
-            start.UseShellExecute = false;
-            using Process child = Process.Start(start) ?? throw new InvalidOperationException("the battle process did not start");
-            Task<string> errors = child.StandardError.ReadToEndAsync();
-            string? line, result = null;
-            while ((line = child.StandardOutput.ReadLine()) != null)
-                if (line.StartsWith(ResultPrefix, StringComparison.Ordinal)) result = line[ResultPrefix.Length..];
-            child.WaitForExit();
-            if (result == null)
-            {
-                string tail = errors.Result.Trim();
-                failure = $"exit {child.ExitCode}, no result{(tail.Length > 0 ? ": " + tail[Math.Max(0, tail.Length - 400)..] : "")}";
-                return null;
-            }
-            return JsonNode.Parse(result) as JsonObject;
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception or JsonException)
-        {
-            failure = e.Message;
-            return null;
-        }
-        finally
-        {
-            try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-    }
-
-    /// <summary>This executable again: its apphost, or "dotnet" with its entry assembly.</summary>
-    private static ProcessStartInfo ChildStart()
-    {
-        string host = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(host);
-        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
-            && Assembly.GetEntryAssembly()?.Location is { Length: > 0 } entry)
-            start.ArgumentList.Add(entry);
-        return start;
+        var args = new List<string> { "--headless", GameFlags.CampaignBattle, chapterName, "--seed", seed.ToString(CultureInfo.InvariantCulture) };
+        if (!place) args.Add(GameFlags.PlaceNothing);
+        args.Add(GameFlags.Bot);
+        args.Add(Zorvath.Autoplay.BotSkills.Name(skill));
+        return BalanceChild.Run(args, out failure);
     }
 }

@@ -13,7 +13,13 @@ public sealed partial class DialogueEngine
     /// <summary>Shows the step's hint and waits until the game reports its action (or the next button does, for a negative number).</summary>
     private IEnumerator TutorialStep(Dialogue shown, Tutorial step)
     {
-        untilActed ??= new WaitUntil(() => !nextAction);
+        // While the step waits, the bubble keeps out of the way of what the hand points at.
+        untilActed ??= new WaitUntil(() =>
+        {
+            KeepHintClear();
+            return !nextAction;
+        });
+        bubbleHome = null;
         isTutorial = true;
         TutorialPanel?.SetActive(true);
         TutorialHint? hint = hints?.For(step.TutorialID);
@@ -34,7 +40,39 @@ public sealed partial class DialogueEngine
         DialogueLog.Current?.StepDone(shown.name, step.TutorialID);
         TutorialAnim?.Stop();
         TutorialPanel?.SetActive(false);
+        if (bubbleHome is { } home) BubbleOf(unitType)?.PlaceAt(home);
+        bubbleHome = null;
         nextAction = true;
+    }
+
+    /// <summary>Room kept clear above and below what the hand points at (the hand hangs below its fingertip).</summary>
+    public const float HintRoomAbove = 60f, HintRoomBelow = 110f;
+
+    /// <summary>Where the speaking bubble stood (from the bottom) before it moved out of the hint's way; null while it has not moved.</summary>
+    private float? bubbleHome;
+
+    /// <summary>
+    /// A bubble standing over the control or cell the hand points at moves just above or below it,
+    /// whichever is nearer and fits, so the player sees what to tap; it goes back when the step ends.
+    /// </summary>
+    private void KeepHintClear()
+    {
+        if (TutorialAnim?.CurrentGesture is not { } gesture || BubbleOf(unitType) is not { } bubble || !bubble.gameObject.activeInHierarchy) return;
+        float scale = MathF.Max(0.01f, bubble.balloon?.canvas?.scaleFactor ?? 1f);
+        float screenH = Screen.height / scale;
+        RectF box = bubble.Rect.canvasRect;
+        float top = MathF.Min(gesture.From.Y, gesture.To.Y) / scale - HintRoomAbove;
+        float bottom = MathF.Max(gesture.From.Y, gesture.To.Y) / scale + HintRoomBelow;
+        if (box.y + box.height <= top || box.y >= bottom) return;
+        float? above = top - box.height >= 0f ? top : null;
+        float? below = bottom + box.height <= screenH ? bottom + box.height : null;
+        float? edge = above is { } a && below is { } b
+            ? (MathF.Abs(box.y + box.height - a) <= MathF.Abs(box.y + box.height - b) ? a : b)
+            : above ?? below;
+        if (edge is not { } bubbleBottom) return;
+        bubbleHome ??= screenH - (box.y + box.height);
+        bubble.PlaceAt(screenH - bubbleBottom);
+        if (btnNext != null && btnNext.gameObject.ActiveSelf) PlaceNextButton();
     }
 
     /// <summary>Room kept between the next button and the bubble it belongs to.</summary>

@@ -51,11 +51,9 @@ public static class SupportStrikes
     {
         Begin(u, markerSeconds: 1f, dialSeconds: 2f);
         float deadline = Time.time + AircraftDeadline;
-        while (u.doAShoot <= 0)
-        {
-            if (Expired(u, deadline, "shot signal")) yield break;
-            yield return null;
-        }
+        var signal = ShotSignal(u, deadline);
+        while (signal.MoveNext()) yield return signal.Current;
+        if (u.doAShoot <= 0) yield break;
         if (u.doAShoot == SpreadSignal)
         {
             var spread = SupportShots.RocketSpread(u, 8, SupportPatterns.SideOffset, 5f);
@@ -66,35 +64,23 @@ public static class SupportStrikes
         Remove(u);
     }
 
-    private static IEnumerator Su25Run(TowerAI u)
-    {
-        Begin(u, markerSeconds: 3f, dialSeconds: 2f);
-        float deadline = Time.time + AircraftDeadline;
-        while (u.doAShoot <= 0)
-        {
-            if (Expired(u, deadline, "shot signal")) yield break;
-            yield return null;
-        }
-        var pattern = u.doAShoot == SpreadSignal
-            ? SupportShots.RocketSpread(u, 8, SupportPatterns.SideOffset, 10f)
-            : Carpet(u, SupportPatterns.Su25Carpet(Cell(u), BattleLink.metricNode), 0.15f);
-        while (pattern.MoveNext()) yield return pattern.Current;
-        var end = UntilEnd(u, deadline);
-        while (end.MoveNext()) yield return end.Current;
-    }
+    private static IEnumerator Su25Run(TowerAI u) =>
+        BomberRun(u, 8, SupportPatterns.SideOffset, () => SupportPatterns.Su25Carpet(Cell(u), BattleLink.metricNode), 0.15f);
 
-    private static IEnumerator Tu160Run(TowerAI u)
+    private static IEnumerator Tu160Run(TowerAI u) =>
+        BomberRun(u, 4, SupportPatterns.DepthOffset, () => SupportPatterns.Tu160Carpet(Cell(u), BattleLink.metricNode), 0.1f);
+
+    /// <summary>A bomber: on its shot signal a rocket spread, or its carpet of bombs (aimed when the signal comes) at the given gap; then its death event.</summary>
+    private static IEnumerator BomberRun(TowerAI u, int rockets, Func<int, Vector3> spreadOffset, Func<Vector3[]> carpet, float gap)
     {
         Begin(u, markerSeconds: 3f, dialSeconds: 2f);
         float deadline = Time.time + AircraftDeadline;
-        while (u.doAShoot <= 0)
-        {
-            if (Expired(u, deadline, "shot signal")) yield break;
-            yield return null;
-        }
+        var signal = ShotSignal(u, deadline);
+        while (signal.MoveNext()) yield return signal.Current;
+        if (u.doAShoot <= 0) yield break;
         var pattern = u.doAShoot == SpreadSignal
-            ? SupportShots.RocketSpread(u, 4, SupportPatterns.DepthOffset, 10f)
-            : Carpet(u, SupportPatterns.Tu160Carpet(Cell(u), BattleLink.metricNode), 0.1f);
+            ? SupportShots.RocketSpread(u, rockets, spreadOffset, 10f)
+            : Carpet(u, carpet(), gap);
         while (pattern.MoveNext()) yield return pattern.Current;
         var end = UntilEnd(u, deadline);
         while (end.MoveNext()) yield return end.Current;
@@ -104,11 +90,9 @@ public static class SupportStrikes
     {
         Begin(u, markerSeconds: 3f, dialSeconds: 2f);
         float deadline = Time.time + AircraftDeadline;
-        while (u.doAShoot <= 0)
-        {
-            if (Expired(u, deadline, "shot signal")) yield break;
-            yield return null;
-        }
+        var signal = ShotSignal(u, deadline);
+        while (signal.MoveNext()) yield return signal.Current;
+        if (u.doAShoot <= 0) yield break;
         if (u.doAShoot != SpreadSignal)
             SupportShots.Standard(u, u.c_bulletPrefab, Muzzle(u), positionError: true)?.MoveMissile(Cell(u), u.bulletSpeed);
         var end = UntilEnd(u, deadline);
@@ -162,6 +146,16 @@ public static class SupportStrikes
         {
             SupportShots.Standard(u, u.c_bulletPrefab, Muzzle(u), positionError: true)?.MoveMissile(aim, u.bulletSpeed);
             yield return wait;
+        }
+    }
+
+    /// <summary>Waits for the flight clip's shot signal; past the deadline the unit is removed and the signal stays unset.</summary>
+    private static IEnumerator ShotSignal(TowerAI u, float deadline)
+    {
+        while (u.doAShoot <= 0)
+        {
+            if (Expired(u, deadline, "shot signal")) yield break;
+            yield return null;
         }
     }
 
