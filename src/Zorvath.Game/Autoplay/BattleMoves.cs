@@ -65,7 +65,8 @@ public sealed class BattleMoves
             return null;
         }
         // An average player is late: nothing before the enemy shows, and a while after a card is ready.
-        if (skill == BotSkill.Average)
+        // An assault has no arrival to be late for: its units go together or are picked off one by one.
+        if (skill == BotSkill.Average && manager.gameMode != GameMode.Attack)
         {
             if (!manager.enemies.Any(e => e)) return null;
             readySince ??= Time.time;

@@ -32,6 +32,9 @@ public static class CardWorth
         return Math.Sqrt(Math.Max(0, dps) * Math.Max(1, toughness)) / Math.Sqrt(cost);
     }
 
+    /// <summary>A card whose unit walks (an assault's units must walk to the enemy's positions).</summary>
+    public static bool Walks(DetailCard c) => !StrikeAim.IsStrike(c) && c.MoveSpeed > 0f;
+
     /// <summary>
     /// The squad of six from <paramref name="owned"/> (cards the mission allows) for the enemy in
     /// <paramref name="enemies"/>. In an assault (<paramref name="attack"/>) the units must walk to the
@@ -41,7 +44,6 @@ public static class CardWorth
     {
         // Every walking card of an assault's hand is one more unit on the way: they come first there.
         // The cards a player has upgraded are the ones it built its squad around: they stay in it.
-        bool Walks(DetailCard c) => !StrikeAim.IsStrike(c) && c.MoveSpeed > 0f;
         var ranked = owned.OrderByDescending(c => attack && Walks(c)).ThenByDescending(c => c.currentLevel > 1).ThenByDescending(Of).ToList();
         var squad = new List<DetailCard>();
         void Take(DetailCard? c)

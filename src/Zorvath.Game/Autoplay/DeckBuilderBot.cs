@@ -79,7 +79,9 @@ public sealed class DeckBuilderBot
         if (skill == BotSkill.Expert && rethink)
         {
             var inDeck = menu.Deck.card.Where(c => c != null).ToHashSet();
-            return owned.OrderByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c)).Take(size).ToList();
+            // An assault is still won by units that walk to the positions: they keep their places first.
+            return owned.OrderByDescending(c => attack && CardWorth.Walks(c)).ThenByDescending(CardPower.Of).ThenByDescending(c => inDeck.Contains(c))
+                .Take(size).ToList();
         }
         if (skill == BotSkill.Expert) return CardWorth.Squad(owned, enemies ?? Array.Empty<DetailCard>(), size, attack);
         var kept = menu.Deck.card.Where(c => c != null && owned.Contains(c)).Cast<DetailCard>().Distinct().ToList();
