@@ -72,6 +72,18 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_refusal_balloon_goes_when_the_page_is_scrolled_away_from_its_button()
+    {
+        using var run = At(Morning);
+        OpenShop(run);
+        Zorvath.Campaign.Wallet.AddCoin(-Zorvath.Campaign.Wallet.Coin);
+        run.Tap("DailyBuy0");
+        Assert.NotEqual("", run.Menu.NotificationText);
+        run.Drag(new System.Numerics.Vector2(360, 1000), new System.Numerics.Vector2(360, 500));
+        Assert.Equal("", run.Menu.NotificationText);
+    }
+
+    [Fact]
     public void Every_name_on_the_shop_page_stands_clear_of_its_picture_and_price_button()
     {
         using var run = At(Morning, cards: Ownership(true, "Tank", "Sniper", "RPGTeam", "MortarTeam"));
