@@ -24,6 +24,9 @@ public static class MapHudBuilder
 
     private const float HintHeight = 48f;
 
+    /// <summary>Space between the arrow's 88-wide box and its season name, which stays inside the round badge.</summary>
+    public const float BadgeInset = 21.5f;
+
     public static MovableJoystick Build(IReadOnlyList<MultiQuestArrow> markers)
     {
         Canvas canvas = ScreenKit.Canvas(CanvasName, Order);
@@ -81,8 +84,13 @@ public static class MapHudBuilder
 
         // The badge says which season it points to.
         var badge = ScreenKit.Text(pointer.transform, "Name", name, 17f, CardPalette.Sand);
-        badge.rectTransform.Stretch(10, 24, 10, 24);
+        // Inside the round badge (a diameter of 46 of the arrow's 88); a long season name
+        // ("The Gulf", "خلیج فارس") is drawn smaller to stay inside it.
+        badge.rectTransform.Stretch(BadgeInset, 30, BadgeInset, 30);
         badge.raycastTarget = false;
+        badge.wrap = false;
+        badge.bestFit = true;
+        badge.minFontSize = 8f;
         arrow.badgeName = badge;
 
         Button tag = ScreenKit.Button(pointer.transform, "Tag " + name, name, 0, 0, 220, 60, CardPalette.Olive);

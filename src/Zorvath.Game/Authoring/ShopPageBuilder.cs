@@ -73,7 +73,7 @@ public static class ShopPageBuilder
         for (int k = 0; k < (shop.stock?.cards.Count ?? 0); k++)
         {
             int j = k;
-            Item(shop.cardParent, "Special", k, SlotWidth, SlotHeight, 150f, 210f, at => shop.FantClick(j, at), "ShopOwned");
+            Item(shop.cardParent, "Special", k, SlotWidth, SlotHeight, 150f, 190f, at => shop.FantClick(j, at), "ShopOwned");
         }
 
         Heading(content, "WalkieTitle", "ShopWalkie", 28f, 56f);
@@ -119,23 +119,27 @@ public static class ShopPageBuilder
         return grid;
     }
 
-    /// <summary>A daily slot: 0 backing, 1 picture, 2 copies, 3 price button, 4 sold-out mark.</summary>
+    /// <summary>A daily slot: 0 backing, 1 picture, 2 copies, 3 price button, 4 sold-out mark, 5 name.</summary>
     private static void DailySlot(Transform parent, int k, Action<Transform> buy)
     {
         var slot = RectTransform.Create("Daily " + k, parent);
         var back = UIFactory.Panel(slot.transform, "Backing", CardPalette.Panel, 16f);
         back.rectTransform.Stretch();
         back.raycastTarget = false;
-        var picture = UIFactory.At(UIFactory.Panel(slot.transform, "Picture", Color.White, 12f), 30, 12, 150, 210);
+        var picture = UIFactory.At(UIFactory.Panel(slot.transform, "Picture", Color.White, 12f), 30, 10, 150, 182);
         picture.raycastTarget = false;
         // The copies on a dark tab over the picture's corner, so they read on any picture.
-        var tab = UIFactory.At(UIFactory.Panel(slot.transform, "Copies", CardPalette.Night with { a = 1f }, 12f), 110, 180, 90, 46);
+        var tab = UIFactory.At(UIFactory.Panel(slot.transform, "Copies", CardPalette.Night with { a = 1f }, 12f), 110, 150, 90, 46);
         tab.raycastTarget = false;
         var copies = UIFactory.Label(tab.transform, "Amount", "", 32f, CardPalette.Brass);
         copies.rectTransform.Stretch();
         copies.wrap = false;
         PriceButton(slot.transform, "DailyBuy" + k, 16, 240, SlotWidth - 32, 66, buy);
-        Mark(slot.transform, "ShopSoldOut", 20, 100, SlotWidth - 40, 50);
+        Mark(slot.transform, "ShopSoldOut", 20, 90, SlotWidth - 40, 50);
+        // Two soldiers look much alike: the name says which card is for sale.
+        var name = UIFactory.At(UIFactory.Label(slot.transform, "Name", "", 22f, CardPalette.Sand), 8, 198, SlotWidth - 16, 36);
+        name.bestFit = true;
+        name.wrap = false;
     }
 
     /// <summary>An offer or special card: 0 backing, 1 picture, 2 mark, 3 price button, 4 name.</summary>
@@ -149,7 +153,8 @@ public static class ShopPageBuilder
         picture.raycastTarget = false;
         Mark(item.transform, mark, 20, ph / 2f - 10, w - 40, 50);
         PriceButton(item.transform, kind + "Buy" + k, 16, h - 78, w - 32, 66, buy);
-        var name = UIFactory.At(UIFactory.Label(item.transform, "Name", "", 22f, CardPalette.Sand), 8, ph + 12, w - 16, 34);
+        // The name sits between the picture and the price button, clear of both.
+        var name = UIFactory.At(UIFactory.Label(item.transform, "Name", "", 22f, CardPalette.Sand), 8, ph + 12, w - 16, MathF.Min(34f, h - 78 - ph - 16));
         name.bestFit = true;
         name.wrap = false;
     }

@@ -17,7 +17,8 @@ public sealed partial class PreprationManager
     {
         if (widget.Button is not { } button) return;
         button.onClick.AddListener(() => Notify(CardHint(widget.UnitCart, enemy), widget.transform));
-        RefusedTap.On(button, () => Notify(Refusals.Text(Refusal.CardLocked), widget.transform));
+        // An empty slot holds the locked stand-in card: it says it is empty, not that it is not owned.
+        RefusedTap.On(button, () => Notify(widget.IsEmpty ? CardHint(null, enemy) : Refusals.Text(Refusal.CardLocked), widget.transform));
     }
 
     /// <summary>A tap on an enemy of the roster built with the page.</summary>

@@ -359,11 +359,7 @@ public sealed partial class PreprationManager : Behaviour
         notice?.Clear();
     }
 
-    private void Notify(string text, Transform at)
-    {
-        if (uIManager != null) uIManager.notif(text, at);
-        else notice?.Show(text, at);
-    }
+    private void Notify(string text, Transform at) => Zorvath.UI.Balloons.Say(text, at, notice);
 
     private static void ChangeScene(string scene)
     {

@@ -42,6 +42,8 @@ public sealed class Conflict : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         float dx = eventData.position.X - eventData.pressPosition.X;
         float dy = eventData.position.Y - eventData.pressPosition.Y;
         diffrence = dx;
+        // The list moves the control a balloon points at: the balloon would be left pointing at nothing.
+        (uiManager as UIManager0)?.DespawnNotif();
         bool handOver = scrollOtherHorizontally ? MathF.Abs(dx) > MathF.Abs(dy) : MathF.Abs(dy) > MathF.Abs(dx);
         if (!handOver || OtherScrollRect == null) return;
         scrollOther = true;

@@ -233,6 +233,24 @@ public class MapSceneTests
         Assert.NotNull(UIQuery.FindButton("Tag L_IRAN"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fa")]
+    public void Every_seasons_name_fits_inside_its_arrows_round_badge(string language)
+    {
+        using var run = new MapRun(language: language, beforeBoot: s => s.SetInt(Wallet.LevelKey, 40));
+        float inner = 2f * 0.52f * 44f;
+        foreach (Arrow arrow in EngineObject.FindObjectsOfType<Arrow>(includeInactive: true))
+        {
+            Zorvath.Platform.UI.Label badge = arrow.badgeName!;
+            badge.text = badge.GetComponent<LocalizedText>()!.Resolve();
+            float width = Zorvath.Platform.UI.RectTransform.Of(badge.gameObject).rect.width;
+            Assert.True(width <= inner, $"{arrow.season!.Name}: the badge's text box ({width}) is wider than the badge ({inner})");
+            foreach (string line in badge.VisualLines())
+                Assert.True(Zorvath.Platform.Rendering.TextMetrics.Current.Measure(line, badge.drawnFontSize) <= width + 0.5f, $"{arrow.season!.Name} ({language}): '{line}' spills out of its badge at {badge.drawnFontSize}: {Zorvath.Platform.Rendering.TextMetrics.Current.Measure(line, badge.drawnFontSize)} > {width}");
+        }
+    }
+
     [Fact]
     public void The_vehicle_starts_where_it_was_left_and_a_damaged_place_falls_back_to_the_start()
     {

@@ -72,6 +72,40 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_refusal_balloon_goes_when_the_page_is_scrolled_away_from_its_button()
+    {
+        using var run = At(Morning);
+        OpenShop(run);
+        Zorvath.Campaign.Wallet.AddCoin(-Zorvath.Campaign.Wallet.Coin);
+        run.Tap("DailyBuy0");
+        Assert.NotEqual("", run.Menu.NotificationText);
+        run.Drag(new System.Numerics.Vector2(360, 1000), new System.Numerics.Vector2(360, 500));
+        Assert.Equal("", run.Menu.NotificationText);
+    }
+
+    [Fact]
+    public void Every_name_on_the_shop_page_stands_clear_of_its_picture_and_price_button()
+    {
+        using var run = At(Morning, cards: Ownership(true, "Tank", "Sniper", "RPGTeam", "MortarTeam"));
+        ShopManager shop = OpenShop(run);
+        run.Frames(2);
+        var slots = new[] { shop.dailyParent, shop.cardParent, shop.offerParent }.SelectMany(p => p!.Children).Where(c => c.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(slots);
+        foreach (Transform slot in slots)
+        {
+            var name = slot.Children.Single(c => c.name == "Name");
+            var others = slot.Children.Where(c => c.name == "Picture" || c.gameObject.GetComponent<Zorvath.Platform.UI.Button>() != null);
+            var nameRect = Zorvath.Platform.UI.RectTransform.Of(name.gameObject).screenRect;
+            foreach (Transform other in others)
+            {
+                var r = Zorvath.Platform.UI.RectTransform.Of(other.gameObject).screenRect;
+                bool overlaps = nameRect.x < r.x + r.width && r.x < nameRect.x + nameRect.width && nameRect.y < r.y + r.height && r.y < nameRect.y + nameRect.height;
+                Assert.False(overlaps, $"{slot.name}: its name {nameRect} is over {other.name} {r}");
+            }
+        }
+    }
+
+    [Fact]
     public void With_one_owned_epic_and_no_owned_legendary_card_slot_four_shows_it_and_slot_five_is_hidden()
     {
         // Enough owned special cards that slot 3 has one whichever two the first slots take.
@@ -92,6 +126,7 @@ public sealed class ShopTests
             Assert.False(card.isLock);
             string copies = ChildPath.Get<Zorvath.Platform.UI.Label>(shop.dailyParent, slot, ShopManager.SlotCopies, 0)!.text;
             Assert.Equal(card.CardRank!.typeName == "Special" ? "X2" : "X10", copies);
+            Assert.Equal(Zorvath.UI.Card.DisplayName(card), ChildPath.Get<Zorvath.Platform.UI.Label>(shop.dailyParent, slot, ShopManager.SlotName)!.text);
         }
         // Slots 0 and 1 never repeat in slots 2 and 3.
         Assert.Equal(4, Enumerable.Range(0, 4).Select(s => shop.deals.At(s)!.Name).Distinct().Count());

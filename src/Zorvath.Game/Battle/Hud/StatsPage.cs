@@ -19,11 +19,13 @@ public sealed class StatsPage : Behaviour
     public const string CloseButtonName = "CloseStatsButton";
     public const int MaxRows = 8;
     public const float RowHeight = 56f, TableWidth = 600f;
+    /// <summary>Caption text size and the space a cell keeps clear on each side.</summary>
+    public const float CaptionSize = 20f, CellInset = 6f;
 
     /// <summary>Column captions ("UI Text" entries) and widths; the first is the card's name.</summary>
     public static readonly (string Entry, float Width)[] Columns =
     {
-        ("StatsCard", 190f), ("StatsPlaced", 70f), ("StatsDamage", 110f), ("StatsKills", 70f), ("StatsShots", 80f), ("StatsSeconds", 80f),
+        ("StatsCard", 180f), ("StatsPlaced", 78f), ("StatsDamage", 88f), ("StatsKills", 68f), ("StatsShots", 76f), ("StatsSeconds", 110f),
     };
 
     public Canvas? canvas;
@@ -53,7 +55,7 @@ public sealed class StatsPage : Behaviour
         BattleStats stats = BattleStats.Current;
         IReadOnlyList<BattleStats.CardRow> cards = stats.Cards();
         int shown = Math.Min(cards.Count, MaxRows);
-        Row(0, Columns.Select(c => Locales.Get(Locales.UITable, c.Entry)).ToArray(), CardPalette.Khaki, 20f);
+        Row(0, Columns.Select(c => Locales.Get(Locales.UITable, c.Entry)).ToArray(), CardPalette.Khaki, CaptionSize);
         for (int k = 0; k < shown; k++) Row(k + 1, Cells(cards[k], Locales.Get(Locales.UITable, cards[k].Card)), CardPalette.Sand, 22f);
         string totalCaption = Locales.Get(Locales.UITable, "StatsTotal");
         if (cards.Count > shown) totalCaption += $" (+{cards.Count - shown})";
@@ -93,7 +95,7 @@ public sealed class StatsPage : Behaviour
             var label = ScreenKit.Plain(row.transform, $"Cell{c}", cells[c], size, color, align);
             label.rtl = rtl;
             label.raycastTarget = false;
-            UIFactory.At(label, left + 6f, 0f, w - 12f, RowHeight);
+            UIFactory.At(label, left + CellInset, 0f, w - 2 * CellInset, RowHeight);
             x += w;
         }
     }

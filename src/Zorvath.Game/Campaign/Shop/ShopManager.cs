@@ -20,7 +20,7 @@ using Zorvath.UI;
 public sealed class ShopManager : Behaviour
 {
     /// <summary>Children of a daily slot: 0 backing, 1 picture, 2 copies ("X10"), 3 price button, 4 sold-out mark.</summary>
-    public const int SlotBacking = 0, SlotPicture = 1, SlotCopies = 2, SlotPrice = 3, SlotSold = 4;
+    public const int SlotBacking = 0, SlotPicture = 1, SlotCopies = 2, SlotPrice = 3, SlotSold = 4, SlotName = 5;
 
     /// <summary>Children of an offer or a special card: 0 backing, 1 picture, 2 owned (or sold-out) mark, 3 price button, 4 name.</summary>
     public const int ItemBacking = 0, ItemPicture = 1, ItemMark = 2, ItemPrice = 3, ItemName = 4;
@@ -90,6 +90,7 @@ public sealed class ShopManager : Behaviour
             if (card == null) continue;
             bool sold = deals.IsSold(slot);
             SetPicture(shown, SlotPicture, card);
+            SetText(shown, SlotName, Card.DisplayName(card));
             DailyRate? rate = stock.RateOf(card);
             SetText(shown, SlotCopies, "X" + (rate?.copies ?? 0).ToString(CultureInfo.InvariantCulture));
             SetPrice(shown, SlotPrice, rate?.price ?? 0, !sold && rate != null);
