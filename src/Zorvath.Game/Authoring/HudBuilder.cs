@@ -197,7 +197,9 @@ public static class HudBuilder
             overlay.rectTransform.Stretch();
             overlay.raycastTarget = false;
             overlay.gameObject.SetActive(false);
-            ScreenKit.Text(face.transform, "Caption", entry, 20f, CardPalette.Text).rectTransform.Stretch(4, 0, 4, 0);
+            // The boost's caption keeps clear of the can count under it, however large the text.
+            float underCaption = kind == SupportDrag.Kind.Boost ? 30f : 0f;
+            ScreenKit.Text(face.transform, "Caption", entry, 20f, CardPalette.Text).rectTransform.Stretch(4, 0, 4, underCaption);
             var drag = face.gameObject.AddComponent<SupportDrag>();
             drag.kind = kind;
             drag.uiGame = menu;
@@ -211,7 +213,7 @@ public static class HudBuilder
             if (kind == SupportDrag.Kind.Boost)
             {
                 var cans = ScreenKit.Plain(face.transform, "CanCount", "X0", 20f, CardPalette.Sand, TextAnchor.LowerCenter);
-                cans.rectTransform.Stretch(0, 0, 0, 6);
+                cans.rectTransform.Stretch(0, 66, 0, 4);
                 menu.NOBoost = cans;
             }
         }

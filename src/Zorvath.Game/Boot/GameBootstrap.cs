@@ -33,6 +33,7 @@ public static class GameBootstrap
         SaveRetry.Install(runtime);
         Zorvath.Game.Presentation.StoreNoticeBalloon.Install(runtime, Stores.Health);
         GameScenes.Register(runtime.Scenes);
+        Presentation.Settings.PlaySettings.ApplyOnEveryScene(runtime);
         runtime.Scenes.LoadScene(0);
     }
 

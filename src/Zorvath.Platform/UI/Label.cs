@@ -112,7 +112,8 @@ public class Label : Graphic, ITextTarget
 
     /// <summary>
     /// Lines and size for the rect at the player's text scale: the largest size up to the scaled one
-    /// whose lines still fit the rect (tried in quarter steps), else the authored size.
+    /// whose lines still fit the rect on no more lines than at the authored size (tried in quarter
+    /// steps), else the authored size.
     /// </summary>
     private IReadOnlyList<string> GrownLines(float width, float height, out float size)
     {
@@ -122,11 +123,14 @@ public class Label : Graphic, ITextTarget
         {
             grownKey = key;
             grownLines = null;
+            // Larger text may not take more lines than the authored layout: a word broken in two or
+            // a caption pushed onto the line of the label below reads worse than smaller text.
+            int authoredLines = LinesFor(width).Count;
             for (float s = wanted; s > 1.01f && grownLines is null; s -= 0.25f)
             {
                 float tried = fontSize * s;
                 var lines = RtlText.Layout(key.Item1, rtl, wrap ? width : float.PositiveInfinity, line => TextMetrics.Current.Measure(line, tried), raw).Lines;
-                if (Fits(lines, tried, width, height))
+                if (lines.Count <= authoredLines && Fits(lines, tried, width, height))
                 {
                     grownLines = lines;
                     grownSize = tried;

@@ -70,6 +70,19 @@ public sealed class PlaySettingsTests
         Assert.True(menu.settingPage!.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(150, 1.5f)]
+    [InlineData(125, 1.25f)]
+    [InlineData(400, 1f)] // not a size the page offers: as authored
+    public void A_text_size_stored_by_an_earlier_run_holds_from_the_first_screen(int stored, float scale)
+    {
+        using var run = new HeadlessBattle(Chapter.Deffense, seed: 1, autoplay: false, input: new PointerScript(),
+            beforeBoot: () => Platform.Persistence.Stores.Save.SetInt(PlaySettings.UiScaleKey, stored));
+        run.RunWhile(() => EngineObject.FindObjectOfType<UIManager0>() == null, maxSeconds: 30);
+        Assert.Equal(scale, TextScale.Current);
+        Assert.False(EngineObject.FindObjectOfType<PlaySettingsPage>(includeInactive: true)?.IsOpen ?? false);
+    }
+
     private static void Click(GameObject widget) => widget.GetComponent<Button>()!.onClick.Invoke();
 
     /// <summary>Red-green blindness (deuteranopia) as the usual simulation matrix sees it.</summary>

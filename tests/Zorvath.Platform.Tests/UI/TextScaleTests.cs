@@ -22,4 +22,20 @@ public class TextScaleTests
         var command = Assert.Single(w.Draw().Commands);
         Assert.Equal(drawn, command.FontSize, 3);
     }
+
+    [Theory]
+    [InlineData("Pause", 60f, 20f)]       // 1.25 would break the word: as authored
+    [InlineData("Boost Can", 110f, 20f)]  // larger would wrap onto a second line: as authored
+    [InlineData("Boost Can", 160f, 30f)]  // the same one line at 1.5
+    public void Wrapping_text_grows_only_while_it_keeps_its_lines(string text, float width, float drawn)
+    {
+        var w = new UIWorld();
+        TextScale.Current = 1.5f;
+        var label = UIFactory.Label(w.Root, "name", text, 20, Color.Black, TextAnchor.MiddleCenter);
+        label.wrap = true;
+        UIFactory.At(label, 0, 0, width, 200f);
+        var commands = w.Draw().Commands;
+        Assert.All(commands, c => Assert.Equal(drawn, c.FontSize, 3));
+        Assert.Single(commands);
+    }
 }

@@ -59,6 +59,15 @@ public static class PlaySettings
         }
     }
 
+    /// <summary>Puts the stored text size into effect.</summary>
+    public static void ApplyTextScale() => Zorvath.Platform.UI.TextScale.Current = UiScale / 100f;
+
+    /// <summary>
+    /// Applies the stored text size as each scene is built: a size chosen in an earlier run holds
+    /// from the first screen, even when the page that changes it is never opened.
+    /// </summary>
+    public static void ApplyOnEveryScene(Zorvath.Platform.Runtime runtime) => runtime.Scenes.SceneBuilding += _ => ApplyTextScale();
+
     /// <summary>Raised when a look setting (palette, scale) changes, so what is on screen follows at once.</summary>
     public static event Action? Changed
     {

@@ -8,7 +8,7 @@ namespace Zorvath.Game.Presentation.Settings;
 /// <summary>
 /// The page of play and accessibility choices opened from the settings page: keeping the battle
 /// speed, pausing when the window loses focus, the colour-blind palette and the interface scale.
-/// Escape closes it (and only it). It also puts the stored interface scale into effect at start.
+/// Escape closes it (and only it).
 /// </summary>
 public sealed class PlaySettingsPage : Behaviour
 {
@@ -19,8 +19,6 @@ public sealed class PlaySettingsPage : Behaviour
     public GameObject? page;
     public readonly List<(int Percent, Image Face)> scales = new();
     private bool hooked;
-
-    protected override void Awake() => TextScale.Current = PlaySettings.UiScale / 100f;
 
     protected override void Start()
     {
@@ -45,7 +43,7 @@ public sealed class PlaySettingsPage : Behaviour
     public void ChooseScale(int percent)
     {
         PlaySettings.UiScale = percent;
-        TextScale.Current = PlaySettings.UiScale / 100f;
+        PlaySettings.ApplyTextScale();
         ShowScale();
     }
 
