@@ -118,6 +118,9 @@ public abstract partial class UnitAI : Behaviour
     /// <summary>The state assignment: store, update the operator controllers, clear the change flag.</summary>
     protected void SetState(TowerState value)
     {
+        // A dying unit only goes on to its end: a late exit of a routine (a turn, a boost, an effect)
+        // putting it back in Fire would leave it standing dead for ever, and the battle undecided.
+        if (_state is TowerState.Dead or TowerState.END && value is not (TowerState.Dead or TowerState.END)) return;
         // A turn cut short (a touch, a stun, a boost) never reaches its exit, which is what lowers
         // "Rotate". Left up, the controller passes through Idle straight back to its aiming pose,
         // whose clip fires nothing: an enemy whose melee target had died by then would hear no

@@ -35,6 +35,28 @@ public class MeleeEndTests
     }
 
     /// <summary>
+    /// An enemy killed while it turns to fire must die and leave the field: a routine's exit that
+    /// comes after the death (the turn's, a boost's) must not put it back in Fire, where it would
+    /// stand dead for ever and the battle never end.
+    /// </summary>
+    [Theory]
+    [InlineData(UnitArchetype.Soldier)]
+    [InlineData(UnitArchetype.Armour)]
+    public void An_enemy_killed_while_turning_to_fire_dies_and_is_removed(UnitArchetype archetype)
+    {
+        using var w = new UnitWorld();
+        var enemy = w.Enemy(new Vector3(0f, 0f, 12f), archetype, way: UnitWorld.Way(new Vector3(0f, 0f, 12f), new Vector3(0f, 0f, -12f)),
+            card: UnitWorld.Card(health: 100f, damage: 0f, moveSpeed: 2f, burstCooldown: 3f));
+        UnitWorld.Dummy(new Vector3(2.5f, 1f, 4f), tag: "Tower", layer: UnitLayers.Tower);
+        Assert.True(w.StepUntil(() => enemy.enemyState == EnemyState.Rotate, 10f), $"the enemy never turned to fire ({enemy.enemyState})");
+
+        enemy.receiver!.ReceiveDamageAmount(10_000f, 1);
+        enemy.enemyState = EnemyState.Fire;
+        Assert.Equal(EnemyState.Dead, enemy.enemyState);
+        Assert.True(w.StepUntil(() => !enemy || enemy.enemyState == EnemyState.END, 10f), $"the dead enemy stands in {enemy.enemyState}");
+    }
+
+    /// <summary>
     /// The blow of the melee clip is what ends Melee. A standing enemy (an Attack battle's) whose
     /// unit dies between two blows, and a unit dropped onto an enemy whose drop clip cuts the melee
     /// clip before its blow, hear no blow once the other side is gone: each must still leave Melee.
