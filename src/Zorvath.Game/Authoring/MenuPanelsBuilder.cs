@@ -91,6 +91,7 @@ public static class MenuPanelsBuilder
             caption.gameObject.AddComponent<Zorvath.Platform.Localization.LocalizedText>().Bind(Zorvath.Platform.Localization.Locales.UITable, "FrameTime");
         }
         toggle.gameObject.AddComponent<FrameTimeToggle>();
+        toggle.gameObject.AddComponent<Zorvath.UI.ReadingSideToggle>();
     }
 
     private static GameObject ExitPanel(UIManager0 menu, Transform panels)

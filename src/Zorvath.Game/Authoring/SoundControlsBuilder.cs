@@ -35,6 +35,7 @@ public static class SoundControlsBuilder
             caption.gameObject.AddComponent<LocalizedText>().Bind(Locales.UITable, "Mute");
         }
         mute.gameObject.AddComponent<MuteToggle>();
+        mute.gameObject.AddComponent<ReadingSideToggle>();
     }
 
     private static void Row(Transform group, string name, string entry, float height)

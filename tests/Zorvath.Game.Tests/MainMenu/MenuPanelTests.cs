@@ -99,6 +99,24 @@ public sealed class MenuPanelTests
         Assert.Equal("", run.Menu.NotificationText);
     }
 
+    [Theory]
+    [InlineData("fa", true)]
+    [InlineData("en", false)]
+    public void Every_switch_of_the_settings_page_has_its_box_on_the_side_its_caption_is_read_from(string language, bool boxOnTheRight)
+    {
+        using var run = new MenuRun(language: language);
+        run.Tap("SettingsButton");
+        var toggles = run.Menu.settingPage!.GetComponentsInChildren<Zorvath.Platform.UI.Toggle>().Where(t => t.gameObject.activeInHierarchy).ToList();
+        Assert.True(toggles.Count >= 2);
+        foreach (var toggle in toggles)
+        {
+            var box = Zorvath.Platform.UI.RectTransform.Of(toggle.transform.Find("Box")!.gameObject).screenRect;
+            var caption = Zorvath.Platform.UI.RectTransform.Of(toggle.transform.Find("Caption")!.gameObject).screenRect;
+            Assert.True(boxOnTheRight ? box.x >= caption.x + caption.width - 1f : box.x + box.width <= caption.x + 1f,
+                $"{toggle.name}: box {box}, caption {caption}");
+        }
+    }
+
     [Fact]
     public void The_back_key_closes_what_is_on_top_then_turns_back_to_the_map_then_asks_to_quit()
     {
