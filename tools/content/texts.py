@@ -497,6 +497,7 @@ UI = [
     ("LostProtected", "The post has fallen.", "پایگاه از دست رفت."),
     ("LostTime", "Time is up.", "وقت تمام شد."),
     ("LostBudget", "No supplies left for another unit.", "مهماتی برای نیروی دیگر نماند."),
+    ("DefeatTip", "Change your squad or upgrade its cards, then try again.", "نیروهایت را عوض کن یا کارت|هایشان را ارتقا بده و دوباره تلاش کن."),
     # The sound controls of the settings page.
     ("SoundEffects", "Sound effects", "جلوه|های صوتی"),
     ("Mute", "Mute all sound", "بی|صدا"),

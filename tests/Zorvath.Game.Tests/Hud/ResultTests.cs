@@ -206,6 +206,10 @@ public class ResultTests
         rig.Seconds(2f);
         Assert.Equal(4, Holes());
         Assert.True(page.GetChild(1).gameObject.ActiveSelf);
+        // The details say why it was lost and what to try, not the page's title or its button again.
+        // (This rig loads no text tables, so a label shows its entry's key.)
+        Assert.Equal(GameMenuManager.LostLivesEntry, page.GetChild(0).GetComponent<Zorvath.Platform.UI.Label>()!.text);
+        Assert.Equal(GameMenuManager.DefeatTipEntry, page.GetChild(1).GetComponent<Zorvath.Platform.UI.Label>()!.text);
 
         // Leaving the battle puts the page back as it was.
         rig.Hud.Destroy();

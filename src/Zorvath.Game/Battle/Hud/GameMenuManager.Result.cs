@@ -148,6 +148,18 @@ public sealed partial class GameMenuManager
     /// <summary>The "UI Text" entry of the victory page's reward line ("Reward: {0}").</summary>
     public const string RewardEntry = "RewardIs";
 
+    /// <summary>The "UI Text" entry of the defeat page's advice, shown under the reason of the loss.</summary>
+    public const string DefeatTipEntry = "DefeatTip";
+
+    /// <summary>The defeat page's details say why the battle was lost and what to try next.</summary>
+    private void ExplainDefeat()
+    {
+        if (defeatPanel == null) return;
+        Transform page = defeatPanel.transform;
+        if (page.childCount > 0) Localized.Bind(page.GetChild(0).GetComponent<Label>(), LossEntry());
+        if (page.childCount > 1) Localized.Bind(page.GetChild(1).GetComponent<Label>(), DefeatTipEntry);
+    }
+
     public void Lose()
     {
         Zorvath.Launch.CareerLog.Decided(false, 0);
@@ -155,6 +167,7 @@ public sealed partial class GameMenuManager
         ShowStage();
         ShowSelection(null);
         ShowDecision(won: false);
+        ExplainDefeat();
         StartCoroutine(DelayedPage(defeatPanel, true));
         StartCoroutine(PlayThen(acLose, acPrepration));
     }

@@ -26,7 +26,7 @@ internal static class TextRules
         "ShopDaily", "ShopNewDeals", "ShopCrates", "ShopAmmo", "ShopSpecial", "ShopWalkie", "ShopExchange", "ShopSoldOut", "ShopOwned",
         "PriceCoins", "PriceWireless", "ShopNoCoins", "ShopNoWireless", "ShopBoughtCards", "ShopBoughtCard", "ShopBoughtWireless", "ShopExchanged",
         "HintSquadCard", "HintEnemyCard", "HintEmptySlot", "HintPrepHero", "HintLessonStarts", "BuyCan", "BoostMove",
-        "HardnessOf", "Lives", "LivesNext", "LivesHold", "RewardIs", "HeroIs", "HeroNone", "LostLives", "LostProtected", "LostTime", "LostBudget",
+        "HardnessOf", "Lives", "LivesNext", "LivesHold", "RewardIs", "HeroIs", "HeroNone", "LostLives", "LostProtected", "LostTime", "LostBudget", "DefeatTip",
     };
 
     public static void Check(ResourceStore store)
