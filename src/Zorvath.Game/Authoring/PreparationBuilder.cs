@@ -98,8 +98,10 @@ public static class PreparationBuilder
         UIFactory.At(ScreenKit.Text(t, "EnemyTitle", "EnemyUnits", 24f, CardPalette.Khaki, TextAnchor.MiddleLeft), 20, 92, 680, 36);
         var enemies = ScreenKit.Box(t, "EnemyPanel", 20, 132, 680, 150);
         var enemyRow = enemies.gameObject.AddComponent<HorizontalLayoutGroup>();
-        enemyRow.spacing = 10f;
+        enemyRow.spacing = PreprationManager.EnemySpacing;
         enemies.gameObject.AddComponent<RtlRow>();
+        // The squad page slides away for the battle: nothing of the roster may stand outside it.
+        enemies.gameObject.AddComponent<RectMask2D>();
         prep.enemyPanel = enemies.transform;
         // Enemy widgets are smaller squad cards.
         var enemyTemplate = CardWidgetBuilder.Template("EnemyCard", 104, 142, draggable: false);

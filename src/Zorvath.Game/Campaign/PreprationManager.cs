@@ -193,15 +193,21 @@ public sealed partial class PreprationManager : Behaviour
                 ChildPath.SetActive(enemyPanel.GetChild(k), false, Card.ProgressChild);
                 ChildPath.SetActive(enemyPanel.GetChild(k), false, Card.TypeChild);
             }
-            else if (cardTemplate != null)
+            else if ((enemyPanel.childCount > 0 ? enemyPanel.GetChild(0).gameObject : cardTemplate) is { } template)
             {
-                GameObject clone = Instantiate(cardTemplate, enemyPanel);
+                // More kinds than the page was built for: copies of its own enemy card, so the row keeps one size.
+                GameObject clone = Instantiate(template, enemyPanel);
                 clone.name = "Enemy " + enemyCard[k].Name;
                 widget = clone.GetComponent<Card>();
                 if (widget != null)
                 {
                     widget.UnitCart = enemyCard[k];
-                    ExplainOnTap(widget, enemy: true);
+                    if (widget.Button is { } button)
+                    {
+                        button.onClick.RemoveAllListeners();
+                        Card tapped = widget;
+                        button.onClick.AddListener(() => EnemyTapped(tapped));
+                    }
                 }
                 ChildPath.SetActive(clone.transform, false, Card.ProgressChild);
                 ChildPath.SetActive(clone.transform, false, Card.TypeChild);
@@ -209,6 +215,20 @@ public sealed partial class PreprationManager : Behaviour
             }
             if (k < enemyPanel.childCount) enemyPanel.GetChild(k).gameObject.SetActive(true);
         }
+        FitEnemyRow();
+    }
+
+    /// <summary>Gap between the roster's cards while they fit the panel.</summary>
+    public const float EnemySpacing = 10f;
+
+    /// <summary>A roster wider than its panel overlaps its cards, fanned, instead of running off the page.</summary>
+    private void FitEnemyRow()
+    {
+        if (enemyPanel == null || enemyPanel.GetComponent<HorizontalLayoutGroup>() is not { } row) return;
+        int shown = Math.Min(enemyCard.Count, enemyPanel.childCount);
+        float width = RectTransform.Of(enemyPanel.gameObject).rect.width;
+        float card = shown > 0 ? RectTransform.Of(enemyPanel.GetChild(0).gameObject).rect.width : 0f;
+        row.spacing = shown > 1 ? Math.Min(EnemySpacing, (width - shown * card) / (shown - 1)) : EnemySpacing;
     }
 
     private void ShowAllowedClasses(int[] allowed)
