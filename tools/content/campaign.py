@@ -181,7 +181,7 @@ L_GULF = [
     Chapter("Deffense", "Deffense", 6, ALL,
             [[("R", 8), ("Chm", 2)], [("Shd", 4), ("Chm", 2)], [("Tec", 2), ("Med", 2), ("R", 4)],
              [("APC", 1), ("Chm", 3), ("HG", 2)], [("Tnk", 1), ("R", 6), ("Chm", 2)]],
-            chests=S3_CHESTS, coin=150, own="chemical troopers, whose rounds poison"),
+            chests=S3_CHESTS, mult=0.8, coin=150, own="chemical troopers, whose rounds poison"),
     Chapter("Protection", "Harbour", 7, ALL,
             [[("R", 8), ("Inf", 3)], [("Shd", 4), ("Inf", 3)], [("Jeep", 2), ("Rdr", 3)],
              [("Tnk", 1), ("Inf", 4), ("Med", 1)], [("APC", 2), ("Chm", 3), ("R", 5)]],
@@ -224,7 +224,7 @@ L_GULF = [
             [[("R", 8), ("Exe", 2)], [("Gun", 2), ("Shd", 4)], [("Tnk", 1), ("Jeep", 2), ("Chm", 3)],
              [("Tnk", 1), ("Rkt", 3), ("Med", 2)], [("Exe", 3), ("Jav", 2), ("Inf", 3)],
              [("Boss3", 1), ("Shd", 4), ("R", 6)]],
-            chests=S3_BOSS_CHESTS, lives=15, mult=0.65, coin=300, own="the boss of the last front: the juggernaut, dropping brutes"),
+            chests=S3_BOSS_CHESTS, lives=15, mult=0.8, coin=300, own="the boss of the last front: the juggernaut, dropping brutes"),
 ]
 
 SEASONS = [
