@@ -22,8 +22,8 @@ public static class BattleExtras
         DropSettings? drops = setup?.Drops ?? DropSettings.Load(null);
         if (drops != null) Drops(manager, drops, field, built, root);
         if (field.civilWays.Count > 0) Civilians(manager, field, drops, root);
-        foreach (TutorialListener spec in setup?.Listeners ?? Array.Empty<TutorialListener>()) Listen(spec, field, built, root);
-        foreach (TutorialVolume spec in setup?.Volumes ?? Array.Empty<TutorialVolume>()) Volume(spec, root);
+        foreach (TutorialListener authored in setup?.Listeners ?? Array.Empty<TutorialListener>()) Listen(authored, field, built, root);
+        foreach (TutorialVolume authored in setup?.Volumes ?? Array.Empty<TutorialVolume>()) Volume(authored, root);
     }
 
     private static void Drops(GameManager manager, DropSettings drops, Battlefield field, BuiltBattlefield built, Transform root)
@@ -85,26 +85,26 @@ public static class BattleExtras
         spawner.b = drops?.civilianMax ?? spawner.b;
     }
 
-    private static void Listen(TutorialListener spec, Battlefield field, BuiltBattlefield built, Transform root)
+    private static void Listen(TutorialListener authored, Battlefield field, BuiltBattlefield built, Transform root)
     {
         Transform lessons = root.Find("Lessons") ?? Child(root, "Lessons");
-        foreach (DropCell c in spec.cells)
+        foreach (DropCell c in authored.cells)
         {
             if (built.CellAt(field.firstColumn + c.column, field.firstRow + c.row) is not { } cell) continue;
             var listener = lessons.gameObject.AddComponent<Listener>();
-            listener.id = spec.id;
+            listener.id = authored.id;
             listener.node = cell;
         }
     }
 
-    private static void Volume(TutorialVolume spec, Transform root)
+    private static void Volume(TutorialVolume authored, Transform root)
     {
-        var go = Child(root, $"Event {spec.id}");
-        go.position = new Vector3(0f, 1f, spec.z);
+        var go = Child(root, $"Event {authored.id}");
+        go.position = new Vector3(0f, 1f, authored.z);
         var box = go.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(VolumeWidth, 4f, 1f);
         box.isTrigger = true;
-        go.gameObject.AddComponent<EventCollider>().EventID = spec.id;
+        go.gameObject.AddComponent<EventCollider>().EventID = authored.id;
     }
 
     private static Transform Child(Transform parent, string name)

@@ -117,7 +117,7 @@ public static class CareerTable
     public static void Print(string title, IReadOnlyList<JsonObject> rows, TextWriter output)
     {
         output.WriteLine(title);
-        output.WriteLine($"{"chapter",-10} {"mode",-10} {"wins",6} {"tries",5} {"fists",5} {"lives",5} {"game s",6} {"kills",5} {"cards",5} {"spec",4} {"supp",4} {"hero",4} {"coins",6} {"idle",5}");
+        output.WriteLine($"{"chapter",-10} {"mode",-10} {"wins",6} {"tries",5} {"fists",5} {"lives",5} {"game s",6} {"kills",5} {"cards",5} {"spcl",4} {"supp",4} {"hero",4} {"coins",6} {"idle",5}");
         foreach (JsonObject row in rows)
         {
             string idle = row["idleWon"] is { } w ? (w.GetValue<bool>() ? "WON" : "lost") : "-";

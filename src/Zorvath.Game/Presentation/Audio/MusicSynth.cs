@@ -38,16 +38,16 @@ public static class MusicSynth
         var chords = score.chords.Select(c => Harmony.Chord(c) ?? new Harmony.ChordTones(0, 4, 7, 12)).ToArray();
         for (int p = 0; p < score.parts.Count; p++)
         {
-            var spec = score.parts[p];
-            if (!Instruments.Known(spec.instrument) || spec.bars.Count == 0) continue;
+            var voice = score.parts[p];
+            if (!Instruments.Known(voice.instrument) || voice.bars.Count == 0) continue;
             Array.Clear(part);
-            foreach (var note in Notes(score, spec, chords, p))
-                Instruments.Get(spec.instrument)(part, note.At, Dsp.NoteHz(note.Midi), note.Held, note.Velocity, note.Seed);
+            foreach (var note in Notes(score, voice, chords, p))
+                Instruments.Get(voice.instrument)(part, note.At, Dsp.NoteHz(note.Midi), note.Held, note.Velocity, note.Seed);
             for (int i = 0; i < total; i++)
             {
-                float x = part[i] * spec.gain;
+                float x = part[i] * voice.gain;
                 dry[i] += x;
-                send[i] += x * spec.reverb;
+                send[i] += x * voice.reverb;
             }
         }
         var room = new Reverb(score.reverbSize, score.reverbDamping);
@@ -89,10 +89,10 @@ public static class MusicSynth
     private readonly record struct Note(int At, float Midi, float Held, float Velocity, int Seed);
 
     /// <summary>The notes of one part: a step starts a note, "-" holds it, anything else ends it.</summary>
-    private static IEnumerable<Note> Notes(MusicScore score, MusicScore.Part spec, Harmony.ChordTones[] chords, int partIndex)
+    private static IEnumerable<Note> Notes(MusicScore score, MusicScore.Part voice, Harmony.ChordTones[] chords, int partIndex)
     {
-        float step = score.BarSeconds / spec.steps;
-        bool drum = Instruments.IsDrum(spec.instrument);
+        float step = score.BarSeconds / voice.steps;
+        bool drum = Instruments.IsDrum(voice.instrument);
         var noise = new Dsp.Noise(partIndex + 17);
         var open = new List<(int step, float midi, float velocity)>();
         var notes = new List<Note>();
@@ -109,14 +109,14 @@ public static class MusicSynth
 
         for (int bar = 0; bar < chords.Length; bar++)
         {
-            int first = bar * spec.steps;
-            if (spec.play.Length == chords.Length && spec.play[bar] == '0')
+            int first = bar * voice.steps;
+            if (voice.play.Length == chords.Length && voice.play[bar] == '0')
             {
                 Close(first);
                 continue;
             }
-            string[] tokens = MusicScore.Tokens(spec.bars[bar % spec.bars.Count]);
-            for (int k = 0; k < tokens.Length && k < spec.steps; k++)
+            string[] tokens = MusicScore.Tokens(voice.bars[bar % voice.bars.Count]);
+            for (int k = 0; k < tokens.Length && k < voice.steps; k++)
             {
                 string t = tokens[k];
                 if (t == "-") continue;
@@ -131,15 +131,15 @@ public static class MusicSynth
                 else if (t == "c")
                 {
                     var c = chords[bar];
-                    int root = (spec.octave + 1) * 12 + c.Root;
+                    int root = (voice.octave + 1) * 12 + c.Root;
                     foreach (int interval in new[] { 0, c.Third, c.Fifth }.Concat(c.Seventh < 12 ? new[] { c.Seventh } : Array.Empty<int>()))
                         open.Add((first + k, root + interval, 0.62f * human));
                 }
-                else if ((Harmony.Note(t) ?? Harmony.Degree(t, chords[bar], spec.octave)) is { } midi)
+                else if ((Harmony.Note(t) ?? Harmony.Degree(t, chords[bar], voice.octave)) is { } midi)
                     open.Add((first + k, midi, 0.8f * human));
             }
         }
-        Close(chords.Length * spec.steps);
+        Close(chords.Length * voice.steps);
         return notes;
     }
 }
